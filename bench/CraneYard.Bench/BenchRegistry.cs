@@ -1,0 +1,10 @@
+namespace CraneYard.Bench;
+
+/// <summary>The list of benchmarks; each benchmark file adds one line here.</summary>
+internal static partial class BenchRegistry
+{
+    public static void RegisterAll()
+    {
+        Program.Add("behaviours", "1,000 behaviours with empty updates: engine time and bytes per frame", BehaviourBench.Run);
+    }
+}

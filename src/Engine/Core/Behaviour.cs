@@ -1,0 +1,121 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// A component with an enabled flag and the lifecycle hooks the host calls. Override only the hooks
+/// you need: the host looks at which hooks a type overrides and never calls the others.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    bool m_Enabled = true;
+    internal bool m_Awoken;
+    internal bool m_AwakePending;
+    internal bool m_Started;
+    internal bool m_Registered;
+    internal readonly BehaviourTypeInfo m_Info;
+
+    // Slots in the host's update lists (-1 when absent), maintained by BehaviourList.
+    internal int m_UpdateSlot = -1, m_LateSlot = -1, m_FixedSlot = -1, m_StartSlot = -1;
+
+    protected Behaviour()
+    {
+        m_Info = BehaviourTypeInfo.Of(GetType());
+    }
+
+    /// <summary>Enabled behaviours on active objects receive updates.</summary>
+    public bool Enabled
+    {
+        get => m_Enabled;
+        set
+        {
+            if (m_Enabled == value || m_Destroyed)
+                return;
+            m_Enabled = value;
+            EngineHost.Current.Lifecycle.OnEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => m_Enabled && !m_Destroyed && SceneObject.ActiveInHierarchy;
+
+    /// <summary>The execution order of this behaviour's type.</summary>
+    public int ExecutionOrder => m_Info.Order;
+
+    // ---- lifecycle hooks ----
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>Called when another collider starts overlapping a trigger this object takes part in.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>Called when another collider stops overlapping a trigger this object takes part in.</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>Called when a solid contact with another collider begins.</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+
+    /// <summary>Called when a solid contact with another collider ends.</summary>
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+
+    // ---- routines ----
+
+    /// <summary>
+    /// Starts a routine: the body runs at once up to its first yield. Yield null for the next frame,
+    /// a <see cref="WaitForSeconds"/> and friends, another routine, or a nested enumerator.
+    /// </summary>
+    public Routine? StartRoutine(IEnumerator routine)
+    {
+        if (m_Destroyed || !SceneObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Routine refused: '{Name}' ({GetType().Name}) is inactive or destroyed.");
+            return null;
+        }
+        return EngineHost.Current.Routines.Start(this, routine);
+    }
+
+    /// <summary>Stops one routine of this behaviour (null is ignored).</summary>
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is null)
+            return;
+        EngineHost.CurrentOrNull?.Routines.Stop(routine);
+    }
+
+    /// <summary>Stops every routine started on this behaviour.</summary>
+    public void StopAllRoutines() => EngineHost.CurrentOrNull?.Routines.StopAll(this);
+
+    // ---- delayed calls by name ----
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="time"/> seconds of game time.</summary>
+    public void Invoke(string methodName, float time) => EngineHost.Current.Invokes.Add(this, methodName, time, -1f);
+
+    /// <summary>Calls the method after <paramref name="time"/> seconds, then every <paramref name="repeatRate"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float time, float repeatRate)
+    {
+        if (repeatRate <= 0f)
+        {
+            Log.Error($"InvokeRepeating '{methodName}' on '{Name}': the repeat rate must be positive.");
+            return;
+        }
+        EngineHost.Current.Invokes.Add(this, methodName, time, repeatRate);
+    }
+
+    public void CancelInvoke() => EngineHost.CurrentOrNull?.Invokes.Cancel(this, null);
+
+    public void CancelInvoke(string methodName) => EngineHost.CurrentOrNull?.Invokes.Cancel(this, methodName);
+
+    public bool IsInvoking(string methodName) => EngineHost.CurrentOrNull?.Invokes.IsInvoking(this, methodName) ?? false;
+
+    public bool IsInvoking() => EngineHost.CurrentOrNull?.Invokes.IsInvoking(this, null) ?? false;
+}

@@ -1,0 +1,425 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Position, rotation and scale of an object, in a hierarchy with ordered children.
+/// Left-handed, y up, z forward, x right. World values are cached and recomputed when a local
+/// value of this transform or of an ancestor changes.
+/// </summary>
+public class Transform : Component
+{
+    Transform? m_Parent;
+    readonly List<Transform> m_Children = new(0);
+    Vector3 m_LocalPosition;
+    Quaternion m_LocalRotation = Quaternion.Identity;
+    Vector3 m_LocalScale = Vector3.One;
+
+    Matrix4x4 m_LocalToWorld = Matrix4x4.Identity;
+    Quaternion m_WorldRotation = Quaternion.Identity;
+    bool m_Dirty = true;
+    int m_Version;
+
+    /// <summary>Raised after the hierarchy under this transform changes (children added, removed or reordered).</summary>
+    internal event Action<Transform>? ChildrenChanged;
+
+    /// <summary>Bumped every time the world pose of this transform may have changed (own change or an ancestor's).</summary>
+    public int Version => m_Version;
+
+    public Transform? Parent
+    {
+        get => m_Parent;
+        set => SetParent(value, true);
+    }
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.m_Parent is not null)
+                t = t.m_Parent;
+            return t;
+        }
+    }
+
+    public int ChildCount => m_Children.Count;
+
+    public Transform GetChild(int index) => m_Children[index];
+
+    public int GetSiblingIndex() => m_Parent is null ? (SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0) : m_Parent.m_Children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (m_Parent is null)
+        {
+            SceneObject.Scene?.MoveRoot(SceneObject, index);
+            return;
+        }
+        var list = m_Parent.m_Children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        m_Parent.ChildrenChanged?.Invoke(m_Parent);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t.m_Parent)
+            if (ReferenceEquals(t, other))
+                return true;
+        return false;
+    }
+
+    /// <summary>Finds a direct child by name, or a descendant by a "a/b/c" path.</summary>
+    public Transform? Find(string path)
+    {
+        Transform? current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in current!.m_Children)
+                if (c.SceneObject.Name == part) { next = c; break; }
+            if (next is null)
+                return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world pose is kept.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (ReferenceEquals(parent, m_Parent))
+            return;
+        if (parent is not null && parent.IsChildOf(this))
+        {
+            Log.Error($"Cannot parent '{Name}' under its own descendant '{parent.Name}'.");
+            return;
+        }
+        SetParentInternal(parent, worldPositionStays);
+        EngineHost.Current.Lifecycle.RefreshActivation(SceneObject);
+    }
+
+    internal void SetParentInternal(Transform? parent, bool worldPositionStays)
+    {
+        Vector3 worldPos = default, worldScale = default;
+        Quaternion worldRot = default;
+        if (worldPositionStays)
+        {
+            worldPos = Position;
+            worldRot = Rotation;
+            worldScale = LossyScale;
+        }
+        var so = SceneObject;
+        if (m_Parent is not null)
+        {
+            m_Parent.m_Children.Remove(this);
+            m_Parent.ChildrenChanged?.Invoke(m_Parent);
+        }
+        else
+            so.Scene?.RemoveRoot(so);
+
+        m_Parent = parent;
+        if (parent is not null)
+        {
+            parent.m_Children.Add(this);
+            var newScene = parent.SceneObject.Scene;
+            if (!ReferenceEquals(newScene, so.Scene))
+                SetSceneRecursive(newScene);
+            parent.ChildrenChanged?.Invoke(parent);
+        }
+        else
+            so.Scene?.AddRoot(so);
+
+        if (worldPositionStays)
+        {
+            if (parent is null)
+            {
+                m_LocalPosition = worldPos;
+                m_LocalRotation = worldRot;
+                m_LocalScale = worldScale;
+            }
+            else
+            {
+                var inv = Quaternion.Inverse(parent.Rotation);
+                m_LocalRotation = Quaternion.Normalize(inv * worldRot);
+                m_LocalPosition = parent.InverseTransformPoint(worldPos);
+                var ps = parent.LossyScale;
+                m_LocalScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
+            }
+        }
+        MarkDirty();
+    }
+
+    void SetSceneRecursive(Scene? scene)
+    {
+        SceneObject.m_Scene = scene;
+        foreach (var c in m_Children)
+            c.SetSceneRecursive(scene);
+    }
+
+    static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+
+    /// <summary>Detaches every child to the root.</summary>
+    public void DetachChildren()
+    {
+        for (int i = m_Children.Count - 1; i >= 0; i--)
+            m_Children[i].SetParent(null, true);
+    }
+
+    internal List<Transform> ChildList => m_Children;
+
+    // ---- local values ----
+
+    public Vector3 LocalPosition
+    {
+        get => m_LocalPosition;
+        set
+        {
+            if (!Mathf.IsFinite(value))
+            {
+                Log.Error($"Ignored a non-finite local position {value} on '{Name}'.");
+                return;
+            }
+            m_LocalPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => m_LocalRotation;
+        set
+        {
+            if (!Mathf.IsFinite(value))
+            {
+                Log.Error($"Ignored a non-finite local rotation on '{Name}'.");
+                return;
+            }
+            m_LocalRotation = Mathf.NormalizeSafe(value);
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => m_LocalScale;
+        set
+        {
+            if (!Mathf.IsFinite(value))
+            {
+                Log.Error($"Ignored a non-finite local scale on '{Name}'.");
+                return;
+            }
+            m_LocalScale = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Mathf.ToEuler(m_LocalRotation);
+        set => LocalRotation = Mathf.Euler(value);
+    }
+
+    // ---- world values ----
+
+    public Vector3 Position
+    {
+        get
+        {
+            Refresh();
+            return m_LocalToWorld.Translation;
+        }
+        set
+        {
+            if (!Mathf.IsFinite(value))
+            {
+                Log.Error($"Ignored a non-finite position {value} on '{Name}'.");
+                return;
+            }
+            m_LocalPosition = m_Parent is null ? value : m_Parent.InverseTransformPoint(value);
+            MarkDirty();
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            Refresh();
+            return m_WorldRotation;
+        }
+        set
+        {
+            if (!Mathf.IsFinite(value))
+            {
+                Log.Error($"Ignored a non-finite rotation on '{Name}'.");
+                return;
+            }
+            var v = Mathf.NormalizeSafe(value);
+            m_LocalRotation = m_Parent is null ? v : Quaternion.Normalize(Quaternion.Inverse(m_Parent.Rotation) * v);
+            MarkDirty();
+        }
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Mathf.ToEuler(Rotation);
+        set => Rotation = Mathf.Euler(value);
+    }
+
+    /// <summary>World scale, approximated as the product of the local scales up the chain.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var s = m_LocalScale;
+            for (var p = m_Parent; p is not null; p = p.m_Parent)
+                s *= p.m_LocalScale;
+            return s;
+        }
+    }
+
+    /// <summary>Sets world position and rotation in one go.</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        m_LocalPosition = position;
+        m_LocalRotation = Mathf.NormalizeSafe(rotation);
+        MarkDirty();
+    }
+
+    public Vector3 Forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+        set => Rotation = Mathf.LookRotation(value, Vector3.UnitY);
+    }
+
+    public Vector3 Right
+    {
+        get => Vector3.Transform(Vector3.UnitX, Rotation);
+        set => Rotation = Mathf.FromToRotation(Vector3.UnitX, value);
+    }
+
+    public Vector3 Up
+    {
+        get => Vector3.Transform(Vector3.UnitY, Rotation);
+        set => Rotation = Mathf.FromToRotation(Vector3.UnitY, value);
+    }
+
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return m_LocalToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            Matrix4x4.Invert(LocalToWorldMatrix, out var inv);
+            return inv;
+        }
+    }
+
+    // ---- operations ----
+
+    /// <summary>Moves by <paramref name="translation"/> expressed in self space (rotation only, not scale) or world space.</summary>
+    public void Translate(Vector3 translation, Space relativeTo = Space.Self)
+    {
+        Position += relativeTo == Space.Self ? Vector3.Transform(translation, Rotation) : translation;
+    }
+
+    public void Translate(float x, float y, float z, Space relativeTo = Space.Self) => Translate(new Vector3(x, y, z), relativeTo);
+
+    /// <summary>Rotates by Euler angles in degrees, about self axes (default) or world axes.</summary>
+    public void Rotate(Vector3 eulerAngles, Space relativeTo = Space.Self)
+    {
+        var q = Mathf.Euler(eulerAngles);
+        if (relativeTo == Space.Self)
+            LocalRotation = m_LocalRotation * q;
+        else
+            Rotation = q * Rotation;
+    }
+
+    public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);
+
+    /// <summary>Rotates about a world-space axis through a world point.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float angleDegrees)
+    {
+        if (axis.LengthSquared() < 1e-12f)
+            return;
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angleDegrees * Mathf.Deg2Rad);
+        Position = point + Vector3.Transform(Position - point, q);
+        Rotation = q * Rotation;
+    }
+
+    /// <summary>Turns the forward axis towards a world point.</summary>
+    public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vector3.UnitY);
+
+    public void LookAt(Vector3 worldPosition, Vector3 worldUp)
+    {
+        var dir = worldPosition - Position;
+        if (dir.LengthSquared() < 1e-12f)
+            return;
+        Rotation = Mathf.LookRotation(dir, worldUp);
+    }
+
+    public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);
+
+    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocalMatrix);
+
+    /// <summary>Rotates a direction from local to world space (scale ignored).</summary>
+    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 worldDirection) => Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
+
+    /// <summary>Transforms a vector from local to world space, with scale.</summary>
+    public Vector3 TransformVector(Vector3 localVector) => Vector3.TransformNormal(localVector, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformVector(Vector3 worldVector) => Vector3.TransformNormal(worldVector, WorldToLocalMatrix);
+
+    // ---- caching ----
+
+    void MarkDirty()
+    {
+        m_Dirty = true;
+        m_Version++;
+        var children = m_Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].MarkDirty();
+    }
+
+    void Refresh()
+    {
+        if (!m_Dirty)
+            return;
+        var local = Matrix4x4.CreateScale(m_LocalScale) * Matrix4x4.CreateFromQuaternion(m_LocalRotation) * Matrix4x4.CreateTranslation(m_LocalPosition);
+        if (m_Parent is null)
+        {
+            m_LocalToWorld = local;
+            m_WorldRotation = m_LocalRotation;
+        }
+        else
+        {
+            m_LocalToWorld = local * m_Parent.LocalToWorldMatrix;
+            m_WorldRotation = Quaternion.Normalize(m_Parent.Rotation * m_LocalRotation);
+        }
+        m_Dirty = false;
+    }
+}

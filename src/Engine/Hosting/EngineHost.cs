@@ -1,0 +1,298 @@
+using System.Diagnostics;
+
+namespace Engine;
+
+/// <summary>
+/// One running world: its scenes, objects, clock, services and frame loop. Everything the game
+/// treats as static (time, scenes, input, physics, singleton caches) belongs to the host, so two
+/// hosts never see each other. The host that runs on a thread is <see cref="Current"/> there.
+/// </summary>
+public abstract class EngineHost : IDisposable
+{
+    [ThreadStatic] static EngineHost? t_Current;
+
+    readonly List<EngineSystem> m_Systems = new();
+    readonly Dictionary<Type, EngineSystem> m_SystemsByType = new();
+    readonly Dictionary<Type, object> m_Statics = new();
+    readonly Stopwatch m_Clock = Stopwatch.StartNew();
+    bool m_Disposed;
+    bool m_Started;
+
+    internal readonly TimeState TimeState = new();
+    internal readonly Lifecycle Lifecycle;
+    internal readonly SceneService Scenes;
+    internal readonly RoutineScheduler Routines;
+    internal readonly InvokeScheduler Invokes;
+    internal readonly ApplicationState AppState = new();
+
+    protected EngineHost(HostOptions options, string dataFolder)
+    {
+        Options = options;
+        Log = new LogService(this) { EchoLevel = options.EchoLevel };
+        Random = new RandomService(options.Seed);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneService(this);
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        ScreenDpi = options.ScreenDpi;
+        DataFolder = dataFolder;
+        AppState.DataPath = dataFolder;
+        t_Current = this;
+        Directory.CreateDirectory(dataFolder);
+        Preferences = new PreferenceStore(Path.Combine(dataFolder, options.PreferencesFileName));
+        SaveFile = new SaveFileStore(Path.Combine(dataFolder, options.SaveFileName));
+    }
+
+    /// <summary>The host running on this thread.</summary>
+    public static EngineHost Current => t_Current ?? throw new InvalidOperationException("No engine host is running on this thread.");
+
+    public static EngineHost? CurrentOrNull => t_Current;
+
+    /// <summary>Makes this host the current one on the calling thread.</summary>
+    public void MakeCurrent() => t_Current = this;
+
+    public HostOptions Options { get; }
+    public LogService Log { get; }
+    public RandomService Random { get; }
+    public PreferenceStore Preferences { get; }
+    public SaveFileStore SaveFile { get; }
+    public RawInput RawInput { get; } = new();
+    public string DataFolder { get; }
+    public int ScreenWidth { get; protected set; }
+    public int ScreenHeight { get; protected set; }
+    public float ScreenDpi { get; protected set; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount => TimeState.FrameCount;
+
+    /// <summary>Behaviours in the update list (for overlays and benchmarks).</summary>
+    public int ActiveUpdateCount => Lifecycle.UpdateCount;
+
+    public int RoutineCount => Routines.Count;
+
+    public Scene ActiveScene => Scenes.ActiveScene;
+
+    public bool QuitRequested => AppState.QuitRequested;
+
+    /// <summary>Frames a background scene load takes.</summary>
+    public int BackgroundLoadFrames
+    {
+        get => Scenes.BackgroundLoadFrames;
+        set => Scenes.BackgroundLoadFrames = value;
+    }
+
+    // ---- services ----
+
+    /// <summary>The system of type <typeparamref name="T"/>, created on first use.</summary>
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        if (m_SystemsByType.TryGetValue(typeof(T), out var s))
+            return (T)s;
+        var sys = new T { Host = this };
+        m_SystemsByType[typeof(T)] = sys;
+        int i = 0;
+        while (i < m_Systems.Count && m_Systems[i].Order <= sys.Order)
+            i++;
+        m_Systems.Insert(i, sys);
+        sys.Initialize();
+        return sys;
+    }
+
+    /// <summary>The system of type <typeparamref name="T"/> if it was ever created.</summary>
+    public T? FindSystem<T>() where T : EngineSystem =>
+        m_SystemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>
+    /// Per-host storage for what game and framework code treat as static (singleton caches,
+    /// registries). Created on first use.
+    /// </summary>
+    public T GetStatic<T>() where T : class, new()
+    {
+        if (!m_Statics.TryGetValue(typeof(T), out var o))
+        {
+            o = new T();
+            m_Statics[typeof(T)] = o;
+        }
+        return (T)o;
+    }
+
+    /// <summary>Per-host static storage keyed by an arbitrary type, with a factory.</summary>
+    public T GetStatic<T>(Type key, Func<T> create) where T : class
+    {
+        if (!m_Statics.TryGetValue(key, out var o))
+        {
+            o = create();
+            m_Statics[key] = o;
+        }
+        return (T)o;
+    }
+
+    // ---- scenes ----
+
+    /// <summary>Registers a scene builder; build index = order of registration unless given.</summary>
+    public void RegisterScene(string name, Action<Scene> build, int buildIndex = -1) => Scenes.Register(name, build, buildIndex);
+
+    /// <summary>Loads the first scene at once (before the first frame).</summary>
+    public void LoadFirstScene(int buildIndex = 0)
+    {
+        MakeCurrent();
+        if (buildIndex < 0 || buildIndex >= Scenes.RegisteredCount || Scenes.NameOf(buildIndex) is null)
+        {
+            Log.Write(LogLevel.Error, $"No scene has build index {buildIndex}; nothing was loaded.");
+            return;
+        }
+        Scenes.LoadNow(buildIndex);
+        m_Started = true;
+    }
+
+    public void LoadFirstScene(string name)
+    {
+        MakeCurrent();
+        for (int i = 0; i < Scenes.RegisteredCount; i++)
+            if (Scenes.NameOf(i) == name)
+            {
+                LoadFirstScene(i);
+                return;
+            }
+        Log.Write(LogLevel.Error, $"Scene '{name}' is not registered; nothing was loaded.");
+    }
+
+    internal void NotifySceneUnloaded(Scene scene)
+    {
+        for (int i = 0; i < m_Systems.Count; i++)
+            m_Systems[i].SceneUnloaded(scene);
+    }
+
+    // ---- application ----
+
+    /// <summary>Delivers a focus change to every behaviour, then to listeners.</summary>
+    public void SetFocus(bool focused)
+    {
+        MakeCurrent();
+        if (AppState.IsFocused == focused)
+            return;
+        AppState.IsFocused = focused;
+        Lifecycle.Broadcast(b => b.OnApplicationFocus(focused));
+        Lifecycle.Broadcast(b => b.OnApplicationPause(!focused));
+        AppState.RaiseFocus(focused);
+    }
+
+    /// <summary>Sets the screen size (window resized).</summary>
+    public void SetScreenSize(int width, int height, float dpi = -1f)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+        if (dpi >= 0f)
+            ScreenDpi = dpi;
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame that advanced <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void RunFrame(float realDeltaSeconds)
+    {
+        MakeCurrent();
+        if (m_Disposed)
+            throw new ObjectDisposedException(GetType().Name);
+        m_Started = true;
+        var ts = TimeState;
+        float real = float.IsFinite(realDeltaSeconds) ? Math.Clamp(realDeltaSeconds, 0f, ts.MaximumDeltaTime) : 0f;
+        float scaled = real * ts.TimeScale;
+        ts.FrameCount++;
+        ts.UnscaledDeltaTime = real;
+        ts.DeltaTime = scaled;
+        ts.UnscaledTimeD += real;
+        ts.GameTimeD += scaled;
+        ts.RealtimeSinceStartupD = m_Clock.Elapsed.TotalSeconds;
+
+        Lifecycle.RunStarts();
+
+        // Fixed steps: as many as the scaled time needs.
+        while (ts.FixedTimeD + ts.FixedDeltaTime <= ts.GameTimeD + 1e-9)
+        {
+            float step = ts.FixedDeltaTime;
+            ts.FixedTimeD += step;
+            ts.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdate();
+                for (int i = 0; i < m_Systems.Count; i++)
+                    SafeSystem(m_Systems[i], 0, step);
+                Routines.Resume(Routine.WaitKind.Fixed);
+            }
+            finally
+            {
+                ts.InFixedStep = false;
+            }
+        }
+
+        for (int i = 0; i < m_Systems.Count; i++)
+            SafeSystem(m_Systems[i], 1, 0f);
+
+        Invokes.Run();
+        Lifecycle.RunUpdate();
+        Routines.Resume(Routine.WaitKind.NextFrame);
+        for (int i = 0; i < m_Systems.Count; i++)
+            SafeSystem(m_Systems[i], 2, 0f);
+        Lifecycle.RunStarts();
+        Lifecycle.RunLateUpdate();
+        for (int i = 0; i < m_Systems.Count; i++)
+            SafeSystem(m_Systems[i], 3, 0f);
+
+        Lifecycle.ProcessDestroys();
+        Scenes.ProcessPendingLoad();
+        for (int i = 0; i < m_Systems.Count; i++)
+            SafeSystem(m_Systems[i], 4, 0f);
+        Routines.Resume(Routine.WaitKind.EndOfFrame);
+    }
+
+    /// <summary>Called by hosts once the frame has been drawn: input edges move on.</summary>
+    protected void EndInputFrame() => RawInput.EndFrame();
+
+    void SafeSystem(EngineSystem s, int phase, float dt)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case 0: s.FixedStep(dt); break;
+                case 1: s.EarlyUpdate(); break;
+                case 2: s.AfterUpdate(); break;
+                case 3: s.AfterLateUpdate(); break;
+                default: s.EndOfFrame(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Write(LogLevel.Error, $"{s.GetType().Name} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        }
+    }
+
+    /// <summary>Shuts the world down: quit notifications, preferences written, everything destroyed.</summary>
+    public virtual void Dispose()
+    {
+        if (m_Disposed)
+            return;
+        MakeCurrent();
+        if (m_Started)
+        {
+            Lifecycle.Broadcast(static b => b.OnApplicationQuit());
+            try { AppState.RaiseQuitting(); }
+            catch (Exception e) { Log.Write(LogLevel.Error, $"A quit handler threw: {e.Message}"); }
+        }
+        Preferences.Save();
+        Scenes.DestroyAll();
+        foreach (var s in m_Systems)
+        {
+            try { s.Shutdown(); }
+            catch (Exception e) { Log.Write(LogLevel.Error, $"{s.GetType().Name} shutdown failed: {e.Message}"); }
+        }
+        Routines.Clear();
+        m_Disposed = true;
+        if (ReferenceEquals(t_Current, this))
+            t_Current = null;
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,39 @@
+namespace Engine;
+
+/// <summary>
+/// A service of the engine layer that takes part in the frame (physics, input, tweens, cameras...).
+/// Each host creates a system the first time it is asked for it and calls its phase hooks in
+/// <see cref="Order"/> within each phase.
+/// </summary>
+public abstract class EngineSystem
+{
+    /// <summary>The host this system belongs to.</summary>
+    public EngineHost Host { get; internal set; } = null!;
+
+    /// <summary>Lower runs first within a phase.</summary>
+    public virtual int Order => 0;
+
+    /// <summary>Right after the system is created.</summary>
+    protected internal virtual void Initialize() { }
+
+    /// <summary>One fixed step, after every FixedUpdate of the step (physics integration and its callbacks go here).</summary>
+    protected internal virtual void FixedStep(float dt) { }
+
+    /// <summary>Before the update phase (input: fingers, joystick, UI clicks).</summary>
+    protected internal virtual void EarlyUpdate() { }
+
+    /// <summary>After Update and the routines (tweens, animators, navigation agents, particles).</summary>
+    protected internal virtual void AfterUpdate() { }
+
+    /// <summary>After LateUpdate (cameras take their pose here).</summary>
+    protected internal virtual void AfterLateUpdate() { }
+
+    /// <summary>At the very end of the frame, after destruction and scene loads.</summary>
+    protected internal virtual void EndOfFrame() { }
+
+    /// <summary>A scene's objects were torn down by a load.</summary>
+    protected internal virtual void SceneUnloaded(Scene scene) { }
+
+    /// <summary>The host is shutting down.</summary>
+    protected internal virtual void Shutdown() { }
+}

@@ -1,0 +1,18 @@
+namespace Engine;
+
+/// <summary>The host's application state: focus, quit requests, frame rate and reachability.</summary>
+internal sealed class ApplicationState
+{
+    public bool IsFocused = true;
+    public bool QuitRequested;
+    public int TargetFrameRate = -1;
+    public NetworkReachability Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+    public string DataPath = string.Empty;
+    public bool IsHeadless;
+    public event Action<bool>? FocusChanged;
+    public event Action? Quitting;
+
+    public void RaiseFocus(bool focused) => FocusChanged?.Invoke(focused);
+
+    public void RaiseQuitting() => Quitting?.Invoke();
+}
