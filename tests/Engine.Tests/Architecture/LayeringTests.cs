@@ -1,0 +1,66 @@
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
+
+namespace Engine.Tests.Architecture;
+
+/// <summary>The arrows between projects point one way only; this fails the build when one is broken.</summary>
+public partial class LayeringTests
+{
+    static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "CraneYard.slnx")))
+            dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
+    }
+
+    static (HashSet<string> Projects, HashSet<string> Packages) References(string project)
+    {
+        var path = Path.Combine(RepoRoot(), "src", project, project + ".csproj");
+        var doc = XDocument.Load(path);
+        var projects = doc.Descendants("ProjectReference")
+            .Select(e => Path.GetFileNameWithoutExtension(e.Attribute("Include")!.Value.Replace('\\', '/')))
+            .ToHashSet();
+        var packages = doc.Descendants("PackageReference").Select(e => e.Attribute("Include")!.Value).ToHashSet();
+        return (projects, packages);
+    }
+
+    [Theory]
+    [InlineData("Engine", "", "Jitter2")]
+    [InlineData("Engine.Desktop", "Engine", "Raylib-cs")]
+    [InlineData("Orvo.Tech", "Engine", "")]
+    [InlineData("CraneYard", "Engine,Orvo.Tech", "")]
+    public void Projects_reference_only_what_their_layer_allows(string project, string allowedProjects, string allowedPackages)
+    {
+        var (projects, packages) = References(project);
+        var okProjects = allowedProjects.Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet();
+        var okPackages = allowedPackages.Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet();
+        Assert.True(projects.IsSubsetOf(okProjects), $"{project} references {string.Join(", ", projects.Except(okProjects))}");
+        Assert.True(packages.IsSubsetOf(okPackages), $"{project} uses packages {string.Join(", ", packages.Except(okPackages))}");
+    }
+
+    [GeneratedRegex(@"^\s*(global\s+)?using\s+(static\s+)?(?<ns>[A-Za-z0-9_.]+)", RegexOptions.Multiline)]
+    private static partial Regex UsingLine();
+
+    [Theory]
+    [InlineData("Engine", "Raylib_cs,Orvo,CraneYard")]
+    [InlineData("Orvo.Tech", "Raylib_cs,Jitter2,CraneYard,Engine.Desktop")]
+    [InlineData("CraneYard", "Raylib_cs,Jitter2,Engine.Desktop")]
+    public void Source_files_do_not_reach_across_layers(string project, string forbidden)
+    {
+        var bad = forbidden.Split(',');
+        var offenders = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoRoot(), "src", project), "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") || file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"))
+                continue;
+            foreach (Match m in UsingLine().Matches(File.ReadAllText(file)))
+            {
+                var ns = m.Groups["ns"].Value;
+                if (bad.Any(b => ns == b || ns.StartsWith(b + ".", StringComparison.Ordinal)))
+                    offenders.Add($"{Path.GetRelativePath(RepoRoot(), file)}: using {ns}");
+            }
+        }
+        Assert.True(offenders.Count == 0, string.Join("\n", offenders));
+    }
+}

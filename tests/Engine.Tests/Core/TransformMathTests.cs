@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Engine.Tests.Core;
+
+public class TransformMathTests
+{
+    static void Near(Vector3 expected, Vector3 actual, float tol = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tol, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(0, 90, 0, 0, 0, 1, 1, 0, 0)]   // yaw right: +z to +x
+    [InlineData(90, 0, 0, 0, 0, 1, 0, -1, 0)]  // pitch down: +z to -y
+    [InlineData(0, 0, 90, 1, 0, 0, 0, 1, 0)]   // roll: +x to +y
+    public void Rotations_turn_the_way_the_left_handed_convention_says(float ex, float ey, float ez, float vx, float vy, float vz, float rx, float ry, float rz) =>
+        Near(new Vector3(rx, ry, rz), Vector3.Transform(new Vector3(vx, vy, vz), Mathf.Euler(ex, ey, ez)));
+
+    [Theory]
+    [InlineData(10, 20, 30)]
+    [InlineData(300, 45, 0)]
+    [InlineData(0, 270, 15)]
+    [InlineData(89, 10, 0)]
+    public void Euler_angles_read_back_as_written(float x, float y, float z)
+    {
+        var back = Mathf.ToEuler(Mathf.Euler(x, y, z));
+        Assert.True(Mathf.Angle(Mathf.Euler(x, y, z), Mathf.Euler(back)) < 0.05f, $"read back {back}");
+    }
+
+    [Fact]
+    public void Euler_applies_z_then_x_then_y()
+    {
+        var composed = Mathf.Euler(0, 30, 0) * Mathf.Euler(20, 0, 0) * Mathf.Euler(0, 0, 40);
+        Assert.True(Mathf.Angle(composed, Mathf.Euler(20, 30, 40)) < 0.01f);
+    }
+
+    [Fact]
+    public void Hierarchy_composes_world_pose_and_keeps_it_when_reparented()
+    {
+        using var host = new HeadlessHost();
+        var parent = new SceneObject("P");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.Rotation = Mathf.Euler(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("C", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(12, 0, 0), child.Transform.Position);
+        Near(Vector3.UnitX, child.Transform.Forward);
+
+        child.Transform.SetParent(null);
+        Near(new Vector3(12, 0, 0), child.Transform.Position);
+        Near(new Vector3(2, 2, 2), child.Transform.LocalScale);
+
+        child.Transform.SetParent(parent.Transform, worldPositionStays: true);
+        Near(new Vector3(0, 0, 1), child.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Translate_is_self_relative_by_default_and_look_at_points_forward()
+    {
+        using var host = new HeadlessHost();
+        var t = new SceneObject("T").Transform;
+        t.Rotation = Mathf.Euler(0, 90, 0);
+        t.LocalScale = new Vector3(5, 5, 5);
+        t.Translate(new Vector3(0, 0, 2));
+        Near(new Vector3(2, 0, 0), t.Position); // rotation applies, scale does not
+        t.Translate(new Vector3(0, 0, 2), Space.World);
+        Near(new Vector3(2, 0, 2), t.Position);
+        t.LookAt(new Vector3(2, 0, -8));
+        Near(-Vector3.UnitZ, t.Forward);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1, 0, 0, 10, 3, 0, 0, 4)]
+    [InlineData(0, 0, 0, 5, 0, 0, 10, 5, 0, 0)]
+    public void Move_towards_steps_without_overshoot(float ax, float ay, float az, float bx, float by, float bz, float max, float rx, float ry, float rz) =>
+        Near(new Vector3(rx, ry, rz), Mathf.MoveTowards(new Vector3(ax, ay, az), new Vector3(bx, by, bz), max));
+
+    [Fact]
+    public void Rotate_towards_and_signed_angle()
+    {
+        var from = Quaternion.Identity;
+        var to = Mathf.Euler(0, 90, 0);
+        Assert.Equal(30f, Mathf.Angle(from, Mathf.RotateTowards(from, to, 30f)), 2);
+        Assert.Equal(0f, Mathf.Angle(to, Mathf.RotateTowards(from, to, 200f)), 2);
+        Assert.Equal(90f, Mathf.SignedAngle(Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY), 3);
+        Assert.Equal(-90f, Mathf.SignedAngle(Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY), 3);
+    }
+
+    [Fact]
+    public void Non_finite_values_are_refused_with_a_log_line()
+    {
+        using var host = new HeadlessHost(new HostOptions { EchoLevel = LogLevel.Error + 1 });
+        var t = new SceneObject("T").Transform;
+        t.Position = new Vector3(1, 2, 3);
+        t.Position = new Vector3(float.NaN, 0, 0);
+        Near(new Vector3(1, 2, 3), t.Position);
+        Assert.True(host.Log.Contains("non-finite", LogLevel.Error));
+    }
+}

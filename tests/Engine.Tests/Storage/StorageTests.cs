@@ -1,0 +1,121 @@
+namespace Engine.Tests.Storage;
+
+public sealed class StorageTests : IDisposable
+{
+    readonly string m_Folder = Path.Combine(Path.GetTempPath(), "crane-yard-tests", "storage-" + Guid.NewGuid().ToString("N"));
+
+    public sealed class Progress
+    {
+        public int Level;
+        public List<string> Unlocked = new();
+        public System.Numerics.Vector3 Spawn;
+    }
+
+    HeadlessHost NewHost() => new(new HostOptions { DataFolder = m_Folder, EchoLevel = LogLevel.Error + 1 });
+
+    public void Dispose()
+    {
+        try { Directory.Delete(m_Folder, true); }
+        catch (DirectoryNotFoundException) { }
+    }
+
+    [Fact]
+    public void Preferences_and_save_file_survive_a_restart_and_loads_are_copies()
+    {
+        using (var host = NewHost())
+        {
+            Preferences.SetInt("coins", 250);
+            Preferences.SetString("skin", "red");
+            var p = new Progress { Level = 4, Unlocked = ["pad1"], Spawn = new(1, 2, 3) };
+            SaveFile.Save("progress", p);
+            p.Level = 99; // a saved value is a copy
+            SaveFile.Commit();
+        }
+        using (var host = NewHost())
+        {
+            Assert.Equal(250, Preferences.GetInt("coins"));
+            Assert.Equal("red", Preferences.GetString("skin"));
+            var loaded = SaveFile.Load("progress", new Progress());
+            Assert.Equal(4, loaded.Level);
+            Assert.Equal(["pad1"], loaded.Unlocked);
+            Assert.Equal(new System.Numerics.Vector3(1, 2, 3), loaded.Spawn);
+            loaded.Level = 7;
+            Assert.Equal(4, SaveFile.Load("progress", new Progress()).Level);
+            Assert.Contains("\"Level\"", File.ReadAllText(Path.Combine(m_Folder, "gameData.es3")));
+        }
+    }
+
+    [Fact]
+    public void Uncommitted_save_file_changes_are_not_written()
+    {
+        using (var host = NewHost())
+            SaveFile.Save("x", 1);
+        using (var host = NewHost())
+            Assert.False(SaveFile.KeyExists("x"));
+    }
+
+    [Theory]
+    [InlineData("gameData.es3", "{ not json")]
+    [InlineData("gameData.es3", "[1, 2, 3]")]
+    [InlineData("prefs.json", "{\"ints\": {\"coins\": \"many\"}}")]
+    public void An_unreadable_file_is_moved_aside_logged_and_the_game_starts_from_defaults(string file, string contents)
+    {
+        Directory.CreateDirectory(m_Folder);
+        File.WriteAllText(Path.Combine(m_Folder, file), contents);
+        using var host = NewHost();
+        Assert.Equal(0, Preferences.GetInt("coins"));
+        Assert.False(SaveFile.KeyExists("anything"));
+        Assert.True(host.Log.Contains("could not be read", LogLevel.Error));
+        var aside = Directory.GetFiles(m_Folder, file + ".corrupt-*");
+        Assert.Single(aside);
+        Assert.Equal(contents, File.ReadAllText(aside[0]));
+    }
+
+    [Fact]
+    public void A_write_interrupted_before_the_rename_leaves_the_previous_file_intact()
+    {
+        using (var host = NewHost())
+        {
+            SaveFile.Save("level", 3);
+            SaveFile.Commit();
+        }
+        // A crash mid-write leaves only a torn temporary file beside the real one.
+        File.WriteAllText(Path.Combine(m_Folder, "gameData.es3.tmp"), "{\"level\": {\"type\": \"Sys");
+        using (var host = NewHost())
+        {
+            Assert.Equal(3, SaveFile.Load("level", 0));
+            SaveFile.Save("level", 4);
+            SaveFile.Commit();
+        }
+        using (var host = NewHost())
+            Assert.Equal(4, SaveFile.Load("level", 0));
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_type_gives_the_default_and_keeps_the_stored_value()
+    {
+        using var host = NewHost();
+        SaveFile.Save("level", 5);
+        Assert.Equal("fallback", SaveFile.Load("level", "fallback"));
+        Assert.True(host.Log.Contains("'level' holds a System.Int32", LogLevel.Error));
+        Assert.Equal(5, SaveFile.Load("level", 0));
+    }
+
+    [Fact]
+    public void Deleting_keys_and_everything()
+    {
+        using var host = NewHost();
+        Preferences.SetInt("a", 1);
+        Preferences.SetString("b", "x");
+        Preferences.DeleteKey("a");
+        Assert.False(Preferences.HasKey("a"));
+        Assert.True(Preferences.HasKey("b"));
+        Preferences.DeleteAll();
+        Assert.False(Preferences.HasKey("b"));
+        SaveFile.Save("k", 1);
+        SaveFile.Commit();
+        SaveFile.DeleteFile();
+        Assert.False(SaveFile.KeyExists("k"));
+        Assert.False(File.Exists(Path.Combine(m_Folder, "gameData.es3")));
+    }
+}
