@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Short-hands for building UI trees in code (content builders, tests).</summary>
+public static class UIFactory
+{
+    /// <summary>A screen-space canvas with the default reference resolution, on a root object (or under <paramref name="parent"/>).</summary>
+    public static Canvas CreateCanvas(string name, Transform? parent = null, float matchWidthOrHeight = 0f, int sortOrder = 0)
+    {
+        var so = SceneObject.Create<RectTransform>(name, parent);
+        so.Layer = 5;
+        var canvas = so.AddComponent<Canvas>();
+        canvas.MatchWidthOrHeight = matchWidthOrHeight;
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    /// <summary>An empty rectangle with centred anchors and pivot.</summary>
+    public static RectTransform CreateRect(string name, Transform parent, Vector2 size, Vector2 anchoredPosition = default)
+    {
+        var so = SceneObject.Create<RectTransform>(name, parent);
+        so.Layer = parent.SceneObject.Layer;
+        var rt = (RectTransform)so.Transform;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = anchoredPosition;
+        return rt;
+    }
+
+    public static Image CreateImage(string name, Transform parent, Vector2 size, Color color, Vector2 anchoredPosition = default)
+    {
+        var img = CreateRect(name, parent, size, anchoredPosition).SceneObject.AddComponent<Image>();
+        img.Color = color;
+        return img;
+    }
+
+    public static Text CreateText(string name, Transform parent, Vector2 size, string text, float fontSize = 36f, Vector2 anchoredPosition = default)
+    {
+        var label = CreateRect(name, parent, size, anchoredPosition).SceneObject.AddComponent<Text>();
+        label.Value = text;
+        label.FontSize = fontSize;
+        return label;
+    }
+
+    /// <summary>A button with a background image and, when <paramref name="label"/> is given, a stretched text child.</summary>
+    public static Button CreateButton(string name, Transform parent, Vector2 size, Color color, string? label = null, Vector2 anchoredPosition = default)
+    {
+        var img = CreateImage(name, parent, size, color, anchoredPosition);
+        var button = img.SceneObject.AddComponent<Button>();
+        if (label is not null)
+        {
+            var text = CreateText("Text", img.Transform, Vector2.Zero, label, Math.Max(12f, size.Y * 0.4f));
+            ((RectTransform)text.Transform).Stretch();
+            text.Color = Color.Black;
+        }
+        return button;
+    }
+
+    /// <summary>A horizontal slider: background, a fill area with a fill image, range 0..1.</summary>
+    public static Slider CreateSlider(string name, Transform parent, Vector2 size, Color background, Color fill, Vector2 anchoredPosition = default)
+    {
+        var bg = CreateImage(name, parent, size, background, anchoredPosition);
+        var slider = bg.SceneObject.AddComponent<Slider>();
+        var area = CreateRect("Fill Area", bg.Transform, Vector2.Zero);
+        area.Stretch();
+        var fillImage = CreateImage("Fill", area, Vector2.Zero, fill);
+        var fillRect = (RectTransform)fillImage.Transform;
+        fillRect.SetAnchors(Vector2.Zero, Vector2.One);
+        fillRect.SizeDelta = Vector2.Zero;
+        slider.FillRect = fillRect;
+        slider.TargetGraphic = bg;
+        return slider;
+    }
+}
