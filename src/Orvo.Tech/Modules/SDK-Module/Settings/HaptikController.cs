@@ -1,0 +1,26 @@
+using Engine;
+
+namespace Orvo.Tech;
+
+/// <summary>The vibration toggle: shows the switch and flips it.</summary>
+public class HaptikController : Behaviour
+{
+    public bool isVibrationOn = true;
+    SettingsManager? m_SettingsManager;
+
+    protected override void Start()
+    {
+        m_SettingsManager = OrvoSDK.Instance.GetManager<SettingsManager>();
+        if (m_SettingsManager != null)
+            isVibrationOn = m_SettingsManager.CanPlayHaptik;
+        SettingsToggle.Paint(Transform, isVibrationOn);
+    }
+
+    public void toggle()
+    {
+        isVibrationOn = !isVibrationOn;
+        if (m_SettingsManager != null)
+            m_SettingsManager.CanPlayHaptik = isVibrationOn;
+        SettingsToggle.Paint(Transform, isVibrationOn);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Engine;
+
+namespace Orvo.Tech;
+
+/// <summary>
+/// The settings fold-out: its children are the menu's buttons. It starts closed; a click opens or
+/// closes it, and a touch anywhere outside the interface closes an open menu.
+/// </summary>
+public class SettingsHandler : Behaviour
+{
+    public bool isSettingsOpen;
+    public List<SceneObject> childList = new();
+
+    Action<int, Vector2>? m_OnFingerDown;
+
+    protected override void Awake()
+    {
+        childList = new List<SceneObject>();
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).SceneObject;
+            childList.Add(child);
+            child.SetActive(false);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        m_OnFingerDown ??= _OnFingerDown;
+        FingerDownSource.Get().FingerDown += m_OnFingerDown;
+    }
+
+    protected override void OnDisable()
+    {
+        if (m_OnFingerDown is not null && EngineHost.CurrentOrNull is not null)
+            FingerDownSource.Get().FingerDown -= m_OnFingerDown;
+    }
+
+    public void OnClick()
+    {
+        foreach (var child in childList)
+            if (child != null)
+                child.SetActive(!isSettingsOpen);
+        isSettingsOpen = !isSettingsOpen;
+    }
+
+    void _OnFingerDown(int fingerId, Vector2 screenPosition)
+    {
+        if (isSettingsOpen && !FingerDownSource.IsOverGui(fingerId, screenPosition))
+            OnClick();
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine;
+
+namespace Orvo.Tech;
+
+/// <summary>
+/// The scene's game state: play starts at the first touch outside the interface and the level ends
+/// successfully when <see cref="LevelCompleteCall"/> is called. Each scene starts a fresh one in <see cref="GameState.IDLE"/>.
+/// </summary>
+public class GameManager : BaseGameManager
+{
+    public enum GameState
+    {
+        IDLE = 0,
+        RUNNING = 1,
+        COMPLETE = 2,
+        GAMEOVER = 3,
+    }
+
+    GameState m_CurrentGameState = GameState.IDLE;
+    EventManager? m_EventManager;
+    Action<int, Vector2>? m_OnFingerDown;
+
+    public GameState GetCurrentGameState => m_CurrentGameState;
+
+    public override void OnAwake() => m_EventManager = OrvoSDK.Instance.GetManager<EventManager>();
+
+    protected override void OnEnable()
+    {
+        m_OnFingerDown ??= _OnFingerDown;
+        FingerDownSource.Get().FingerDown += m_OnFingerDown;
+    }
+
+    // Also runs when the scene is torn down, so a touch after a scene change reaches only the new scene's manager.
+    protected override void OnDisable()
+    {
+        if (m_OnFingerDown is not null && EngineHost.CurrentOrNull is not null)
+            FingerDownSource.Get().FingerDown -= m_OnFingerDown;
+    }
+
+    void _OnFingerDown(int fingerId, Vector2 screenPosition)
+    {
+        if (m_CurrentGameState == GameState.IDLE && !FingerDownSource.IsOverGui(fingerId, screenPosition))
+            OnGameStart();
+    }
+
+    public void OnGameStart()
+    {
+        m_CurrentGameState = GameState.RUNNING;
+        m_EventManager?.TriggerEvent(Bindings.Events.OnGameStateChange, GameState.RUNNING);
+    }
+
+    /// <summary>The level is done: the controller records it and the success screen shows. The state stays <see cref="GameState.RUNNING"/>.</summary>
+    public void LevelCompleteCall()
+    {
+        HCController.Instance.CompleteLevel(true, 0);
+        OrvoSDK.Instance.GetManager<UIManager>()?.ShowCanvasScreen(Bindings.GameCanvasScreenTypes.GameOverSuccessScreen);
+    }
+}

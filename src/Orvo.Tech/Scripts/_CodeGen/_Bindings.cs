@@ -1,0 +1,44 @@
+// The generator's placeholder: the same enumeration names with stand-in members, so the framework
+// compiles before the first generation. Nothing uses it during play.
+namespace Orvo.Tech;
+
+public static class _Bindings
+{
+    public enum Tags
+    {
+    }
+
+    public enum GameCanvasScreenTypes
+    {
+        StartScreen = 0,
+        GameScreen = 1,
+        GameOverSuccessScreen = 2,
+        GameOverFailScreen = 3,
+    }
+
+    public enum Currency
+    {
+        Coin = 0,
+    }
+
+    public enum Particles
+    {
+    }
+
+    public enum Sounds
+    {
+    }
+
+    public enum TimeConfig
+    {
+        DefaultSlomo = 0,
+    }
+
+    public enum Cameras
+    {
+    }
+
+    public enum Events
+    {
+    }
+}
