@@ -113,9 +113,9 @@ internal sealed class BehaviourList
         m_Adds.Clear();
     }
 
-    static void StableSort(List<Behaviour> list)
+    /// <summary>Sorts by execution order, keeping registration order among equals (insertion sort: short lists).</summary>
+    internal static void StableSort(List<Behaviour> list)
     {
-        // Insertion sort: small lists, stable.
         for (int i = 1; i < list.Count; i++)
         {
             var x = list[i];

@@ -61,7 +61,7 @@ internal sealed class Lifecycle
             m_Scratch.Clear();
             m_Scratch.AddRange(m_PendingAwake);
             m_PendingAwake.Clear();
-            StableSortByOrder(m_Scratch);
+            BehaviourList.StableSort(m_Scratch);
             foreach (var b in m_Scratch)
             {
                 b.m_AwakePending = false;
@@ -69,21 +69,6 @@ internal sealed class Lifecycle
                     continue;
                 AwakeAndEnable(b);
             }
-        }
-    }
-
-    static void StableSortByOrder(List<Behaviour> list)
-    {
-        for (int i = 1; i < list.Count; i++)
-        {
-            var x = list[i];
-            int j = i - 1;
-            while (j >= 0 && list[j].m_Info.Order > x.m_Info.Order)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = x;
         }
     }
 
