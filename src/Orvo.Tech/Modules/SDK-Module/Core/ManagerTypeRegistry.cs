@@ -1,26 +1,19 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Orvo.Tech;
 
 /// <summary>
 /// The manager types of the program: every concrete class that implements a registry interface
 /// (<see cref="IOrvoManager"/> or <see cref="IManager"/>), found in this framework and in every
-/// loaded assembly that builds on it. The set-up methods use it to turn names into types.
+/// loaded code module that builds on it. The set-up methods use it to turn names into types.
 /// </summary>
 public static class ManagerTypeRegistry
 {
-    // Facts about compiled code, the same for every host.
-    static readonly ConcurrentDictionary<Assembly, Type[]> s_TypesByAssembly = new();
-
     /// <summary>Concrete types implementing <paramref name="registryInterface"/>, ordered by full name.</summary>
     public static List<Type> TypesImplementing(Type registryInterface)
     {
         var result = new List<Type>();
-        foreach (var assembly in CandidateAssemblies())
-            foreach (var t in TypesOf(assembly))
-                if (t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters && registryInterface.IsAssignableFrom(t))
-                    result.Add(t);
+        foreach (var t in ProgramTypes.All())
+            if (t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters && registryInterface.IsAssignableFrom(t))
+                result.Add(t);
         result.Sort(static (a, b) => string.CompareOrdinal(a.FullName, b.FullName));
         return result;
     }
@@ -40,34 +33,4 @@ public static class ManagerTypeRegistry
         }
         return bySimpleName;
     }
-
-    static IEnumerable<Assembly> CandidateAssemblies()
-    {
-        var framework = typeof(ManagerTypeRegistry).Assembly;
-        var frameworkName = framework.GetName().Name;
-        yield return framework;
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            if (assembly == framework || assembly.IsDynamic)
-                continue;
-            foreach (var reference in assembly.GetReferencedAssemblies())
-                if (reference.Name == frameworkName)
-                {
-                    yield return assembly;
-                    break;
-                }
-        }
-    }
-
-    static Type[] TypesOf(Assembly assembly) => s_TypesByAssembly.GetOrAdd(assembly, static a =>
-    {
-        try
-        {
-            return a.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return e.Types.Where(t => t is not null).ToArray()!;
-        }
-    });
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace Orvo.Tech;
@@ -12,7 +11,7 @@ public class SettingsHandler : Behaviour
     public bool isSettingsOpen;
     public List<SceneObject> childList = new();
 
-    Action<int, Vector2>? m_OnFingerDown;
+    Action<Finger>? m_OnFingerDown;
 
     protected override void Awake()
     {
@@ -28,13 +27,13 @@ public class SettingsHandler : Behaviour
     protected override void OnEnable()
     {
         m_OnFingerDown ??= _OnFingerDown;
-        FingerDownSource.Get().FingerDown += m_OnFingerDown;
+        Fingers.OnFingerDown += m_OnFingerDown;
     }
 
     protected override void OnDisable()
     {
-        if (m_OnFingerDown is not null && EngineHost.CurrentOrNull is not null)
-            FingerDownSource.Get().FingerDown -= m_OnFingerDown;
+        if (m_OnFingerDown is not null)
+            Fingers.OnFingerDown -= m_OnFingerDown;
     }
 
     public void OnClick()
@@ -45,9 +44,9 @@ public class SettingsHandler : Behaviour
         isSettingsOpen = !isSettingsOpen;
     }
 
-    void _OnFingerDown(int fingerId, Vector2 screenPosition)
+    void _OnFingerDown(Finger finger)
     {
-        if (isSettingsOpen && !FingerDownSource.IsOverGui(fingerId, screenPosition))
+        if (isSettingsOpen && !finger.IsOverGui)
             OnClick();
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace Orvo.Tech;
@@ -19,7 +18,7 @@ public class GameManager : BaseGameManager
 
     GameState m_CurrentGameState = GameState.IDLE;
     EventManager? m_EventManager;
-    Action<int, Vector2>? m_OnFingerDown;
+    Action<Finger>? m_OnFingerDown;
 
     public GameState GetCurrentGameState => m_CurrentGameState;
 
@@ -28,19 +27,19 @@ public class GameManager : BaseGameManager
     protected override void OnEnable()
     {
         m_OnFingerDown ??= _OnFingerDown;
-        FingerDownSource.Get().FingerDown += m_OnFingerDown;
+        Fingers.OnFingerDown += m_OnFingerDown;
     }
 
     // Also runs when the scene is torn down, so a touch after a scene change reaches only the new scene's manager.
     protected override void OnDisable()
     {
-        if (m_OnFingerDown is not null && EngineHost.CurrentOrNull is not null)
-            FingerDownSource.Get().FingerDown -= m_OnFingerDown;
+        if (m_OnFingerDown is not null)
+            Fingers.OnFingerDown -= m_OnFingerDown;
     }
 
-    void _OnFingerDown(int fingerId, Vector2 screenPosition)
+    void _OnFingerDown(Finger finger)
     {
-        if (m_CurrentGameState == GameState.IDLE && !FingerDownSource.IsOverGui(fingerId, screenPosition))
+        if (m_CurrentGameState == GameState.IDLE && !finger.IsOverGui)
             OnGameStart();
     }
 

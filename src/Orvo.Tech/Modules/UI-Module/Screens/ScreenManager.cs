@@ -11,6 +11,9 @@ public class ScreenManager : Behaviour, IOrvoManager
     /// <summary>Covers the screen while a scene loads.</summary>
     public SceneObject? m_LoadingPanel;
 
+    /// <summary>Its fill amount, 0 to 1, shows the load progress.</summary>
+    public Image? m_LoadingBar;
+
     /// <summary>Raised before a switch by build index (the payload store commits).</summary>
     public event Action? OnBeforeSwitchScene;
 
@@ -53,5 +56,9 @@ public class ScreenManager : Behaviour, IOrvoManager
             m_LoadingPanel.SetActive(active);
     }
 
-    void _SetLoadingProgress(float progress) { }
+    void _SetLoadingProgress(float progress)
+    {
+        if (m_LoadingBar != null)
+            m_LoadingBar.FillAmount = progress;
+    }
 }
