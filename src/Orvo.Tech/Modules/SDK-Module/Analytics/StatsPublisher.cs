@@ -1,31 +1,77 @@
+using System.Globalization;
 using Engine;
 
 namespace Orvo.Tech;
 
-/// <summary>Turns game moments into telemetry events. Telemetry never interrupts the game.</summary>
+/// <summary>
+/// The one place that turns game moments into telemetry. Every call is fire-and-forget: an error in
+/// a service is caught and dropped here, so telemetry never interrupts the game.
+/// </summary>
 public static class StatsPublisher
 {
     public const string LEVEL_START = "LevelStart";
     public const string LEVEL_COMPLETE = "LevelComplete";
     public const string LEVEL_FAIL = "LevelFail";
 
-    public static void LevelStart(int levelNumber, string levelText) => _Progression("start", levelText, levelNumber);
+    /// <summary>The app event of a finished level, with "Level" (the level id) and "Success" (1 or 0).</summary>
+    public const string LEVEL_ACHIEVED_APP_EVENT = "fb_mobile_level_achieved";
 
-    public static void LevelSuccess(int levelNumber, string levelText) => _Progression("complete", levelText, levelNumber);
+    public static void LevelStart(int levelNumber, string levelText) => _LevelEvent(ProgressionStatus.Start, levelNumber, levelText);
 
-    public static void LevelFail(int levelNumber, string levelText) => _Progression("fail", levelText, levelNumber);
+    public static void LevelSuccess(int levelNumber, string levelText) => _LevelEvent(ProgressionStatus.Complete, levelNumber, levelText);
 
-    static void _Progression(string status, string levelText, int levelNumber)
+    public static void LevelFail(int levelNumber, string levelText) => _LevelEvent(ProgressionStatus.Fail, levelNumber, levelText);
+
+    public static void TrackDesignEvent(string eventId)
     {
         try
         {
-            var id = levelText + "-" + levelNumber;
-            EngineHost.Current.GetStatic<AnalyticsRecord>().Add(status, id);
-            Log.Debug($"Progression {status}: {id}");
+            TelemetryServices.Current.Analytics.NewDesignEvent(eventId);
         }
         catch (Exception e)
         {
-            Log.Debug($"Telemetry dropped: {e.Message}");
+            _Dropped(e);
         }
     }
+
+    public static void SetCohortInGA(string dimension) { }
+
+    public static void LogRVShownFor(string usecase) { }
+
+    /// <summary>Custom dimension 1 (the A/B treatment).</summary>
+    internal static void SetCustomDimension01(string dimension)
+    {
+        try
+        {
+            TelemetryServices.Current.Analytics.SetCustomDimension01(dimension);
+        }
+        catch (Exception e)
+        {
+            _Dropped(e);
+        }
+    }
+
+    static void _LevelEvent(ProgressionStatus status, int levelNumber, string levelText)
+    {
+        try
+        {
+            var id = levelText + "-" + levelNumber.ToString(CultureInfo.InvariantCulture);
+            var services = TelemetryServices.Current;
+            services.Analytics.NewProgressionEvent(status, id);
+            if (status == ProgressionStatus.Start)
+                return;
+            var parameters = new Dictionary<string, object>
+            {
+                ["Level"] = id,
+                ["Success"] = status == ProgressionStatus.Complete ? 1 : 0,
+            };
+            services.Social.LogAppEvent(LEVEL_ACHIEVED_APP_EVENT, parameters);
+        }
+        catch (Exception e)
+        {
+            _Dropped(e);
+        }
+    }
+
+    static void _Dropped(Exception e) => Log.Debug($"Telemetry dropped: {e.GetType().Name}: {e.Message}");
 }

@@ -1,0 +1,77 @@
+using Engine;
+
+namespace Orvo.Tech;
+
+/// <summary>
+/// Starts the telemetry services when the application starts: the social service at creation (and
+/// reports the app as activated once it is up), the analytics service at start. It lives for the
+/// whole run. While the social service covers the game, the game is paused.
+/// </summary>
+public class GameSDKInitialize : Behaviour
+{
+    /// <summary>Kept for platforms that ask for tracking permission; this build does not.</summary>
+    public bool m_TrackingPermissionGranted = true;
+
+    protected override void Awake()
+    {
+        _InitSocialService();
+        DontDestroyOnLoad(SceneObject);
+    }
+
+    protected override void Start()
+    {
+        try
+        {
+            TelemetryServices.Current.Analytics.Initialize();
+        }
+        catch (Exception e)
+        {
+            Log.Debug($"The analytics service did not start: {e.Message}");
+        }
+    }
+
+    void _InitSocialService()
+    {
+        Log.Debug("Starting the social service.");
+        try
+        {
+            var social = TelemetryServices.Current.Social;
+            if (social.IsInitialized)
+            {
+                Log.Debug("The social service is already initialised; activating the app.");
+                social.ActivateApp();
+                return;
+            }
+            Log.Debug("Initialising the social service.");
+            social.Init(_OnInitComplete, _OnHideUnity);
+        }
+        catch (Exception e)
+        {
+            Log.Debug($"The social service did not start: {e.Message}");
+        }
+    }
+
+    void _OnInitComplete()
+    {
+        try
+        {
+            var social = TelemetryServices.Current.Social;
+            if (social.IsInitialized)
+            {
+                Log.Debug("The social service is initialised; activating the app.");
+                social.ActivateApp();
+            }
+            else
+            {
+                Log.Debug("The social service failed to initialise.");
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Debug($"The app activation was dropped: {e.Message}");
+        }
+    }
+
+    /// <summary>The game pauses while the service covers it; uncovering resumes at normal speed.</summary>
+    static void _OnHideUnity(bool isGameShown) => Engine.Time.TimeScale = isGameShown ? 1f : 0f;
+}

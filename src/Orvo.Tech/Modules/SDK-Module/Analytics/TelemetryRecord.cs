@@ -1,0 +1,43 @@
+namespace Orvo.Tech;
+
+/// <summary>
+/// The services telemetry goes to while no vendor library is attached (the desktop build): every
+/// call is kept, oldest first, so a test or a debug view can see exactly what was sent.
+/// </summary>
+internal sealed class TelemetryRecord : IAnalyticsService, ISocialService
+{
+    public readonly record struct Entry(string Service, string Kind, string Id, IReadOnlyDictionary<string, object>? Parameters = null);
+
+    readonly List<Entry> m_Entries = new();
+    bool m_SocialInitialized;
+
+    public IReadOnlyList<Entry> Entries => m_Entries;
+
+    public int AnalyticsInitializeCount { get; private set; }
+
+    public int ActivateCount { get; private set; }
+
+    public void Clear() => m_Entries.Clear();
+
+    public void Initialize() => AnalyticsInitializeCount++;
+
+    public void NewProgressionEvent(ProgressionStatus status, string progressionId) =>
+        m_Entries.Add(new Entry("analytics", "progression-" + status, progressionId));
+
+    public void NewDesignEvent(string eventId) => m_Entries.Add(new Entry("analytics", "design", eventId));
+
+    public void SetCustomDimension01(string dimension) => m_Entries.Add(new Entry("analytics", "dimension-01", dimension));
+
+    public bool IsInitialized => m_SocialInitialized;
+
+    public void Init(Action onInitComplete, Action<bool> onHideUnity)
+    {
+        m_SocialInitialized = true;
+        onInitComplete();
+    }
+
+    public void ActivateApp() => ActivateCount++;
+
+    public void LogAppEvent(string logEvent, IReadOnlyDictionary<string, object> parameters) =>
+        m_Entries.Add(new Entry("social", "app-event", logEvent, parameters));
+}

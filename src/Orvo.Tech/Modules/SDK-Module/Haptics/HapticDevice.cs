@@ -1,0 +1,25 @@
+using Engine;
+
+namespace Orvo.Tech;
+
+/// <summary>
+/// The running host's vibration motor as the framework sees it. The desktop has none, so
+/// <see cref="IsSupported"/> is false there; what was asked of the device is kept in
+/// <see cref="Played"/> so tests (and a debug view) can see it.
+/// </summary>
+internal sealed class HapticDevice
+{
+    public readonly record struct Entry(HapticTypes Type, bool Transient, float Intensity, float Sharpness);
+
+    readonly List<Entry> m_Played = new();
+
+    public bool IsSupported { get; set; }
+
+    public IReadOnlyList<Entry> Played => m_Played;
+
+    public static HapticDevice Current => EngineHost.Current.GetStatic<HapticDevice>();
+
+    public void Play(HapticTypes type) => m_Played.Add(new Entry(type, false, 0f, 0f));
+
+    public void PlayTransient(float intensity, float sharpness) => m_Played.Add(new Entry(HapticTypes.None, true, intensity, sharpness));
+}

@@ -1,0 +1,16 @@
+namespace Orvo.Tech;
+
+/// <summary>The kinds of haptic the device plays. The numbers are those the haptics library uses.</summary>
+public enum HapticTypes
+{
+    Selection = 0,
+    Success = 1,
+    Warning = 2,
+    Failure = 3,
+    LightImpact = 4,
+    MediumImpact = 5,
+    HeavyImpact = 6,
+    RigidImpact = 7,
+    SoftImpact = 8,
+    None = 9,
+}
