@@ -4,7 +4,7 @@ namespace Orvo.Tech;
 /// The services telemetry goes to while no vendor library is attached (the desktop build): every
 /// call is kept, oldest first, so a test or a debug view can see exactly what was sent.
 /// </summary>
-internal sealed class TelemetryRecord : IAnalyticsService, ISocialService
+public sealed class TelemetryRecord : IAnalyticsService, ISocialService
 {
     public readonly record struct Entry(string Service, string Kind, string Id, IReadOnlyDictionary<string, object>? Parameters = null);
 
@@ -22,11 +22,18 @@ internal sealed class TelemetryRecord : IAnalyticsService, ISocialService
     public void Initialize() => AnalyticsInitializeCount++;
 
     public void NewProgressionEvent(ProgressionStatus status, string progressionId) =>
-        m_Entries.Add(new Entry("analytics", "progression-" + status, progressionId));
+        m_Entries.Add(new Entry("analytics", _KindOf(status), progressionId));
 
     public void NewDesignEvent(string eventId) => m_Entries.Add(new Entry("analytics", "design", eventId));
 
     public void SetCustomDimension01(string dimension) => m_Entries.Add(new Entry("analytics", "dimension-01", dimension));
+
+    static string _KindOf(ProgressionStatus status) => status switch
+    {
+        ProgressionStatus.Start => "start",
+        ProgressionStatus.Complete => "complete",
+        _ => "fail",
+    };
 
     public bool IsInitialized => m_SocialInitialized;
 
