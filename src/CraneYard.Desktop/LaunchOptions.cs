@@ -1,0 +1,145 @@
+using System.Globalization;
+
+namespace CraneYard.Desktop;
+
+/// <summary>The command line of the desktop game, parsed.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage = """
+        Usage: CraneYard.Desktop [options]
+          --scene NAME       scene set to run (default: the game when present, else "showcase")
+          --frames N         quit after N frames
+          --screenshot PATH  write the last frame to PATH (PNG)
+          --data-dir DIR     folder for the save file and preferences
+          --seed N           seed of the random service
+          --level N          start at level N
+          --levels N         play N levels, then quit
+          --autoplay         a bot plays through input only
+          --headless         run the same game with no window
+          --size WxH         window size in pixels (default 540x960)
+          --uncapped         no vsync and no frame cap (for measuring)
+          --overlay          start with the debug overlay shown (F1 toggles it)
+          --help             this text
+        """;
+
+    public string? Scene { get; set; }
+    public int Frames { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public string? DataDir { get; set; }
+    public int? Seed { get; set; }
+    public int? Level { get; set; }
+    public int? Levels { get; set; }
+    public bool Autoplay { get; set; }
+    public bool Headless { get; set; }
+    public int Width { get; set; } = 540;
+    public int Height { get; set; } = 960;
+    public bool Uncapped { get; set; }
+    public bool Overlay { get; set; }
+    public bool Help { get; set; }
+
+    /// <summary>Prints the time from process start to the first presented frame (start-up benchmark).</summary>
+    public bool ReportStartup { get; set; }
+
+    /// <summary>Parses <paramref name="args"/>; on a bad command line returns false with a message.</summary>
+    public static bool TryParse(string[] args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = string.Empty;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Length)
+                    return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--help" or "-h":
+                    options.Help = true;
+                    break;
+                case "--autoplay":
+                    options.Autoplay = true;
+                    break;
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--uncapped":
+                    options.Uncapped = true;
+                    break;
+                case "--overlay":
+                    options.Overlay = true;
+                    break;
+                case "--report-startup":
+                    options.ReportStartup = true;
+                    break;
+                case "--scene":
+                    if (Next() is not { Length: > 0 } scene)
+                        return Fail(out error, "--scene needs a name");
+                    options.Scene = scene;
+                    break;
+                case "--screenshot":
+                    if (Next() is not { Length: > 0 } shot)
+                        return Fail(out error, "--screenshot needs a path");
+                    options.ScreenshotPath = shot;
+                    break;
+                case "--data-dir":
+                    if (Next() is not { Length: > 0 } dir)
+                        return Fail(out error, "--data-dir needs a folder");
+                    options.DataDir = dir;
+                    break;
+                case "--frames":
+                    if (!TryInt(Next(), 1, out int frames))
+                        return Fail(out error, "--frames needs a whole number of at least 1");
+                    options.Frames = frames;
+                    break;
+                case "--seed":
+                    if (!TryInt(Next(), int.MinValue, out int seed))
+                        return Fail(out error, "--seed needs a whole number");
+                    options.Seed = seed;
+                    break;
+                case "--level":
+                    if (!TryInt(Next(), 1, out int level))
+                        return Fail(out error, "--level needs a whole number of at least 1");
+                    options.Level = level;
+                    break;
+                case "--levels":
+                    if (!TryInt(Next(), 1, out int levels))
+                        return Fail(out error, "--levels needs a whole number of at least 1");
+                    options.Levels = levels;
+                    break;
+                case "--size":
+                    if (!TryParseSize(Next(), out int w, out int h))
+                        return Fail(out error, "--size needs WIDTHxHEIGHT, each between 64 and 8192, e.g. 540x960");
+                    options.Width = w;
+                    options.Height = h;
+                    break;
+                default:
+                    return Fail(out error, $"unknown option '{a}'");
+            }
+        }
+        return true;
+    }
+
+    static bool Fail(out string error, string message)
+    {
+        error = message;
+        return false;
+    }
+
+    static bool TryInt(string? text, int min, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= min;
+
+    static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (text is null)
+            return false;
+        int x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 8192 && height is >= 64 and <= 8192;
+    }
+}

@@ -1,0 +1,10 @@
+using Engine;
+
+namespace CraneYard.Desktop;
+
+/// <summary>A named group of scenes the executable can start (the game, the showcase...).</summary>
+/// <param name="Name">What --scene selects it by.</param>
+/// <param name="About">One line for --help.</param>
+/// <param name="Register">Registers the set's scenes with the host.</param>
+/// <param name="FirstScene">The scene loaded first.</param>
+public sealed record SceneSet(string Name, string About, Action<EngineHost, LaunchOptions> Register, string FirstScene);

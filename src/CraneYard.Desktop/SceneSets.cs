@@ -1,0 +1,24 @@
+using CraneYard.Content.Showcase;
+
+namespace CraneYard.Desktop;
+
+/// <summary>The scene sets this build knows, and which one runs when none is named.</summary>
+public static class SceneSets
+{
+    /// <summary>Every set, the default first.</summary>
+    public static IReadOnlyList<SceneSet> All { get; } =
+    [
+        new SceneSet(ShowcaseScene.SetName, "lit low-poly vehicles, a line, particles and a UI panel",
+            (host, _) => ShowcaseScene.Register(host), ShowcaseScene.SceneName),
+    ];
+
+    public static SceneSet Default => All[0];
+
+    public static SceneSet? Find(string name)
+    {
+        foreach (var s in All)
+            if (string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase))
+                return s;
+        return null;
+    }
+}

@@ -1,0 +1,36 @@
+namespace Engine.Desktop;
+
+/// <summary>How the desktop window is opened and how long it runs.</summary>
+public sealed class DesktopOptions
+{
+    public string Title { get; set; } = "Crane Yard";
+
+    /// <summary>Window size in pixels; portrait by default, like the phone the game was made for.</summary>
+    public int Width { get; set; } = 540;
+
+    public int Height { get; set; } = 960;
+
+    /// <summary>No vsync and no frame cap, for measuring.</summary>
+    public bool Uncapped { get; set; }
+
+    /// <summary>Multisample anti-aliasing (shown on screen; software GL reads screenshots back without it).</summary>
+    public bool AntiAlias { get; set; } = true;
+
+    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    public int MaxFrames { get; set; }
+
+    /// <summary>Where the last frame is written as PNG when the run ends; null writes nothing.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Folder holding fonts/ and other shipped files; null looks beside the executable.</summary>
+    public string? AssetsFolder { get; set; }
+
+    /// <summary>Open the window hidden (tests and benchmarks that only read pixels back).</summary>
+    public bool Hidden { get; set; }
+
+    /// <summary>Start with the debug overlay shown (F1 toggles it).</summary>
+    public bool ShowDebugOverlay { get; set; }
+
+    /// <summary>Frame rate used when the game asks for none.</summary>
+    public int DefaultFrameRate { get; set; } = 60;
+}
