@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using RImage = Raylib_cs.Image;
 
 namespace Engine.Desktop;
 
@@ -109,7 +110,8 @@ public sealed class DesktopHost : EngineHost
         m_QuitSignal = true;
     }
 
-    static float Dpi() => 96f * Math.Max(1f, GetWindowScaleDPI().X);
+    // Desktop monitors report no trustworthy DPI; 0 lets finger deltas scale with the window instead.
+    static float Dpi() => 0f;
 
     /// <summary>Asks the loop to stop after the current frame, as closing the window would.</summary>
     public void RequestQuit() => m_QuitSignal = true;
@@ -220,7 +222,7 @@ public sealed class DesktopHost : EngineHost
                 Directory.CreateDirectory(dir);
             // Everything drawn so far must reach the framebuffer before it is read back.
             Rlgl.DrawRenderBatchActive();
-            Image img = LoadImageFromScreen();
+            RImage img = LoadImageFromScreen();
             bool ok = ExportImage(img, full);
             UnloadImage(img);
             if (ok)

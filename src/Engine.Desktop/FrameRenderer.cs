@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
 
 namespace Engine.Desktop;
 
@@ -13,6 +14,8 @@ internal sealed class FrameRenderer : IDisposable
     readonly DesktopHost m_Host;
     readonly NativeText m_Text = new();
     readonly char[] m_Chars = new char[256];
+    readonly SpriteTextures m_Sprites = new();
+    readonly UiRenderer m_Ui;
     int m_DrawCalls;
 
     public FrameRenderer(DesktopHost host)
@@ -21,6 +24,7 @@ internal sealed class FrameRenderer : IDisposable
         Shader = new LitShader();
         if (!Shader.IsValid)
             host.Log.Write(LogLevel.Error, "The lit shader did not compile; 3D surfaces will be missing.");
+        m_Ui = new UiRenderer(host, m_Text, m_Sprites);
     }
 
     public LitShader Shader { get; }
@@ -29,11 +33,12 @@ internal sealed class FrameRenderer : IDisposable
     {
         m_DrawCalls = 0;
         int w = GetScreenWidth(), h = GetScreenHeight();
-        var horizon = new Color(200, 228, 246, 255);
-        var zenith = new Color(120, 186, 240, 255);
+        var horizon = new RColor(200, 228, 246, 255);
+        var zenith = new RColor(120, 186, 240, 255);
         ClearBackground(horizon);
         DrawRectangleGradientV(0, 0, w, h / 2, zenith, horizon);
         m_DrawCalls++;
+        m_DrawCalls += m_Ui.Draw();
         m_Host.Stats.DrawCalls = m_DrawCalls;
     }
 
@@ -42,7 +47,7 @@ internal sealed class FrameRenderer : IDisposable
         var font = m_Host.Fonts.Font;
         var stats = m_Host.Stats;
         float size = 18f;
-        DrawRectangle(6, 6, 250, 92, new Color(20, 24, 32, 170));
+        DrawRectangle(6, 6, 250, 92, new RColor(20, 24, 32, 170));
         var pos = new Vector2(12, 10);
         Line(font, pos, size, "frame ", stats.FrameMilliseconds, " ms");
         pos.Y += 20;
@@ -62,7 +67,7 @@ internal sealed class FrameRenderer : IDisposable
         n += w;
         unit.AsSpan().CopyTo(span[n..]);
         n += unit.Length;
-        m_Text.Draw(font, span[..n], pos, size, 1f, Color.RayWhite);
+        m_Text.Draw(font, span[..n], pos, size, 1f, RColor.RayWhite);
     }
 
     void Line(Font font, Vector2 pos, float size, string label, int value, string unit)
@@ -74,8 +79,12 @@ internal sealed class FrameRenderer : IDisposable
         n += w;
         unit.AsSpan().CopyTo(span[n..]);
         n += unit.Length;
-        m_Text.Draw(font, span[..n], pos, size, 1f, Color.RayWhite);
+        m_Text.Draw(font, span[..n], pos, size, 1f, RColor.RayWhite);
     }
 
-    public void Dispose() => Shader.Dispose();
+    public void Dispose()
+    {
+        Shader.Dispose();
+        m_Sprites.Dispose();
+    }
 }

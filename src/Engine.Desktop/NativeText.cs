@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using RColor = Raylib_cs.Color;
 
 namespace Engine.Desktop;
 
@@ -19,7 +20,7 @@ internal sealed unsafe class NativeText
             return Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
     }
 
-    public void Draw(Font font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, Color color)
+    public void Draw(Font font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, RColor color)
     {
         Encode(text);
         fixed (byte* p = m_Bytes)
