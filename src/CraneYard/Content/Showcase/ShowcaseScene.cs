@@ -37,6 +37,7 @@ public static class ShowcaseScene
         cam.Transform.Position = new Vector3(0f, 9f, -14f);
         cam.Transform.LookAt(new Vector3(0f, 0.5f, 2f));
 
+        new SceneObject("Session").AddComponent<ShowcaseSession>();
         BuildUi();
     }
 
