@@ -6,5 +6,6 @@ internal static partial class BenchRegistry
     public static void RegisterAll()
     {
         Program.Add("behaviours", "1,000 behaviours with empty updates: engine time and bytes per frame", BehaviourBench.Run);
+        Program.Add("framework", "framework demo frame, 1,000 state-machine owners, an event to 10 handlers", FrameworkBench.Run);
     }
 }

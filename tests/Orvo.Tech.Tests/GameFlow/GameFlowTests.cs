@@ -194,3 +194,35 @@ public class GameFlowTests
         Assert.Equal("LevelObject 1", flow.BuiltLevelObject);
     }
 }
+
+public class OtherController : BaseGameController<OtherController, HCLevelConfig>
+{
+    public int Completed;
+
+    public override int CurrentLevelNumber { get; set; } = 1;
+
+    public override int CurrencyCollectedInLevel { get; set; }
+
+    public override void OnBeforeBuildingLevel() { }
+
+    public override void CompleteLevel(bool success, int currencyCollected) => Completed++;
+}
+
+public class LevelCompleteWithAnotherControllerTests
+{
+    [Fact]
+    public void Completing_a_level_under_another_controller_tells_that_controller_and_creates_no_stray_one()
+    {
+        using var host = Sdk.HostWith(_ =>
+        {
+            Sdk.CreateDefault();
+            new SceneObject("Controller").AddComponent<OtherController>();
+            new SceneObject("GameManager").AddComponent<GameManager>();
+        });
+        ((GameManager)BaseGameManager.Instance!).LevelCompleteCall();
+        var other = OtherController.Instance;
+        Assert.Equal(1, other.Completed);
+        Assert.Same(other, OrvoSDK.Instance.Controller);
+        Assert.False(HCController.HasInstance);
+    }
+}

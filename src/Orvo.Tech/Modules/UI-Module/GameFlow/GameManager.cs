@@ -52,7 +52,10 @@ public class GameManager : BaseGameManager
     /// <summary>The level is done: the controller records it and the success screen shows. The state stays <see cref="GameState.RUNNING"/>.</summary>
     public void LevelCompleteCall()
     {
-        HCController.Instance.CompleteLevel(true, 0);
+        // Asking HCController.Instance with no hyper-casual controller running would create an empty
+        // one that registers itself over the running controller; the running one is told instead.
+        IGameController? controller = HCController.HasInstance ? HCController.Instance : OrvoSDK.Instance.Controller;
+        controller?.CompleteLevel(true, 0);
         OrvoSDK.Instance.GetManager<UIManager>()?.ShowCanvasScreen(Bindings.GameCanvasScreenTypes.GameOverSuccessScreen);
     }
 }
