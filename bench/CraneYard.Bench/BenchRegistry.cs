@@ -5,6 +5,7 @@ internal static partial class BenchRegistry
 {
     public static void RegisterAll()
     {
+        Program.Add("tweens", "2,000 running tweens: time and bytes per frame (goal < 0.3 ms, 0 bytes)", TweenBench.Run);
         Program.Add("behaviours", "1,000 behaviours with empty updates: engine time and bytes per frame", BehaviourBench.Run);
         Program.Add("framework", "framework demo frame, 1,000 state-machine owners, an event to 10 handlers", FrameworkBench.Run);
     }

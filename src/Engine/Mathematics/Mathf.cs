@@ -216,7 +216,12 @@ public static class Mathf
 
     public static Quaternion NormalizeSafe(Quaternion q)
     {
-        float l = q.Length();
+        // A rotation that is already of unit length is kept bit for bit, so writing back a rotation
+        // that was read (a tween restoring its start) gives exactly the same value.
+        float l2 = q.LengthSquared();
+        if (MathF.Abs(l2 - 1f) < 2e-7f)
+            return q;
+        float l = MathF.Sqrt(l2);
         return l > 1e-9f ? Quaternion.Multiply(q, 1f / l) : Quaternion.Identity;
     }
 

@@ -1,0 +1,23 @@
+namespace Engine;
+
+/// <summary>What a tweener writes. Shortcut tweens name the property so no delegate is needed per frame.</summary>
+internal enum TweenProperty : byte
+{
+    CustomFloat,
+    CustomVector2,
+    CustomVector3,
+    CustomColor,
+    Position,
+    LocalPosition,
+    LocalScale,
+    Rotation,
+    LocalRotation,
+    AnchoredPosition,
+    SizeDelta,
+    GraphicColor,
+    GraphicAlpha,
+    FillAmount,
+    CanvasGroupAlpha,
+    SliderValue,
+    FieldOfView,
+}

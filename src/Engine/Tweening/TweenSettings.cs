@@ -1,0 +1,181 @@
+namespace Engine;
+
+/// <summary>
+/// Fluent settings of a tween, chained after it is created:
+/// <c>t.DOMove(p, 1f).SetEase(Ease.OutBack).SetId("Loading").OnComplete(Done)</c>.
+/// Settings that shape the timeline (loops, delay, relative, from) only take effect before the tween
+/// starts. Every call accepts a null tween and returns it, so chains on a refused tween stay harmless.
+/// </summary>
+public static class TweenSettings
+{
+    public static T SetEase<T>(this T t, Ease ease) where T : Tween?
+    {
+        if (t is not null)
+            t.m_Ease = ease;
+        return t;
+    }
+
+    /// <summary>An ease with an overshoot (back), amplitude (elastic) or number of flashes (flash).</summary>
+    public static T SetEase<T>(this T t, Ease ease, float overshoot) where T : Tween?
+    {
+        if (t is not null)
+        {
+            t.m_Ease = ease;
+            if (float.IsFinite(overshoot))
+                t.m_Overshoot = overshoot;
+        }
+        return t;
+    }
+
+    public static T SetEase<T>(this T t, Ease ease, float overshoot, float period) where T : Tween?
+    {
+        if (t is not null)
+        {
+            SetEase(t, ease, overshoot);
+            if (float.IsFinite(period))
+                t.m_Period = ease is Ease.InElastic or Ease.OutElastic or Ease.InOutElastic ? period : Math.Clamp(period, -1f, 1f);
+        }
+        return t;
+    }
+
+    /// <summary>Total number of cycles (−1 for endless) and what happens between them.</summary>
+    public static T SetLoops<T>(this T t, int loops, LoopType loopType = LoopType.Restart) where T : Tween?
+    {
+        if (t is null || t.m_Started)
+            return t;
+        t.m_Loops = loops < 0 ? -1 : Math.Max(1, loops);
+        t.m_LoopType = loopType == LoopType.Incremental && t is Sequence ? LoopType.Restart : loopType;
+        if (t.m_Parent is not null && t.m_Loops < 0)
+            t.m_Loops = 1;
+        return t;
+    }
+
+    /// <summary>Tags the tween for the global calls (<see cref="Tweens.Kill(object, bool)"/> and friends).</summary>
+    public static T SetId<T>(this T t, object? id) where T : Tween?
+    {
+        if (t is not null)
+            t.m_Id = id;
+        return t;
+    }
+
+    /// <summary>The object the tween belongs to; a destroyed target object kills the tween quietly.</summary>
+    public static T SetTarget<T>(this T t, object? target) where T : Tween?
+    {
+        if (t is not null)
+            t.m_Target = target;
+        return t;
+    }
+
+    /// <summary>Waits this many seconds before the first cycle (once, not per loop).</summary>
+    public static T SetDelay<T>(this T t, float delay) where T : Tween?
+    {
+        if (t is not null && !t.m_Started && float.IsFinite(delay))
+            t.m_Delay = Math.Max(0f, delay);
+        return t;
+    }
+
+    /// <summary>True: runs on unscaled time (plays while the game is paused by a time scale of 0).</summary>
+    public static T SetUpdate<T>(this T t, bool isIndependentUpdate) where T : Tween?
+    {
+        if (t is not null)
+            t.m_Unscaled = isIndependentUpdate;
+        return t;
+    }
+
+    /// <summary>Off keeps the tween alive after it completes so it can be restarted or rewound.</summary>
+    public static T SetAutoKill<T>(this T t, bool autoKill = true) where T : Tween?
+    {
+        if (t is not null)
+            t.m_AutoKill = autoKill;
+        return t;
+    }
+
+    /// <summary>The end value becomes start + the given value.</summary>
+    public static T SetRelative<T>(this T t, bool isRelative = true) where T : Tween?
+    {
+        if (t is Tweener tw && !tw.m_Started && !tw.m_FromApplied)
+            tw.m_Relative = isRelative;
+        return t;
+    }
+
+    /// <summary>Own speed factor of the tween.</summary>
+    public static T SetTimeScale<T>(this T t, float timeScale) where T : Tween?
+    {
+        if (t is not null)
+            t.TimeScale = timeScale;
+        return t;
+    }
+
+    /// <summary>
+    /// Plays from the given value to the current one: the target jumps to the given value at once
+    /// (relative: current + given).
+    /// </summary>
+    public static Tweener From(this Tweener t, bool isRelative = false)
+    {
+        if (t is null || t.m_Started || t.m_FromApplied || t.m_Kind != TweenKind.Value || !t.m_Active)
+            return t!;
+        if (t.TargetGone)
+        {
+            t.DieQuietly();
+            return t;
+        }
+        var current = t.Read();
+        var from = t.m_InvalidEnd ? current : isRelative || t.m_Relative ? current + t.m_End : t.m_End;
+        t.m_Start = from;
+        t.m_End = current;
+        t.m_FromApplied = true;
+        t.Write(from);
+        return t;
+    }
+
+    public static T OnStart<T>(this T t, Action? action) where T : Tween?
+    {
+        if (t is not null)
+            t.m_OnStart = action;
+        return t;
+    }
+
+    public static T OnPlay<T>(this T t, Action? action) where T : Tween?
+    {
+        if (t is not null)
+            t.m_OnPlay = action;
+        return t;
+    }
+
+    public static T OnPause<T>(this T t, Action? action) where T : Tween?
+    {
+        if (t is not null)
+            t.m_OnPause = action;
+        return t;
+    }
+
+    public static T OnUpdate<T>(this T t, Action? action) where T : Tween?
+    {
+        if (t is not null)
+            t.m_OnUpdate = action;
+        return t;
+    }
+
+    /// <summary>At the end of every cycle (also for endless loops).</summary>
+    public static T OnStepComplete<T>(this T t, Action? action) where T : Tween?
+    {
+        if (t is not null)
+            t.m_OnStepComplete = action;
+        return t;
+    }
+
+    /// <summary>Once, when every loop is done (never for endless loops, nor when killed).</summary>
+    public static T OnComplete<T>(this T t, Action? action) where T : Tween?
+    {
+        if (t is not null)
+            t.m_OnComplete = action;
+        return t;
+    }
+
+    public static T OnKill<T>(this T t, Action? action) where T : Tween?
+    {
+        if (t is not null)
+            t.m_OnKill = action;
+        return t;
+    }
+}
