@@ -1,0 +1,30 @@
+namespace Engine;
+
+/// <summary>Steps every enabled particle system after Update (and the routines).</summary>
+public sealed class ParticleSimulation : EngineSystem
+{
+    RenderRegistry? m_Registry;
+
+    protected internal override void Initialize() => m_Registry = Host.GetSystem<RenderRegistry>();
+
+    protected internal override void AfterUpdate()
+    {
+        var list = m_Registry!.ParticleSystems;
+        float dt = Time.DeltaTime, unscaled = Time.UnscaledDeltaTime;
+        // Walk backwards: a system that stops may disable or destroy itself and leave the list.
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (i >= list.Count)
+                continue;
+            var ps = list[i];
+            try
+            {
+                ps.Simulate(dt, unscaled);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Particle system '{ps.Name}' failed");
+            }
+        }
+    }
+}

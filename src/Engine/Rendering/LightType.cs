@@ -1,0 +1,7 @@
+namespace Engine;
+
+public enum LightType
+{
+    /// <summary>Parallel rays along the light's forward axis (the sun).</summary>
+    Directional,
+}

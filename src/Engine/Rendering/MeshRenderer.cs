@@ -1,0 +1,62 @@
+namespace Engine;
+
+/// <summary>
+/// Draws a mesh with a material at its object's pose. The material is shared: changing
+/// <see cref="SharedMaterial"/>'s values changes every renderer that uses it. Reading
+/// <see cref="Material"/> gives this renderer its own copy first (so recolouring one car does not
+/// recolour all of them).
+/// </summary>
+public sealed class MeshRenderer : Behaviour, ISlotted
+{
+    Material? m_SharedMaterial;
+    bool m_OwnsMaterial;
+
+    int ISlotted.Slot { get; set; } = -1;
+
+    /// <summary>The geometry (shared between renderers unless a deformer made its own copy).</summary>
+    public Mesh? Mesh { get; set; }
+
+    public Material? SharedMaterial
+    {
+        get => m_SharedMaterial;
+        set
+        {
+            m_SharedMaterial = value;
+            m_OwnsMaterial = false;
+        }
+    }
+
+    /// <summary>This renderer's own material: the first read copies the shared one. Setting it shares the given one.</summary>
+    public Material? Material
+    {
+        get
+        {
+            if (!m_OwnsMaterial && m_SharedMaterial is not null)
+            {
+                m_SharedMaterial = m_SharedMaterial.Clone(m_SharedMaterial.Name + " (Instance)");
+                m_OwnsMaterial = true;
+            }
+            return m_SharedMaterial;
+        }
+        set => SharedMaterial = value;
+    }
+
+    public bool CastShadows { get; set; } = true;
+
+    public bool ReceiveShadows { get; set; } = true;
+
+    /// <summary>The world-space box around the mesh (empty at the object's position without a mesh).</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (Mesh is null)
+                return new Bounds(Transform.Position, System.Numerics.Vector3.Zero);
+            return Mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
+        }
+    }
+
+    protected internal override void OnEnable() => RenderRegistry.Current.MeshRenderers.Add(this);
+
+    protected internal override void OnDisable() => EngineHost.CurrentOrNull?.FindSystem<RenderRegistry>()?.MeshRenderers.Remove(this);
+}
