@@ -1,0 +1,172 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine;
+
+public sealed partial class PhysicsSystem
+{
+    /// <summary>Two colliders in trigger contact; <see cref="A"/> has the lower registration serial.</summary>
+    readonly record struct TriggerPair(Collider A, Collider B, long Key);
+
+    List<TriggerPair> m_PreviousPairs = new();
+    List<TriggerPair> m_CurrentPairs = new();
+    HashSet<long> m_PreviousKeys = new();
+    HashSet<long> m_CurrentKeys = new();
+    readonly List<TriggerPair> m_Enters = new();
+    readonly List<TriggerPair> m_Exits = new();
+    readonly List<IDynamicTreeProxy> m_TreeHits = new();
+    readonly List<Behaviour> m_Receivers = new();
+
+    /// <summary>Trigger pairs overlapping after the last step.</summary>
+    public int TriggerPairCount => m_PreviousPairs.Count;
+
+    static long PairKey(int serialA, int serialB) => ((long)serialA << 32) | (uint)serialB;
+
+    /// <summary>
+    /// Finds every trigger pair that overlaps now (each trigger's box in the tree, then the exact
+    /// shape test), compares with the last step, and sends exits, then enters.
+    /// </summary>
+    void UpdateTriggers()
+    {
+        m_CurrentPairs.Clear();
+        m_CurrentKeys.Clear();
+        var tree = m_World.DynamicTree;
+        for (int i = 0; i < m_Triggers.Count; i++)
+        {
+            var trigger = m_Triggers[i];
+            RigidBodyShape ts = trigger.m_Shape!;
+            var box = ts.WorldBoundingBox;
+            m_TreeHits.Clear();
+            tree.Query(m_TreeHits, in box);
+            int layer = trigger.SceneObject.Layer;
+            for (int h = 0; h < m_TreeHits.Count; h++)
+            {
+                if (m_TreeHits[h] is not IColliderShape hit)
+                    continue;
+                var other = hit.Owner;
+                if (ReferenceEquals(other, trigger))
+                    continue;
+                // Two triggers meet in both of their queries; the one with the lower serial keeps the pair.
+                if (other.IsTrigger && other.m_Serial < trigger.m_Serial)
+                    continue;
+                if (trigger.m_Attached is null && other.m_Attached is null)
+                    continue;
+                if (trigger.m_Attached is not null && ReferenceEquals(trigger.m_Attached, other.m_Attached))
+                    continue;
+                if (!LayersCollide(layer, other.SceneObject.Layer))
+                    continue;
+                RigidBodyShape os = (RigidBodyShape)m_TreeHits[h];
+                var ba = ts.RigidBody;
+                var bb = os.RigidBody;
+                JQuaternion qa = ba.Orientation, qb = bb.Orientation;
+                JVector pa = ba.Position, pb = bb.Position;
+                if (!NarrowPhase.Overlap(ts, os, qa, qb, pa, pb))
+                    continue;
+                var (lo, hi) = trigger.m_Serial < other.m_Serial ? (trigger, other) : (other, trigger);
+                long key = PairKey(lo.m_Serial, hi.m_Serial);
+                if (m_CurrentKeys.Add(key))
+                    m_CurrentPairs.Add(new TriggerPair(lo, hi, key));
+            }
+        }
+        m_TreeHits.Clear();
+
+        m_Enters.Clear();
+        m_Exits.Clear();
+        foreach (var p in m_PreviousPairs)
+            if (!m_CurrentKeys.Contains(p.Key))
+                m_Exits.Add(p);
+        foreach (var p in m_CurrentPairs)
+            if (!m_PreviousKeys.Contains(p.Key))
+                m_Enters.Add(p);
+        (m_PreviousPairs, m_CurrentPairs) = (m_CurrentPairs, m_PreviousPairs);
+        (m_PreviousKeys, m_CurrentKeys) = (m_CurrentKeys, m_PreviousKeys);
+
+        if (m_Exits.Count == 0 && m_Enters.Count == 0)
+            return;
+        // Exits first: an object that leaves one volume and enters the next in the same step is
+        // seen leaving before it arrives.
+        foreach (var p in m_Exits)
+            DeliverTrigger(p, enter: false);
+        foreach (var p in m_Enters)
+            DeliverTrigger(p, enter: true);
+        m_Exits.Clear();
+        m_Enters.Clear();
+    }
+
+    bool StillRegistered(Collider c, int serial) => c.m_System == this && c.m_Serial == serial;
+
+    void DeliverTrigger(TriggerPair p, bool enter)
+    {
+        int sa = (int)(p.Key >> 32), sb = (int)(p.Key & 0xffffffff);
+        // A collider switched off by an earlier message of this step has left silently.
+        if (!StillRegistered(p.A, sa) || !StillRegistered(p.B, sb))
+            return;
+        Deliver(p.A, p.B, enter ? MessageKind.TriggerEnter : MessageKind.TriggerExit, null);
+        if (StillRegistered(p.B, sb))
+            Deliver(p.B, p.A, enter ? MessageKind.TriggerEnter : MessageKind.TriggerExit, null);
+    }
+
+    enum MessageKind { TriggerEnter, TriggerExit, CollisionEnter, CollisionExit }
+
+    /// <summary>
+    /// Sends one message to every behaviour on the receiving collider's object (disabled ones too),
+    /// and to those on its body's object when the collider sits on a child.
+    /// </summary>
+    void Deliver(Collider self, Collider other, MessageKind kind, Collision? collision)
+    {
+        int start = m_Receivers.Count;
+        Collect(self.SceneObject);
+        var body = self.m_Attached;
+        if (body is not null && !ReferenceEquals(body.SceneObject, self.SceneObject))
+            Collect(body.SceneObject);
+        int end = m_Receivers.Count;
+        for (int i = start; i < end; i++)
+        {
+            var b = m_Receivers[i];
+            if (b.IsDestroyed)
+                continue;
+            try
+            {
+                switch (kind)
+                {
+                    case MessageKind.TriggerEnter: b.OnTriggerEnter(other); break;
+                    case MessageKind.TriggerExit: b.OnTriggerExit(other); break;
+                    case MessageKind.CollisionEnter: b.OnCollisionEnter(collision!); break;
+                    default: b.OnCollisionExit(collision!); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{kind} of {b.GetType().Name} on '{b.Name}' threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
+        }
+        m_Receivers.RemoveRange(start, end - start);
+    }
+
+    void Collect(SceneObject so)
+    {
+        if (so.IsDestroyed)
+            return;
+        var comps = so.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b && !b.IsDestroyed)
+                m_Receivers.Add(b);
+    }
+
+    /// <summary>A collider left the world: its pairs are dropped without an exit message.</summary>
+    void ForgetTriggerPairs(Collider c)
+    {
+        if (m_PreviousPairs.Count == 0)
+            return;
+        for (int i = m_PreviousPairs.Count - 1; i >= 0; i--)
+        {
+            var p = m_PreviousPairs[i];
+            if (ReferenceEquals(p.A, c) || ReferenceEquals(p.B, c))
+            {
+                m_PreviousKeys.Remove(p.Key);
+                m_PreviousPairs.RemoveAt(i);
+            }
+        }
+    }
+}

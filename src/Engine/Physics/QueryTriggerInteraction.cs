@@ -1,0 +1,10 @@
+namespace Engine;
+
+/// <summary>Whether a ray cast or overlap query reports trigger colliders.</summary>
+public enum QueryTriggerInteraction
+{
+    /// <summary>Follow <see cref="Physics.QueriesHitTriggers"/> (true by default).</summary>
+    UseGlobal,
+    Ignore,
+    Collide,
+}

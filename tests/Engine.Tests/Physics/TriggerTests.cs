@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Engine.Tests.Physics;
+
+public class TriggerTests
+{
+    /// <summary>
+    /// A mover carried by code, 0.25 units a step, straight through a 2-unit trigger volume at the
+    /// origin. Both objects keep a journal, so the table says who heard what.
+    /// </summary>
+    [Theory]
+    [InlineData("dynamic body through a static trigger", "none", true, "dynamic", false, 0, 0, false, true)]
+    [InlineData("kinematic body through a static trigger", "none", true, "kinematic", false, 0, 0, false, true)]
+    [InlineData("kinematic trigger over a static solid", "none", false, "kinematic", true, 0, 0, false, true)]
+    [InlineData("trigger meets trigger, one with a body", "none", true, "kinematic", true, 0, 0, false, true)]
+    [InlineData("no body on either side", "none", true, "none", false, 0, 0, false, false)]
+    [InlineData("layers the matrix keeps apart", "none", true, "kinematic", false, 3, 9, true, false)]
+    [InlineData("other layers still meet", "none", true, "kinematic", false, 3, 8, true, true)]
+    [InlineData("two solids never report triggers", "none", false, "kinematic", false, 0, 0, false, false)]
+    public void A_mover_passing_a_volume_reports_one_enter_and_one_exit_to_both_objects_only_when_the_pair_qualifies(
+        string label, string zoneBody, bool zoneTrigger, string moverBody, bool moverTrigger, int zoneLayer, int moverLayer, bool ignore39, bool expected)
+    {
+        using var f = new PhysicsFixture();
+        if (ignore39)
+            Engine.Physics.IgnoreLayerCollision(3, 9);
+        f.Box("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f), zoneBody, zoneTrigger, zoneLayer, journal: true);
+        var mover = f.Box("Mover", new Vector3(-4f, 0f, 0f), body: moverBody, trigger: moverTrigger, layer: moverLayer, journal: true);
+        var rb = mover.GetComponent<RigidBody>();
+        if (rb is not null)
+            rb.UseGravity = false;
+
+        var enteredAt = -1;
+        for (int i = 1; i <= 32; i++)
+        {
+            mover.Transform.Position = new Vector3(-4f + 0.25f * i, 0f, 0f);
+            f.Steps(1);
+            if (enteredAt < 0 && f.Journal.Count > 0)
+                enteredAt = i;
+        }
+
+        if (!expected)
+        {
+            Assert.True(f.Journal.Count == 0, $"{label}: expected silence, got {f.Log()}");
+            return;
+        }
+        Assert.Equal(new[] { "Zone enter Mover", "Mover enter Zone", "Zone exit Mover", "Mover exit Zone" }, f.Journal);
+        // At step 10 the faces just touch (x = -1.5), which is not an overlap; at step 11 they overlap.
+        Assert.Equal(11, enteredAt);
+    }
+
+    public static TheoryData<string> WaysToLeave => new() { "deactivate object", "disable collider", "destroy object" };
+
+    [Theory]
+    [MemberData(nameof(WaysToLeave))]
+    public void A_collider_switched_off_inside_a_trigger_leaves_silently_and_enters_afresh_when_switched_back_on(string way)
+    {
+        using var f = new PhysicsFixture();
+        f.Box("Zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true, journal: true);
+        var mover = f.Box("Mover", Vector3.Zero, body: "kinematic", journal: true);
+        f.Steps(2);
+        Assert.Equal(new[] { "Zone enter Mover", "Mover enter Zone" }, f.Journal);
+        f.Journal.Clear();
+
+        switch (way)
+        {
+            case "deactivate object": mover.SetActive(false); break;
+            case "disable collider": mover.GetComponent<BoxCollider>()!.Enabled = false; break;
+            default: EngineObject.Destroy(mover); break;
+        }
+        f.Steps(5);
+        Assert.True(f.Journal.Count == 0, $"{way}: leaving sent {f.Log()}");
+        Assert.Equal(0, f.System.TriggerPairCount);
+
+        if (way == "destroy object")
+            return;
+        if (way == "deactivate object")
+            mover.SetActive(true);
+        else
+            mover.GetComponent<BoxCollider>()!.Enabled = true;
+        f.Steps(1);
+        Assert.Equal(new[] { "Zone enter Mover", "Mover enter Zone" }, f.Journal);
+    }
+
+    [Fact]
+    public void Disabled_behaviours_hear_trigger_messages_and_a_body_on_the_parent_hears_its_child_trigger()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
+        var crane = new SceneObject("Crane");
+        crane.Transform.Position = new Vector3(5f, 0f, 0f);
+        var craneJournal = crane.AddComponent<ContactJournal>();
+        craneJournal.Journal = f.Journal;
+        craneJournal.Enabled = false;
+        crane.AddComponent<RigidBody>().IsKinematic = true;
+        var sensor = new SceneObject("Sensor", crane.Transform);
+        sensor.AddComponent<BoxCollider>().IsTrigger = true;
+        f.Steps(1);
+
+        crane.Transform.Position = Vector3.Zero;
+        f.Steps(1);
+        Assert.Equal(new[] { "Crane enter Zone" }, f.Journal);
+    }
+
+    [Fact]
+    public void A_trigger_carried_to_a_new_place_every_frame_is_tested_where_it_was_put()
+    {
+        using var f = new PhysicsFixture();
+        var scanner = f.Box("Scanner", new Vector3(0f, 0f, -10f), body: "kinematic", trigger: true, journal: true);
+        f.Box("CarA", new Vector3(0f, 0f, 0f), body: "kinematic");
+        f.Box("CarB", new Vector3(0f, 0f, 5f), body: "kinematic");
+        f.Steps(1);
+
+        scanner.Transform.Position = new Vector3(0f, 0f, 0.2f);
+        f.Steps(1);
+        scanner.Transform.Position = new Vector3(0f, 0f, 5.2f);
+        f.Steps(1);
+        Assert.Equal(new[] { "Scanner enter CarA", "Scanner exit CarA", "Scanner enter CarB" }, f.Journal);
+    }
+
+    [Fact]
+    public void A_body_resting_asleep_inside_a_trigger_stays_inside()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        f.Box("Zone", new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f), trigger: true, journal: true);
+        var crate = f.Box("Crate", new Vector3(0f, 1.5f, 0f), body: "dynamic");
+        f.Steps(300);
+        Assert.True(crate.GetComponent<RigidBody>()!.IsSleeping, "the crate should have fallen asleep");
+        Assert.Equal(new[] { "Zone enter Crate" }, f.Journal);
+    }
+}
