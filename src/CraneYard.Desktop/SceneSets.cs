@@ -1,3 +1,4 @@
+using CraneYard.Content.FrameworkDemo;
 using CraneYard.Content.Showcase;
 
 namespace CraneYard.Desktop;
@@ -10,6 +11,8 @@ public static class SceneSets
     [
         new SceneSet(ShowcaseScene.SetName, "lit low-poly vehicles, a line, particles and a UI panel",
             (host, _) => ShowcaseScene.Register(host), ShowcaseScene.SceneName),
+        new SceneSet(FrameworkDemoScenes.SetName, "the framework's flow: splash, start, play, success, next level",
+            (host, _) => FrameworkDemoScenes.Register(host), FrameworkDemoScenes.SplashScene),
     ];
 
     public static SceneSet Default => All[0];
