@@ -48,7 +48,12 @@ public static class Bindings
 
     public enum Sounds
     {
-        DummySound = 0,
+        Scan = 0,
+        Lift = 1,
+        Warning = 2,
+        Crush = 3,
+        Coins = 4,
+        Button = 5,
     }
 
     public enum Events
