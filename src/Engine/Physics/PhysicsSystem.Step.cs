@@ -136,10 +136,6 @@ public sealed partial class PhysicsSystem
         rb.m_KinematicMoving = true;
     }
 
-    void ApplyWheels(float dt)
-    {
-    }
-
     void ApplyForcesAndDrag(float dt)
     {
         for (int i = 0; i < m_Bodies.Count; i++)

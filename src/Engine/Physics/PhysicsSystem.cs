@@ -166,6 +166,12 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             if (c.m_System != this || ReferenceEquals(c.m_Attached, rb) || !ReferenceEquals(FindBodyFor(c), rb))
                 continue;
+            if (c is WheelCollider wheel)
+            {
+                wheel.m_Attached?.m_Wheels.Remove(wheel);
+                AttachWheel(wheel, rb);
+                continue;
+            }
             Unplace(c);
             Place(c, rb);
         }

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine;
+
+/// <summary>
+/// The wheel model. Before each world step, every wheel of a dynamic body casts its suspension ray;
+/// a grounded wheel pushes the body up with its spring–damper, then the tyres of the body are
+/// solved together for a few rounds: each cancels its sideways slip and (when braking) its rolling
+/// speed, adds its drive, and stays within its load times the friction curve. Tyre impulses act at
+/// the height of the centre of mass so grip turns the body without rolling it over.
+/// </summary>
+public sealed partial class PhysicsSystem
+{
+    const int TyreIterations = 4;
+
+    struct TyreContact
+    {
+        public WheelCollider Wheel;
+        public Vector3 Point;
+        public Vector3 Forward, Side;
+        public float Load;       // normal impulse of this step
+        public float Drive;      // drive impulse of this step
+        public float BrakeLimit; // largest braking impulse of this step
+        public float GripForward, GripSide;
+        public float MassForward, MassSide;
+        public float Long, Lateral; // impulses applied so far this step
+    }
+
+    TyreContact[] m_Tyres = new TyreContact[8];
+    JBody? m_WheelBody;
+    int m_WheelLayer;
+    DynamicTree.RayCastFilterPre? m_WheelRayPre;
+
+    void ApplyWheels(float dt)
+    {
+        if (m_AllWheels.Count == 0)
+            return;
+        m_WheelRayPre ??= proxy => proxy is IColliderShape s && !s.Owner.IsTrigger
+            && !ReferenceEquals(((Jitter2.Collision.Shapes.RigidBodyShape)proxy).RigidBody, m_WheelBody)
+            && LayersCollide(m_WheelLayer, s.Owner.SceneObject.Layer);
+        for (int i = 0; i < m_Bodies.Count; i++)
+        {
+            var rb = m_Bodies[i];
+            if (rb.m_Wheels.Count > 0)
+                ApplyWheels(rb, dt);
+        }
+        m_WheelBody = null;
+    }
+
+    void ApplyWheels(RigidBody rb, float dt)
+    {
+        var jb = rb.m_Body!;
+        var wheels = rb.m_Wheels;
+        bool driven = false;
+        for (int i = 0; i < wheels.Count; i++)
+            driven |= wheels[i].MotorTorque != 0f;
+        // A resting car stays asleep until something drives it.
+        if (!jb.IsActive && !driven)
+            return;
+        if (m_Tyres.Length < wheels.Count)
+            m_Tyres = new TyreContact[wheels.Count * 2];
+
+        Vector3 bodyPos = jb.Position;
+        Quaternion bodyRot = jb.Orientation;
+        bool dynamic = !rb.IsKinematic;
+        int grounded = 0;
+        m_WheelBody = jb;
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var w = wheels[i];
+            RelativePlacement(w, rb, out var relPos, out var relRot);
+            var wheelRot = bodyRot * relRot;
+            var up = Vector3.Transform(Vector3.UnitY, wheelRot);
+            var centre = bodyPos + Vector3.Transform(relPos, bodyRot);
+            float reach = w.SuspensionDistance + w.Radius;
+
+            m_WheelLayer = w.SceneObject.Layer;
+            bool hit = m_World.DynamicTree.RayCast(centre, -up, reach, m_WheelRayPre, m_RayPost, out var proxy, out var jn, out float distance);
+            if (!hit || proxy is not IColliderShape ground)
+            {
+                w.m_Grounded = false;
+                w.m_LastCompression = -1f;
+                SpinFree(w, dt);
+                continue;
+            }
+
+            Vector3 normal = Mathf.NormalizeSafe((Vector3)jn);
+            float compression = Math.Clamp(reach - distance, 0f, w.SuspensionDistance);
+            float rate = w.m_LastCompression >= 0f ? (compression - w.m_LastCompression) / dt : 0f;
+            w.m_LastCompression = compression;
+            var spring = w.SuspensionSpring;
+            float target = Math.Clamp(spring.TargetPosition, 0f, 1f) * w.SuspensionDistance;
+            float force = MathF.Max(0f, spring.Spring * (compression - target) + spring.Damper * rate);
+            var contact = centre - up * distance;
+            w.m_Grounded = true;
+            w.m_HitDistance = distance;
+
+            // Rolling and sideways directions of the steered wheel, laid on the ground.
+            var steered = wheelRot * Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle * Mathf.Deg2Rad);
+            var fwd = OnPlane(Vector3.Transform(Vector3.UnitZ, steered), normal);
+            var side = OnPlane(Vector3.Transform(Vector3.UnitX, steered), normal);
+            side = Mathf.NormalizeSafe(side - fwd * Vector3.Dot(side, fwd));
+            var vel = PointVelocity(jb, contact);
+            float vf = Vector3.Dot(vel, fwd), vs = Vector3.Dot(vel, side);
+            w.m_Hit = new WheelHit
+            {
+                Point = contact,
+                Normal = normal,
+                Collider = ground.Owner,
+                Force = force,
+                ForwardSlip = MathF.Abs(vf) > 0.1f ? (w.m_AngularVelocity * w.Radius - vf) / MathF.Abs(vf) : 0f,
+                SidewaysSlip = vs / MathF.Max(MathF.Abs(vf), 0.1f),
+            };
+            if (!dynamic)
+            {
+                w.m_AngularVelocity = vf / w.Radius;
+                w.m_SpinAngle += w.m_AngularVelocity * dt;
+                continue;
+            }
+
+            if (force > 0f)
+            {
+                JVector impulse = up * (force * dt);
+                JVector at = contact;
+                jb.ApplyImpulse(impulse, at);
+            }
+
+            // Grip: the peak of each curve holds until the wheel slides past it, then the curve falls off.
+            float slipAngle = MathF.Atan2(MathF.Abs(vs), MathF.Max(MathF.Abs(vf), 0.5f));
+            var sideCurve = w.SidewaysFriction;
+            float gripSide = slipAngle <= sideCurve.ExtremumSlip ? sideCurve.ExtremumValue * sideCurve.Stiffness : sideCurve.Evaluate(slipAngle);
+            var fwdCurve = w.ForwardFriction;
+            var applyAt = contact + up * Vector3.Dot(bodyPos - contact, up);
+            ref var t = ref m_Tyres[grounded++];
+            t.Wheel = w;
+            t.Point = applyAt;
+            t.Forward = fwd;
+            t.Side = side;
+            t.Load = force * dt;
+            t.Drive = w.MotorTorque / w.Radius * dt;
+            t.BrakeLimit = w.BrakeTorque / w.Radius * dt;
+            t.GripForward = fwdCurve.ExtremumValue * fwdCurve.Stiffness;
+            t.GripSide = gripSide;
+            t.MassForward = EffectiveMass(rb, jb, applyAt, fwd);
+            t.MassSide = EffectiveMass(rb, jb, applyAt, side);
+            t.Long = 0f;
+            t.Lateral = 0f;
+        }
+
+        // The tyres aim at the velocity the body will have after this step's gravity, so a braked
+        // car on a slope does not creep by one step of gravity every step.
+        Vector3 pull = rb.UseGravity ? (Vector3)m_World.Gravity * dt : Vector3.Zero;
+        for (int round = 0; round < TyreIterations; round++)
+        {
+            for (int i = 0; i < grounded; i++)
+            {
+                ref var t = ref m_Tyres[i];
+                var v = PointVelocity(jb, t.Point) + pull;
+                float vf = Vector3.Dot(v, t.Forward), vs = Vector3.Dot(v, t.Side);
+                float lateral = t.Lateral - vs * t.MassSide;
+                float brake = t.Long - t.Drive - vf * t.MassForward;
+                float along = t.Drive + Math.Clamp(brake, -t.BrakeLimit, t.BrakeLimit);
+                // Both directions share one grip budget (an ellipse of the two limits).
+                float limF = t.GripForward * t.Load, limS = t.GripSide * t.Load;
+                float use = MathF.Sqrt(Sq(limF > 0f ? along / limF : 0f) + Sq(limS > 0f ? lateral / limS : 0f));
+                if (limF <= 0f || limS <= 0f)
+                    along = lateral = 0f;
+                else if (use > 1f)
+                {
+                    along /= use;
+                    lateral /= use;
+                }
+                JVector impulse = t.Forward * (along - t.Long) + t.Side * (lateral - t.Lateral);
+                JVector at = t.Point;
+                jb.ApplyImpulse(impulse, at);
+                t.Long = along;
+                t.Lateral = lateral;
+            }
+        }
+
+        for (int i = 0; i < grounded; i++)
+        {
+            ref var t = ref m_Tyres[i];
+            var w = t.Wheel;
+            // A gripping wheel rolls with the ground under it.
+            float vf = Vector3.Dot(PointVelocity(jb, t.Point), t.Forward);
+            w.m_AngularVelocity = vf / w.Radius;
+            w.m_SpinAngle = WrapAngle(w.m_SpinAngle + w.m_AngularVelocity * dt);
+            t.Wheel = null!;
+        }
+    }
+
+    /// <summary>A wheel in the air spins up under its motor and slows under its brake and damping.</summary>
+    static void SpinFree(WheelCollider w, float dt)
+    {
+        float inertia = 0.5f * w.Mass * w.Radius * w.Radius;
+        float omega = w.m_AngularVelocity;
+        omega += (w.MotorTorque - w.WheelDampingRate * omega) / inertia * dt;
+        float brake = w.BrakeTorque / inertia * dt;
+        omega = MathF.Abs(omega) <= brake ? 0f : omega - MathF.Sign(omega) * brake;
+        w.m_AngularVelocity = omega;
+        w.m_SpinAngle = WrapAngle(w.m_SpinAngle + omega * dt);
+    }
+
+    static float WrapAngle(float radians) => radians % (2f * MathF.PI);
+
+    static float Sq(float x) => x * x;
+
+    static Vector3 OnPlane(Vector3 v, Vector3 normal) => Mathf.NormalizeSafe(v - normal * Vector3.Dot(v, normal));
+
+    static Vector3 PointVelocity(JBody jb, Vector3 point) =>
+        (Vector3)jb.Velocity + Vector3.Cross(jb.AngularVelocity, point - (Vector3)jb.Position);
+
+    /// <summary>Mass the body shows to an impulse along <paramref name="dir"/> at <paramref name="point"/>.</summary>
+    static float EffectiveMass(RigidBody rb, JBody jb, Vector3 point, Vector3 dir)
+    {
+        var r = point - (Vector3)jb.Position;
+        var rxd = Vector3.Cross(r, dir);
+        var inv = jb.Data.InverseInertiaWorld;
+        var i = new Vector3(
+            inv.M11 * rxd.X + inv.M12 * rxd.Y + inv.M13 * rxd.Z,
+            inv.M12 * rxd.X + inv.M22 * rxd.Y + inv.M23 * rxd.Z,
+            inv.M13 * rxd.X + inv.M23 * rxd.Y + inv.M33 * rxd.Z);
+        float k = 1f / rb.Mass + Vector3.Dot(rxd, i);
+        return k > 1e-9f ? 1f / k : 0f;
+    }
+}

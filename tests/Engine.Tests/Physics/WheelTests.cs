@@ -1,0 +1,189 @@
+using System.Numerics;
+
+namespace Engine.Tests.Physics;
+
+public class WheelTests
+{
+    /// <summary>
+    /// A 1,500 kg crane: a 2 × 1 × 4 chassis on four wheels (radius 0.4) at the corners, rear axle
+    /// driven, front axle steered, default suspension and tyres.
+    /// </summary>
+    sealed class Crane
+    {
+        public readonly SceneObject Root;
+        public readonly RigidBody Body;
+        public readonly WheelCollider[] Front, Rear;
+
+        public Crane(PhysicsFixture f, Vector3 at, Quaternion? rotation = null)
+        {
+            Root = new SceneObject("Crane");
+            Root.Transform.SetPositionAndRotation(at, rotation ?? Quaternion.Identity);
+            Body = Root.AddComponent<RigidBody>();
+            Body.Mass = 1500f;
+            Root.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 4f);
+            WheelCollider Wheel(string name, float x, float z)
+            {
+                var so = new SceneObject(name, Root.Transform);
+                so.Transform.LocalPosition = new Vector3(x, -0.3f, z);
+                var w = so.AddComponent<WheelCollider>();
+                w.Radius = 0.4f;
+                return w;
+            }
+            Front = [Wheel("FL", -1f, 1.5f), Wheel("FR", 1f, 1.5f)];
+            Rear = [Wheel("RL", -1f, -1.5f), Wheel("RR", 1f, -1.5f)];
+        }
+
+        public void Drive(float torque, float steer = 0f, float brake = 0f)
+        {
+            foreach (var w in Rear)
+            {
+                w.MotorTorque = torque;
+                w.BrakeTorque = brake;
+            }
+            foreach (var w in Front)
+                w.SteerAngle = steer;
+        }
+
+        public float ForwardSpeed => Vector3.Dot(Body.Velocity, Root.Transform.Forward);
+
+        public float Heading => Mathf.SignedAngle(Vector3.UnitZ, Root.Transform.Forward, Vector3.UnitY);
+    }
+
+    static (PhysicsFixture F, Crane Crane) Settled(Quaternion? groundTilt = null)
+    {
+        var f = new PhysicsFixture();
+        var ground = f.Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 400f));
+        if (groundTilt is { } tilt)
+        {
+            ground.Transform.Position = Vector3.Zero;
+            ground.Transform.Rotation = tilt;
+            ground.Transform.Position = Vector3.Transform(new Vector3(0f, -0.5f, 0f), tilt);
+        }
+        var up = Vector3.Transform(Vector3.UnitY, groundTilt ?? Quaternion.Identity);
+        var crane = new Crane(f, up * 1.2f, groundTilt);
+        if (groundTilt is not null)
+            crane.Drive(0f, brake: 1_000_000f);
+        f.Steps(100);
+        return (f, crane);
+    }
+
+    [Fact]
+    public void The_crane_settles_level_on_its_springs_with_all_four_wheels_grounded()
+    {
+        var (f, crane) = Settled();
+        using var owner = f;
+        Assert.All(crane.Front.Concat(crane.Rear), w => Assert.True(w.IsGrounded, $"{w.Name} is in the air"));
+        float y = crane.Root.Transform.Position.Y;
+        // Each spring carries a quarter of the weight: x = 0.15 + 1500·9.81 / 4 / 35000 ≈ 0.255,
+        // so the wheel centres hang 0.445 above the ground and the body 0.3 higher.
+        Assert.True(MathF.Abs(y - 0.745f) < 0.03f, $"ride height {y}");
+        Assert.True(Mathf.Angle(Vector3.UnitY, crane.Root.Transform.Up) < 1f);
+        Assert.True(crane.Body.Velocity.Length() < 0.05f);
+
+        crane.Front[0].GetWorldPose(out var pos, out _);
+        Assert.True(MathF.Abs(pos.Y - 0.4f) < 0.03f, $"the front-left wheel should sit on the ground at its radius, it is at {pos.Y}");
+    }
+
+    [Fact]
+    public void Motor_torque_accelerates_the_crane_forward_and_negative_torque_backs_it_up()
+    {
+        var (f, crane) = Settled();
+        using var owner = f;
+        crane.Drive(1500f);
+        f.Steps(100); // 2 s
+        float speed = crane.ForwardSpeed;
+        Assert.True(speed > 5f, $"speed after 2 s: {speed}");
+        Assert.True(crane.Root.Transform.Position.Z > 4f);
+        Assert.True(MathF.Abs(crane.Root.Transform.Position.X) < 0.1f, "it drives straight");
+        Assert.True(MathF.Abs(crane.Heading) < 1f);
+        Assert.True(crane.Rear[0].Rpm > 100f, $"the wheels spin, rpm {crane.Rear[0].Rpm}");
+
+        crane.Drive(-3000f);
+        f.Steps(150);
+        Assert.True(crane.ForwardSpeed < -1f, $"backing up at {crane.ForwardSpeed}");
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(-20f)]
+    public void A_steered_crane_drives_a_circle_of_about_the_wheelbase_radius_in_the_steered_direction(float steer)
+    {
+        var (f, crane) = Settled();
+        using var owner = f;
+        crane.Body.Drag = 0.1f;
+        crane.Drive(600f, steer);
+        f.Steps(100);
+        var path = new List<Vector3>();
+        float turned = 0f, last = crane.Heading;
+        for (int i = 0; i < 1500 && MathF.Abs(turned) < 360f; i++)
+        {
+            f.Steps(1);
+            path.Add(crane.Root.Transform.Position);
+            turned += Mathf.DeltaAngle(last, crane.Heading);
+            last = crane.Heading;
+        }
+        Assert.True(MathF.Abs(turned) >= 360f, $"it turned only {turned} degrees");
+        Assert.Equal(MathF.Sign(steer), MathF.Sign(turned));
+        var centre = path.Aggregate(Vector3.Zero, (a, p) => a + p) / path.Count;
+        float radius = path.Average(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(centre.X, centre.Z)));
+        // A bicycle with a 3 m wheelbase at 20 degrees: rear axle on 3 / tan 20° ≈ 8.2 m, body centre a little wider.
+        Assert.True(radius is > 7f and < 10.5f, $"circle radius {radius}");
+        Assert.True(Mathf.Angle(Vector3.UnitY, crane.Root.Transform.Up) < 10f, "it stays on its wheels");
+    }
+
+    [Fact]
+    public void Full_brakes_stop_the_moving_crane_and_hold_it_while_zero_torque_lets_it_roll_freely()
+    {
+        var (f, crane) = Settled();
+        using var owner = f;
+        crane.Drive(1500f);
+        f.Steps(100);
+        float cruising = crane.ForwardSpeed;
+
+        crane.Drive(0f);
+        f.Steps(50);
+        Assert.True(crane.ForwardSpeed > cruising * 0.97f, $"coasting lost too much: {cruising} -> {crane.ForwardSpeed}");
+
+        crane.Drive(0f, brake: 1_000_000f);
+        Assert.True(f.Host.StepUntil(() => MathF.Abs(crane.ForwardSpeed) < 0.01f, 150), $"still moving at {crane.ForwardSpeed}");
+        var stoppedAt = crane.Root.Transform.Position;
+        f.Steps(100);
+        Assert.True(Vector3.Distance(stoppedAt, crane.Root.Transform.Position) < 0.02f, "it creeps under full brakes");
+        Assert.True(Mathf.Angle(Vector3.UnitY, crane.Root.Transform.Up) < 3f, "it does not tip over on its nose");
+    }
+
+    [Fact]
+    public void On_a_slope_full_brakes_hold_the_crane_and_releasing_them_lets_it_roll_down()
+    {
+        var tilt = Mathf.Euler(-10f, 0f, 0f); // the ground rises towards +z
+        var (f, crane) = Settled(tilt);
+        using var owner = f;
+        var held = crane.Root.Transform.Position;
+        f.Steps(150);
+        Assert.True(Vector3.Distance(held, crane.Root.Transform.Position) < 0.02f, $"it slid {Vector3.Distance(held, crane.Root.Transform.Position)} m under full brakes");
+
+        crane.Drive(0f);
+        f.Steps(100);
+        // Free rolling down a 10° slope: about g·sin 10° ≈ 1.7 m/s² backwards.
+        Assert.True(crane.ForwardSpeed < -2.5f, $"rolling speed after 2 s: {crane.ForwardSpeed}");
+    }
+
+    [Fact]
+    public void The_wheel_pose_follows_steering_and_spin_and_hangs_at_full_travel_in_the_air()
+    {
+        using var f = new PhysicsFixture();
+        var crane = new Crane(f, new Vector3(0f, 20f, 0f));
+        crane.Body.UseGravity = false;
+        crane.Drive(0f, 30f);
+        f.Steps(1);
+        crane.Front[0].GetWorldPose(out var pos, out var rot);
+        Assert.False(crane.Front[0].IsGrounded);
+        Assert.Equal(20f - 0.3f - 0.3f, pos.Y, 3);
+        var forward = Vector3.Transform(Vector3.UnitZ, rot);
+        Assert.Equal(30f, Mathf.SignedAngle(Vector3.UnitZ, forward, Vector3.UnitY), 1);
+
+        crane.Rear[0].MotorTorque = 50f;
+        f.Steps(10);
+        Assert.True(crane.Rear[0].Rpm > 0f, "a driven wheel in the air spins up");
+    }
+}
