@@ -77,6 +77,25 @@ public class SettingsTests
     }
 
     [Fact]
+    public void Pressing_the_vibration_toggles_collider_flips_it()
+    {
+        using var folder = new TempFolder();
+        using var host = Start(folder.Path);
+        var cam = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>();
+        var toggle = EngineObject.FindFirstObjectByType<HaptikController>()!;
+        toggle.Transform.Position = new System.Numerics.Vector3(0, 0, 5);
+        toggle.SceneObject.AddComponent<BoxCollider>();
+        host.Step(2);
+
+        host.Tap(new System.Numerics.Vector2(40, 40));
+        Assert.True(toggle.isVibrationOn, "a press beside the collider changes nothing");
+        host.Tap(new System.Numerics.Vector2(270, 480));
+        Assert.False(toggle.isVibrationOn);
+        Assert.False(OrvoSDK.Instance.GetManager<SettingsManager>()!.CanPlayHaptik);
+    }
+
+    [Fact]
     public void The_popup_shows_and_hides()
     {
         using var folder = new TempFolder();

@@ -2,11 +2,33 @@ using Engine;
 
 namespace Orvo.Tech;
 
-/// <summary>The vibration toggle: shows the switch and flips it.</summary>
+/// <summary>The vibration toggle: shows the switch and flips it, also when a finger presses its collider.</summary>
 public class HaptikController : Behaviour
 {
     public bool isVibrationOn = true;
     SettingsManager? m_SettingsManager;
+    Action<Finger>? m_OnFingerDown;
+
+    protected override void OnEnable()
+    {
+        m_OnFingerDown ??= _OnFingerDown;
+        Fingers.OnFingerDown += m_OnFingerDown;
+    }
+
+    protected override void OnDisable()
+    {
+        if (m_OnFingerDown is not null)
+            Fingers.OnFingerDown -= m_OnFingerDown;
+    }
+
+    void _OnFingerDown(Finger finger)
+    {
+        if (Camera.Main is not { } camera || !Physics.Raycast(finger.GetRay(camera), out var hit))
+            return;
+        var hitTransform = hit.Transform;
+        if (hitTransform is not null && hitTransform.IsChildOf(Transform))
+            toggle();
+    }
 
     protected override void Start()
     {
