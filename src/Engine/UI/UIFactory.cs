@@ -71,4 +71,57 @@ public static class UIFactory
         slider.TargetGraphic = bg;
         return slider;
     }
+
+    /// <summary>
+    /// A floating joystick over the whole of <paramref name="parent"/>: an invisible area, a ring of
+    /// <paramref name="ringSize"/> units and a knob; the ring shows where the thumb goes down.
+    /// </summary>
+    public static Joystick CreateJoystick(string name, Transform parent, float ringSize = 300f)
+    {
+        var area = CreateImage(name, parent, Vector2.Zero, Color.Clear);
+        area.RectTransform!.Stretch();
+        var ring = CreateImage("Background", area.Transform, new Vector2(ringSize, ringSize), new Color(1f, 1f, 1f, 0.35f));
+        ring.Shape = ImageShape.Ellipse;
+        ring.RaycastTarget = false;
+        var knob = CreateImage("Handle", ring.Transform, new Vector2(ringSize * 0.4f, ringSize * 0.4f), new Color(1f, 1f, 1f, 0.8f));
+        knob.Shape = ImageShape.Ellipse;
+        knob.RaycastTarget = false;
+        var stick = area.SceneObject.AddComponent<Joystick>();
+        stick.Background = ring.RectTransform;
+        stick.Handle = knob.RectTransform;
+        ring.SceneObject.SetActive(false);
+        return stick;
+    }
+
+    /// <summary>A drop-down with a caption label; add options to it.</summary>
+    public static Dropdown CreateDropdown(string name, Transform parent, Vector2 size, Vector2 anchoredPosition = default)
+    {
+        var bg = CreateImage(name, parent, size, Color.White, anchoredPosition);
+        bg.CornerRadius = MathF.Min(size.X, size.Y) * 0.15f;
+        var caption = CreateText("Label", bg.Transform, Vector2.Zero, string.Empty, size.Y * 0.45f);
+        caption.RectTransform!.Stretch();
+        caption.Color = Color.Black;
+        var dd = bg.SceneObject.AddComponent<Dropdown>();
+        dd.CaptionText = caption;
+        dd.ItemHeight = size.Y;
+        return dd;
+    }
+
+    /// <summary>A text field with a label and a grey placeholder.</summary>
+    public static InputField CreateInputField(string name, Transform parent, Vector2 size, string placeholder = "", Vector2 anchoredPosition = default)
+    {
+        var bg = CreateImage(name, parent, size, Color.White, anchoredPosition);
+        var hint = CreateText("Placeholder", bg.Transform, Vector2.Zero, placeholder, size.Y * 0.45f);
+        hint.RectTransform!.Stretch();
+        hint.Color = Color.Gray;
+        hint.Alignment = TextAlignment.Left;
+        var label = CreateText("Text", bg.Transform, Vector2.Zero, string.Empty, size.Y * 0.45f);
+        label.RectTransform!.Stretch();
+        label.Color = Color.Black;
+        label.Alignment = TextAlignment.Left;
+        var field = bg.SceneObject.AddComponent<InputField>();
+        field.TextComponent = label;
+        field.Placeholder = hint;
+        return field;
+    }
 }

@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>How a content size fitter sizes its rectangle along one axis.</summary>
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

@@ -1,0 +1,10 @@
+namespace Engine;
+
+/// <summary>The corner a grid layout starts filling from.</summary>
+public enum GridCorner
+{
+    UpperLeft,
+    UpperRight,
+    LowerLeft,
+    LowerRight,
+}

@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>Lays its children out top to bottom.</summary>
+public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    internal override bool IsVertical => true;
+}
