@@ -1,0 +1,8 @@
+namespace Engine;
+
+/// <summary>Which way to travel along a spline.</summary>
+public enum SplineDirection
+{
+    Forward,
+    Backward,
+}

@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>How a point's two tangents relate (kept for content; the curve types here do not read tangents).</summary>
+public enum SplinePointType
+{
+    SmoothMirrored,
+    Broken,
+    SmoothFree,
+}

@@ -1,0 +1,11 @@
+namespace Engine;
+
+/// <summary>How a tube's ends are closed.</summary>
+public enum TubeCap
+{
+    None,
+    Flat,
+
+    /// <summary>A half-sphere dome on each end.</summary>
+    Round,
+}
