@@ -6,17 +6,21 @@ using RColor = Raylib_cs.Color;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Draws one frame from engine data: the sky, the 3D world through the camera, world labels, the
-/// screen-space UI, and the debug overlay when asked.
+/// Draws one frame from engine data: the sky, the 3D world through the main camera, world labels,
+/// the screen-space UI, and the debug overlay when asked.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
+    const int GlZero = 0, GlOne = 1, GlFuncAdd = 0x8006;
+
     readonly DesktopHost m_Host;
     readonly NativeText m_Text = new();
-    readonly char[] m_Chars = new char[256];
-    readonly SpriteTextures m_Sprites = new();
+    readonly TextureCache m_Textures = new();
+    readonly SpriteTextures m_Sprites;
+    readonly WorldRenderer m_World;
+    readonly LabelRenderer m_Labels;
     readonly UiRenderer m_Ui;
-    int m_DrawCalls;
+    readonly DebugOverlay m_Overlay;
 
     public FrameRenderer(DesktopHost host)
     {
@@ -24,67 +28,59 @@ internal sealed class FrameRenderer : IDisposable
         Shader = new LitShader();
         if (!Shader.IsValid)
             host.Log.Write(LogLevel.Error, "The lit shader did not compile; 3D surfaces will be missing.");
+        m_Sprites = new SpriteTextures(m_Textures);
+        m_World = new WorldRenderer(Shader, m_Textures, m_Sprites);
+        m_Labels = new LabelRenderer(host, m_Text);
         m_Ui = new UiRenderer(host, m_Text, m_Sprites);
+        m_Overlay = new DebugOverlay(host, m_Text);
     }
 
     public LitShader Shader { get; }
 
+    public GpuMeshCache Meshes => m_World.Meshes;
+
     public void Draw()
     {
-        m_DrawCalls = 0;
+        int calls = 0;
+        var env = RenderSettings.Current;
+        DrawSky(env);
+        calls++;
+        var camera = m_Host.FindSystem<CameraSystem>()?.MainCamera;
+        var registry = m_Host.FindSystem<RenderRegistry>();
+        if (camera is not null && registry is not null)
+        {
+            calls += m_World.Draw(camera, registry, env);
+            calls += m_Labels.Draw(camera, registry);
+        }
+        calls += m_Ui.Draw();
+        m_Host.Stats.DrawCalls = calls;
+        m_Host.Stats.Objects = registry?.MeshRenderers.Count ?? 0;
+    }
+
+    /// <summary>
+    /// The background: the scene's background colour at the top fading into the fog (or a lighter
+    /// sky) at the horizon. Its alpha is written as zero so no shadow ever darkens the sky.
+    /// </summary>
+    void DrawSky(RenderEnvironment env)
+    {
         int w = GetScreenWidth(), h = GetScreenHeight();
-        var horizon = new RColor(200, 228, 246, 255);
-        var zenith = new RColor(120, 186, 240, 255);
-        ClearBackground(horizon);
-        DrawRectangleGradientV(0, 0, w, h / 2, zenith, horizon);
-        m_DrawCalls++;
-        m_DrawCalls += m_Ui.Draw();
-        m_Host.Stats.DrawCalls = m_DrawCalls;
+        var top = Colors.ToRaylib(env.BackgroundColor);
+        var horizon = env.Fog
+            ? Colors.ToRaylib(env.FogColor)
+            : Colors.ToRaylib(Engine.Color.Lerp(env.BackgroundColor, Engine.Color.White, 0.45f));
+        ClearBackground(new RColor(horizon.R, horizon.G, horizon.B, (byte)0));
+        Rlgl.SetBlendFactorsSeparate(GlOne, GlZero, GlZero, GlZero, GlFuncAdd, GlFuncAdd);
+        BeginBlendMode(BlendMode.CustomSeparate);
+        DrawRectangleGradientV(0, 0, w, h * 6 / 10, top, horizon);
+        EndBlendMode();
     }
 
-    public void DrawOverlay()
-    {
-        var font = m_Host.Fonts.Font;
-        var stats = m_Host.Stats;
-        float size = 18f;
-        DrawRectangle(6, 6, 250, 92, new RColor(20, 24, 32, 170));
-        var pos = new Vector2(12, 10);
-        Line(font, pos, size, "frame ", stats.FrameMilliseconds, " ms");
-        pos.Y += 20;
-        Line(font, pos, size, "update ", stats.UpdateMilliseconds, " ms");
-        pos.Y += 20;
-        Line(font, pos, size, "draw calls ", stats.DrawCalls, "");
-        pos.Y += 20;
-        Line(font, pos, size, "objects ", stats.Objects, "");
-    }
-
-    void Line(Font font, Vector2 pos, float size, string label, double value, string unit)
-    {
-        var span = m_Chars.AsSpan();
-        label.AsSpan().CopyTo(span);
-        int n = label.Length;
-        value.TryFormat(span[n..], out int w, "F2", System.Globalization.CultureInfo.InvariantCulture);
-        n += w;
-        unit.AsSpan().CopyTo(span[n..]);
-        n += unit.Length;
-        m_Text.Draw(font, span[..n], pos, size, 1f, RColor.RayWhite);
-    }
-
-    void Line(Font font, Vector2 pos, float size, string label, int value, string unit)
-    {
-        var span = m_Chars.AsSpan();
-        label.AsSpan().CopyTo(span);
-        int n = label.Length;
-        value.TryFormat(span[n..], out int w, default, System.Globalization.CultureInfo.InvariantCulture);
-        n += w;
-        unit.AsSpan().CopyTo(span[n..]);
-        n += unit.Length;
-        m_Text.Draw(font, span[..n], pos, size, 1f, RColor.RayWhite);
-    }
+    public void DrawOverlay() => m_Overlay.Draw();
 
     public void Dispose()
     {
+        m_World.Dispose();
+        m_Textures.Dispose();
         Shader.Dispose();
-        m_Sprites.Dispose();
     }
 }

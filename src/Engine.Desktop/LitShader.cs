@@ -53,6 +53,7 @@ internal sealed class LitShader : IDisposable
         uniform float fogOn;
         uniform float unlit;
         uniform float useTexture;
+        uniform float alphaMode;
         out vec4 finalColor;
         void main()
         {
@@ -68,19 +69,22 @@ internal sealed class LitShader : IDisposable
                 vec3 amb = ambient * (0.8 + 0.2 * n.y);
                 rgb = base.rgb * (amb + lightColor * ndl);
             }
+            float f = 1.0;
             if (fogOn > 0.5)
             {
-                float f = clamp((fogEnd - length(viewPos - fragPos)) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
+                f = clamp((fogEnd - length(viewPos - fragPos)) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
                 rgb = mix(fogColor, rgb, f);
             }
-            finalColor = vec4(rgb, base.a);
+            // Opaque surfaces write how strongly they take a shadow into the alpha channel (faded by
+            // the fog); the shadow pass reads it back, which keeps overlapping shadows from stacking.
+            finalColor = vec4(rgb, alphaMode < 0.0 ? base.a : alphaMode * f);
         }
         """;
 
     public Shader Shader { get; private set; }
 
-    readonly int m_LightDir, m_LightColor, m_Ambient, m_ViewPos, m_FogColor, m_FogStart, m_FogEnd, m_FogOn, m_Unlit, m_UseTexture;
-    float m_LastUnlit = -1f, m_LastUseTexture = -1f;
+    readonly int m_LightDir, m_LightColor, m_Ambient, m_ViewPos, m_FogColor, m_FogStart, m_FogEnd, m_FogOn, m_Unlit, m_UseTexture, m_AlphaMode;
+    float m_LastUnlit = -1f, m_LastUseTexture = -1f, m_LastAlphaMode = float.NaN;
 
     public LitShader()
     {
@@ -95,6 +99,7 @@ internal sealed class LitShader : IDisposable
         m_FogOn = GetShaderLocation(Shader, "fogOn");
         m_Unlit = GetShaderLocation(Shader, "unlit");
         m_UseTexture = GetShaderLocation(Shader, "useTexture");
+        m_AlphaMode = GetShaderLocation(Shader, "alphaMode");
     }
 
     public bool IsValid => IsShaderValid(Shader);
@@ -128,6 +133,25 @@ internal sealed class LitShader : IDisposable
             SetShaderValue(Shader, m_UseTexture, t, ShaderUniformDataType.Float);
             m_LastUseTexture = t;
         }
+    }
+
+    /// <summary>
+    /// What the fragment alpha means: a negative value writes the surface's own alpha (blended
+    /// surfaces); zero or more writes that shadow strength for the shadow pass (opaque surfaces).
+    /// </summary>
+    public void SetAlphaMode(float mode)
+    {
+        if (mode == m_LastAlphaMode)
+            return;
+        SetShaderValue(Shader, m_AlphaMode, mode, ShaderUniformDataType.Float);
+        m_LastAlphaMode = mode;
+    }
+
+    /// <summary>For geometry raylib batches itself (lines, particles, sprites): world-space vertices, no tint.</summary>
+    public unsafe void PrepareForBatch()
+    {
+        SetShaderValueMatrix(Shader, Shader.Locs[(int)ShaderLocationIndex.MatrixModel], Matrix4x4.Identity);
+        SetShaderValue(Shader, Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], Vector4.One, ShaderUniformDataType.Vec4);
     }
 
     public void Dispose()

@@ -1,19 +1,22 @@
 using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Engine.Desktop;
 
-/// <summary>GPU textures for the sprites the UI and particles draw, uploaded on first use.</summary>
-internal sealed class SpriteTextures : IDisposable
+/// <summary>Where a sprite's pixels are on the GPU: its texture (through the texture cache) and its rectangle.</summary>
+internal sealed class SpriteTextures(TextureCache textures)
 {
-    readonly Dictionary<Sprite, Texture2D> m_Textures = new(ReferenceEqualityComparer.Instance);
-
-    public bool TryGet(Sprite sprite, out Texture2D texture) => m_Textures.TryGetValue(sprite, out texture);
-
-    public void Dispose()
+    /// <summary>False for a sprite that is only a size (it is drawn as its shape).</summary>
+    public bool TryGet(Sprite sprite, out Texture2D texture, out Rectangle source)
     {
-        foreach (var t in m_Textures.Values)
-            UnloadTexture(t);
-        m_Textures.Clear();
+        if (sprite.Texture is not { } tex)
+        {
+            texture = default;
+            source = default;
+            return false;
+        }
+        texture = textures.Get(tex);
+        // Sprite rectangles are measured from the bottom-left; the GPU copy has the top row first.
+        source = new Rectangle(sprite.X, tex.Height - sprite.Y - sprite.Height, sprite.Width, sprite.Height);
+        return true;
     }
 }

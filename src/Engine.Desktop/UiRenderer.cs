@@ -115,9 +115,9 @@ internal sealed class UiRenderer
             DrawFilled(img, rect, ppu, color);
             return;
         }
-        if (img.Sprite is { } sprite && m_Sprites.TryGet(sprite, out var tex))
+        if (img.Sprite is { } sprite && m_Sprites.TryGet(sprite, out var tex, out var src))
         {
-            DrawSprite(img, tex, rect, color);
+            DrawSprite(img, tex, src, rect, color);
             return;
         }
         DrawShape(img, rect, ppu, color);
@@ -142,13 +142,13 @@ internal sealed class UiRenderer
         }
     }
 
-    void DrawSprite(Image img, Texture2D tex, Rectangle rect, RColor color)
+    void DrawSprite(Image img, Texture2D tex, Rectangle src, Rectangle rect, RColor color)
     {
         m_DrawCalls++;
         var dst = rect;
-        if (img.PreserveAspect && tex.Height > 0)
+        if (img.PreserveAspect && src.Height > 0)
         {
-            float aspect = tex.Width / (float)tex.Height;
+            float aspect = src.Width / src.Height;
             if (rect.Width / rect.Height > aspect)
             {
                 dst.Width = rect.Height * aspect;
@@ -160,7 +160,7 @@ internal sealed class UiRenderer
                 dst.Y += (rect.Height - dst.Height) * 0.5f;
             }
         }
-        DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dst, Vector2.Zero, 0f, color);
+        DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, color);
     }
 
     void DrawFilled(Image img, Rectangle rect, float ppu, RColor color)
@@ -192,8 +192,8 @@ internal sealed class UiRenderer
                 }
                 // Rounded and elliptic fills keep their outline: clip the whole shape to the filled part.
                 BeginScissorMode((int)MathF.Floor(part.X), (int)MathF.Floor(part.Y), (int)MathF.Ceiling(part.Width), (int)MathF.Ceiling(part.Height));
-                if (img.Sprite is { } sprite && m_Sprites.TryGet(sprite, out var tex))
-                    DrawSprite(img, tex, rect, color);
+                if (img.Sprite is { } sprite && m_Sprites.TryGet(sprite, out var tex, out var src))
+                    DrawSprite(img, tex, src, rect, color);
                 else
                     DrawShape(img, rect, ppu, color);
                 EndScissorMode();

@@ -21,7 +21,13 @@ public static class ShowcaseScene
     /// <summary>A point of the panel no widget covers, in reference units from the bottom-left.</summary>
     public static readonly Vector2 PanelProbe = new(95f, 340f);
 
-    public static readonly Color SkyColor = new(0.50f, 0.76f, 0.95f, 1f);
+    public static readonly Color SkyColor = new(0.42f, 0.68f, 0.93f, 1f);
+
+    /// <summary>Name of the plain sphere the window tests check the lighting on.</summary>
+    public const string ProbeName = "Light Probe";
+
+    /// <summary>Where the light travels: from the upper right (+x), slightly from behind the camera.</summary>
+    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.6f, -0.72f, 0.35f));
 
     public static void Register(EngineHost host) => host.RegisterScene(SceneName, Build);
 
@@ -34,11 +40,128 @@ public static class ShowcaseScene
         camera.NearClipPlane = 0.3f;
         camera.FarClipPlane = 200f;
         camera.ClearColor = SkyColor;
-        cam.Transform.Position = new Vector3(0f, 9f, -14f);
-        cam.Transform.LookAt(new Vector3(0f, 0.5f, 2f));
+        cam.Transform.Position = new Vector3(0f, 11.5f, -14.5f);
+        cam.Transform.LookAt(new Vector3(0f, 0.6f, 4.5f));
 
         new SceneObject("Session").AddComponent<ShowcaseSession>();
+        BuildWorld();
         BuildUi();
+    }
+
+    static void BuildWorld()
+    {
+        RenderSettings.BackgroundColor = SkyColor;
+        RenderSettings.AmbientLight = new Color(0.46f, 0.50f, 0.60f);
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = new Color(0.80f, 0.89f, 0.97f);
+        RenderSettings.FogStartDistance = 22f;
+        RenderSettings.FogEndDistance = 70f;
+
+        var sun = new SceneObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 0.8f;
+        sun.Transform.Rotation = Mathf.LookRotation(SunDirection, Vector3.UnitY);
+        RenderSettings.Sun = light;
+
+        // One shared material: the parts carry their colours in their vertices.
+        var paint = new Material("Showcase Paint", Color.White);
+
+        var grass = Part("Grass", null, Primitives.Box(new Vector3(160f, 0.4f, 160f), new Color(0.56f, 0.80f, 0.44f)), paint, new Vector3(0f, -0.2f, 20f));
+        grass.CastShadows = false;
+        var yard = Part("Yard", null, Primitives.Box(new Vector3(16f, 0.1f, 26f), new Color(0.95f, 0.88f, 0.72f)), paint, new Vector3(0f, -0.045f, 6f));
+        yard.CastShadows = false;
+        for (int i = 0; i < 5; i++)
+        {
+            var stripe = Part("Stripe", null, Primitives.Box(new Vector3(0.25f, 0.1f, 2.2f), Color.White), paint, new Vector3(-6f + i * 3f, -0.04f, 1.2f));
+            stripe.CastShadows = false;
+        }
+
+        Car("Red Car", new Vector3(-3.4f, 0f, 1.6f), 18f, new Color(0.94f, 0.32f, 0.30f), paint);
+        Car("Yellow Car", new Vector3(0.2f, 0f, 3.5f), -12f, new Color(1f, 0.76f, 0.20f), paint);
+        Car("Teal Car", new Vector3(-0.8f, 0f, 8.6f), 78f, new Color(0.20f, 0.72f, 0.70f), paint);
+        Car("Blue Car", new Vector3(4.2f, 0f, 13f), -30f, new Color(0.32f, 0.50f, 0.92f), paint);
+        Crane(new Vector3(4.4f, 0f, 5.5f), paint);
+
+        var probe = Part(ProbeName, null, Primitives.Sphere(1.1f, 16, 24, new Color(0.92f, 0.92f, 0.92f)), paint, new Vector3(-4.6f, 1.1f, 14f));
+        probe.CastShadows = true;
+
+        for (int i = 0; i < 7; i++)
+        {
+            float a = i * 0.9f;
+            Part("Tree", null, Primitives.Cone(1.3f, 3.2f, 7, new Color(0.30f, 0.62f, 0.36f)), paint, new Vector3(-10f + i * 3.6f, 2.0f, 22f + 2f * MathF.Sin(a)));
+            Part("Trunk", null, Primitives.Cylinder(0.25f, 0.8f, 6, new Color(0.55f, 0.38f, 0.24f)), paint, new Vector3(-10f + i * 3.6f, 0.4f, 22f + 2f * MathF.Sin(a)));
+        }
+    }
+
+    static MeshRenderer Part(string name, Transform? parent, Mesh mesh, Material material, Vector3 localPosition, Quaternion? localRotation = null)
+    {
+        var so = new SceneObject(name, parent);
+        so.Transform.LocalPosition = localPosition;
+        if (localRotation is { } r)
+            so.Transform.LocalRotation = r;
+        var mr = so.AddComponent<MeshRenderer>();
+        mr.Mesh = mesh;
+        mr.SharedMaterial = material;
+        return mr;
+    }
+
+    static void Car(string name, Vector3 position, float yaw, Color paintColor, Material paint)
+    {
+        var car = new SceneObject(name);
+        car.Transform.Position = position;
+        car.Transform.Rotation = Mathf.Euler(0f, yaw, 0f);
+        var t = car.Transform;
+        Part("Body", t, Primitives.RoundedBox(new Vector3(1.9f, 0.75f, 3.8f), 0.22f, 2, paintColor), paint, new Vector3(0f, 0.72f, 0f));
+        var cabinColor = Color.Lerp(paintColor, Color.White, 0.25f);
+        Part("Cabin", t, Primitives.RoundedBox(new Vector3(1.6f, 0.65f, 1.9f), 0.2f, 2, cabinColor), paint, new Vector3(0f, 1.38f, -0.25f));
+        Part("Windscreen", t, Primitives.Box(new Vector3(1.45f, 0.45f, 0.06f), new Color(0.25f, 0.36f, 0.52f)), paint, new Vector3(0f, 1.4f, 0.72f));
+        var wheelMesh = Primitives.Cylinder(0.42f, 0.34f, 14, new Color(0.20f, 0.21f, 0.25f));
+        var side = Mathf.Euler(0f, 0f, 90f);
+        foreach (var (x, z) in new[] { (-0.9f, 1.2f), (0.9f, 1.2f), (-0.9f, -1.2f), (0.9f, -1.2f) })
+            Part("Wheel", t, wheelMesh, paint, new Vector3(x, 0.42f, z), side);
+    }
+
+    static void Crane(Vector3 position, Material paint)
+    {
+        var yellow = new Color(1f, 0.74f, 0.16f);
+        var dark = new Color(0.22f, 0.24f, 0.30f);
+        var crane = new SceneObject("Crane");
+        crane.Transform.Position = position;
+        var t = crane.Transform;
+        Part("Base", t, Primitives.RoundedBox(new Vector3(2.2f, 0.6f, 2.2f), 0.15f, 2, dark), paint, new Vector3(0f, 0.3f, 0f));
+        Part("Mast", t, Primitives.Box(new Vector3(0.6f, 7f, 0.6f), yellow), paint, new Vector3(0f, 4.1f, 0f));
+        Part("Cab", t, Primitives.RoundedBox(new Vector3(1.3f, 1.1f, 1.3f), 0.15f, 2, Color.Lerp(yellow, Color.White, 0.3f)), paint, new Vector3(0.7f, 6.9f, 0f));
+        Part("Jib", t, Primitives.Box(new Vector3(5.6f, 0.45f, 0.5f), yellow), paint, new Vector3(-2.2f, 7.8f, 0f));
+        Part("Counterweight", t, Primitives.Box(new Vector3(1.2f, 0.9f, 0.9f), dark), paint, new Vector3(1.2f, 7.6f, 0f));
+        var hookAt = new Vector3(-4.4f, 3.0f, 0f);
+        Part("Magnet", t, Primitives.Cylinder(0.75f, 0.35f, 16, dark), paint, hookAt);
+
+        var cable = new SceneObject("Cable", t).AddComponent<LineRenderer>();
+        cable.UseWorldSpace = false;
+        cable.PositionCount = 2;
+        cable.SetPosition(0, new Vector3(-4.4f, 7.6f, 0f));
+        cable.SetPosition(1, hookAt + new Vector3(0f, 0.15f, 0f));
+        cable.Width = 0.09f;
+        cable.Color = new Color(0.15f, 0.16f, 0.2f);
+
+        // Sparks from the magnet, in bursts.
+        var sparksObject = new SceneObject("Sparks", t);
+        sparksObject.Transform.LocalPosition = hookAt - new Vector3(0f, 0.25f, 0f);
+        var sparks = sparksObject.AddComponent<ParticleSystem>();
+        sparks.Loop = true;
+        sparks.Duration = 1.2f;
+        sparks.RateOverTime = 0f;
+        sparks.Bursts.Add(new ParticleBurst(0f, 36));
+        sparks.StartLifetime = new ParticleRange(0.9f, 1.4f);
+        sparks.StartSpeed = new ParticleRange(2f, 4.5f);
+        sparks.StartSize = new ParticleRange(0.18f, 0.34f);
+        sparks.StartColor = new Color(1f, 0.86f, 0.35f);
+        sparks.ColorOverLifetime = new Gradient((0f, new Color(1f, 0.95f, 0.6f)), (0.6f, new Color(1f, 0.62f, 0.2f)), (1f, new Color(1f, 0.45f, 0.1f, 0f)));
+        sparks.GravityModifier = 0.6f;
+        sparks.Shape = ParticleShape.Sphere;
+        sparks.ShapeRadius = 0.4f;
+        sparks.SimulationSpace = ParticleSpace.World;
     }
 
     static void BuildUi()
