@@ -19,13 +19,14 @@ internal sealed class DebugOverlay(DesktopHost host, NativeText text)
         var font = host.Fonts.Font;
         var stats = host.Stats;
         const float size = 18f;
-        DrawRectangleRounded(new Raylib_cs.Rectangle(6, 6, 236, 112), 0.15f, 6, new RColor(20, 24, 32, 190));
+        DrawRectangleRounded(new Raylib_cs.Rectangle(6, 6, 236, 132), 0.15f, 6, new RColor(20, 24, 32, 190));
         var pos = new Vector2(14, 12);
         Line(font, ref pos, size, "frame ", stats.FrameMilliseconds, "F2", " ms");
         Line(font, ref pos, size, "update ", stats.UpdateMilliseconds, "F2", " ms");
         Line(font, ref pos, size, "draw ", stats.DrawMilliseconds, "F2", " ms");
         Line(font, ref pos, size, "draw calls ", stats.DrawCalls, "F0", "");
         Line(font, ref pos, size, "objects ", stats.Objects, "F0", "");
+        Line(font, ref pos, size, host.Audio.IsAvailable ? "sounds " : "silent, sounds ", host.Audio.SoundsStarted, "F0", "");
         DrawStateLabels(font);
     }
 

@@ -172,6 +172,7 @@ public sealed class DesktopHost : EngineHost
             RunFrame(real);
             long t1 = Stopwatch.GetTimestamp();
             Stats.UpdateMilliseconds = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
+            Audio.Sync(this);
 
             frames++;
             if (Desktop.MaxFrames > 0 && frames >= Desktop.MaxFrames && Desktop.ScreenshotPath is { } finalShot)
@@ -272,6 +273,8 @@ public sealed class DesktopHost : EngineHost
             m_Renderer?.Dispose();
             m_Renderer = null;
             Fonts.Dispose();
+            if (Audio.IsAvailable)
+                Log.Write(LogLevel.Info, $"Audio: {Audio.SoundsStarted} sounds played.");
             Audio.Dispose();
             CloseWindow();
             m_WindowOpen = false;

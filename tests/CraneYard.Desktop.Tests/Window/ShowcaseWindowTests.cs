@@ -1,4 +1,6 @@
+using System.Numerics;
 using CraneYard.Content.Showcase;
+using Engine;
 
 namespace CraneYard.Desktop.Tests.Window;
 
@@ -47,6 +49,37 @@ public sealed class ShowcaseWindowTests : IClassFixture<ShowcaseRun>
         var outside = png.AtBottomLeft((int)((ShowcaseScene.PanelRect.X - 20f) * k), (int)(ShowcaseScene.PanelProbe.Y * k));
         Assert.False(Math.Abs(outside.R - probe.R) < 4 && Math.Abs(outside.G - probe.G) < 4 && Math.Abs(outside.B - probe.B) < 4,
             $"the panel colour also shows outside the panel ({outside.R},{outside.G},{outside.B})");
+    }
+
+    /// <summary>
+    /// The probe sphere is lit from +x. Where the engine's own camera maths puts its +x and -x
+    /// sides on the screen, the picture must show the lit side brighter: this fails if the light
+    /// is wrong, and also if the world is drawn mirrored (+x on the left).
+    /// </summary>
+    [SkippableFact]
+    public void Lit_side_of_the_probe_is_brighter_and_on_the_right()
+    {
+        var png = Screenshot();
+        using var host = new HeadlessHost(new HostOptions { ScreenWidth = png.Width, ScreenHeight = png.Height });
+        ShowcaseScene.Register(host);
+        host.LoadFirstScene(ShowcaseScene.SceneName);
+        host.Step(1);
+        var camera = Camera.Main!;
+        var probe = SceneObject.Find(ShowcaseScene.ProbeName)!;
+        var centre = probe.Transform.Position;
+        float radius = probe.GetComponent<MeshRenderer>()!.Bounds.Extents.X;
+        var litWorld = centre + new Vector3(radius * 0.6f, 0f, 0f);
+        var darkWorld = centre - new Vector3(radius * 0.6f, 0f, 0f);
+        var lit = camera.WorldToScreenPoint(litWorld);
+        var dark = camera.WorldToScreenPoint(darkWorld);
+        Assert.True(lit.X > dark.X, "the camera should see +x to the right");
+
+        float litLuma = Png.Luma(png.AtBottomLeft((int)lit.X, (int)lit.Y));
+        float darkLuma = Png.Luma(png.AtBottomLeft((int)dark.X, (int)dark.Y));
+        Assert.True(litLuma > darkLuma + 25f,
+            $"lit side luma {litLuma:F0} at ({lit.X:F0},{lit.Y:F0}) should clearly exceed the shaded side {darkLuma:F0} at ({dark.X:F0},{dark.Y:F0})");
+        // Both are the sphere, not the sky behind it: a lit white sphere under a warm sun is near white.
+        Assert.True(litLuma > 170f, $"lit side luma {litLuma:F0}: the sphere is not where the camera puts it");
     }
 
     [SkippableFact]

@@ -209,6 +209,9 @@ public static class ShowcaseScene
         label.FontSize = 64f;
         label.OutlineWidth = 3f;
         label.OutlineColor = new Color(0.62f, 0.27f, 0.05f, 1f);
+        var blip = button.SceneObject.AddComponent<AudioSource>();
+        var blipClip = AudioClip.Synthesize("Tow Blip", 0.12f, t => MathF.Sin(t * MathF.PI * 2f * (660f + 900f * t)) * (1f - t / 0.12f) * 0.5f);
+        button.OnClick.AddListener(() => blip.PlayOneShot(blipClip));
 
         // A radial timer beside the button: a dim ring with the filled part over it.
         var ringBack = UIFactory.CreateImage("Timer Back", panel.Transform, new Vector2(150f, 150f), new Color(0.86f, 0.83f, 0.76f, 1f), new Vector2(260f, -110f));
