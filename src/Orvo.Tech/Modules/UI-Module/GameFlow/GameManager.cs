@@ -20,6 +20,10 @@ public class GameManager : BaseGameManager
     EventManager? m_EventManager;
     Action<Finger>? m_OnFingerDown;
 
+    // A level ends once: several callers may report the end (each crusher of the junkyard does), and
+    // recording it twice would skip a level number.
+    bool m_IsLevelCompleted;
+
     public GameState GetCurrentGameState => m_CurrentGameState;
 
     public override void OnAwake() => m_EventManager = OrvoSDK.Instance.GetManager<EventManager>();
@@ -49,9 +53,15 @@ public class GameManager : BaseGameManager
         m_EventManager?.TriggerEvent(Bindings.Events.OnGameStateChange, GameState.RUNNING);
     }
 
-    /// <summary>The level is done: the controller records it and the success screen shows. The state stays <see cref="GameState.RUNNING"/>.</summary>
+    /// <summary>
+    /// The level is done: the controller records it and the success screen shows. The state stays
+    /// <see cref="GameState.RUNNING"/>. Only the first call of a scene counts; later ones do nothing.
+    /// </summary>
     public void LevelCompleteCall()
     {
+        if (m_IsLevelCompleted)
+            return;
+        m_IsLevelCompleted = true;
         // Asking HCController.Instance with no hyper-casual controller running would create an empty
         // one that registers itself over the running controller; the running one is told instead.
         IGameController? controller = HCController.HasInstance ? HCController.Instance : OrvoSDK.Instance.Controller;

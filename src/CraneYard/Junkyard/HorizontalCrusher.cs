@@ -1,0 +1,18 @@
+using System.Collections;
+using Engine;
+
+namespace CraneYard;
+
+/// <summary>A compactor: the hit zones come on 0.2 s into the crush animation, as the walls close.</summary>
+public class HorizontalCrusher : CrusherBase
+{
+    protected override IEnumerator _CrushRoutine()
+    {
+        yield return new WaitForSeconds(1f);
+        _TriggerCrush();
+        yield return new WaitForSeconds(0.2f);
+        _SetHitZones(true);
+        yield return new WaitForSeconds(3f);
+        _CompleteLevel();
+    }
+}

@@ -1,0 +1,155 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Orvo.Tech;
+
+namespace CraneYard;
+
+/// <summary>
+/// A locked piece of the junkyard shown as a price pad. While the crane stands on it the player's
+/// coins flow into it, a slice a frame after a short delay, until the price is paid or the coins run
+/// out; the rest of the price is remembered across levels. Once paid, the pad goes, the content pops
+/// in, and it stays unlocked for good.
+/// </summary>
+public class Unlockable : Behaviour
+{
+    /// <summary>Set in the editor: identity of this unlockable in the saved data; unique in the game.</summary>
+    public string BaseName = string.Empty;
+
+    /// <summary>Set in the editor: the price display over the pad.</summary>
+    public WorldText? CoinText;
+
+    /// <summary>Full price in coins.</summary>
+    public int BaseUnlockValue = 100;
+
+    /// <summary>Set in the editor: parts of the unlocked content that pop in when it unlocks.</summary>
+    public Transform[] m_TweenDisplays = [];
+
+    /// <summary>Set in the editor: colliders switched on when unlocked (hidden while locked).</summary>
+    public SceneObject? m_SurfaceColliders;
+
+    /// <summary>Set in the editor: the unlocked content; hidden while locked.</summary>
+    public SceneObject? m_DisplayHolder;
+
+    /// <summary>Set in the editor: the locked pad with its price and its layer-31 trigger; hidden once unlocked.</summary>
+    public SceneObject? m_UnlockHolder;
+
+    /// <summary>Set in the editor: the part of the pad that grows while the crane is on it.</summary>
+    public Transform? m_UIToScale;
+
+    /// <summary>Seconds before coins start to flow.</summary>
+    public float m_InteractionStartDelay = 0.5f;
+
+    /// <summary>The price is paid in about this many slices.</summary>
+    public int m_CoinReductionStepCount = 20;
+
+    DBManager? m_DBManager;
+    CurrencyManager? m_CurrencyManager;
+    internal int m_RemainingCoinValue;
+    internal bool m_IsInteractionOngoing;
+    internal float m_InteractionTime;
+    Vector3 m_StartingScale = Vector3.One;
+    internal int m_AvailableCoins;
+    internal int m_CoinReductionValue;
+
+    // Price labels are built only when the price changes, never on an idle frame.
+    string m_Key = string.Empty, m_UnlockKey = string.Empty;
+
+    public string DBKey() => m_Key.Length > 0 ? m_Key : "UnlockCounter_" + BaseName;
+
+    public string UnlockKey() => m_UnlockKey.Length > 0 ? m_UnlockKey : "Unlocked_" + BaseName;
+
+    protected override void Start()
+    {
+        m_Key = "UnlockCounter_" + BaseName;
+        m_UnlockKey = "Unlocked_" + BaseName;
+        m_DBManager = OrvoSDK.Instance.GetManager<DBManager>();
+        m_CurrencyManager = OrvoSDK.Instance.GetManager<CurrencyManager>();
+        m_RemainingCoinValue = m_DBManager != null ? m_DBManager.GetPayload(DBKey(), BaseUnlockValue) : BaseUnlockValue;
+        if (m_UIToScale != null)
+            m_StartingScale = m_UIToScale.LocalScale;
+        _ShowPrice();
+        CheckForUnlock();
+    }
+
+    public void StartInteraction() => InteractionBegin();
+
+    public void StopInteraction() => InteractionExit();
+
+    public void CheckForUnlock()
+    {
+        if (Preferences.GetInt(UnlockKey(), 0) != 1)
+            return;
+        if (m_UnlockHolder != null)
+            m_UnlockHolder.SetActive(false);
+        if (m_SurfaceColliders != null)
+            m_SurfaceColliders.SetActive(true);
+        if (m_DisplayHolder != null)
+            m_DisplayHolder.SetActive(true);
+    }
+
+    void InteractionBegin()
+    {
+        if (m_UIToScale != null)
+            m_UIToScale.DOScale(m_StartingScale * 1.25f, 0.3f).SetEase(Ease.OutBack);
+        m_AvailableCoins = m_CurrencyManager != null ? m_CurrencyManager.GetCurrencyCount(Bindings.Currency.Coin) : 0;
+        int slice = m_CoinReductionStepCount == 0 ? 0 : m_RemainingCoinValue / m_CoinReductionStepCount;
+        slice = Math.Min(slice, m_AvailableCoins);
+        m_CoinReductionValue = Math.Max(slice, 1);
+        m_InteractionTime = Engine.Time.GameTime;
+        m_IsInteractionOngoing = true;
+    }
+
+    void InteractionExit()
+    {
+        m_IsInteractionOngoing = false;
+        if (m_UIToScale != null)
+            m_UIToScale.DOScale(m_StartingScale, 0.3f).SetEase(Ease.InBack);
+    }
+
+    protected override void Update()
+    {
+        if (!m_IsInteractionOngoing || Engine.Time.GameTime - m_InteractionTime <= m_InteractionStartDelay
+            || m_AvailableCoins <= 0 || m_RemainingCoinValue <= 0)
+            return;
+        int a = Math.Min(m_CoinReductionValue, m_AvailableCoins);
+        m_RemainingCoinValue = Math.Max(m_RemainingCoinValue - a, 0);
+        m_AvailableCoins = Math.Max(m_AvailableCoins - a, 0);
+        m_DBManager?.SetPayload(DBKey(), m_RemainingCoinValue);
+        m_CurrencyManager?.SetCurrencyCount(Bindings.Currency.Coin, m_AvailableCoins);
+        _ShowPrice();
+        if (m_RemainingCoinValue == 0)
+            Unlock();
+    }
+
+    public void Unlock()
+    {
+        m_IsInteractionOngoing = false;
+        Preferences.SetInt(UnlockKey(), 1);
+        // Flushed at once: a flag lost after the price was saved as 0 would leave a pad that can never be paid off.
+        Preferences.Save();
+        m_RemainingCoinValue = 0;
+        m_DBManager?.SetPayload(DBKey(), m_RemainingCoinValue);
+        if (CoinText != null)
+            CoinText.Text = "0";
+        if (m_UnlockHolder != null)
+            m_UnlockHolder.SetActive(false);
+        if (m_SurfaceColliders != null)
+            m_SurfaceColliders.SetActive(true);
+        if (m_DisplayHolder != null)
+            m_DisplayHolder.SetActive(true);
+        foreach (var display in m_TweenDisplays)
+        {
+            if (display == null)
+                continue;
+            display.LocalScale = Vector3.Zero;
+            display.DOScale(Vector3.One, 0.25f).SetEase(Ease.OutBack);
+        }
+    }
+
+    void _ShowPrice()
+    {
+        if (CoinText != null)
+            CoinText.Text = "$" + m_RemainingCoinValue.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine;
+
+namespace Orvo.Tech;
+
+/// <summary>
+/// The coin panel of the game screen: the coin icon (where flying coins land) and the count in the
+/// short coin text, which punches once when coins change while no punch is running.
+/// </summary>
+public class CurrencyPanelUI : Behaviour
+{
+    /// <summary>Set in the editor: the coin icon; its transform is the landing point of flying coins.</summary>
+    public Image? CurrencyImage;
+
+    /// <summary>Set in the editor: the count label.</summary>
+    public Text? CurrencyText;
+
+    CurrencyManager? m_CurrencyManager;
+    Action<Bindings.Currency>? m_OnCurrencyUpdated;
+    Vector3 m_TextScale = Vector3.One;
+
+    /// <summary>The scale punch of the count label; idle (paused) between punches.</summary>
+    internal Tween? m_PunchTween;
+
+    protected override void OnEnable()
+    {
+        m_CurrencyManager = OrvoSDK.Instance.GetManager<CurrencyManager>();
+        m_OnCurrencyUpdated ??= OnCurruencyUpdated;
+        if (m_CurrencyManager != null)
+            m_CurrencyManager.OnCurrencyUpdated += m_OnCurrencyUpdated;
+        if (CurrencyText != null)
+        {
+            var label = CurrencyText.Transform;
+            m_TextScale = label.LocalScale;
+            m_PunchTween.Kill();
+            // One endless punch, paused after every step: a change while it is idle plays exactly one punch.
+            m_PunchTween = label.DOPunchScale(m_TextScale * 0.5f, 0.15f, 2, 1f).SetLoops(-1).OnStepComplete(_EndPunch).Pause();
+        }
+        UpdateCurrencyText();
+    }
+
+    protected override void OnDisable()
+    {
+        if (m_CurrencyManager != null && m_OnCurrencyUpdated is not null)
+            m_CurrencyManager.OnCurrencyUpdated -= m_OnCurrencyUpdated;
+    }
+
+    void _EndPunch()
+    {
+        m_PunchTween?.Pause();
+        if (CurrencyText != null)
+            CurrencyText.Transform.LocalScale = m_TextScale;
+    }
+
+    public void UpdateCurrencyText()
+    {
+        if (CurrencyText != null && m_CurrencyManager != null)
+            CurrencyText.Value = Constants.GetCointCountAsString(m_CurrencyManager.GetCurrencyCount(Bindings.Currency.Coin));
+    }
+
+    public void OnCurruencyUpdated(Bindings.Currency currency)
+    {
+        if (currency != Bindings.Currency.Coin)
+            return;
+        UpdateCurrencyText();
+        if (m_PunchTween is not null && m_PunchTween.IsActive() && !m_PunchTween.IsPlaying())
+            m_PunchTween.Play();
+    }
+}
