@@ -23,7 +23,7 @@ public abstract partial class Collider : Behaviour
     internal RigidBodyShape? m_Shape;
     internal int m_Serial;
     internal int m_SyncedVersion;
-    internal int m_TriggerSlot = -1;
+    internal bool m_Changed;
     internal Vector3 m_PlacedPosition;
     internal Quaternion m_PlacedRotation = Quaternion.Identity;
     internal Vector3 m_PlacedScale;

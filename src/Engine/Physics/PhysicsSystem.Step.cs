@@ -68,25 +68,29 @@ public sealed partial class PhysicsSystem
 
             if (rb.IsKinematic)
             {
+                bool placed = false;
                 if (rb.m_HasMoveTarget)
                 {
                     rb.m_HasMoveTarget = false;
-                    Follow(rb, rb.m_MovePosition, rb.m_MoveRotation, dt);
+                    placed = Follow(rb, rb.m_MovePosition, rb.m_MoveRotation, dt);
                 }
                 else if (moved)
-                    Follow(rb, t.Position, t.Rotation, dt);
+                    placed = Follow(rb, t.Position, t.Rotation, dt);
                 else if (rb.m_KinematicMoving)
                 {
                     jb.Velocity = JVector.Zero;
                     jb.AngularVelocity = JVector.Zero;
                     rb.m_KinematicMoving = false;
                 }
+                if (placed)
+                    MarkBodyChanged(rb);
             }
             else if (rb.m_HasMoveTarget)
             {
                 rb.m_HasMoveTarget = false;
                 jb.Position = rb.m_MovePosition;
                 jb.Orientation = rb.m_MoveRotation;
+                MarkBodyChanged(rb);
                 rb.m_PreviousPosition = rb.m_CurrentPosition = rb.m_MovePosition;
                 rb.m_PreviousRotation = rb.m_CurrentRotation = rb.m_MoveRotation;
             }
@@ -94,6 +98,7 @@ public sealed partial class PhysicsSystem
             {
                 jb.Position = t.Position;
                 jb.Orientation = t.Rotation;
+                MarkBodyChanged(rb);
                 rb.m_PreviousPosition = rb.m_CurrentPosition = t.Position;
                 rb.m_PreviousRotation = rb.m_CurrentRotation = t.Rotation;
             }
@@ -105,7 +110,8 @@ public sealed partial class PhysicsSystem
     /// A kinematic body reaches its target pose by moving there during the step (a velocity that
     /// covers the distance in one step), so the solver sees it sweep through and push dynamic bodies.
     /// </summary>
-    static void Follow(RigidBody rb, Vector3 targetPos, Quaternion targetRot, float dt)
+    /// <returns>True when the move was too far to sweep and the body was placed at the target outright.</returns>
+    static bool Follow(RigidBody rb, Vector3 targetPos, Quaternion targetRot, float dt)
     {
         var jb = rb.m_Body!;
         Vector3 pos = jb.Position;
@@ -118,7 +124,7 @@ public sealed partial class PhysicsSystem
             jb.Velocity = JVector.Zero;
             jb.AngularVelocity = JVector.Zero;
             rb.m_KinematicMoving = false;
-            return;
+            return true;
         }
         jb.Velocity = delta / dt;
         var dq = targetRot * Quaternion.Inverse(rot);
@@ -134,6 +140,7 @@ public sealed partial class PhysicsSystem
         }
         jb.AngularVelocity = omega;
         rb.m_KinematicMoving = true;
+        return false;
     }
 
     void ApplyForcesAndDrag(float dt)
@@ -197,6 +204,7 @@ public sealed partial class PhysicsSystem
             bool awake = jb.IsActive;
             if (awake)
                 active++;
+            rb.m_MovedThisStep = awake || rb.m_WasAwake;
             if (rb.IsKinematic || (!awake && !rb.m_WasAwake))
             {
                 rb.m_WasAwake = awake;
@@ -220,6 +228,7 @@ public sealed partial class PhysicsSystem
             rb.m_SyncedVersion = t.Version;
             MarkAttachedSynced(rb);
         }
+        m_LastActiveBodyCount = ActiveBodyCount;
         ActiveBodyCount = active;
     }
 

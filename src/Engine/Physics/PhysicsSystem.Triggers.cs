@@ -17,6 +17,10 @@ public sealed partial class PhysicsSystem
     readonly List<TriggerPair> m_Exits = new();
     readonly List<IDynamicTreeProxy> m_TreeHits = new();
     readonly List<Behaviour> m_Receivers = new();
+    readonly List<Collider> m_ChangedColliders = new();
+
+    /// <summary>Layers, the matrix or a trigger flag changed: every pair is judged afresh in the next step.</summary>
+    bool m_TriggerRulesChanged;
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerPairCount => m_PreviousPairs.Count;
@@ -29,6 +33,11 @@ public sealed partial class PhysicsSystem
     /// </summary>
     void UpdateTriggers()
     {
+        // Nothing moved, was placed or changed its rules since the last step: the pairs stand.
+        if (!m_TriggerRulesChanged && m_ChangedColliders.Count == 0 && ActiveBodyCount == 0 && m_LastActiveBodyCount == 0)
+            return;
+        bool rulesChanged = m_TriggerRulesChanged;
+        m_TriggerRulesChanged = false;
         m_CurrentPairs.Clear();
         m_CurrentKeys.Clear();
         var tree = m_World.DynamicTree;
@@ -56,20 +65,32 @@ public sealed partial class PhysicsSystem
                     continue;
                 if (!LayersCollide(layer, other.SceneObject.Layer))
                     continue;
-                RigidBodyShape os = (RigidBodyShape)m_TreeHits[h];
-                var ba = ts.RigidBody;
-                var bb = os.RigidBody;
-                JQuaternion qa = ba.Orientation, qb = bb.Orientation;
-                JVector pa = ba.Position, pb = bb.Position;
-                if (!NarrowPhase.Overlap(ts, os, qa, qb, pa, pb))
-                    continue;
                 var (lo, hi) = trigger.m_Serial < other.m_Serial ? (trigger, other) : (other, trigger);
                 long key = PairKey(lo.m_Serial, hi.m_Serial);
+                if (!rulesChanged && !Moved(trigger) && !Moved(other))
+                {
+                    // Neither side moved since the last test: the answer is the same as then.
+                    if (!m_PreviousKeys.Contains(key))
+                        continue;
+                }
+                else
+                {
+                    RigidBodyShape os = (RigidBodyShape)m_TreeHits[h];
+                    var ba = ts.RigidBody;
+                    var bb = os.RigidBody;
+                    JQuaternion qa = ba.Orientation, qb = bb.Orientation;
+                    JVector pa = ba.Position, pb = bb.Position;
+                    if (!NarrowPhase.Overlap(ts, os, qa, qb, pa, pb))
+                        continue;
+                }
                 if (m_CurrentKeys.Add(key))
                     m_CurrentPairs.Add(new TriggerPair(lo, hi, key));
             }
         }
         m_TreeHits.Clear();
+        foreach (var c in m_ChangedColliders)
+            c.m_Changed = false;
+        m_ChangedColliders.Clear();
 
         m_Enters.Clear();
         m_Exits.Clear();
@@ -93,6 +114,8 @@ public sealed partial class PhysicsSystem
         m_Exits.Clear();
         m_Enters.Clear();
     }
+
+    static bool Moved(Collider c) => c.m_Changed || (c.m_Attached is { } rb && rb.m_MovedThisStep);
 
     bool StillRegistered(Collider c, int serial) => c.m_System == this && c.m_Serial == serial;
 

@@ -38,6 +38,8 @@ public sealed partial class PhysicsSystem : EngineSystem
     readonly List<Collider> m_ScratchColliders = new();
     readonly uint[] m_CollisionMatrix = new uint[32];
     int m_NextSerial;
+    int m_LastActiveBodyCount;
+    Action<SceneObject> m_OnLayerChanged = null!;
 
     /// <summary>Step with Jitter's worker threads when at least this many bodies are awake (and the pool is free).</summary>
     public int MultiThreadThreshold { get; set; } = 96;
@@ -63,6 +65,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         };
         m_World.BroadPhaseFilter = new PairFilter(this);
         Array.Fill(m_CollisionMatrix, uint.MaxValue);
+        m_OnLayerChanged = OnLayerChanged;
         InitializeQueries();
     }
 
@@ -102,6 +105,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             Log.Error($"Physics: layers {a} and {b} must both be in 0..31.");
             return;
         }
+        m_TriggerRulesChanged = true;
         if (ignore)
         {
             m_CollisionMatrix[a] &= ~(1u << b);
@@ -280,6 +284,14 @@ public sealed partial class PhysicsSystem : EngineSystem
         rb.m_PreviousPosition = rb.m_CurrentPosition = t.Position;
         rb.m_PreviousRotation = rb.m_CurrentRotation = t.Rotation;
         MarkAttachedSynced(rb);
+        MarkBodyChanged(rb);
+    }
+
+    void MarkBodyChanged(RigidBody rb)
+    {
+        var colliders = rb.m_Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+            MarkChanged(colliders[i]);
     }
 
     static void ApplyMotionAxes(RigidBody rb)
@@ -361,6 +373,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             return;
         c.m_System = this;
         c.m_Serial = ++m_NextSerial;
+        c.SceneObject.LayerChanged += m_OnLayerChanged;
         if (c is WheelCollider wheel)
         {
             m_AllWheels.Add(wheel);
@@ -393,7 +406,33 @@ public sealed partial class PhysicsSystem : EngineSystem
             ForgetTriggerPairs(c);
             ForgetContacts(c);
         }
+        c.SceneObject.LayerChanged -= m_OnLayerChanged;
         c.m_System = null;
+    }
+
+    /// <summary>An object changed layer: its pairs are judged afresh and its solid contacts start over.</summary>
+    void OnLayerChanged(SceneObject so)
+    {
+        m_TriggerRulesChanged = true;
+        var comps = so.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Collider { m_Shape: not null } c && c.m_System == this)
+            {
+                c.m_Shape.RigidBody.ClearContactCache();
+                c.m_Shape.RigidBody.SetActivationState(true);
+                m_ReconcileContacts = true;
+            }
+        }
+    }
+
+    /// <summary>The collider's shape was placed, moved or resized outside the simulation: its trigger pairs are tested this step.</summary>
+    void MarkChanged(Collider c)
+    {
+        if (c.m_Changed)
+            return;
+        c.m_Changed = true;
+        m_ChangedColliders.Add(c);
     }
 
     void AttachWheel(WheelCollider w, RigidBody? rb)
@@ -441,6 +480,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             RecomputeMass(rb);
         }
         m_ByShapeId[c.m_Shape.ShapeId] = c;
+        MarkChanged(c);
     }
 
     static RigidBodyShape BuildAttachedShape(Collider c, Vector3 scale, Vector3 relPos, Quaternion relRot)
@@ -503,6 +543,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             m_Triggers.Add(c);
         else
             m_Triggers.Remove(c);
+        m_TriggerRulesChanged = true;
         // Contacts made while it was solid (or skipped while it was a trigger) start over.
         var jb = c.m_Shape.RigidBody;
         jb.ClearContactCache();
@@ -552,6 +593,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             var rot = t.Rotation;
             if (rescaled || pos != c.m_PlacedPosition || rot != c.m_PlacedRotation)
             {
+                MarkChanged(c);
                 c.m_PlacedPosition = pos;
                 c.m_PlacedRotation = rot;
                 jb.Position = pos;
@@ -571,6 +613,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             Place(c, rb);
             return;
         }
+        MarkChanged(c);
         c.m_PlacedScale = scale;
         c.m_PlacedPosition = relPos;
         c.m_PlacedRotation = relRot;

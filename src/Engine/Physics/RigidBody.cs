@@ -41,6 +41,7 @@ public sealed class RigidBody : Behaviour
     internal Vector3 m_PreviousPosition, m_CurrentPosition;
     internal Quaternion m_PreviousRotation = Quaternion.Identity, m_CurrentRotation = Quaternion.Identity;
     internal bool m_WasAwake = true;
+    internal bool m_MovedThisStep = true;
 
     // ---- properties ----
 
