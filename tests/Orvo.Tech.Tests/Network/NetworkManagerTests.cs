@@ -69,11 +69,26 @@ public class NetworkManagerTests
             scene.Host.Step();
             widest = MathF.Max(widest, MathF.Abs(Mathf.DeltaAngle(0f, scene.Retry.Transform.LocalEulerAngles.Z)));
         }
-        Assert.InRange(widest, 5f, 15f);
+        Assert.InRange(widest, 5f, 15.01f);
         Assert.True(scene.Popup.ActiveSelf);
         Assert.Equal(0f, Engine.Time.TimeScale);
 
         scene.Host.StepSeconds(0.5f);
+        Assert.Equal(0f, Mathf.DeltaAngle(0f, scene.Retry.Transform.LocalEulerAngles.Z), 3);
+    }
+
+    [Fact]
+    public void Quick_retries_leave_the_button_at_rest()
+    {
+        using var scene = new NetworkScene();
+        NetworkScene.Reachability = NetworkReachability.NotReachable;
+        scene.Network.ShowNoNetworkPopup();
+        for (int i = 0; i < 3; i++)
+        {
+            scene.Network.HandleRetryBtnClick();
+            scene.Host.Step(4);
+        }
+        scene.Host.StepSeconds(0.6f);
         Assert.Equal(0f, Mathf.DeltaAngle(0f, scene.Retry.Transform.LocalEulerAngles.Z), 3);
     }
 

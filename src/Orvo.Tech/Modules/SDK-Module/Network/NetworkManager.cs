@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Engine;
 
 namespace Orvo.Tech;
@@ -27,6 +28,8 @@ public class NetworkManager : Behaviour, IOrvoManager
     Routine? m_NetworkCheckCron;
     bool m_IsConnected = true;
     Button? m_BoundRetryButton;
+    Tween? m_RetryPunch;
+    Action? m_OnRetryPunchKilled;
 
     internal bool LastKnownConnection => m_IsConnected;
 
@@ -89,8 +92,12 @@ public class NetworkManager : Behaviour, IOrvoManager
     {
         if (m_RetryButton != null)
         {
-            var punch = m_RetryButton.GetComponent<RetryPunch>() ?? m_RetryButton.SceneObject.AddComponent<RetryPunch>();
-            punch.Punch(RETRY_PUNCH_DEGREES, RETRY_PUNCH_DURATION, RETRY_PUNCH_VIBRATO, RETRY_PUNCH_ELASTICITY);
+            // A punch still swinging ends at rest first, so quick retries never leave the button tilted.
+            m_RetryPunch?.Kill(complete: true);
+            m_RetryPunch = m_RetryButton.Transform
+                .DOPunchRotation(new Vector3(0f, 0f, RETRY_PUNCH_DEGREES), RETRY_PUNCH_DURATION, RETRY_PUNCH_VIBRATO, RETRY_PUNCH_ELASTICITY)
+                .SetUpdate(true)
+                .OnKill(m_OnRetryPunchKilled ??= () => m_RetryPunch = null);
         }
         if (IsConnected)
             CloseNoNetworkPopup();
