@@ -8,6 +8,9 @@ namespace Orvo.Tech;
 /// </summary>
 public class HCController : BaseGameController<HCController, HCLevelConfig>
 {
+    /// <summary>The merged path of the level built last (levels built along paths only).</summary>
+    public Spline? LevelSpline;
+
     public const string DEFAULT_HC_CONTROLLER_PAYLOAD_KEY = "DEFAULT_HC_CONTROLLER_PAYLOAD_KEY";
 
     public sealed class Payload

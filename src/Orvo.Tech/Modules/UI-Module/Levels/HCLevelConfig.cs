@@ -55,11 +55,54 @@ public class HCLevelConfig : ILevelConfig
         }
     }
 
+    public const int LEVEL_SPLINE_SAMPLE_RATE = 20;
+
+    /// <summary>
+    /// Chains the level objects end to end along their own paths (each starts where the previous
+    /// path ends, facing along it) and merges every control point into one level path.
+    /// </summary>
     void _BuildAlongSplines(Transform levelParent, GameConfig gameConfig)
     {
-        // Path curves are not part of this build yet: place the objects at their configured poses.
-        Log.Warning("Spline-based level building is not available; the level objects were placed at their configured poses.");
-        _BuildDefault(levelParent, gameConfig);
+        var positions = new List<Vector3>();
+        SplineSample? previousEnd = null;
+        foreach (var configuration in LevelObjectConfigurations)
+        {
+            if (configuration.LevelObject is null)
+                continue;
+            var made = EngineObject.Instantiate(configuration.LevelObject, levelParent);
+            if (made is null)
+                continue;
+            var levelObject = made.GetComponent<HCLevelObject>();
+            levelObject?.Build(gameConfig);
+            if (previousEnd is { } end)
+            {
+                made.Transform.Position = end.Position;
+                made.Transform.Rotation = end.Rotation;
+            }
+            var path = levelObject?.Spline;
+            if (path == null)
+            {
+                Log.Warning($"Level object '{made.Name}' has no path; it was left out of the level path.");
+                continue;
+            }
+            path.RebuildImmediate();
+            for (int i = 0; i < path.PointCount; i++)
+                positions.Add(path.GetPointPosition(i, Space.World));
+            previousEnd = path.Evaluate(1.0);
+        }
+
+        var levelSpline = levelParent.SceneObject.AddComponent<Spline>();
+        levelSpline.Type = SplineType.BSpline;
+        levelSpline.SampleRate = LEVEL_SPLINE_SAMPLE_RATE;
+        levelSpline.SampleMode = SplineSampleMode.Uniform;
+        var points = new SplinePoint[positions.Count];
+        for (int i = 0; i < points.Length; i++)
+            points[i] = new SplinePoint { Position = positions[i], Normal = Vector3.UnitY, Size = 1f };
+        levelSpline.SetPoints(points, Space.World);
+        levelSpline.RebuildImmediate();
+
+        if (OrvoSDK.Instance.Controller is HCController controller)
+            controller.LevelSpline = levelSpline;
     }
 
     public override DataAsset Clone()

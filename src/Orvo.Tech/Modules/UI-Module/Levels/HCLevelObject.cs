@@ -24,9 +24,44 @@ public class HCLevelObject : ILevelObject
     }
 
     public List<ObjectConfiguration> m_ObjectsToInstantiate = new();
+
+    /// <summary>The level object's own path.</summary>
+    public Spline? m_Spline;
     public List<OnPathObjects> m_OnPathObjects = new();
 
+    public Spline? Spline => m_Spline;
+
     public override void Build(GameConfig gameConfig)
+    {
+        if (gameConfig.NeedSplinesInLevelGeneration)
+            _BuildAlongPath(gameConfig);
+        else
+            _BuildDefault(gameConfig);
+    }
+
+    void _BuildAlongPath(GameConfig gameConfig)
+    {
+        if (m_Spline == null)
+        {
+            if (m_OnPathObjects.Count > 0)
+                Log.Warning($"Level object '{Name}' has objects to place along a path but no path.");
+            return;
+        }
+        foreach (var entry in m_OnPathObjects)
+        {
+            var template = gameConfig.GetPrefabFor(entry.ObjectKey);
+            if (template is null)
+                continue;
+            var sample = m_Spline.Evaluate(entry.PositionOnSpline);
+            var made = Instantiate(template, Transform);
+            if (made is null)
+                continue;
+            made.Transform.LocalPosition = sample.Position + entry.PositionOffset;
+            made.Transform.LocalRotation = sample.Rotation * entry.RotationOffset;
+        }
+    }
+
+    void _BuildDefault(GameConfig gameConfig)
     {
         foreach (var entry in m_ObjectsToInstantiate)
         {
