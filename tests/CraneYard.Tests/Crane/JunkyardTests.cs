@@ -48,6 +48,52 @@ public class JunkyardTests
     }
 
     [Fact]
+    public void In_the_junkyard_the_stick_drives_and_releasing_it_brakes_in_the_same_physics_step()
+    {
+        // One car on the magnet keeps the level going in the junkyard.
+        var o = new RoadFixture.Options { JunkyardAtZ = 20f, Wheels = true, Cars = { (-30f, 0f, ButtonType.TAKE_HIM, 1) } };
+        using var road = new RoadFixture(o);
+        road.Host.Step();
+        road.Stack.AddObjectInStack(road.Cars[0]);
+        road.StartPlay();
+        Assert.True(road.WaitFor(() => road.Crane.m_IsInJunkyard, 5f));
+        Assert.True(road.Crane.m_Joystick!.SceneObject.ActiveSelf);
+        var rear = road.Crane.m_AxleInfos[1];
+        var front = road.Crane.m_AxleInfos[0];
+
+        road.Host.KeyDown(Key.D);
+        road.Host.Step(3);
+        Assert.Equal(1f, road.Crane.m_ActiveSteering);
+        Assert.Equal(0f, road.Crane.m_ActiveSpeed);
+        road.Host.KeyUp(Key.D);
+        road.Host.KeyDown(Key.W);
+        road.Host.Step(3);
+        Assert.Equal(road.Crane.m_JunkyardSpeed, road.Crane.m_ActiveSpeed);
+        Assert.Equal(0f, road.Crane.m_ActiveSteering);
+        Assert.Equal(0.1f, road.Body.Drag);
+        Assert.Equal(0f, rear.leftWheel!.BrakeTorque);
+        Assert.True(rear.leftWheel.MotorTorque > 0f);
+        Assert.Equal(0f, front.leftWheel!.MotorTorque);
+
+        road.Host.KeyUp(Key.W);
+        // The physics steps after the release hold the crane: drag and brakes together.
+        road.Host.Step(3);
+        Assert.Equal(0f, road.Crane.m_ActiveSpeed);
+        Assert.Equal(7f, road.Body.Drag);
+        Assert.Equal(1_000_000f, rear.leftWheel.BrakeTorque);
+        Assert.Equal(1_000_000f, rear.rightWheel!.BrakeTorque);
+        // Only the driven axle brakes.
+        Assert.Equal(0f, front.leftWheel.BrakeTorque);
+        Assert.Equal(0f, front.rightWheel!.SteerAngle);
+
+        road.Host.KeyDown(Key.S);
+        road.Host.Step(3);
+        Assert.Equal(0f, rear.leftWheel.BrakeTorque);
+        Assert.Equal(0.1f, road.Body.Drag);
+        Assert.Equal(-road.Crane.m_JunkyardSpeed, road.Crane.m_ActiveSpeed);
+    }
+
+    [Fact]
     public void The_entrance_is_ignored_unless_the_crane_is_on_the_road()
     {
         using var road = new RoadFixture(new RoadFixture.Options { JunkyardAtZ = 20f });

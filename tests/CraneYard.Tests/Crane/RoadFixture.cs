@@ -25,6 +25,7 @@ public sealed class RoadFixture : IDisposable
     public readonly List<ScannableCar> Cars = new();
     public readonly List<VerticalCrusher> Crushers = new();
     public CurrencyMover Mover = null!;
+    public readonly List<Unlockable> Pads = new();
 
     public sealed class Options
     {
@@ -33,6 +34,8 @@ public sealed class RoadFixture : IDisposable
         public float? JunkyardAtZ;
         public (float Z, int Capacity, int MoneyValue)[] Crushers = [];
         public string? DataFolder;
+        public (float Z, float Length, int Price, string Name)[] Pads = [];
+        public bool Wheels;
     }
 
     public RoadFixture(Options? options = null)
@@ -91,6 +94,9 @@ public sealed class RoadFixture : IDisposable
 
     void _Build(Options o)
     {
+        Cars.Clear();
+        Crushers.Clear();
+        Pads.Clear();
         var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();
         foreach (var type in new[] { typeof(DBManager), typeof(UIManager), typeof(EventManager), typeof(CurrencyManager) })
             sdk.AddManagerOfType(type);
@@ -152,6 +158,10 @@ public sealed class RoadFixture : IDisposable
             },
         ];
         sdk.GetComponentInChildren<CurrencyManager>()!.m_CurrencyMover = Mover;
+
+        var joystickRect = UIFactory.CreateRect("Joystick", canvas.Transform, new Vector2(1080f, 800f), new Vector2(0f, -560f));
+        var joystick = joystickRect.SceneObject.AddComponent<Joystick>();
+        joystickRect.SceneObject.SetActive(false);
 
         // ---- the crane ----
         var craneObject = new SceneObject("Crane") { Layer = 3 };
@@ -222,6 +232,22 @@ public sealed class RoadFixture : IDisposable
         Crane.m_ResumerDrivingSpeed = 10f;
         var arm = new SceneObject("Arm", craneObject.Transform);
         Crane.m_CraneArm = arm.Transform;
+        Crane.m_Joystick = joystick;
+        if (o.Wheels)
+        {
+            WheelCollider Wheel(float x, float z)
+            {
+                var w = new SceneObject($"Wheel {x} {z}", craneObject.Transform);
+                w.Transform.LocalPosition = new Vector3(x, -0.5f, z);
+                new SceneObject("Mesh", w.Transform);
+                return w.AddComponent<WheelCollider>();
+            }
+            Crane.m_AxleInfos =
+            [
+                new AxleInfo { leftWheel = Wheel(-1f, 1.5f), rightWheel = Wheel(1f, 1.5f), steering = true },
+                new AxleInfo { leftWheel = Wheel(-1f, -1.5f), rightWheel = Wheel(1f, -1.5f), motor = true },
+            ];
+        }
 
         // ---- cars ----
         foreach (var (x, z, button, cash) in o.Cars)
@@ -239,6 +265,33 @@ public sealed class RoadFixture : IDisposable
         }
         foreach (var (z, capacity, money) in o.Crushers)
             Crushers.Add(_Crusher(z, capacity, money));
+        foreach (var (z, length, price, name) in o.Pads)
+            Pads.Add(_Pad(z, length, price, name));
+    }
+
+    Unlockable _Pad(float z, float length, int price, string name)
+    {
+        var pad = new SceneObject($"Pad {name}") { Layer = 31 };
+        pad.Transform.Position = new Vector3(0f, 1f, z);
+        var trigger = pad.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(10f, 4f, length);
+        var unlockable = pad.AddComponent<Unlockable>();
+        unlockable.BaseName = name;
+        unlockable.BaseUnlockValue = price;
+        var locked = new SceneObject("Locked", pad.Transform);
+        unlockable.m_UnlockHolder = locked;
+        unlockable.m_UIToScale = new SceneObject("Price", locked.Transform).Transform;
+        unlockable.CoinText = unlockable.m_UIToScale.SceneObject.AddComponent<WorldText>();
+        var display = new SceneObject("Unlocked", pad.Transform);
+        var part = new SceneObject("Crusher", display.Transform);
+        unlockable.m_DisplayHolder = display;
+        unlockable.m_TweenDisplays = [part.Transform];
+        display.SetActive(false);
+        var surface = new SceneObject("Surface", pad.Transform);
+        unlockable.m_SurfaceColliders = surface;
+        surface.SetActive(false);
+        return unlockable;
     }
 
     ScannableCar _Car(float x, float z, ButtonType button, int cashValue)

@@ -166,4 +166,27 @@ public class CurrencyManagerTests
         store.Manager.SetCurrencyCount(Bindings.Currency.Coin, 6);
         Assert.Equal("6", label.Value);
     }
+
+    [Fact]
+    public void Three_changes_within_a_punch_give_one_punch_that_ends_exactly_at_the_label_size()
+    {
+        using var store = new Store();
+        var label = store.Panel.CurrencyText!.Transform;
+        var size = label.LocalScale;
+        store.Manager.IncrementCurrencyCountBy(Bindings.Currency.Coin, 1);
+        store.Host.Step(2);
+        store.Manager.IncrementCurrencyCountBy(Bindings.Currency.Coin, 1);
+        store.Host.Step(2);
+        store.Manager.IncrementCurrencyCountBy(Bindings.Currency.Coin, 1);
+        Assert.True(store.Panel.m_PunchTween!.IsPlaying());
+        store.Host.StepSeconds(0.16f);
+        Assert.False(store.Panel.m_PunchTween.IsPlaying());
+        Assert.Equal(size, label.LocalScale);
+        Assert.Equal(1, store.Panel.m_PunchTween.CompletedLoops());
+        store.Manager.IncrementCurrencyCountBy(Bindings.Currency.Coin, 1);
+        Assert.True(store.Panel.m_PunchTween.IsPlaying());
+        store.Host.StepSeconds(0.2f);
+        Assert.Equal(2, store.Panel.m_PunchTween.CompletedLoops());
+        Assert.Equal(size, label.LocalScale);
+    }
 }
