@@ -128,4 +128,41 @@ public class TriggerTests
         Assert.True(crate.GetComponent<RigidBody>()!.IsSleeping, "the crate should have fallen asleep");
         Assert.Equal(new[] { "Zone enter Crate" }, f.Journal);
     }
+
+    /// <summary>
+    /// A crate falls asleep inside one zone while nothing else moves; then one thing changes while
+    /// the world is quiet, and the trigger pairs must follow it.
+    /// </summary>
+    [Theory]
+    [InlineData("a static zone moved by code onto the sleeping crate", "Spare enter Crate")]
+    [InlineData("the layers of zone and crate stop colliding", "Zone exit Crate")]
+    [InlineData("the crate moves to a layer the matrix ignores", "Zone exit Crate")]
+    [InlineData("the zone stops being a trigger", "Zone exit Crate")]
+    [InlineData("the zone is resized off the crate", "Zone exit Crate")]
+    public void A_change_in_a_sleeping_world_still_reaches_the_trigger_pairs(string change, string expected)
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var zone = f.Box("Zone", new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f), trigger: true, layer: 4, journal: true);
+        var spare = f.Box("Spare", new Vector3(10f, 1f, 0f), new Vector3(3f, 2f, 3f), trigger: true, journal: true);
+        var crate = f.Box("Crate", new Vector3(0f, 0.5f, 0f), body: "dynamic", layer: 5);
+        Assert.True(f.Host.StepUntil(() => crate.GetComponent<RigidBody>()!.IsSleeping, 300));
+        f.Steps(5);
+        Assert.Equal(new[] { "Zone enter Crate" }, f.Journal);
+        f.Journal.Clear();
+
+        switch (change)
+        {
+            case "a static zone moved by code onto the sleeping crate": spare.Transform.Position = new Vector3(0.5f, 1f, 0f); break;
+            case "the layers of zone and crate stop colliding": Engine.Physics.IgnoreLayerCollision(4, 5); break;
+            case "the crate moves to a layer the matrix ignores":
+                Engine.Physics.IgnoreLayerCollision(4, 6);
+                crate.Layer = 6;
+                break;
+            case "the zone stops being a trigger": zone.GetComponent<BoxCollider>()!.IsTrigger = false; break;
+            default: zone.GetComponent<BoxCollider>()!.Center = new Vector3(5f, 0f, 0f); break;
+        }
+        f.Steps(2);
+        Assert.Equal(new[] { expected }, f.Journal);
+    }
 }
