@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -91,11 +93,38 @@ public sealed partial class PhysicsSystem
             var kind = e.Begin ? MessageKind.CollisionEnter : MessageKind.CollisionExit;
             if (!StillRegistered(e.A, e.SerialA) || !StillRegistered(e.B, e.SerialB))
                 continue;
-            Deliver(e.A, e.B, kind, new Collision { Collider = e.B, Point = e.Point, Normal = -e.Normal, RelativeVelocity = e.Approach });
-            if (StillRegistered(e.B, e.SerialB) && StillRegistered(e.A, e.SerialA))
+            if (HearsCollisions(e.A))
+                Deliver(e.A, e.B, kind, new Collision { Collider = e.B, Point = e.Point, Normal = -e.Normal, RelativeVelocity = e.Approach });
+            if (StillRegistered(e.B, e.SerialB) && StillRegistered(e.A, e.SerialA) && HearsCollisions(e.B))
                 Deliver(e.B, e.A, kind, new Collision { Collider = e.A, Point = e.Point, Normal = e.Normal, RelativeVelocity = -e.Approach });
         }
         m_ContactEvents.Clear();
+    }
+
+    /// <summary>Per behaviour type: does it override a contact hook? A pile of boxes nobody listens to then costs no messages.</summary>
+    static readonly ConcurrentDictionary<Type, bool> s_HearsCollisions = new();
+
+    static bool HearsCollisions(Collider c)
+    {
+        if (Hears(c.SceneObject))
+            return true;
+        var body = c.m_Attached;
+        return body is not null && !ReferenceEquals(body.SceneObject, c.SceneObject) && Hears(body.SceneObject);
+
+        static bool Hears(SceneObject so)
+        {
+            var comps = so.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Behaviour b && s_HearsCollisions.GetOrAdd(b.GetType(), static t => Overrides(t, nameof(Behaviour.OnCollisionEnter)) || Overrides(t, nameof(Behaviour.OnCollisionExit))))
+                    return true;
+            return false;
+        }
+
+        static bool Overrides(Type t, string name)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(Collision)]);
+            return m is not null && m.DeclaringType != typeof(Behaviour);
+        }
     }
 
     /// <summary>Contacts Jitter dropped silently end like any other contact, with an exit message.</summary>
