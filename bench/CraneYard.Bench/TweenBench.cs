@@ -48,6 +48,40 @@ public static class TweenBench
             Measure.Print($"2000 running tweens, tween update only (recycle {(recycle ? "on" : "off")})", update);
         }
 
+        // The other per-frame services beside the tweens: a laid-out canvas, a held joystick, a following camera.
+        {
+            using var host = new HeadlessHost();
+            var canvas = UIFactory.CreateCanvas("Canvas");
+            var row = UIFactory.CreateRect("Row", canvas.Transform, new Vector2(1000, 200));
+            row.SceneObject.AddComponent<HorizontalLayoutGroup>().Spacing = 10f;
+            for (int i = 0; i < 8; i++)
+                UIFactory.CreateButton($"B{i}", row, new Vector2(100, 100), Color.White, "B");
+            var list = UIFactory.CreateRect("List", canvas.Transform, new Vector2(400, 10));
+            list.SceneObject.AddComponent<VerticalLayoutGroup>().ChildForceExpandHeight = false;
+            list.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+            for (int i = 0; i < 10; i++)
+                UIFactory.CreateText($"T{i}", list, new Vector2(400, 40), "Row");
+            var stick = UIFactory.CreateJoystick("Stick", canvas.Transform);
+            new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            var target = new SceneObject("Target").Transform;
+            var vcam = new SceneObject("Follow").AddComponent<VirtualCamera>();
+            vcam.Follow = target;
+            vcam.LookAt = target;
+            vcam.Noise.Profile = NoiseProfile.Shake6D();
+            host.FingerDown(new Vector2(100, 100));
+            host.Step(30);
+            int frame = 0;
+            var services = Measure.Run(() =>
+            {
+                frame++;
+                host.FingerMove(new Vector2(100 + frame % 50, 100));
+                target.Position = new Vector3(0, 0, frame * 0.1f);
+                host.Step(1);
+                host.GetSystem<UiSystem>().GetDrawList(rebuild: true);
+            }, 2_000, 10_000);
+            Measure.Print("UI (2 layouts, 19 widgets), held joystick, following camera with noise, draw list: one frame", services);
+        }
+
         // Creation churn: 100 short tweens a frame, to show what pooling saves.
         foreach (bool recycle in new[] { false, true })
         {

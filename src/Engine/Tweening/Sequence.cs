@@ -250,7 +250,7 @@ public sealed class Sequence : Tween
                 float lp = MathF.Min(MathF.Max(time - item.Start, 0f), full);
                 if (t.m_Complete && lp >= full)
                     continue;
-                t.Goto(lp, fire);
+                t.GotoPosition(lp, fire);
             }
         }
         else
@@ -261,7 +261,7 @@ public sealed class Sequence : Tween
                 var t = item.Tween;
                 if (t is null || !t.m_Active || !t.m_Started)
                     continue;
-                t.Goto(MathF.Min(MathF.Max(time - item.Start, 0f), t.FullDuration), false);
+                t.GotoPosition(MathF.Min(MathF.Max(time - item.Start, 0f), t.FullDuration), false);
             }
         }
         m_LastTime = time;

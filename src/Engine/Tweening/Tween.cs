@@ -125,7 +125,7 @@ public abstract class Tween
             dt = m_DelayElapsed - m_Delay;
             m_DelayElapsed = m_Delay;
         }
-        Goto(m_Position + dt, true);
+        GotoPosition(m_Position + dt, true);
         if (m_Active && m_Started)
             Fire(m_OnUpdate);
     }
@@ -145,7 +145,7 @@ public abstract class Tween
     /// Moves the play head to <paramref name="position"/> (0..full duration). Moving forward with
     /// <paramref name="fire"/> raises step-complete at every cycle end crossed and completes at the end.
     /// </summary>
-    internal void Goto(float position, bool fire)
+    internal void GotoPosition(float position, bool fire)
     {
         if (!m_Active)
             return;
@@ -278,7 +278,7 @@ public abstract class Tween
             return;
         if (m_Started)
         {
-            Goto(0f, false);
+            GotoPosition(0f, false);
             OnCycleRestart();
         }
         m_Position = 0f;

@@ -47,7 +47,7 @@ public static class TweenControl
         if (t is null || !t.m_Active || t.m_Parent is not null || t.m_Loops < 0 || t.m_Complete)
             return t;
         t.m_DelayElapsed = t.m_Delay;
-        t.Goto(t.FullDuration, true);
+        t.GotoPosition(t.FullDuration, true);
         return t;
     }
 
@@ -57,7 +57,7 @@ public static class TweenControl
         if (t is null || !t.m_Active || t.m_Parent is not null || !float.IsFinite(position))
             return t;
         t.m_DelayElapsed = t.m_Delay;
-        t.Goto(position, position > t.m_Position);
+        t.GotoPosition(position, position > t.m_Position);
         if (t.m_Active)
             t.SetPlaying(andPlay);
         return t;
@@ -74,7 +74,7 @@ public static class TweenControl
         if (complete && t.m_Loops >= 0 && !t.m_Complete)
         {
             t.m_DelayElapsed = t.m_Delay;
-            t.Goto(t.FullDuration, true);
+            t.GotoPosition(t.FullDuration, true);
         }
         t.KillInternal(true);
     }

@@ -221,6 +221,28 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_kept_tween_can_be_rewound_restarted_moved_and_completed()
+    {
+        using var host = Host();
+        var a = new SceneObject("A").Transform;
+        int completes = 0;
+        var tw = a.DOMoveX(10f, 1f).SetEase(Ease.Linear).SetAutoKill(false).OnComplete(() => completes++);
+        host.Step(12);
+        Assert.True(tw.IsActive());
+        Assert.True(tw.IsComplete());
+        tw.Rewind();
+        Assert.Equal(0f, a.Position.X);
+        Assert.False(tw.IsPlaying());
+        tw.Goto(0.3f);
+        Assert.Equal(3f, a.Position.X, 3);
+        tw.Restart();
+        host.Step(5);
+        Assert.Equal(5f, a.Position.X, 3);
+        tw.Complete();
+        Assert.Equal((10f, 2), (a.Position.X, completes));
+    }
+
+    [Fact]
     public void The_fast_rotation_takes_the_short_way_across_the_zero_angle()
     {
         using var host = Host();
