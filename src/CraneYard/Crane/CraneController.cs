@@ -83,6 +83,12 @@ public class CraneController : IStateBehaviour<CraneController>
     /// <summary>Set in the editor: the decision panel on the canvas.</summary>
     public InteractionPanelController? m_InteractionPanelController;
 
+    /// <summary>Set in the editor: the close-up camera of the decision; its object is hidden until a scan completes.</summary>
+    public VirtualCamera? m_ZoomedInCam;
+
+    /// <summary>Set in the editor: the close-up camera's target group; member 0 the crane, member 1 is set to the scanned car.</summary>
+    public CameraTargetGroup? m_TargetGroup;
+
     /// <summary>Set in the editor: the arm tilted at each of the first three pick-ups.</summary>
     public Transform? m_CraneArm;
 
@@ -307,6 +313,8 @@ public class CraneController : IStateBehaviour<CraneController>
     /// <summary>The decision is over: drive on, first back onto the road line if the pick-up moved the crane aside.</summary>
     public void ResumeDriving()
     {
+        if (m_ZoomedInCam != null)
+            m_ZoomedInCam.SceneObject.SetActive(false);
         if (m_CraneRB == null)
             return;
         m_CraneRB.Drag = 1f;
@@ -374,6 +382,21 @@ public class CraneController : IStateBehaviour<CraneController>
         if (m_CraneRB != null)
             m_CraneRB.IsKinematic = true;
         m_ActiveScannableObject = scannable;
+        if (m_TargetGroup != null && m_TargetGroup.Targets.Count > 1)
+            m_TargetGroup.Targets[1].Target = scannable.Transform;
+        if (m_ZoomedInCam != null)
+        {
+            m_ZoomedInCam.SceneObject.SetActive(true);
+            StartRoutine(_ReleaseCloseUpFollow());
+        }
+    }
+
+    // The close-up stops following after a second and stays where it is, still looking at the group.
+    IEnumerator _ReleaseCloseUpFollow()
+    {
+        yield return new WaitForSeconds(1f);
+        if (m_ZoomedInCam != null)
+            m_ZoomedInCam.Follow = null;
     }
 
     public void OpenInteractionPanel(ScanDataSO? scanData)

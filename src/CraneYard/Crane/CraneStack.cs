@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Orvo.Tech;
 
 namespace CraneYard;
 
@@ -62,5 +63,8 @@ public class CraneStack : Behaviour
     {
         if (m_CarStickVFX != null)
             m_CarStickVFX.Play();
+        var shaker = CameraShakerCine.Instance;
+        if (shaker != null)
+            shaker.ShakeOnce();
     }
 }

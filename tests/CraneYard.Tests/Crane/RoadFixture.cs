@@ -206,6 +206,13 @@ public sealed class RoadFixture : IDisposable
         Crosshair.m_CenterPoint = new SceneObject("CentrePoint").Transform;
         Crosshair.m_RaycastLayerMask = LayerMask.FromLayers(0, 7);
         Crosshair.m_RayOriginTransform = craneObject.Transform;
+        Crosshair.m_Lines = Enumerable.Range(0, 4).Select(i =>
+        {
+            var line = new SceneObject($"Laser{i}", craneObject.Transform).AddComponent<LineRenderer>();
+            line.PositionCount = 2;
+            line.Enabled = false;
+            return line;
+        }).ToArray();
         Scanner.m_CrosshairController = Crosshair;
 
         WarningBlob = new SceneObject("WarningBlob", craneObject.Transform);

@@ -306,6 +306,62 @@ public class RoadTests
         Assert.Equal(1, loops);
     }
 
+    [Fact]
+    public void The_close_up_frames_the_scanned_car_and_stops_following_a_second_after_it_came_on()
+    {
+        using var road = new RoadFixture(Cars((-4f, 40f, ButtonType.GIVE_WARNING)));
+        var group = new SceneObject("CloseUpGroup").AddComponent<CameraTargetGroup>();
+        group.AddMember(road.Crane.Transform);
+        group.AddMember(road.Crane.Transform);
+        var closeUp = new SceneObject("CloseUp");
+        closeUp.SetActive(false);
+        var camera = closeUp.AddComponent<VirtualCamera>();
+        camera.Follow = group.Transform;
+        camera.LookAt = group.Transform;
+        road.Crane.m_ZoomedInCam = camera;
+        road.Crane.m_TargetGroup = group;
+
+        ScanCarAt(road, -4f);
+        Assert.True(closeUp.ActiveSelf);
+        Assert.Same(road.Cars[0].Transform, group.Targets[1].Target);
+        Assert.Same(group.Transform, camera.Follow);
+        road.Host.StepSeconds(0.8f);
+        Assert.Null(camera.Follow);
+        Assert.Same(group.Transform, camera.LookAt);
+        road.TapButton(ButtonType.GIVE_WARNING);
+        Assert.True(road.WaitFor(() => !closeUp.ActiveSelf, 2.5f));
+    }
+
+    [Fact]
+    public void The_buttons_pop_in_in_the_order_of_the_scan_data_a_fortieth_of_a_second_apart()
+    {
+        using var road = new RoadFixture();
+        road.StartPlay();
+        var data = new ScanDataSO
+        {
+            ConfigData =
+            [
+                new ScanDataSO.Config { ButtonType = ButtonType.GIVE_WARNING, TextOnButton = "Warn", ButtonColor = Color.Red },
+                new ScanDataSO.Config { ButtonType = ButtonType.TAKE_HIM, TextOnButton = "Lift", ButtonColor = Color.Green },
+            ],
+        };
+        road.Host.FrameTime = 0.005f;
+        road.Crane.OpenInteractionPanel(data);
+        var buttons = road.Panel.m_ButtonsInPanel.Select(b => b.GetComponent<InteractionButton>()!).ToList();
+        Assert.Equal(["Warn", "Lift"], buttons.Select(b => b.TextOnButton!.Value));
+        Assert.Equal(Color.Green, buttons[1].ButtonImage!.Color);
+        Assert.True(buttons[0].SceneObject.ActiveSelf);
+        Assert.False(buttons[1].SceneObject.ActiveSelf);
+        road.Host.Step(4);
+        Assert.False(buttons[1].SceneObject.ActiveSelf);
+        road.Host.Step(2);
+        Assert.True(buttons[1].SceneObject.ActiveSelf);
+        road.Crane.m_InteractionPanelController!.CloseInteractionPanel();
+        Assert.Empty(road.Panel.m_ButtonsInPanel);
+        road.Host.Step();
+        Assert.All(buttons, b => Assert.True(b == null));
+    }
+
     /// <summary>A stand-in decision target for the crane's own operations.</summary>
     sealed class StubScannable : IScannableObject
     {
