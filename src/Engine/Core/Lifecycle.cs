@@ -19,6 +19,7 @@ internal sealed class Lifecycle
     readonly List<EngineObject> m_DestroyQueue = new();
     readonly List<(EngineObject Obj, double At)> m_TimedDestroys = new();
     readonly List<Behaviour> m_Scratch = new();
+    int m_FlushDepth;
 
     public Lifecycle(EngineHost host) => m_Host = host;
 
@@ -56,19 +57,30 @@ internal sealed class Lifecycle
 
     void FlushPendingAwakes()
     {
-        while (m_PendingAwake.Count > 0)
+        // An Awake that instantiates a template flushes again from inside this loop; that inner flush
+        // needs its own batch list, or it would clear the one being walked here.
+        var batch = m_FlushDepth == 0 ? m_Scratch : new List<Behaviour>();
+        m_FlushDepth++;
+        try
         {
-            m_Scratch.Clear();
-            m_Scratch.AddRange(m_PendingAwake);
-            m_PendingAwake.Clear();
-            BehaviourList.StableSort(m_Scratch);
-            foreach (var b in m_Scratch)
+            while (m_PendingAwake.Count > 0)
             {
-                b.m_AwakePending = false;
-                if (b.m_Destroyed || !b.SceneObject.ActiveInHierarchy)
-                    continue;
-                AwakeAndEnable(b);
+                batch.Clear();
+                batch.AddRange(m_PendingAwake);
+                m_PendingAwake.Clear();
+                BehaviourList.StableSort(batch);
+                foreach (var b in batch)
+                {
+                    b.m_AwakePending = false;
+                    if (b.m_Destroyed || !b.SceneObject.ActiveInHierarchy)
+                        continue;
+                    AwakeAndEnable(b);
+                }
             }
+        }
+        finally
+        {
+            m_FlushDepth--;
         }
     }
 

@@ -116,6 +116,42 @@ public class LifecycleTests
         Assert.Equal(["Hidden.Awake", "Hidden.OnEnable", "Hidden.Start", "Hidden.Update", "Hidden.LateUpdate"], journal);
     }
 
+    sealed class SpawnsInAwake : Behaviour
+    {
+        public ObjectTemplate Template = null!;
+        public List<string> Journal = null!;
+
+        protected internal override void Awake()
+        {
+            Journal.Add("Spawner.Awake");
+            EngineObject.Instantiate(Template);
+            Journal.Add("Spawner.AfterInstantiate");
+        }
+    }
+
+    [Fact]
+    public void A_template_instantiated_from_an_awake_of_a_scene_being_built_wakes_at_once_and_the_scene_finishes()
+    {
+        var journal = new List<string>();
+        using var host = new HeadlessHost();
+        host.RegisterScene("Main", _ =>
+        {
+            var spawner = new SceneObject("Spawner").AddComponent<SpawnsInAwake>();
+            spawner.Journal = journal;
+            spawner.Template = new ObjectTemplate("Spawned", () =>
+            {
+                var so = new SceneObject("Spawned");
+                AddProbe(so, journal);
+                return so;
+            });
+            AddProbe(new SceneObject("Sibling"), journal);
+        });
+        host.LoadFirstScene(0);
+        Assert.Equal(["Spawner.Awake", "Spawned.Awake", "Spawned.OnEnable", "Spawner.AfterInstantiate"], journal.Take(4));
+        Assert.Contains("Sibling.Awake", journal);
+        Assert.Contains("Sibling.OnEnable", journal);
+    }
+
     [Fact]
     public void A_template_that_throws_leaves_nothing_behind_and_logs_its_name()
     {
