@@ -182,6 +182,10 @@ public class CraneController : IStateBehaviour<CraneController>
         m_MoveCrane = false;
         rotCounter = 0;
         m_OnGameStateChange ??= OnGameStateChange;
+        // Each rope is drawn between two points.
+        foreach (var line in m_Lines)
+            if (line != null && line.PositionCount < 2)
+                line.PositionCount = 2;
         m_EventManager?.StartListening(Bindings.Events.OnGameStateChange, m_OnGameStateChange);
     }
 

@@ -79,7 +79,14 @@ public class CrosshairController : Behaviour
         Fingers.OnFingerUp -= m_OnFingerUp;
     }
 
-    protected override void Start() => m_MainCam = Camera.Main;
+    protected override void Start()
+    {
+        m_MainCam = Camera.Main;
+        // Each laser is drawn between two points.
+        foreach (var line in m_Lines)
+            if (line != null && line.PositionCount < 2)
+                line.PositionCount = 2;
+    }
 
     void _OnFingerDown(Finger finger) => m_IsTouching = true;
 
