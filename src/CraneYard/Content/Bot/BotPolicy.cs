@@ -1,0 +1,42 @@
+namespace CraneYard.Content.Bot;
+
+/// <summary>
+/// The bot's taste, drawn from its own seeded generator so a seed always plays the same game:
+/// how often it lifts a car rather than warning the driver, and whether it spends coins on pads.
+/// </summary>
+public sealed class BotPolicy
+{
+    readonly Random m_Random;
+
+    public BotPolicy(int seed, float liftChance = 0.75f, bool buysPads = true)
+    {
+        Seed = seed;
+        m_Random = new Random(seed);
+        LiftChance = liftChance;
+        BuysPads = buysPads;
+    }
+
+    public int Seed { get; }
+
+    /// <summary>Chance of lifting a scanned car while the magnet has room (1 lifts every car, 0 warns every driver).</summary>
+    public float LiftChance { get; }
+
+    /// <summary>Drives onto a price pad with coins to spend before going to a crusher.</summary>
+    public bool BuysPads { get; }
+
+    /// <summary>Every car lifted while there is room.</summary>
+    public static BotPolicy LiftEverything(int seed = 1) => new(seed, 1f, buysPads: false);
+
+    /// <summary>Every driver warned.</summary>
+    public static BotPolicy WarnEverything(int seed = 1) => new(seed, 0f, buysPads: false);
+
+    /// <summary>Lift or warn; a full magnet always means a warning.</summary>
+    public bool ChooseLift(int carsHeld, int capacity)
+    {
+        double roll = m_Random.NextDouble();
+        return carsHeld < capacity && roll < LiftChance;
+    }
+
+    /// <summary>One of <paramref name="count"/> equally good options.</summary>
+    public int Pick(int count) => count <= 1 ? 0 : m_Random.Next(count);
+}

@@ -1,0 +1,17 @@
+namespace CraneYard.Content;
+
+/// <summary>How one run of the game is started: from the command line of the desktop build, or by a test.</summary>
+public sealed class GameOptions
+{
+    /// <summary>When set, the stored level number is replaced with this one before the first level is built.</summary>
+    public int? StartLevel { get; set; }
+
+    /// <summary>A bot plays through input only.</summary>
+    public bool Autoplay { get; set; }
+
+    /// <summary>Seed of the bot's choices (the engine's own random service has its own seed).</summary>
+    public int Seed { get; set; } = 1;
+
+    /// <summary>Seconds the splash stays before the game scene loads.</summary>
+    public float SplashSeconds { get; set; } = 1f;
+}

@@ -1,0 +1,9 @@
+namespace CraneYard.Content;
+
+/// <summary>The car bodies the road is parked with.</summary>
+public enum CarModel
+{
+    Saloon,
+    Hatchback,
+    Pickup,
+}

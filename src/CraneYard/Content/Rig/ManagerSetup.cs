@@ -1,0 +1,57 @@
+using Engine;
+using Orvo.Tech;
+
+namespace CraneYard.Content.Rig;
+
+/// <summary>The values the framework managers take from the scene: canvas, screens, coin panel, coin flight, event bindings.</summary>
+public static class ManagerSetup
+{
+    public const string CoinFlightName = "CoinFlight";
+
+    public static void Configure(OrvoSDK sdk, GameScreens screens)
+    {
+        var ui = sdk.GetComponentInChildren<UIManager>()!;
+        ui.m_CanvasParent = screens.Canvas.Transform;
+        ui.m_StartingCanvasType = Bindings.GameCanvasScreenTypes.StartScreen;
+        ui.m_SceneToCanvasTypeConfig =
+        [
+            new UIManager.SceneToCanvasConfig { SceneBuildIndex = CraneYardGame.GameSceneIndex, CanvasType = Bindings.GameCanvasScreenTypes.StartScreen },
+        ];
+        ui.LoadConfigurations();
+
+        var screenManager = sdk.GetComponentInChildren<ScreenManager>()!;
+        screenManager.m_LoadingPanel = screens.LoadingPanel;
+        screenManager.m_LoadingBar = screens.LoadingBar;
+        // The next level is the game scene loaded afresh, behind the loading panel, so the payload
+        // store commits the advanced level number before the switch.
+        screens.NextButton.OnClick.AddListener(() => screenManager.SwitchScene(CraneYardGame.GameSceneIndex));
+
+        // The first touch of a level starts play; the start screen then gives way to the game screen.
+        var events = sdk.GetComponentInChildren<EventManager>()!;
+        var delegates = events.SceneObject.AddComponent<EventDelegateManager>();
+        delegates.Bindings.Add(new EventDelegateManager.Binding
+        {
+            EventName = nameof(Bindings.Events.OnGameStateChange),
+            Target = screens.StartPanel,
+            MethodName = nameof(GameStartPanelUI.HandleBtnClick),
+            Call = screens.StartPanel.HandleBtnClick,
+        });
+
+        var currency = sdk.GetComponentInChildren<CurrencyManager>()!;
+        currency.m_CoinsUI = screens.CoinPanel;
+        currency.m_DefaultCurrency = Bindings.Currency.Coin;
+        var flight = new SceneObject(CoinFlightName, currency.Transform);
+        var mover = flight.AddComponent<CurrencyMover>();
+        mover.m_PoolParent = flight.Transform;
+        mover.m_Configs =
+        [
+            new CurrencyMover.Config
+            {
+                Currency = Bindings.Currency.Coin,
+                CurrencyPrefab = ContentLibrary.Current.Coin,
+                UIPanelImage = screens.CoinPanel.CurrencyImage!.Transform,
+            },
+        ];
+        currency.m_CurrencyMover = mover;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine;
+
+namespace CraneYard.Content.UI;
+
+/// <summary>
+/// The look of the interface: a few saturated colours, chunky rounded shapes and bold outlined text,
+/// sized for the 1080×1920 reference canvas so it reads at a glance on a portrait phone.
+/// </summary>
+public static class UiStyle
+{
+    public static readonly Color Ink = Color.FromBytes(34, 40, 58);
+    public static readonly Color Paper = Color.FromBytes(255, 255, 255);
+    public static readonly Color Shade = Color.FromBytes(20, 24, 40, 150);
+    public static readonly Color Gold = Color.FromBytes(255, 200, 40);
+    public static readonly Color GoldDark = Color.FromBytes(214, 140, 10);
+    public static readonly Color Go = Color.FromBytes(72, 200, 90);
+    public static readonly Color GoDark = Color.FromBytes(36, 140, 60);
+    public static readonly Color Lift = Color.FromBytes(255, 150, 30);
+    public static readonly Color Warn = Color.FromBytes(235, 64, 70);
+    public static readonly Color Scan = Color.FromBytes(60, 230, 255);
+    public static readonly Color PillBack = Color.FromBytes(20, 24, 40, 170);
+
+    /// <summary>A rounded rectangle; not a ray-cast target unless it must take taps.</summary>
+    public static Image Panel(string name, Transform parent, Vector2 size, Color color, Vector2 position = default, float radius = 36f, bool takesTaps = false)
+    {
+        var image = UIFactory.CreateImage(name, parent, size, color, position);
+        image.Shape = ImageShape.RoundedRect;
+        image.CornerRadius = radius;
+        image.RaycastTarget = takesTaps;
+        return image;
+    }
+
+    /// <summary>A disc (a rounded square with half-side corners).</summary>
+    public static Image Disc(string name, Transform parent, float diameter, Color color, Vector2 position = default)
+    {
+        var image = Panel(name, parent, new Vector2(diameter, diameter), color, position, diameter * 0.5f);
+        return image;
+    }
+
+    /// <summary>Bold text with a dark outline, centred.</summary>
+    public static Text Label(string name, Transform parent, Vector2 size, string text, float fontSize, Color color, Vector2 position = default, float outline = 0f)
+    {
+        var label = UIFactory.CreateText(name, parent, size, text, fontSize, position);
+        label.Color = color;
+        label.Bold = true;
+        label.WordWrap = false;
+        if (outline > 0f)
+        {
+            label.OutlineWidth = outline;
+            label.OutlineColor = Ink;
+        }
+        return label;
+    }
+
+    /// <summary>Anchors a rectangle to a point of its parent (0..1 on each axis) and keeps its pivot centred.</summary>
+    public static RectTransform AnchorTo(this RectTransform rect, Vector2 anchor, Vector2 offset)
+    {
+        rect.SetAnchors(anchor);
+        rect.AnchoredPosition = offset;
+        return rect;
+    }
+
+    public static RectTransform Rect(this Component component) => (RectTransform)component.Transform;
+}
