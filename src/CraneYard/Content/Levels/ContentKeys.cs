@@ -7,6 +7,11 @@ public static class ContentKeys
     public const string Boost = "Boost";
     public const string Yard = "Yard";
 
+    /// <summary>Road pieces come in a few variants so the town does not repeat piece by piece.</summary>
+    public const int RoadVariants = 3;
+
+    public static string RoadPiece(int variant) => Road + variant;
+
     public static string Car(CarModel model, CarPaint paint) => "Car." + model + "." + paint;
 
     public static string YardPiece(YardPieceKind kind) => "Yard." + kind;

@@ -124,7 +124,7 @@ public static class LevelBook
         int pieces = Math.Max(1, (int)MathF.Round(run / RoadPieceLength));
         float length = run / pieces;
         for (int i = 0; i < pieces; i++)
-            Place(library.Piece(ContentKeys.Road), new Vector3(0f, 0f, -RoadPieceLength + i * length), 0f, length / RoadPieceLength);
+            Place(library.Piece(ContentKeys.RoadPiece(i % ContentKeys.RoadVariants)), new Vector3(0f, 0f, -RoadPieceLength + i * length), 0f, length / RoadPieceLength);
         foreach (var car in plan.Cars)
             Place(library.Piece(ContentKeys.Car(car.Model, car.Paint)), PositionOf(car));
         Place(library.Piece(ContentKeys.Boost), new Vector3(0f, 0f, plan.RoadLength - BoostBeforeGate));
