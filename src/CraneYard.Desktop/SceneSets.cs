@@ -1,3 +1,4 @@
+using CraneYard.Content;
 using CraneYard.Content.FrameworkDemo;
 using CraneYard.Content.Showcase;
 
@@ -9,6 +10,8 @@ public static class SceneSets
     /// <summary>Every set, the default first.</summary>
     public static IReadOnlyList<SceneSet> All { get; } =
     [
+        new SceneSet(GameLaunch.SetName, "Crane Yard: scan, lift or warn, crush, unlock (the default)",
+            GameLaunch.Register, CraneYardGame.SplashSceneName),
         new SceneSet(ShowcaseScene.SetName, "lit low-poly vehicles, a line, particles and a UI panel",
             (host, _) => ShowcaseScene.Register(host), ShowcaseScene.SceneName),
         new SceneSet(FrameworkDemoScenes.SetName, "the framework's flow: splash, start, play, success, next level",

@@ -1,4 +1,5 @@
 using CraneYard.Content.Templates;
+using CraneYard.Content.UI;
 using Engine;
 using Orvo.Tech;
 

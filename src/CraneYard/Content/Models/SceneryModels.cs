@@ -54,7 +54,7 @@ public static class SceneryModels
 
     /// <summary>A round-crowned tree, its crown under the foliage material.</summary>
     public static Mesh TreeTrunk(float height) =>
-        new MeshKit().Cylinder(0.22f, height, new Vector3(0f, height * 0.5f, 0f), YardLook.Trunk, default, 8).Build("Trunk");
+        new MeshKit().Cylinder(0.22f, height, new Vector3(0f, height * 0.5f, 0f), Color.White, default, 8).Build("Trunk");
 
     public static Mesh TreeCrown(float size) =>
         new MeshKit()

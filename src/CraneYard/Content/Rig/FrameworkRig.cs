@@ -1,3 +1,6 @@
+using CraneYard.Content.Audio;
+using CraneYard.Content.CheatMenu;
+using CraneYard.Content.Palettes;
 using Engine;
 using Orvo.Tech;
 
@@ -28,6 +31,10 @@ public static class FrameworkRig
 
         var screens = GameScreens.Build(sdk);
         ManagerSetup.Configure(sdk, screens);
+        if (sdk.GetComponentInChildren<PaletteManager>() is { } palettes)
+            YardPalettes.Configure(palettes, SceneryMaterials.Current);
+        GameSounds.CreateManager();
+        CheatMenuContent.Build(sdk.Transform, ContentLibrary.Current.Levels);
 
         var controller = new SceneObject(ControllerName).AddComponent<HCController>();
         controller.m_GameConfig = ContentLibrary.Current.GameConfig;

@@ -77,7 +77,7 @@ public sealed class GameScreens
         earned.SceneObject.AddComponent<LevelEarningsLabel>().m_Label = earned;
         var next = UIFactory.CreateButton(NextButtonName, success.Transform, new Vector2(560, 190), UiStyle.Go, null, new Vector2(0, -520));
         var nextImage = next.GetComponent<Image>()!;
-        nextImage.Shape = ImageShape.RoundedRect;
+        nextImage.Shape = ImageShape.RoundedRectangle;
         nextImage.CornerRadius = 95f;
         UiStyle.Label("NextLabel", next.Transform, new Vector2(520, 160), "NEXT", 90f, UiStyle.Paper, Vector2.Zero, 7f);
         next.SceneObject.AddComponent<PopIn>().Delay = 0.35f;

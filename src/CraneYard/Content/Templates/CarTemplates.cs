@@ -52,9 +52,6 @@ public static class CarTemplates
         var bodyRenderer = body.AddComponent<MeshRenderer>();
         bodyRenderer.Mesh = library.Mesh(ContentKeys.Car(model, paint), () => CarModels.Body(model, paint.ColorOf())).Clone();
         bodyRenderer.SharedMaterial = materials.Painted;
-        var squeeze = body.AddComponent<SqueezeDeformer>();
-        var noise = body.AddComponent<NoiseDeformer>();
-        noise.Enabled = false;
 
         var thrown = new List<SceneObject>(5);
         var wheelMesh = library.Mesh("Wheel." + model, () => CarModels.Wheel(model));
@@ -86,8 +83,6 @@ public static class CarTemplates
         car.m_CarPickupPoint = pickup.Transform;
         car.m_LoadingBarPosition = loadingBar.Transform;
         car.m_ShakeAmount = 0.22f;
-        car.m_MegaNoise = noise;
-        car.m_MegaSqueeze = squeeze;
         car.m_SqueezeTime = 0.5f;
         car.m_DestroyVFX = dust;
         car.m_FinalRunSpeed = 6f;

@@ -56,9 +56,9 @@ public static class PadTemplates
             .Box(new Vector3(0.25f, 2.4f, 0.25f), new Vector3(1.6f, -1.4f, 0.1f), YardLook.SteelDark)
             .Build("Price board"));
         br.SharedMaterial = library.Materials.Painted;
-        var price = new SceneObject("Price", board.Transform);
-        price.Transform.LocalPosition = new Vector3(0f, 0.55f, -0.3f);
-        var priceText = price.AddComponent<WorldText>();
+        var priceLabel = new SceneObject("Price", board.Transform);
+        priceLabel.Transform.LocalPosition = new Vector3(0f, 0.55f, -0.3f);
+        var priceText = priceLabel.AddComponent<WorldText>();
         priceText.Size = 1.05f;
         priceText.Color = YardLook.CraneYellow;
         priceText.OutlineColor = UI.UiStyle.Ink;

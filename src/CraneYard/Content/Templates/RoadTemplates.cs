@@ -54,11 +54,11 @@ public static class RoadTemplates
             {
                 if ((i + variant + (side > 0 ? 1 : 0)) % 3 == 2)
                 {
-                    _Prop(root.Transform, "Bush", new Vector3(side * (treeX + 0.5f), 0f, z), bush, m.Foliage, 1f + 0.2f * (i % 2));
+                    _Prop(root.Transform, "Bush", new Vector3(side * (treeX + 0.5f), 0f, z), bush, m.Bushes, 1f + 0.2f * (i % 2));
                     continue;
                 }
                 float scale = 0.85f + 0.1f * ((i * 7 + variant * 3) % 4);
-                _Prop(root.Transform, "Trunk", new Vector3(side * treeX, 0f, z), trunk, m.Painted, scale);
+                _Prop(root.Transform, "Trunk", new Vector3(side * treeX, 0f, z), trunk, m.Trunks, scale);
                 _Prop(root.Transform, "Crown", new Vector3(side * treeX, 3.1f * scale, z), crown, m.Foliage, scale);
             }
         }

@@ -49,8 +49,7 @@ public sealed class Hud
             corners[i] = corner;
         }
         var centre = UIFactory.CreateRect("Centre", crosshair, new Vector2(10f, 10f));
-        UiStyle.Disc("Ring", centre, 46f, UiStyle.Scan);
-        UiStyle.Disc("Hole", centre, 26f, new Color(0f, 0f, 0f, 0f));
+        UiStyle.Disc("Ring", centre, 46f, UiStyle.Scan.WithAlpha(0.45f));
         UiStyle.Disc("Dot", centre, 12f, UiStyle.Paper);
         corners[4] = centre;
         crosshair.SceneObject.SetActive(false);
@@ -58,12 +57,12 @@ public sealed class Hud
         // ---- loading bar over the scanned car ----
         var bar = UIFactory.CreateSlider("LoadingBar", root, new Vector2(360f, 46f), UiStyle.PillBack, UiStyle.Go);
         var barImage = bar.GetComponent<Image>()!;
-        barImage.Shape = ImageShape.RoundedRect;
+        barImage.Shape = ImageShape.RoundedRectangle;
         barImage.CornerRadius = 23f;
         barImage.RaycastTarget = false;
         if (bar.FillRect?.GetComponent<Image>() is { } fill)
         {
-            fill.Shape = ImageShape.RoundedRect;
+            fill.Shape = ImageShape.RoundedRectangle;
             fill.CornerRadius = 23f;
             fill.RaycastTarget = false;
         }

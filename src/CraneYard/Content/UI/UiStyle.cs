@@ -25,16 +25,18 @@ public static class UiStyle
     public static Image Panel(string name, Transform parent, Vector2 size, Color color, Vector2 position = default, float radius = 36f, bool takesTaps = false)
     {
         var image = UIFactory.CreateImage(name, parent, size, color, position);
-        image.Shape = ImageShape.RoundedRect;
+        image.Shape = ImageShape.RoundedRectangle;
         image.CornerRadius = radius;
         image.RaycastTarget = takesTaps;
         return image;
     }
 
-    /// <summary>A disc (a rounded square with half-side corners).</summary>
+    /// <summary>A disc; not a ray-cast target.</summary>
     public static Image Disc(string name, Transform parent, float diameter, Color color, Vector2 position = default)
     {
-        var image = Panel(name, parent, new Vector2(diameter, diameter), color, position, diameter * 0.5f);
+        var image = UIFactory.CreateImage(name, parent, new Vector2(diameter, diameter), color, position);
+        image.Shape = ImageShape.Ellipse;
+        image.RaycastTarget = false;
         return image;
     }
 

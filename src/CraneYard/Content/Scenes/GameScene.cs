@@ -1,0 +1,30 @@
+using CraneYard.Content.Effects;
+using CraneYard.Content.Rig;
+using CraneYard.Content.Templates;
+using CraneYard.Content.UI;
+using Engine;
+using Orvo.Tech;
+
+namespace CraneYard.Content.Scenes;
+
+/// <summary>
+/// Build index 1: the scene every level is played in. It holds the game manager, the light, the
+/// interface of the road, the crane and its cameras; the level controller builds the road, the
+/// parked cars and the junkyard into it when the scene has loaded.
+/// </summary>
+public static class GameScene
+{
+    public static void Build(Scene scene)
+    {
+        var options = EngineHost.Current.GetStatic<ContentSession>().Options;
+        FrameworkRig.EnsureBuilt(options);
+        var library = ContentLibrary.Current;
+
+        new SceneObject("GameManager").AddComponent<GameManager>();
+        Lighting.Build();
+        var hud = Hud.Build();
+        var crane = CraneRig.Build(library, hud);
+        CameraRig.Build(crane);
+        new SceneObject("Feedback").AddComponent<GameFeedback>().m_Crane = crane.Controller;
+    }
+}
