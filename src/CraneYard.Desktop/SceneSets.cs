@@ -1,5 +1,6 @@
 using CraneYard.Content;
 using CraneYard.Content.FrameworkDemo;
+using CraneYard.Content.Palettes;
 using CraneYard.Content.Showcase;
 
 namespace CraneYard.Desktop;
@@ -16,6 +17,8 @@ public static class SceneSets
             (host, _) => ShowcaseScene.Register(host), ShowcaseScene.SceneName),
         new SceneSet(FrameworkDemoScenes.SetName, "the framework's flow: splash, start, play, success, next level",
             (host, _) => FrameworkDemoScenes.Register(host), FrameworkDemoScenes.SplashScene),
+        new SceneSet(PaletteDemoScene.SetName, "the level palettes on the yard's scenery; --level N starts on level N",
+            (host, options) => PaletteDemoScene.Register(host, options.Level), PaletteDemoScene.SceneName),
     ];
 
     public static SceneSet Default => All[0];
