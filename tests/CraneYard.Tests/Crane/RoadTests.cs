@@ -26,6 +26,23 @@ public class RoadTests
     }
 
     [Fact]
+    public void A_second_game_start_keeps_the_road_state_but_resets_the_velocity_target()
+    {
+        using var road = new RoadFixture();
+        Assert.Null(road.Crane.CurrentState);
+        Assert.False(road.Crosshair.m_CanRaycast);
+        road.StartPlay();
+        Assert.Equal(typeof(CraneStateManager.CraneOnRoad), road.Crane.CurrentState);
+        Assert.Equal(road.Crane.m_NormalRunSpeed, road.Crane.m_ActiveSpeed);
+        Assert.True(road.Crosshair.m_CanRaycast);
+        road.Crane.ScanningCar();
+        Assert.Equal(3f, road.Crane.m_ActiveVelocity.Z);
+        OrvoSDK.Instance.GetManager<EventManager>()!.TriggerEvent(Bindings.Events.OnGameStateChange, GameManager.GameState.RUNNING);
+        Assert.Equal(10f, road.Crane.m_ActiveVelocity.Z);
+        Assert.Equal(1, road.Host.Log.Entries.Count(e => e.Message == "State Changed"));
+    }
+
+    [Fact]
     public void A_completed_scan_stops_the_crane_and_opens_the_decision()
     {
         using var road = new RoadFixture(Cars((-4f, 40f, ButtonType.TAKE_HIM)));
