@@ -9,6 +9,7 @@ internal static partial class BenchRegistry
         Program.Add("behaviours", "1,000 behaviours with empty updates: engine time and bytes per frame", BehaviourBench.Run);
         Program.Add("physics", "300 dynamic boxes and 50 trigger volumes: time and bytes per fixed step (goal < 1 ms, 0 bytes settled)", PhysicsBench.Run);
         Program.Add("road", "the crane driving and scanning on the road: time and bytes per frame (goal 0 bytes)", RoadBench.Run);
+        Program.Add("fwservices", "framework services: palette scenery with the cheat-menu watch, palette painting, network polling, haptics", FrameworkServicesBench.Run);
         Program.Add("framework", "framework demo frame, 1,000 state-machine owners, an event to 10 handlers", FrameworkBench.Run);
     }
 }
