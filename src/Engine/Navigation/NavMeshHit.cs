@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>A point found on the navigation mesh.</summary>
+public struct NavMeshHit
+{
+    public Vector3 Position;
+    public float Distance;
+    public bool Hit;
+}
