@@ -10,6 +10,7 @@ internal static partial class BenchRegistry
         Program.Add("physics", "300 dynamic boxes and 50 trigger volumes: time and bytes per fixed step (goal < 1 ms, 0 bytes settled)", PhysicsBench.Run);
         Program.Add("road", "the crane driving and scanning on the road: time and bytes per frame (goal 0 bytes)", RoadBench.Run);
         Program.Add("fwservices", "framework services: palette scenery with the cheat-menu watch, palette painting, network polling, haptics", FrameworkServicesBench.Run);
+        Program.Add("navigation", "navmesh rebuild of a 40x40 tile yard; 50 agents path-finding: ms per rebuild, us per frame", NavigationBench.Run);
         Program.Add("framework", "framework demo frame, 1,000 state-machine owners, an event to 10 handlers", FrameworkBench.Run);
     }
 }

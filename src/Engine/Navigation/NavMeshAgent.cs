@@ -241,23 +241,25 @@ public sealed class NavMeshAgent : Behaviour, ISlotted
             Transform.Position = m_Position + new Vector3(0, BaseOffset, 0);
     }
 
-    internal void ComputePath(NavMeshWorld world)
+    /// <summary>Finds the path asked for; returns the cells the search looked at.</summary>
+    internal int ComputePath(NavMeshWorld world)
     {
         m_WantsPath = false;
         m_Pending = false;
         if (m_Data is null && !Place(world))
-            return;
+            return 0;
         SyncFromTransform();
         if (!m_Data!.Sample(m_Destination, float.PositiveInfinity, out var goal, out int goalCell) || !m_Data.Sample(m_Position, float.PositiveInfinity, out var start, out int startCell))
         {
             m_HasPath = false;
-            return;
+            return 0;
         }
         m_Destination = goal;
         m_Path.Status = m_Data.FindPath(start, startCell, goal, goalCell, m_Path.m_Corners);
         m_HasPath = m_Path.m_Corners.Count >= 2;
         m_Corner = 1;
         m_Remaining = m_HasPath ? Remaining() : 0f;
+        return m_Data.LastSearchExpansions;
     }
 
     float Remaining()

@@ -38,6 +38,9 @@ public sealed class NavMeshData
     /// <summary>The settings it was built with.</summary>
     public NavMeshBuildSettings Settings { get; }
 
+    /// <summary>Cells the last path search looked at (its cost).</summary>
+    internal int LastSearchExpansions { get; private set; }
+
     /// <summary>Cells an agent may stand on.</summary>
     public int WalkableCellCount { get; internal set; }
 
@@ -258,6 +261,7 @@ public sealed class NavMeshData
         public float[] HeapKey = new float[256];
         public int HeapCount;
         public readonly List<int> Cells = new();
+        public readonly List<int> Turns = new();
 
         public PathScratch(int n)
         {
@@ -279,6 +283,15 @@ public sealed class NavMeshData
     {
         corners.Clear();
         var s = m_Scratch;
+        bool partial = false;
+        if (Region[startCell] != Region[goalCell])
+        {
+            // Another region cannot be reached: aim for the reachable cell nearest the goal instead,
+            // which keeps the search from sweeping the whole of the start's region.
+            goalCell = NearestInRegion(goalCell, Region[startCell]);
+            goal = CellCentre(goalCell);
+            partial = true;
+        }
         if (++s.Stamp == int.MaxValue)
         {
             Array.Clear(s.Seen);
@@ -296,12 +309,14 @@ public sealed class NavMeshData
         int best = startCell;
         float bestH = Heuristic(startCell, gx, gz);
         bool reached = false;
+        int expanded = 0;
         while (s.HeapCount > 0)
         {
             int c = Pop(s);
             if (s.Closed[c] == stamp)
                 continue;
             s.Closed[c] = stamp;
+            expanded++;
             if (c == goalCell)
             {
                 reached = true;
@@ -334,25 +349,35 @@ public sealed class NavMeshData
                 Push(s, n, g + Heuristic(n, gx, gz));
             }
         }
+        LastSearchExpansions = expanded;
         // Cells from start to the end cell, then pulled tight by line of sight.
         var cells = s.Cells;
         cells.Clear();
         for (int c = best; c >= 0; c = s.Parent[c])
             cells.Add(c);
         cells.Reverse();
+        // Only the cells where the grid path turns can become corners; testing sight lines to those
+        // alone keeps the pulling cheap on long straight runs.
+        var turns = s.Turns;
+        turns.Clear();
+        for (int k = 0; k < cells.Count; k++)
+        {
+            if (k == 0 || k == cells.Count - 1 || cells[k] - cells[k - 1] != cells[k + 1] - cells[k])
+                turns.Add(cells[k]);
+        }
         var end = reached ? goal : CellCentre(best);
         corners.Add(start);
         var anchor = start;
         int i = 1;
-        while (i < cells.Count)
+        while (i < turns.Count)
         {
-            // Farthest cell still visible from the anchor.
+            // Farthest turn still visible from the anchor.
             int j = i;
-            while (j + 1 < cells.Count && LineClear(anchor, CellCentre(cells[j + 1]), out _))
+            while (j + 1 < turns.Count && LineClear(anchor, CellCentre(turns[j + 1]), out _))
                 j++;
-            if (j == cells.Count - 1 && LineClear(anchor, end, out _))
+            if (j == turns.Count - 1 && LineClear(anchor, end, out _))
                 break;
-            var corner = CellCentre(cells[j]);
+            var corner = CellCentre(turns[j]);
             if (Vector3.DistanceSquared(corner, anchor) > 1e-8f)
             {
                 corners.Add(corner);
@@ -362,14 +387,50 @@ public sealed class NavMeshData
         }
         if (Vector3.DistanceSquared(corners[^1], end) > 1e-10f || corners.Count == 1)
             corners.Add(end);
-        return reached ? NavMeshPathStatus.Complete : NavMeshPathStatus.Partial;
+        return reached && !partial ? NavMeshPathStatus.Complete : NavMeshPathStatus.Partial;
+    }
+
+    // The cell of region r nearest to cell c, by rings around it (c itself when nothing is found).
+    int NearestInRegion(int c, int r)
+    {
+        int cx = c % Width, cz = c / Width;
+        int reach = Math.Max(Width, Depth);
+        int best = -1;
+        float bestD = float.PositiveInfinity;
+        for (int ring = 1; ring <= reach; ring++)
+        {
+            if (best >= 0 && (ring - 1) > MathF.Sqrt(bestD))
+                break;
+            for (int dz = -ring; dz <= ring; dz++)
+            {
+                int step = (dz == -ring || dz == ring) ? 1 : 2 * ring;
+                for (int dx = -ring; dx <= ring; dx += step)
+                {
+                    int x = cx + dx, z = cz + dz;
+                    if (!InGrid(x, z))
+                        continue;
+                    int n = z * Width + x;
+                    if (Region[n] != r || !Walkable[n])
+                        continue;
+                    float d = dx * dx + dz * dz;
+                    if (d < bestD)
+                    {
+                        bestD = d;
+                        best = n;
+                    }
+                }
+            }
+        }
+        return best >= 0 ? best : c;
     }
 
     float Heuristic(int c, int gx, int gz)
     {
         int dx = Math.Abs(c % Width - gx), dz = Math.Abs(c / Width - gz);
         int min = Math.Min(dx, dz), max = Math.Max(dx, dz);
-        return (max - min + min * 1.41421356f) * CellSize;
+        // A hair over the true distance breaks ties between equal-cost cells towards the goal, which on open
+        // ground saves most of the search; the paths stay within 0.1 % of the shortest.
+        return (max - min + min * 1.41421356f) * CellSize * 1.001f;
     }
 
     static void Push(PathScratch s, int cell, float key)

@@ -18,6 +18,12 @@ public sealed class NavMeshWorld : EngineSystem
     /// <summary>Path searches run per frame; later requests wait (their agents stay "path pending").</summary>
     public int PathsPerFrame { get; set; } = 16;
 
+    /// <summary>
+    /// Grid cells the path searches of one frame may look at before further requests wait for the
+    /// next frame (a search once started always finishes), so a burst of long searches spreads out.
+    /// </summary>
+    public int SearchCellsPerFrame { get; set; } = 60_000;
+
     public int Version { get; private set; }
 
     public int DataCount => m_Data.Count;
@@ -118,13 +124,14 @@ public sealed class NavMeshWorld : EngineSystem
     protected internal override void AfterUpdate()
     {
         int budget = Math.Max(1, PathsPerFrame);
-        while (budget > 0 && m_Requests.Count > 0)
+        int cells = 0;
+        while (budget > 0 && m_Requests.Count > 0 && cells < SearchCellsPerFrame)
         {
             var agent = m_Requests.Dequeue();
             agent.m_Queued = false;
             if (agent.IsDestroyed || !agent.IsActiveAndEnabled || !agent.m_WantsPath)
                 continue;
-            agent.ComputePath(this);
+            cells += agent.ComputePath(this);
             budget--;
         }
         float dt = Time.DeltaTime;
