@@ -8,6 +8,9 @@ public sealed class TelemetryRecord : IAnalyticsService, ISocialService
 {
     public readonly record struct Entry(string Service, string Kind, string Id, IReadOnlyDictionary<string, object>? Parameters = null);
 
+    /// <summary>The record keeps this many entries; older ones make way (a long session must not grow it without end).</summary>
+    public const int Capacity = 1024;
+
     readonly List<Entry> m_Entries = new();
     bool m_SocialInitialized;
 
@@ -19,14 +22,21 @@ public sealed class TelemetryRecord : IAnalyticsService, ISocialService
 
     public void Clear() => m_Entries.Clear();
 
+    void _Add(Entry entry)
+    {
+        if (m_Entries.Count >= Capacity)
+            m_Entries.RemoveRange(0, Capacity / 4);
+        m_Entries.Add(entry);
+    }
+
     public void Initialize() => AnalyticsInitializeCount++;
 
     public void NewProgressionEvent(ProgressionStatus status, string progressionId) =>
-        m_Entries.Add(new Entry("analytics", _KindOf(status), progressionId));
+        _Add(new Entry("analytics", _KindOf(status), progressionId));
 
-    public void NewDesignEvent(string eventId) => m_Entries.Add(new Entry("analytics", "design", eventId));
+    public void NewDesignEvent(string eventId) => _Add(new Entry("analytics", "design", eventId));
 
-    public void SetCustomDimension01(string dimension) => m_Entries.Add(new Entry("analytics", "dimension-01", dimension));
+    public void SetCustomDimension01(string dimension) => _Add(new Entry("analytics", "dimension-01", dimension));
 
     static string _KindOf(ProgressionStatus status) => status switch
     {
@@ -46,5 +56,5 @@ public sealed class TelemetryRecord : IAnalyticsService, ISocialService
     public void ActivateApp() => ActivateCount++;
 
     public void LogAppEvent(string logEvent, IReadOnlyDictionary<string, object> parameters) =>
-        m_Entries.Add(new Entry("social", "app-event", logEvent, parameters));
+        _Add(new Entry("social", "app-event", logEvent, parameters));
 }
