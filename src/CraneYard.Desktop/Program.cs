@@ -39,6 +39,8 @@ public static class Program
             ScreenHeight = options.Height,
             EchoLevel = LogLevel.Info,
         };
+        if (!set.PlaysLevels && (options.Level is not null || options.Levels is not null || options.Autoplay))
+            Console.Error.WriteLine($"CraneYard.Desktop: the '{set.Name}' scenes have no levels; --level, --levels and --autoplay are ignored.");
         return options.Headless ? RunHeadless(options, set, hostOptions) : RunWindow(options, set, hostOptions);
     }
 

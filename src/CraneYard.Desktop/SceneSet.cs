@@ -7,4 +7,5 @@ namespace CraneYard.Desktop;
 /// <param name="About">One line for --help.</param>
 /// <param name="Register">Registers the set's scenes with the host.</param>
 /// <param name="FirstScene">The scene loaded first.</param>
-public sealed record SceneSet(string Name, string About, Action<EngineHost, LaunchOptions> Register, string FirstScene);
+/// <param name="PlaysLevels">Whether the set reads --level, --levels and --autoplay.</param>
+public sealed record SceneSet(string Name, string About, Action<EngineHost, LaunchOptions> Register, string FirstScene, bool PlaysLevels = false);

@@ -198,6 +198,7 @@ public sealed class DesktopHost : EngineHost
     void Present()
     {
         long t0 = Stopwatch.GetTimestamp();
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         BeginDrawing();
         m_Renderer!.Draw();
         if (m_PendingShot is { } path)
@@ -208,6 +209,7 @@ public sealed class DesktopHost : EngineHost
         if (m_Overlay)
             m_Renderer.DrawOverlay();
         Stats.DrawMilliseconds = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+        Stats.DrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         EndDrawing();
         Stats.FramesPresented++;
         FramePresented?.Invoke();

@@ -18,6 +18,9 @@ public sealed class FrameStats
     /// <summary>Active scene objects visited in the last frame.</summary>
     public int Objects { get; internal set; }
 
+    /// <summary>Managed bytes the last frame's drawing allocated on the main thread (should stay 0).</summary>
+    public long DrawAllocatedBytes { get; internal set; }
+
     /// <summary>Frames presented so far.</summary>
     public int FramesPresented { get; internal set; }
 }

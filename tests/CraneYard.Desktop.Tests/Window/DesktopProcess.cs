@@ -21,6 +21,7 @@ internal sealed partial class DesktopProcess : IDisposable
 
     public DesktopProcess(params string[] args)
     {
+        DisplayKeepAlive.Ensure();
         var dll = Path.Combine(AppContext.BaseDirectory, "CraneYard.Desktop.dll");
         var psi = new ProcessStartInfo("dotnet")
         {

@@ -1,0 +1,280 @@
+using System.Diagnostics;
+using System.Numerics;
+using CraneYard.Content.Showcase;
+using Engine;
+using Engine.Desktop;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+using RMaterial = Raylib_cs.Material;
+using RMesh = Raylib_cs.Mesh;
+
+namespace CraneYard.Bench;
+
+/// <summary>
+/// The showcase through the whole engine and desktop host, against the same picture drawn by a
+/// bare raylib loop (same meshes, same shader, same shadows, same UI shapes and strings) in the same
+/// process, both uncapped. The ratio is what the engine and its drawer cost on top of raylib.
+/// Needs a display: run under xvfb-run -a.
+/// </summary>
+public static unsafe class DesktopFrameBench
+{
+    const int Warmup = 120;
+    const int Frames = 600;
+    const int Rounds = 2;
+
+    public static void Run(string[] args)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("desktop-frame needs a display: run it under xvfb-run -a.");
+            return;
+        }
+        using var hold = new XDisplayHold();
+        var folder = Path.Combine(Path.GetTempPath(), "crane-yard-bench", Guid.NewGuid().ToString("N"));
+        var scene = Snapshot.Take();
+        // Alternate the two loops so a change in machine load hits both alike.
+        var engineRuns = new List<double>();
+        var bareRuns = new List<double>();
+        double drawBytes = 0, frameBytes = 0, updateMs = 0, issueMs = 0;
+        int drawCalls = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            engineRuns.AddRange(RunEngine(folder, out drawBytes, out frameBytes, out drawCalls, out updateMs, out issueMs));
+            bareRuns.AddRange(RunBare(scene));
+        }
+        var engine = engineRuns.ToArray();
+        var bare = bareRuns.ToArray();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+
+        Print("engine + desktop host", engine);
+        Print("bare raylib loop     ", bare);
+        Console.WriteLine($"draw calls per frame (engine): {drawCalls}; bare loop issues {scene.Meshes.Count} meshes + {scene.Casters} shadows + {scene.Ui.Count} UI elements");
+        Console.WriteLine($"engine CPU per frame: update {updateMs:F3} ms, issuing the draw {issueMs:F3} ms (the rest is the GPU and the swap)");
+        Console.WriteLine($"allocated per frame: drawing {drawBytes:F1} bytes, whole frame {frameBytes:F1} bytes");
+        Console.WriteLine($"ratio engine / bare (mean): {engine.Average() / bare.Average():F3} (goal <= 1.25)");
+    }
+
+    static void Print(string name, double[] ms)
+    {
+        var sorted = ms.OrderBy(x => x).ToArray();
+        Console.WriteLine($"{name}: mean {ms.Average():F3} ms, median {sorted[sorted.Length / 2]:F3} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F3} ms ({1000.0 / ms.Average():F0} fps)");
+    }
+
+    static double[] RunEngine(string folder, out double drawBytesPerFrame, out double frameBytesPerFrame, out int drawCalls, out double updateMs, out double issueMs)
+    {
+        var times = new double[Frames];
+        long last = 0, drawBytes = 0, allocStart = 0;
+        double update = 0, issue = 0;
+        int n = 0;
+        using var host = new DesktopHost(
+            new HostOptions { DataFolder = folder, EchoLevel = LogLevel.Warning },
+            new DesktopOptions { Uncapped = true, MaxFrames = Warmup + Frames });
+        host.Open();
+        ShowcaseScene.Register(host);
+        host.LoadFirstScene(ShowcaseScene.SceneName);
+        host.FramePresented += () =>
+        {
+            long now = Stopwatch.GetTimestamp();
+            int f = host.Stats.FramesPresented;
+            if (f == Warmup)
+                allocStart = GC.GetAllocatedBytesForCurrentThread();
+            if (f > Warmup && n < Frames)
+            {
+                times[n++] = (now - last) * 1000.0 / Stopwatch.Frequency;
+                drawBytes += host.Stats.DrawAllocatedBytes;
+                update += host.Stats.UpdateMilliseconds;
+                issue += host.Stats.DrawMilliseconds;
+            }
+            last = now;
+        };
+        host.Run();
+        frameBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocStart) / (double)Math.Max(1, n);
+        drawBytesPerFrame = drawBytes / (double)Math.Max(1, n);
+        drawCalls = host.Stats.DrawCalls;
+        updateMs = update / Math.Max(1, n);
+        issueMs = issue / Math.Max(1, n);
+        return times[..n];
+    }
+
+    /// <summary>What the showcase shows, taken from a headless build of it: meshes, camera, light, UI.</summary>
+    sealed class Snapshot
+    {
+        public readonly List<(Engine.Mesh Mesh, Matrix4x4 World, RColor Color, bool Casts)> Meshes = new();
+        public readonly List<(Rectangle Rect, RColor Color, int Kind, float Roundness, string? Text, float Size)> Ui = new();
+        public int Casters;
+        public Vector3 CamPos, CamTarget, CamUp, LightDir, LightColor, Ambient, FogColor;
+        public float Fov, Near, Far, FogStart, FogEnd;
+        public RColor Sky, Horizon;
+        public int Particles = 36;
+
+        public static Snapshot Take()
+        {
+            var s = new Snapshot();
+            using var host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+            ShowcaseScene.Register(host);
+            host.LoadFirstScene(ShowcaseScene.SceneName);
+            host.Step(2);
+            var cam = Camera.Main!;
+            s.CamPos = cam.Transform.Position;
+            s.CamTarget = s.CamPos + cam.Transform.Forward;
+            s.CamUp = cam.Transform.Up;
+            s.Fov = cam.FieldOfView;
+            s.Near = cam.NearClipPlane;
+            s.Far = cam.FarClipPlane;
+            var reg = RenderRegistry.Current;
+            var sun = reg.MainLight!;
+            s.LightDir = sun.Direction;
+            s.LightColor = new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
+            var env = RenderSettings.Current;
+            s.Ambient = new Vector3(env.AmbientLight.R, env.AmbientLight.G, env.AmbientLight.B);
+            s.FogColor = new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B);
+            s.FogStart = env.FogStartDistance;
+            s.FogEnd = env.FogEndDistance;
+            s.Sky = ToRl(env.BackgroundColor);
+            s.Horizon = ToRl(env.FogColor);
+            foreach (var r in reg.MeshRenderers.AsSpan())
+            {
+                var b = r.Bounds;
+                // The drawer skips what the camera cannot see; so does this loop, with the same test.
+                if (!InView(cam, b.Center, b.Extents.Length()))
+                    continue;
+                bool casts = r.CastShadows && b.Min.Y >= -0.05f && b.Size.Y >= 0.02f;
+                s.Meshes.Add((r.Mesh!, r.Transform.LocalToWorldMatrix, ToRl(r.SharedMaterial!.Color), casts));
+                if (casts)
+                    s.Casters++;
+            }
+            foreach (var g in host.GetSystem<UiSystem>().GetDrawList())
+            {
+                if (g.Transform is not RectTransform rt)
+                    continue;
+                var sr = rt.ScreenRect;
+                var rect = new Rectangle(sr.X, 960 - sr.Y - sr.Height, sr.Width, sr.Height);
+                float ppu = rt.LossyScale.Y;
+                if (g is Text t)
+                    s.Ui.Add((rect, ToRl(t.DrawColor), 3, 0f, t.Value, t.FontSize * ppu));
+                else if (g is Engine.Image img)
+                {
+                    int kind = img.Shape == ImageShape.Ellipse ? 2 : img.CornerRadius > 0f ? 1 : 0;
+                    float minSide = MathF.Min(rect.Width, rect.Height);
+                    s.Ui.Add((rect, ToRl(img.DrawColor), kind, minSide > 0 ? MathF.Min(1f, 2f * img.CornerRadius * ppu / minSide) : 0f, null, 0f));
+                }
+            }
+            return s;
+        }
+
+        static bool InView(Camera cam, Vector3 centre, float radius)
+        {
+            var t = cam.Transform;
+            var d = centre - t.Position;
+            float z = Vector3.Dot(d, t.Forward);
+            float tanY = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f), tanX = tanY * cam.Aspect;
+            if (z + radius < cam.NearClipPlane || z - radius > cam.FarClipPlane)
+                return false;
+            return MathF.Abs(Vector3.Dot(d, t.Right)) <= z * tanX + radius * MathF.Sqrt(1f + tanX * tanX)
+                && MathF.Abs(Vector3.Dot(d, t.Up)) <= z * tanY + radius * MathF.Sqrt(1f + tanY * tanY);
+        }
+
+        static RColor ToRl(Engine.Color c) => new((byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255), (byte)Math.Clamp(c.B * 255f, 0, 255), (byte)Math.Clamp(c.A * 255f, 0, 255));
+    }
+
+    /// <summary>The same picture with nothing but raylib calls in a plain loop.</summary>
+    static double[] RunBare(Snapshot s)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        InitWindow(540, 960, "bare raylib");
+        SetTargetFPS(0);
+        var shader = new LitShader();
+        var cache = new GpuMeshCache();
+        var gpu = new RMesh[s.Meshes.Count];
+        var worlds = new Matrix4x4[s.Meshes.Count];
+        for (int i = 0; i < gpu.Length; i++)
+        {
+            cache.TryGet(s.Meshes[i].Mesh, out gpu[i]);
+            worlds[i] = Matrix4x4.Transpose(s.Meshes[i].World);
+        }
+        var font = LoadFontEx(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontLibrary.FileName), FontLibrary.BaseSize, null, 0);
+        RMaterial mat = LoadMaterialDefault();
+        mat.Shader = shader.Shader;
+        var cam = new Camera3D(s.CamPos, s.CamTarget, s.CamUp, s.Fov, CameraProjection.Perspective);
+        float kx = -s.LightDir.X / s.LightDir.Y, kz = -s.LightDir.Z / s.LightDir.Y, h = 0.02f;
+        var flatten = new Matrix4x4(1, 0, 0, 0, kx, 0, kz, 0, 0, 0, 1, 0, -kx * h, h, -kz * h, 1);
+        var shadowWorlds = new Matrix4x4[gpu.Length];
+        for (int i = 0; i < gpu.Length; i++)
+            shadowWorlds[i] = Matrix4x4.Transpose(s.Meshes[i].World * flatten);
+        var particles = new Vector3[s.Particles];
+        var rng = new Random(1);
+        for (int i = 0; i < particles.Length; i++)
+            particles[i] = new Vector3(0f, 3f, 5.5f) + new Vector3((float)rng.NextDouble() * 3f - 1.5f, (float)rng.NextDouble() * 2f - 1f, (float)rng.NextDouble() * 3f - 1.5f);
+
+        var times = new double[Frames];
+        long last = Stopwatch.GetTimestamp();
+        for (int f = 0; f < Warmup + Frames; f++)
+        {
+            BeginDrawing();
+            ClearBackground(s.Horizon);
+            DrawRectangleGradientV(0, 0, 540, 576, s.Sky, s.Horizon);
+            shader.SetFrame(s.LightDir, s.LightColor, s.Ambient, s.CamPos, true, s.FogColor, s.FogStart, s.FogEnd);
+            Rlgl.SetClipPlanes(s.Near, s.Far);
+            BeginMode3D(cam);
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.Scalef(-1f, 1f, 1f);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.SetCullFace(0);
+            shader.SetSurface(false, false);
+            shader.SetAlphaMode(0.3f);
+            for (int i = 0; i < gpu.Length; i++)
+            {
+                mat.Maps[0].Color = s.Meshes[i].Color;
+                DrawMesh(gpu[i], mat, worlds[i]);
+            }
+            Rlgl.SetBlendFactorsSeparate(0, 0x0305, 0, 0, 0x8006, 0x8006);
+            BeginBlendMode(BlendMode.CustomSeparate);
+            Rlgl.DisableDepthMask();
+            Rlgl.DisableBackfaceCulling();
+            shader.SetSurface(true, false);
+            for (int i = 0; i < gpu.Length; i++)
+                if (s.Meshes[i].Casts)
+                    DrawMesh(gpu[i], mat, shadowWorlds[i]);
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableDepthMask();
+            EndBlendMode();
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.Begin(DrawMode.Quads);
+            foreach (var p in particles)
+            {
+                Rlgl.Color4ub(255, 200, 80, 255);
+                Rlgl.Vertex3f(p.X - 0.12f, p.Y - 0.12f, p.Z);
+                Rlgl.Vertex3f(p.X + 0.12f, p.Y - 0.12f, p.Z);
+                Rlgl.Vertex3f(p.X + 0.12f, p.Y + 0.12f, p.Z);
+                Rlgl.Vertex3f(p.X - 0.12f, p.Y + 0.12f, p.Z);
+            }
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(1);
+            EndMode3D();
+            foreach (var (rect, color, kind, roundness, text, size) in s.Ui)
+            {
+                switch (kind)
+                {
+                    case 0: DrawRectangleRec(rect, color); break;
+                    case 1: DrawRectangleRounded(rect, roundness, 10, color); break;
+                    case 2: DrawEllipse((int)(rect.X + rect.Width / 2), (int)(rect.Y + rect.Height / 2), rect.Width / 2, rect.Height / 2, color); break;
+                    default: DrawTextEx(font, text!, new Vector2(rect.X, rect.Y), size, 0f, color); break;
+                }
+            }
+            EndDrawing();
+            long now = Stopwatch.GetTimestamp();
+            if (f >= Warmup)
+                times[f - Warmup] = (now - last) * 1000.0 / Stopwatch.Frequency;
+            last = now;
+        }
+        UnloadFont(font);
+        cache.Dispose();
+        shader.Dispose();
+        CloseWindow();
+        return times;
+    }
+}

@@ -1,0 +1,56 @@
+namespace CraneYard.Desktop.Tests.CommandLine;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void Every_flag_reaches_its_option()
+    {
+        string[] args =
+        [
+            "--scene", "showcase", "--frames", "90", "--screenshot", "/tmp/a b/shot.png", "--data-dir", "/tmp/d",
+            "--seed", "-7", "--level", "3", "--levels", "5", "--autoplay", "--headless", "--size", "720x1280", "--uncapped", "--overlay",
+        ];
+        Assert.True(LaunchOptions.TryParse(args, out var o, out var error), error);
+        Assert.Equal("showcase", o.Scene);
+        Assert.Equal(90, o.Frames);
+        Assert.Equal("/tmp/a b/shot.png", o.ScreenshotPath);
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(3, o.Level);
+        Assert.Equal(5, o.Levels);
+        Assert.True(o.Autoplay && o.Headless && o.Uncapped && o.Overlay);
+        Assert.Equal((720, 1280), (o.Width, o.Height));
+    }
+
+    [Fact]
+    public void No_flags_give_the_portrait_window_running_until_closed()
+    {
+        Assert.True(LaunchOptions.TryParse([], out var o, out _));
+        Assert.Equal((540, 960), (o.Width, o.Height));
+        Assert.Equal(0, o.Frames);
+        Assert.Null(o.Scene);
+        Assert.Null(o.Seed);
+        Assert.False(o.Headless || o.Uncapped || o.Autoplay);
+    }
+
+    [Theory]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames ten", "--frames")]
+    [InlineData("--size 540", "--size")]
+    [InlineData("--size 0x960", "--size")]
+    [InlineData("--size 540x-960", "--size")]
+    [InlineData("--size 99999x960", "--size")]
+    [InlineData("--level 0", "--level")]
+    [InlineData("--levels -1", "--levels")]
+    [InlineData("--seed", "--seed")]
+    [InlineData("--screenshot", "--screenshot")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--scene", "--scene")]
+    [InlineData("--fullscreen", "unknown option")]
+    public void Bad_command_lines_are_refused_with_the_flag_named(string line, string mentioned)
+    {
+        Assert.False(LaunchOptions.TryParse(line.Split(' '), out _, out var error));
+        Assert.Contains(mentioned, error);
+    }
+}
