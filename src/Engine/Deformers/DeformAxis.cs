@@ -1,0 +1,8 @@
+namespace Engine;
+
+public enum DeformAxis
+{
+    X,
+    Y,
+    Z,
+}
