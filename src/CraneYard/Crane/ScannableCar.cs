@@ -44,6 +44,12 @@ public class ScannableCar : IScannableObject
     /// <summary>Set in the template: shake radius under the magnet.</summary>
     public float m_ShakeAmount = 0.3f;
 
+    /// <summary>Set in the template: the noise deformer of the body mesh (off at start).</summary>
+    public NoiseDeformer? m_MegaNoise;
+
+    /// <summary>Set in the template: the squeeze deformer of the body mesh.</summary>
+    public SqueezeDeformer? m_MegaSqueeze;
+
     /// <summary>Duration of the crush; taken from the crusher entry when the crush starts.</summary>
     public float m_SqueezeTime = 1f;
 
@@ -167,6 +173,18 @@ public class ScannableCar : IScannableObject
             m_BoxColl.Size = entry.BoxColliderSize;
         }
         m_SqueezeTime = entry.SqueezeTime;
+        if (entry.UseSqueeze && m_MegaSqueeze != null)
+        {
+            var squeeze = m_MegaSqueeze;
+            Tweens.To(() => squeeze.Amount, v => squeeze.Amount = v, entry.SqueezeValue, m_SqueezeTime);
+            Tweens.To(() => squeeze.RadialCurve, v => squeeze.RadialCurve = v, entry.RadialCurveValue, m_SqueezeTime);
+        }
+        if (entry.UseNoise && m_MegaNoise != null)
+        {
+            var noise = m_MegaNoise;
+            noise.Enabled = true;
+            Tweens.To(() => noise.Scale, v => noise.Scale = v, entry.NoiseValue, m_SqueezeTime);
+        }
         bool bodyAdded = false;
         if (entry.AddRBRightAway)
         {

@@ -52,6 +52,9 @@ public class ScannableCarTests
                     return part;
                 }).ToArray();
                 Car.m_ItemsToThrow = Parts;
+                Car.m_MegaSqueeze = so.AddComponent<SqueezeDeformer>();
+                Car.m_MegaNoise = so.AddComponent<NoiseDeformer>();
+                Car.m_MegaNoise.Enabled = false;
                 Car.m_SpeechBlob = new SceneObject("Bubble", so.Transform);
                 Car.m_SpeechText = Car.m_SpeechBlob.AddComponent<WorldText>();
                 Car.m_SpeechBlob.SetActive(false);
@@ -59,8 +62,8 @@ public class ScannableCarTests
                 Car.m_OnPickupUpMessages = ["Hey!"];
                 Car.m_CrusherConfigs =
                 [
-                    new ScannableCar.CrusherConfig { CrusherType = CrusherType.VERTICAL, SqueezeTime = 1.5f, BoxColliderSize = new Vector3(2f, 0.4f, 4f), AddRBRightAway = bodyRightAway },
-                    new ScannableCar.CrusherConfig { CrusherType = CrusherType.MILITARY_TANK, SqueezeTime = 0.5f, BoxColliderSize = new Vector3(2.5f, 0.3f, 4f) },
+                    new ScannableCar.CrusherConfig { CrusherType = CrusherType.VERTICAL, UseSqueeze = true, SqueezeValue = -0.6f, RadialCurveValue = 0.4f, SqueezeTime = 1.5f, BoxColliderSize = new Vector3(2f, 0.4f, 4f), AddRBRightAway = bodyRightAway },
+                    new ScannableCar.CrusherConfig { CrusherType = CrusherType.MILITARY_TANK, UseNoise = true, NoiseValue = 0.8f, SqueezeTime = 0.5f, BoxColliderSize = new Vector3(2.5f, 0.3f, 4f) },
                 ];
                 Crusher = new SceneObject("Crusher").AddComponent<RecordingCrusher>();
             });
@@ -136,6 +139,9 @@ public class ScannableCarTests
         Assert.Same(car.Transform, paidCar);
         Assert.True(hadBody);
         Assert.Equal(1.5f, time - start, 1);
+        Assert.Equal(-0.6f, car.m_MegaSqueeze!.Amount, 3);
+        Assert.Equal(0.4f, car.m_MegaSqueeze.RadialCurve, 3);
+        Assert.False(car.m_MegaNoise!.Enabled);
         // Squeezed once only: a second hit changes nothing.
         yard.Host.StepSeconds(2f);
         Assert.Single(yard.Crusher.Paid);
@@ -151,5 +157,10 @@ public class ScannableCarTests
         yard.Car.OnHitCrusher();
         Assert.Equal(new Vector3(2.5f, 0.3f, 4f), yard.Car.m_BoxColl!.Size);
         Assert.Equal(0.5f, yard.Car.m_SqueezeTime);
+        Assert.True(yard.Car.m_MegaNoise!.Enabled);
+        yard.Host.StepSeconds(0.55f);
+        Assert.Equal(0.8f, yard.Car.m_MegaNoise.Scale, 3);
+        // The tank's setting does not squeeze.
+        Assert.Equal(0f, yard.Car.m_MegaSqueeze!.Amount);
     }
 }
