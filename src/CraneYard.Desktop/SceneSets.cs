@@ -12,13 +12,13 @@ public static class SceneSets
     public static IReadOnlyList<SceneSet> All { get; } =
     [
         new SceneSet(GameLaunch.SetName, "Crane Yard: scan, lift or warn, crush, unlock (the default)",
-            GameLaunch.Register, CraneYardGame.SplashSceneName),
+            GameLaunch.Register, CraneYardGame.SplashSceneName, PlaysLevels: true),
         new SceneSet(ShowcaseScene.SetName, "lit low-poly vehicles, a line, particles and a UI panel",
             (host, _) => ShowcaseScene.Register(host), ShowcaseScene.SceneName),
         new SceneSet(FrameworkDemoScenes.SetName, "the framework's flow: splash, start, play, success, next level",
             (host, _) => FrameworkDemoScenes.Register(host), FrameworkDemoScenes.SplashScene),
         new SceneSet(PaletteDemoScene.SetName, "the level palettes on the yard's scenery; --level N starts on level N",
-            (host, options) => PaletteDemoScene.Register(host, options.Level), PaletteDemoScene.SceneName),
+            (host, options) => PaletteDemoScene.Register(host, options.Level), PaletteDemoScene.SceneName, PlaysLevels: true),
     ];
 
     public static SceneSet Default => All[0];

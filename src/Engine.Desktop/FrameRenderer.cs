@@ -52,6 +52,8 @@ internal sealed class FrameRenderer : IDisposable
             calls += m_World.Draw(camera, registry, env);
             calls += m_Labels.Draw(camera, registry);
         }
+        if (camera is not null)
+            calls += m_Ui.DrawWorldCanvases(camera);
         calls += m_Ui.Draw();
         m_Host.Stats.DrawCalls = calls;
         m_Host.Stats.Objects = registry?.MeshRenderers.Count ?? 0;

@@ -21,6 +21,7 @@ internal sealed class UiRenderer
     readonly SpriteTextures m_Sprites;
     readonly (int Start, int Length)[] m_Lines = new (int, int)[MaxLines];
     readonly Vector2[] m_Fan = new Vector2[72];
+    readonly List<Graphic> m_WorldGraphics = new(32);
     int m_DrawCalls;
 
     public UiRenderer(DesktopHost host, NativeText text, SpriteTextures sprites)
@@ -65,6 +66,62 @@ internal sealed class UiRenderer
                 DrawText(t, rect, ppu);
             else if (g is Image img)
                 DrawImage(img, rect, ppu);
+        }
+        return m_DrawCalls;
+    }
+
+    /// <summary>
+    /// World-space canvases (panels over objects): each element is drawn over the screen box its
+    /// projected corners cover, scaled by its distance, after the 3D pass.
+    /// </summary>
+    public int DrawWorldCanvases(Camera camera)
+    {
+        var ui = m_Host.FindSystem<UiSystem>();
+        if (ui is null)
+            return 0;
+        m_DrawCalls = 0;
+        int screenH = GetScreenHeight();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        var canvases = ui.Canvases;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            if (canvas.RenderMode != CanvasRenderMode.WorldSpace || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
+                continue;
+            if ((camera.CullingMask & (1 << canvas.SceneObject.Layer)) == 0)
+                continue;
+            m_WorldGraphics.Clear();
+            ui.CollectGraphics(canvas.Transform, m_WorldGraphics);
+            for (int i = 0; i < m_WorldGraphics.Count; i++)
+            {
+                var g = m_WorldGraphics[i];
+                if (g.Transform is not RectTransform rt)
+                    continue;
+                var local = rt.Rect;
+                if (local.Height <= 0f || local.Width <= 0f)
+                    continue;
+                rt.GetWorldCorners(corners);
+                float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+                bool behind = false;
+                for (int k = 0; k < 4; k++)
+                {
+                    var p = camera.WorldToScreenPoint(corners[k]);
+                    if (p.Z <= camera.NearClipPlane)
+                        behind = true;
+                    minX = MathF.Min(minX, p.X);
+                    maxX = MathF.Max(maxX, p.X);
+                    minY = MathF.Min(minY, p.Y);
+                    maxY = MathF.Max(maxY, p.Y);
+                }
+                if (behind || maxX - minX < 0.5f || maxY - minY < 0.5f)
+                    continue;
+                var rect = new Rectangle(minX, screenH - maxY, maxX - minX, maxY - minY);
+                float ppu = rect.Height / local.Height;
+                if (g is Text t)
+                    DrawText(t, rect, ppu);
+                else if (g is Image img)
+                    DrawImage(img, rect, ppu);
+            }
         }
         return m_DrawCalls;
     }

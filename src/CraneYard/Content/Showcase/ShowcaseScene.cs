@@ -86,12 +86,38 @@ public static class ShowcaseScene
         var probe = Part(ProbeName, null, Primitives.Sphere(1.1f, 16, 24, new Color(0.92f, 0.92f, 0.92f)), paint, new Vector3(-4.6f, 1.1f, 14f));
         probe.CastShadows = true;
 
+        // A label in the world and a small world-space panel, both over cars.
+        var tag = new SceneObject("Red Car Label").AddComponent<WorldText>();
+        tag.Transform.Position = new Vector3(-3.4f, 2.6f, 1.6f);
+        tag.Text = "PARKED";
+        tag.Size = 0.55f;
+        tag.Color = Color.White;
+        tag.OutlineColor = new Color(0.55f, 0.12f, 0.10f);
+        PriceBubble(new Vector3(4.2f, 3.1f, 13f), "$120");
+
         for (int i = 0; i < 7; i++)
         {
             float a = i * 0.9f;
             Part("Tree", null, Primitives.Cone(1.3f, 3.2f, 7, new Color(0.30f, 0.62f, 0.36f)), paint, new Vector3(-10f + i * 3.6f, 2.0f, 22f + 2f * MathF.Sin(a)));
             Part("Trunk", null, Primitives.Cylinder(0.25f, 0.8f, 6, new Color(0.55f, 0.38f, 0.24f)), paint, new Vector3(-10f + i * 3.6f, 0.4f, 22f + 2f * MathF.Sin(a)));
         }
+    }
+
+    static void PriceBubble(Vector3 position, string price)
+    {
+        var so = SceneObject.Create<RectTransform>("Price Bubble");
+        var rt = (RectTransform)so.Transform;
+        var canvas = so.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        rt.SizeDelta = new Vector2(220f, 100f);
+        rt.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        rt.Position = position;
+        // Upright and square to the showcase camera's view.
+        rt.Rotation = Mathf.LookRotation(position - new Vector3(0f, 11.5f, -14.5f) with { Y = 0f }, Vector3.UnitY);
+        var bg = UIFactory.CreateImage("Bubble", rt, new Vector2(220f, 100f), new Color(0.16f, 0.20f, 0.30f, 0.9f));
+        bg.CornerRadius = 50f;
+        var text = UIFactory.CreateText("Price", bg.Transform, new Vector2(200f, 90f), price, 64f);
+        text.Color = new Color(1f, 0.84f, 0.25f);
     }
 
     static MeshRenderer Part(string name, Transform? parent, Mesh mesh, Material material, Vector3 localPosition, Quaternion? localRotation = null)
