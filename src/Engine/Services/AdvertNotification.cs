@@ -1,0 +1,12 @@
+namespace Engine;
+
+/// <summary>What an advert network reports back.</summary>
+public enum AdvertNotification
+{
+    InitializationStarted,
+    InterstitialClosed,
+    InterstitialShowFailed,
+    RewardedGranted,
+    RewardedClosed,
+    RewardedShowFailed,
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// Where the local stand-ins of outside services write what they were asked: one line in the host's
+/// log and one JSON object per line in <see cref="FileName"/> in the data folder (time, frame,
+/// service, kind, id and parameters). A file that cannot be written is reported once and skipped.
+/// </summary>
+public static class ServiceEventLog
+{
+    public const string FileName = "service-events.jsonl";
+
+    sealed class State
+    {
+        public bool WriteFailed;
+    }
+
+    /// <summary>The file of the running host.</summary>
+    public static string FilePath => Path.Combine(EngineHost.Current.DataFolder, FileName);
+
+    public static void Write(string service, string kind, string id, IReadOnlyDictionary<string, object>? parameters = null)
+    {
+        var host = EngineHost.Current;
+        string paramText = parameters is null || parameters.Count == 0 ? "" : " " + string.Join(", ", parameters.Select(p => $"{p.Key}={Convert.ToString(p.Value, CultureInfo.InvariantCulture)}"));
+        Log.Info($"[{service}] {kind} {id}{paramText}");
+        var state = host.GetStatic<State>();
+        if (state.WriteFailed)
+            return;
+        try
+        {
+            File.AppendAllText(Path.Combine(host.DataFolder, FileName), Line(host.FrameCount, service, kind, id, parameters) + "\n", Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            state.WriteFailed = true;
+            Log.Warning($"Service events could not be written to {FileName} ({e.Message}); they go to the log only from now on.");
+        }
+    }
+
+    static string Line(int frame, string service, string kind, string id, IReadOnlyDictionary<string, object>? parameters)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms))
+        {
+            w.WriteStartObject();
+            w.WriteString("time", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+            w.WriteNumber("frame", frame);
+            w.WriteString("service", service);
+            w.WriteString("kind", kind);
+            w.WriteString("id", id);
+            if (parameters is { Count: > 0 })
+            {
+                w.WriteStartObject("parameters");
+                foreach (var (key, value) in parameters)
+                {
+                    switch (value)
+                    {
+                        case int i: w.WriteNumber(key, i); break;
+                        case long l: w.WriteNumber(key, l); break;
+                        case float f: w.WriteNumber(key, f); break;
+                        case double d: w.WriteNumber(key, d); break;
+                        case bool b: w.WriteBoolean(key, b); break;
+                        case null: w.WriteNull(key); break;
+                        default: w.WriteString(key, Convert.ToString(value, CultureInfo.InvariantCulture)); break;
+                    }
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(ms.ToArray());
+    }
+}

@@ -1,0 +1,62 @@
+using System.Text.Json;
+
+namespace Engine.Tests.Services;
+
+public class PlatformServicesTests
+{
+    static JsonElement[] Lines(HeadlessHost host) =>
+        File.ReadAllLines(ServiceEventLog.FilePath).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+
+    [Fact]
+    public void Local_analytics_and_social_calls_go_to_the_log_and_one_json_line_each()
+    {
+        using var host = new HeadlessHost();
+        PlatformServices.Analytics.ProgressionEvent("complete", "Level-4");
+        PlatformServices.Analytics.DesignEvent("Inventory_GetCoins");
+        bool initialised = false;
+        PlatformServices.Social.Initialize(() => initialised = true, _ => { });
+        PlatformServices.Social.LogAppEvent("fb_mobile_level_achieved", new Dictionary<string, object> { ["Level"] = "Level-4", ["Success"] = 1 });
+
+        Assert.True(initialised && PlatformServices.Social.IsInitialized);
+        Assert.True(host.Log.Contains("[analytics] progression Level-4 status=complete"));
+        var lines = Lines(host);
+        Assert.Equal(4, lines.Length);
+        Assert.Equal("analytics", lines[0].GetProperty("service").GetString());
+        Assert.Equal("complete", lines[0].GetProperty("parameters").GetProperty("status").GetString());
+        Assert.Equal("fb_mobile_level_achieved", lines[3].GetProperty("id").GetString());
+        Assert.Equal(1, lines[3].GetProperty("parameters").GetProperty("Success").GetInt32());
+    }
+
+    [Theory]
+    [InlineData(AdvertSimulation.Silent, "")]
+    [InlineData(AdvertSimulation.Complete, "RewardedGranted,RewardedClosed")]
+    [InlineData(AdvertSimulation.Fail, "RewardedShowFailed")]
+    public void The_local_advert_stand_in_reports_in_a_later_frame_as_its_simulation_says(AdvertSimulation simulation, string expected)
+    {
+        using var host = new HeadlessHost();
+        var ads = new LocalAdvertBackend { Simulation = simulation };
+        PlatformServices.Adverts = ads;
+        var heard = new List<string>();
+        ads.Notified += (kind, placement) =>
+        {
+            Assert.Equal("Shop_Money", placement);
+            heard.Add(kind.ToString());
+        };
+        ads.ShowRewarded("Shop_Money");
+        Assert.Empty(heard);
+        host.Step(3);
+        Assert.Equal(expected, string.Join(",", heard));
+        Assert.Contains(Lines(host), l => l.GetProperty("kind").GetString() == "show-rewarded");
+    }
+
+    [Fact]
+    public void An_unwritable_event_file_is_reported_once_and_the_log_still_gets_every_event()
+    {
+        using var host = new HeadlessHost();
+        Directory.CreateDirectory(ServiceEventLog.FilePath);
+        PlatformServices.Analytics.DesignEvent("a");
+        PlatformServices.Analytics.DesignEvent("b");
+        Assert.Equal(1, host.Log.Entries.Count(e => e.Message.Contains("could not be written")));
+        Assert.True(host.Log.Contains("[analytics] design b"));
+    }
+}
