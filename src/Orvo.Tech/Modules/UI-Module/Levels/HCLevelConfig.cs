@@ -24,6 +24,9 @@ public class HCLevelConfig : ILevelConfig
 
     public List<Configuration> LevelObjectConfigurations = new();
 
+    /// <summary>The level's baked navigation mesh (used by <see cref="HCControllerWithNavmesh"/>).</summary>
+    public NavMeshData? NavMeshData;
+
     public override Transform BuildLevel(IGameController gameController) => _BuildLevel(gameController.GameConfig());
 
     public virtual Transform _BuildLevel(GameConfig gameConfig)
