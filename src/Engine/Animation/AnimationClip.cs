@@ -39,7 +39,9 @@ public sealed class AnimationClip
         set => m_Length = Math.Max(0f, value);
     }
 
-    internal IReadOnlyList<Track> Tracks => m_Tracks;
+    internal List<Track> Tracks => m_Tracks;
+
+    internal List<AnimationEvent> EventList => m_Events;
 
     /// <summary>Events in time order.</summary>
     public IReadOnlyList<AnimationEvent> Events => m_Events;

@@ -282,12 +282,15 @@ public sealed class Animator : Behaviour, ISlotted
 
     AnimatorTransition? FindTransition()
     {
-        foreach (var t in m_Controller!.AnyStateTransitions)
-            if (Passes(t, isAnyState: true))
-                return t;
-        foreach (var t in m_State!.Transitions)
-            if (Passes(t, isAnyState: false))
-                return t;
+        // Plain loops over the lists: these run every frame and must not allocate enumerators.
+        var any = m_Controller!.AnyStateList;
+        for (int i = 0; i < any.Count; i++)
+            if (Passes(any[i], isAnyState: true))
+                return any[i];
+        var own = m_State!.TransitionList;
+        for (int i = 0; i < own.Count; i++)
+            if (Passes(own[i], isAnyState: false))
+                return own[i];
         return null;
     }
 
@@ -298,8 +301,10 @@ public sealed class Animator : Behaviour, ISlotted
             return false;
         if (t.HasExitTime && !isAnyState && NormalizedTime < t.ExitTime)
             return false;
-        foreach (var c in t.Conditions)
+        var conditions = t.ConditionList;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             float v = m_Values.GetValueOrDefault(c.Parameter);
             bool ok = c.Mode switch
             {
@@ -318,14 +323,14 @@ public sealed class Animator : Behaviour, ISlotted
 
     void ConsumeTriggers(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        foreach (var c in t.ConditionList)
             if (m_Controller!.Parameters.TryGetValue(c.Parameter, out var p) && p.Type == AnimatorParameterType.Trigger)
                 m_Values[c.Parameter] = 0f;
     }
 
     void FireEvents(AnimationClip clip, float from, float to)
     {
-        var events = clip.Events;
+        var events = clip.EventList;
         if (events.Count == 0 || to <= from)
             return;
         float len = clip.Length;
@@ -347,30 +352,61 @@ public sealed class Animator : Behaviour, ISlotted
                 Dispatch(e);
     }
 
+    // Receivers per event name, found once and kept while the object's components stay the same.
+    readonly Dictionary<string, List<Action<AnimationEvent>>> m_Receivers = new(StringComparer.Ordinal);
+    int m_ReceiversFor = -1;
+
     void Dispatch(AnimationEvent e)
     {
-        var dispatch = AnimationEventDispatch.Current;
-        bool found = false;
-        foreach (var b in SceneObject.GetComponents<Behaviour>())
+        int components = SceneObject.m_Components.Count;
+        if (components != m_ReceiversFor)
         {
-            if (b.IsDestroyed || !b.Enabled)
-                continue;
-            var m = dispatch.Find(b.GetType(), e.FunctionName);
-            if (m is null)
-                continue;
-            found = true;
+            m_Receivers.Clear();
+            m_ReceiversFor = components;
+        }
+        if (!m_Receivers.TryGetValue(e.FunctionName, out var receivers))
+        {
+            receivers = FindReceivers(e.FunctionName);
+            m_Receivers[e.FunctionName] = receivers;
+        }
+        for (int i = 0; i < receivers.Count; i++)
+        {
             try
             {
-                m.Invoke(b, AnimationEventDispatch.Arguments(m, e));
+                receivers[i](e);
             }
-            catch (System.Reflection.TargetInvocationException ex) when (ex.InnerException is not null)
+            catch (Exception ex)
             {
-                Log.Exception(ex.InnerException, $"Animation event '{e.FunctionName}' on '{Name}'");
+                Log.Exception(ex is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : ex, $"Animation event '{e.FunctionName}' on '{Name}'");
             }
         }
-        if (!found && EventFired is null && m_Warned.Add("event:" + e.FunctionName))
+        if (receivers.Count == 0 && EventFired is null && m_Warned.Add("event:" + e.FunctionName))
             Log.Warning($"Animator '{Name}': animation event '{e.FunctionName}' has no receiver on this object.");
         EventFired?.Invoke(this, e);
+    }
+
+    List<Action<AnimationEvent>> FindReceivers(string functionName)
+    {
+        var list = new List<Action<AnimationEvent>>();
+        var dispatch = AnimationEventDispatch.Current;
+        foreach (var b in SceneObject.GetComponents<Behaviour>())
+        {
+            var m = dispatch.Find(b.GetType(), functionName);
+            if (m is null)
+                continue;
+            var target = b;
+            var ps = m.GetParameters();
+            if (ps.Length == 0)
+            {
+                var call = m.CreateDelegate<Action>(target);
+                list.Add(_ => { if (!target.IsDestroyed && target.Enabled) call(); });
+            }
+            else
+            {
+                list.Add(ev => { if (!target.IsDestroyed && target.Enabled) m.Invoke(target, AnimationEventDispatch.Arguments(m, ev)); });
+            }
+        }
+        return list;
     }
 
     // ---- pose ----
@@ -424,11 +460,11 @@ public sealed class Animator : Behaviour, ISlotted
                 return;
             }
             float norm = state.Length > 0f ? time / state.Length : 0f;
-            var ca = tree.Children[a].Clip;
+            var ca = tree.ChildArray[a].Clip;
             SampleClip(ca, norm * ca.Length, into);
             if (b != a && w > 0f)
             {
-                var cb = tree.Children[b].Clip;
+                var cb = tree.ChildArray[b].Clip;
                 SampleClip(cb, norm * cb.Length, m_Scratch2);
                 Mix(into, m_Scratch2, w, into);
             }

@@ -29,6 +29,8 @@ public sealed class AnimatorController
 
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => m_AnyState;
 
+    internal List<AnimatorTransition> AnyStateList => m_AnyState;
+
     public IReadOnlyDictionary<string, (AnimatorParameterType Type, float Default)> Parameters => m_Parameters;
 
     public AnimatorController AddTrigger(string name) => AddParameter(name, AnimatorParameterType.Trigger, 0f);

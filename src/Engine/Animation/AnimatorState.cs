@@ -23,6 +23,8 @@ public sealed class AnimatorState
 
     public IReadOnlyList<AnimatorTransition> Transitions => m_Transitions;
 
+    internal List<AnimatorTransition> TransitionList => m_Transitions;
+
     /// <summary>Seconds of one pass through the state.</summary>
     public float Length
     {
@@ -32,8 +34,11 @@ public sealed class AnimatorState
                 return Clip.Length;
             float len = 0f;
             if (BlendTree is not null)
-                foreach (var (_, clip) in BlendTree.Children)
-                    len = MathF.Max(len, clip.Length);
+            {
+                var children = BlendTree.ChildArray;
+                for (int i = 0; i < children.Length; i++)
+                    len = MathF.Max(len, children[i].Clip.Length);
+            }
             return len;
         }
     }

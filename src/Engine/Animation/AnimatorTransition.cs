@@ -21,6 +21,8 @@ public sealed class AnimatorTransition
 
     public IReadOnlyList<AnimatorCondition> Conditions => m_Conditions;
 
+    internal List<AnimatorCondition> ConditionList => m_Conditions;
+
     /// <summary>Requires a trigger (consumed when the transition fires) or a true bool.</summary>
     public AnimatorTransition When(string parameter)
     {

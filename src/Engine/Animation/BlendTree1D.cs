@@ -9,22 +9,24 @@ public sealed class BlendTree1D
     public BlendTree1D(string parameter, params (float Threshold, AnimationClip Clip)[] children)
     {
         Parameter = parameter;
-        Children = children.OrderBy(c => c.Threshold).ToArray();
+        ChildArray = children.OrderBy(c => c.Threshold).ToArray();
     }
+
+    internal readonly (float Threshold, AnimationClip Clip)[] ChildArray;
 
     public string Parameter { get; }
 
-    public IReadOnlyList<(float Threshold, AnimationClip Clip)> Children { get; }
+    public IReadOnlyList<(float Threshold, AnimationClip Clip)> Children => ChildArray;
 
     /// <summary>The two children to mix for <paramref name="value"/> and the weight of the second.</summary>
     internal (int A, int B, float T) Pick(float value)
     {
-        var c = Children;
-        if (c.Count == 0)
+        var c = ChildArray;
+        if (c.Length == 0)
             return (-1, -1, 0f);
         if (value <= c[0].Threshold)
             return (0, 0, 0f);
-        for (int i = 1; i < c.Count; i++)
+        for (int i = 1; i < c.Length; i++)
         {
             if (value <= c[i].Threshold)
             {
@@ -32,6 +34,6 @@ public sealed class BlendTree1D
                 return (i - 1, i, span > 1e-6f ? (value - c[i - 1].Threshold) / span : 1f);
             }
         }
-        return (c.Count - 1, c.Count - 1, 0f);
+        return (c.Length - 1, c.Length - 1, 0f);
     }
 }
