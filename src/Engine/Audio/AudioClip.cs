@@ -67,8 +67,13 @@ public sealed class AudioClip
         return new AudioClip(name, samples, channels, frequency);
     }
 
-    /// <summary>Loads a WAV from the asset folder; a missing or broken file logs an error and gives a short silent clip.</summary>
-    public static AudioClip Load(string relativePath)
+    /// <summary>
+    /// Loads a WAV from the asset folder, once per host (the same path gives the same clip); a missing
+    /// or broken file logs an error and gives a short silent clip.
+    /// </summary>
+    public static AudioClip Load(string relativePath) => Assets.Cached(relativePath, LoadUncached);
+
+    static AudioClip LoadUncached(string relativePath)
     {
         string name = Path.GetFileNameWithoutExtension(relativePath);
         var bytes = Assets.ReadBytes(relativePath, "Sound");

@@ -7,7 +7,9 @@ namespace Engine;
 /// ground there and whether an agent of the build's radius may stand on it (walls, drops and a
 /// margin of the agent's radius around them are cut away). Agents move between neighbouring cells
 /// (diagonals too, without cutting corners) when the height changes by no more than the climb.
-/// One ground level per cell: a bridge over a walkway is not represented.
+/// One ground level per cell: a bridge over a walkway is not represented. Clearance is measured
+/// from cell centres, so an agent may come up to half a cell diagonal nearer a wall than its radius,
+/// and a gap narrower than about twice the radius plus a cell is closed.
 /// </summary>
 public sealed class NavMeshData
 {

@@ -10,6 +10,22 @@ public static class Assets
     sealed class State
     {
         public string? Root;
+        public readonly Dictionary<(Type, string), object> Loaded = new();
+    }
+
+    /// <summary>
+    /// Loads an asset once per host: later calls with the same path give the same object (as an
+    /// engine's asset database does), so a texture used by many objects is decoded and uploaded once.
+    /// </summary>
+    internal static T Cached<T>(string relativePath, Func<string, T> load) where T : class
+    {
+        var loaded = EngineHost.Current.GetStatic<State>().Loaded;
+        var key = (typeof(T), relativePath.Replace('\\', '/'));
+        if (loaded.TryGetValue(key, out var o))
+            return (T)o;
+        var asset = load(relativePath);
+        loaded[key] = asset;
+        return asset;
     }
 
     /// <summary>The asset folder of the running host.</summary>
@@ -20,7 +36,12 @@ public static class Assets
             var s = EngineHost.Current.GetStatic<State>();
             return s.Root ??= FindDefaultRoot();
         }
-        set => EngineHost.Current.GetStatic<State>().Root = value;
+        set
+        {
+            var s = EngineHost.Current.GetStatic<State>();
+            s.Root = value;
+            s.Loaded.Clear();
+        }
     }
 
     /// <summary>The full path of an asset given relative to <see cref="Root"/> (an absolute path stays as it is).</summary>

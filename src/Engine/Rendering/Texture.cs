@@ -117,10 +117,13 @@ public sealed class Texture
     }
 
     /// <summary>
-    /// Loads a PNG from the asset folder (<see cref="Assets.Root"/>). A missing or broken file logs an
-    /// error and gives a small magenta-and-black checker (see <see cref="IsFallback"/>) so the game runs on.
+    /// Loads a PNG from the asset folder (<see cref="Assets.Root"/>), once per host: the same path gives
+    /// the same texture. A missing or broken file logs an error and gives a small magenta-and-black
+    /// checker (see <see cref="IsFallback"/>) so the game runs on.
     /// </summary>
-    public static Texture Load(string relativePath)
+    public static Texture Load(string relativePath) => Assets.Cached(relativePath, LoadUncached);
+
+    static Texture LoadUncached(string relativePath)
     {
         string name = Path.GetFileNameWithoutExtension(relativePath);
         var bytes = Assets.ReadBytes(relativePath, "Texture");

@@ -117,5 +117,8 @@ public class TextureTests
         var s = Sprite.Load("icon.png");
         Assert.Equal((4, 2), (s.Width, s.Height));
         Assert.Equal(Color.Red, s.Texture!.GetPixel(3, 1));
+        // The same file is decoded once per host: every user shares the texture.
+        Assert.Same(s.Texture, Texture.Load("icon.png"));
+        Assert.Same(s.Texture, Texture.Load(@"icon.png".Replace('/', '\\')));
     }
 }
