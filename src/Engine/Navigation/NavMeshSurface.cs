@@ -60,7 +60,10 @@ public sealed class NavMeshSurface : Behaviour
             Log.Warning($"NavMeshSurface '{Name}': the build found no walkable ground ({m_Sources.Count} shapes collected).");
     }
 
-    /// <summary>Rebuilds into the surface; done at once, reported through the returned operation.</summary>
+    /// <summary>
+    /// Rebuilds into the surface. The build is done when this returns: the operation comes back with
+    /// <see cref="AsyncOperation.IsDone"/> already true (its completion event has already passed).
+    /// </summary>
     public AsyncOperation UpdateNavMesh(NavMeshData? data = null)
     {
         if (data is not null && !ReferenceEquals(data, NavMeshData))
