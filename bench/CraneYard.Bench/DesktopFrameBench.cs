@@ -64,7 +64,7 @@ public static unsafe class DesktopFrameBench
     static double[] RunEngine(string folder, out double drawBytesPerFrame, out double frameBytesPerFrame, out int drawCalls, out double updateMs, out double issueMs)
     {
         var times = new double[Frames];
-        long last = 0, drawBytes = 0, allocStart = 0;
+        long last = 0, drawBytes = 0, allocStart = 0, allocEnd = 0;
         double update = 0, issue = 0;
         int n = 0;
         using var host = new DesktopHost(
@@ -85,11 +85,13 @@ public static unsafe class DesktopFrameBench
                 drawBytes += host.Stats.DrawAllocatedBytes;
                 update += host.Stats.UpdateMilliseconds;
                 issue += host.Stats.DrawMilliseconds;
+                // Measured here, not after Run: shutting down writes the preferences, which is not a frame.
+                allocEnd = GC.GetAllocatedBytesForCurrentThread();
             }
             last = now;
         };
         host.Run();
-        frameBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocStart) / (double)Math.Max(1, n);
+        frameBytesPerFrame = (allocEnd - allocStart) / (double)Math.Max(1, n);
         drawBytesPerFrame = drawBytes / (double)Math.Max(1, n);
         drawCalls = host.Stats.DrawCalls;
         updateMs = update / Math.Max(1, n);

@@ -67,6 +67,8 @@ internal sealed class DesktopInput
         }
 
         bool down = IsMouseButtonDown(MouseButton.Left);
+        // raylib keeps button state, not events: a click released before the next frame polls is not
+        // seen. Human clicks outlast a frame at any playable frame rate; synthetic ones may not.
         if (down)
             input.SetPointer(0, mousePos, true);
         else if (m_MouseWasDown)

@@ -9,7 +9,7 @@ namespace Orvo.Tech;
 /// <see cref="OnFixedUpdate"/>. A change exits the old state, enters the new one, then tells
 /// <see cref="OnStateChange"/>. No state is entered until the first change.
 /// </summary>
-public abstract class IStateBehaviour<T> : Behaviour where T : Component
+public abstract class IStateBehaviour<T> : Behaviour, IDebugLabel where T : Component
 {
     public delegate void StateChangeEvent(T StateObject, Type? oldState, Type newState);
 
@@ -31,6 +31,9 @@ public abstract class IStateBehaviour<T> : Behaviour where T : Component
     public StateConfigSO? m_StateConfigSO;
 
     public Type? CurrentState => m_CurrentState?.GetType();
+
+    /// <summary>The desktop host's debug overlay writes the current state over the owner.</summary>
+    string? IDebugLabel.DebugLabel => m_DrawStatesOnEditor ? m_CurrentState?.GetType().Name : null;
 
     public Type? LastState => m_LastState?.GetType();
 
