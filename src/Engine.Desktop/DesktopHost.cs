@@ -78,6 +78,8 @@ public sealed class DesktopHost : EngineHost
         if (m_WindowOpen)
             return;
         MakeCurrent();
+        if (DisplayProbe.Problem() is { } problem)
+            throw new InvalidOperationException(problem);
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Desktop.AntiAlias)

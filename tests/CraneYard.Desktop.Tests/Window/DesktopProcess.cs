@@ -19,7 +19,10 @@ internal sealed partial class DesktopProcess : IDisposable
 
     public const string NoDisplayMessage = "No display (DISPLAY and WAYLAND_DISPLAY unset): run under xvfb-run -a, as .ci/run does.";
 
-    public DesktopProcess(params string[] args)
+    public DesktopProcess(params string[] args) : this(null, args) { }
+
+    /// <summary>Starts the executable with some environment variables replaced (a null value removes one).</summary>
+    public DesktopProcess(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         DisplayKeepAlive.Ensure();
         var dll = Path.Combine(AppContext.BaseDirectory, "CraneYard.Desktop.dll");
@@ -31,6 +34,14 @@ internal sealed partial class DesktopProcess : IDisposable
             WorkingDirectory = AppContext.BaseDirectory,
         };
         psi.ArgumentList.Add(dll);
+        if (environment is not null)
+            foreach (var (name, value) in environment)
+            {
+                if (value is null)
+                    psi.Environment.Remove(name);
+                else
+                    psi.Environment[name] = value;
+            }
         foreach (var a in args)
             psi.ArgumentList.Add(a);
         m_Process = new Process { StartInfo = psi };
