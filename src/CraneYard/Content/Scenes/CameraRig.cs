@@ -13,7 +13,7 @@ namespace CraneYard.Content.Scenes;
 public sealed class CameraRig
 {
     public const float FieldOfView = 55f;
-    public static readonly Vector3 RoadOffset = new(0f, 15f, -14f);
+    public static readonly Vector3 RoadOffset = new(0f, 22f, -19f);
     public static readonly Vector3 CloseUpOffset = new(0f, 10f, -12f);
     public static readonly Vector3 JunkyardOffset = new(0f, 31f, -21f);
 

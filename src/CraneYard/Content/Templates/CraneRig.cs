@@ -168,7 +168,7 @@ public sealed class CraneRig
         var stars = EffectTemplates.WarningStars(library, root.Transform, new Vector3(0f, 6.5f, 4f));
 
         var lookAhead = new SceneObject("LookAhead", root.Transform);
-        lookAhead.Transform.LocalPosition = new Vector3(0f, 0f, 13f);
+        lookAhead.Transform.LocalPosition = new Vector3(0f, 0f, 14f);
 
         var crane = root.AddComponent<CraneController>();
         crane.m_StateConfigSO = CraneStates.Config();
