@@ -450,6 +450,13 @@ public sealed class AutoPlayer : EngineSystem
         }
         float angle = Mathf.SignedAngle(forward, to, Vector3.UnitY);
         float distance = to.Length();
+        // Coming in too fast to stop where it should: let go of the stick, which brakes hard.
+        float speed = crane.m_CraneRB != null ? _Flat(crane.m_CraneRB.Velocity).Length() : 0f;
+        if (speed > 2.5f + distance * 0.45f)
+        {
+            _Stop();
+            return;
+        }
         bool behind = MathF.Abs(angle) > 110f || (MathF.Abs(angle) > 70f && distance < 7f);
         if (behind && Now >= m_ReverseUntil)
             m_ReverseUntil = Now + 0.8f;

@@ -65,6 +65,8 @@ public sealed class CameraRig
         new SceneObject("CameraShaker").AddComponent<CameraShakerCine>().m_CameraToShake = closeUp;
 
         var controller = crane.Controller;
+        controller.m_ZoomedInCam = closeUp;
+        controller.m_TargetGroup = group;
         controller.m_JunkyardCamera = junkyard.SceneObject;
         return new CameraRig { Main = main, Road = road, CloseUp = closeUp, Group = group, Junkyard = junkyard };
     }

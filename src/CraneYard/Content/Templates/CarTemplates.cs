@@ -45,13 +45,19 @@ public static class CarTemplates
         var box = root.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(spec.Width, spec.Height, spec.Length);
-        box.Center = new Vector3(0f, spec.Height * 0.5f, 0f);
+        box.Center = new Vector3(0f, spec.Height * 0.2f, 0f);
         box.Enabled = false;
 
         var body = new SceneObject(BodyName, root.Transform);
         var bodyRenderer = body.AddComponent<MeshRenderer>();
-        bodyRenderer.Mesh = library.Mesh(ContentKeys.Car(model, paint), () => CarModels.Body(model, paint.ColorOf())).Clone();
+        bodyRenderer.Mesh = library.Mesh(ContentKeys.Car(model, paint), () => CarModels.Body(model, paint.ColorOf()));
         bodyRenderer.SharedMaterial = materials.Painted;
+        // The body alone gives way; the deformers copy its mesh for this car only.
+        var squeeze = body.AddComponent<SqueezeDeformer>();
+        squeeze.Axis = DeformAxis.Y;
+        var noise = body.AddComponent<NoiseDeformer>();
+        noise.Frequency = 1.6f;
+        noise.Enabled = false;
 
         var thrown = new List<SceneObject>(5);
         var wheelMesh = library.Mesh("Wheel." + model, () => CarModels.Wheel(model));
@@ -83,6 +89,8 @@ public static class CarTemplates
         car.m_CarPickupPoint = pickup.Transform;
         car.m_LoadingBarPosition = loadingBar.Transform;
         car.m_ShakeAmount = 0.22f;
+        car.m_MegaNoise = noise;
+        car.m_MegaSqueeze = squeeze;
         car.m_SqueezeTime = 0.5f;
         car.m_DestroyVFX = dust;
         car.m_FinalRunSpeed = 6f;

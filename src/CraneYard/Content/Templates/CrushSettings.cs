@@ -13,32 +13,32 @@ public static class CrushSettings
     [
         new()
         {
-            CrusherType = CrusherType.VERTICAL, UseSqueeze = true, SqueezeValue = -0.7f, RadialCurveValue = 0.35f,
-            UseNoise = true, NoiseValue = 0.25f, BoxColliderSize = new Vector3(car.Width * 1.05f, car.Height * 0.3f, car.Length * 1.03f),
+            CrusherType = CrusherType.VERTICAL, UseSqueeze = true, SqueezeValue = 0.78f, RadialCurveValue = 0.22f,
+            UseNoise = true, NoiseValue = 0.16f, BoxColliderSize = new Vector3(car.Width * 1.05f, car.Height * 0.3f, car.Length * 1.03f),
             SqueezeTime = 0.35f, AddRBRightAway = false,
         },
         new()
         {
-            CrusherType = CrusherType.HORIZONTAL, UseSqueeze = true, SqueezeValue = -0.55f, RadialCurveValue = 0.5f,
-            UseNoise = true, NoiseValue = 0.3f, BoxColliderSize = new Vector3(car.Width * 0.5f, car.Height * 0.9f, car.Length),
+            CrusherType = CrusherType.HORIZONTAL, UseSqueeze = true, SqueezeValue = 0.4f, RadialCurveValue = -0.35f,
+            UseNoise = true, NoiseValue = 0.22f, BoxColliderSize = new Vector3(car.Width * 0.5f, car.Height * 0.9f, car.Length),
             SqueezeTime = 0.5f, AddRBRightAway = false,
         },
         new()
         {
-            CrusherType = CrusherType.HAMMER, UseSqueeze = true, SqueezeValue = -0.45f, RadialCurveValue = 0.6f,
-            UseNoise = true, NoiseValue = 0.4f, BoxColliderSize = new Vector3(car.Width, car.Height * 0.6f, car.Length),
+            CrusherType = CrusherType.HAMMER, UseSqueeze = true, SqueezeValue = 0.55f, RadialCurveValue = 0.2f,
+            UseNoise = true, NoiseValue = 0.25f, BoxColliderSize = new Vector3(car.Width, car.Height * 0.6f, car.Length),
             SqueezeTime = 0.4f, AddRBRightAway = false,
         },
         new()
         {
-            CrusherType = CrusherType.DROP_WEIGHT, UseSqueeze = true, SqueezeValue = -0.6f, RadialCurveValue = 0.4f,
-            UseNoise = true, NoiseValue = 0.35f, BoxColliderSize = new Vector3(car.Width, car.Height * 0.4f, car.Length),
+            CrusherType = CrusherType.DROP_WEIGHT, UseSqueeze = true, SqueezeValue = 0.7f, RadialCurveValue = 0.25f,
+            UseNoise = true, NoiseValue = 0.2f, BoxColliderSize = new Vector3(car.Width, car.Height * 0.4f, car.Length),
             SqueezeTime = 0.3f, AddRBRightAway = false,
         },
         new()
         {
-            CrusherType = CrusherType.MILITARY_TANK, UseSqueeze = true, SqueezeValue = -0.8f, RadialCurveValue = 0.2f,
-            UseNoise = true, NoiseValue = 0.45f, BoxColliderSize = new Vector3(car.Width * 1.1f, car.Height * 0.25f, car.Length * 1.05f),
+            CrusherType = CrusherType.MILITARY_TANK, UseSqueeze = true, SqueezeValue = 0.85f, RadialCurveValue = 0.3f,
+            UseNoise = true, NoiseValue = 0.28f, BoxColliderSize = new Vector3(car.Width * 1.1f, car.Height * 0.25f, car.Length * 1.05f),
             SqueezeTime = 0.3f, AddRBRightAway = true,
         },
     ];

@@ -1,0 +1,59 @@
+using System.Globalization;
+using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
+using CraneYard.Content;
+using CraneYard.Content.Bot;
+using Engine;
+
+namespace CraneYard.Tests.Content;
+
+/// <summary>
+/// A seeded level played by the bot for a fixed number of frames ends in one exact state; its hash
+/// is committed here, so any change of behaviour anywhere (engine, framework, game, content, bot)
+/// shows at once. When a change is meant, look at what moved, then update the value.
+/// </summary>
+public class GoldenReplayTests
+{
+    const int Frames = 2700;
+    const string Expected = "46AA31F0DA118F1CDE495DF1FDD28FE0C450EEF584EDE8A4240CCA8B01DF5A61";
+
+    [Fact]
+    public void Level_two_played_by_the_seeded_bot_for_2700_frames_ends_in_the_recorded_state()
+    {
+        var (hash, state) = Play();
+        Assert.True(Expected == hash, $"the replay ended in a different state; hash {hash}:\n{state}");
+    }
+
+    [Fact]
+    public void The_replay_is_the_same_twice_over()
+    {
+        Assert.Equal(Play().Hash, Play().Hash);
+    }
+
+    static (string Hash, string State) Play()
+    {
+        using var game = new GameSession(new GameOptions { StartLevel = 2 }, null, new BotPolicy(7), seed: 4242);
+        game.Host.Step(Frames);
+        var state = Describe(game);
+        var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(state)));
+        return (hash, state);
+    }
+
+    static string Describe(GameSession game)
+    {
+        var sb = new StringBuilder();
+        var c = CultureInfo.InvariantCulture;
+        string V(Vector3 v) => string.Create(c, $"({v.X:F2} {v.Y:F2} {v.Z:F2})");
+        sb.AppendLine(string.Create(c, $"frame {game.Host.FrameCount} level {game.LevelNumber} coins {game.Coins} screen {game.UI?.CurrentScreenType}"));
+        var crane = game.Crane!;
+        sb.AppendLine($"crane {V(crane.Transform.Position)} {V(Mathf.ToEuler(crane.Transform.Rotation))} stack {crane.m_CraneStack!.GetStackCount} junkyard {crane.m_IsInJunkyard} state {crane.CurrentState?.Name}");
+        foreach (var car in EngineObject.FindObjectsByType<ScannableCar>(includeInactive: true))
+            sb.AppendLine($"car {car.Name} {V(car.Transform.Position)} scannable {car.m_CanBeInteracted} squeezed {car.m_IsSqueezed}");
+        foreach (var crusher in EngineObject.FindObjectsByType<CrusherBase>(includeInactive: true))
+            sb.AppendLine($"crusher {crusher.GetType().Name} active {crusher.SceneObject.ActiveInHierarchy} cars {crusher.m_ObjectsInCrusherList.Count}");
+        foreach (var report in game.Tally.Reports)
+            sb.AppendLine(report.ToString());
+        return sb.ToString();
+    }
+}
