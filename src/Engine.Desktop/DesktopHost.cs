@@ -29,6 +29,7 @@ public sealed class DesktopHost : EngineHost
     bool m_Overlay;
     int m_AppliedFrameRate = int.MinValue;
     string? m_PendingShot;
+    int m_RaylibShotCounter;
     bool m_FinalShotWritten;
 
     public DesktopHost(HostOptions? options = null, DesktopOptions? desktop = null)
@@ -89,7 +90,18 @@ public sealed class DesktopHost : EngineHost
         if (Desktop.Hidden)
             flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
-        InitWindow(Desktop.Width, Desktop.Height, Desktop.Title);
+        // raylib keeps the working directory of this moment for files it writes on its own (its F12
+        // screenshot); make that the data folder, never the folder the player launched us from.
+        var launchDirectory = Environment.CurrentDirectory;
+        Environment.CurrentDirectory = DataFolder;
+        try
+        {
+            InitWindow(Desktop.Width, Desktop.Height, Desktop.Title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = launchDirectory;
+        }
         if (!IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         m_WindowOpen = true;
@@ -213,8 +225,28 @@ public sealed class DesktopHost : EngineHost
         Stats.DrawMilliseconds = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
         Stats.DrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         EndDrawing();
+        if (IsKeyPressed(KeyboardKey.F12))
+            RemoveRaylibShot();
         Stats.FramesPresented++;
         FramePresented?.Invoke();
+    }
+
+    /// <summary>
+    /// raylib answers F12 itself, inside EndDrawing, with "screenshotNNN.png" (into the data folder,
+    /// see Open). Ours, taken before the overlay, is the one kept; raylib's copy is removed.
+    /// </summary>
+    void RemoveRaylibShot()
+    {
+        var stray = Path.Combine(DataFolder, $"screenshot{m_RaylibShotCounter++:000}.png");
+        try
+        {
+            if (File.Exists(stray))
+                File.Delete(stray);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write(LogLevel.Warning, $"Could not remove raylib's own screenshot {stray}: {e.Message}");
+        }
     }
 
     void WriteScreenshot(string path)
