@@ -51,3 +51,18 @@ public static class Sdk
         return host;
     }
 }
+
+/// <summary>What the host's local analytics and social services were sent, read from the engine's service-event record.</summary>
+public static class Telemetry
+{
+    /// <summary>Each event of <paramref name="service"/> (all when null), oldest first, as "service kind id" (an empty id left out) and its parameters as key=value in key order.</summary>
+    public static string[] Sent(string? service = null) =>
+    [
+        .. ServiceEventLog.History
+            .Where(e => service is null || e.Service == service)
+            .Select(e => string.Join(" ", new[] { e.Service, e.Kind, e.Id }
+                .Concat((e.Parameters ?? new Dictionary<string, object>()).OrderBy(p => p.Key, StringComparer.Ordinal)
+                    .Select(p => $"{p.Key}={Convert.ToString(p.Value, System.Globalization.CultureInfo.InvariantCulture)}"))
+                .Where(part => part.Length > 0))),
+    ];
+}

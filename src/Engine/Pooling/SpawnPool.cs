@@ -19,13 +19,21 @@ public sealed class SpawnPool : Behaviour
     readonly Stack<SceneObject> m_Free = new();
     readonly HashSet<SceneObject> m_Out = new();
     string m_PoolName = "";
-    bool m_Filled;
+    bool m_InRegistry;
 
     /// <summary>The name other code finds the pool by (the object's name if left empty).</summary>
     public string PoolName
     {
         get => m_PoolName.Length > 0 ? m_PoolName : Name;
-        set => m_PoolName = value ?? "";
+        set
+        {
+            // Outside a scene build Awake runs inside AddComponent, before the caller names the pool.
+            if (m_InRegistry)
+                Unregister();
+            m_PoolName = value ?? "";
+            if (m_InRegistry)
+                Register();
+        }
     }
 
     public ObjectTemplate? Template { get; set; }
@@ -53,26 +61,39 @@ public sealed class SpawnPool : Behaviour
 
     protected internal override void Awake()
     {
-        var reg = EngineHost.Current.GetStatic<Registry>().ByName;
-        if (reg.TryGetValue(PoolName, out var other) && other != null && other != this)
-            Log.Warning($"SpawnPool '{PoolName}' is defined twice; the newer one replaces the older for look-ups.");
-        reg[PoolName] = this;
+        m_InRegistry = true;
+        Register();
         Fill();
     }
 
     protected internal override void OnDestroy()
     {
-        var reg = EngineHost.CurrentOrNull?.GetStatic<Registry>().ByName;
-        if (reg is not null && reg.TryGetValue(PoolName, out var p) && ReferenceEquals(p, this))
+        if (EngineHost.CurrentOrNull is not null)
+            Unregister();
+        m_InRegistry = false;
+    }
+
+    void Register()
+    {
+        var reg = EngineHost.Current.GetStatic<Registry>().ByName;
+        if (reg.TryGetValue(PoolName, out var other) && other != null && other != this)
+            Log.Warning($"SpawnPool '{PoolName}' is defined twice; the newer one replaces the older for look-ups.");
+        reg[PoolName] = this;
+    }
+
+    void Unregister()
+    {
+        var reg = EngineHost.Current.GetStatic<Registry>().ByName;
+        if (reg.TryGetValue(PoolName, out var p) && ReferenceEquals(p, this))
             reg.Remove(PoolName);
     }
 
-    /// <summary>Builds the pre-filled objects (once; Awake calls it).</summary>
+    /// <summary>
+    /// Builds resting objects until the pool holds <see cref="PreFill"/> (Awake calls it; call it again
+    /// when <see cref="PreFill"/> was set after Awake). Never builds past that count.
+    /// </summary>
     public void Fill()
     {
-        if (m_Filled)
-            return;
-        m_Filled = true;
         while (CountTotal < PreFill)
         {
             var made = Build();

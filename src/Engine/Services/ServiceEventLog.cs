@@ -8,15 +8,25 @@ namespace Engine;
 /// Where the local stand-ins of outside services write what they were asked: one line in the host's
 /// log and one JSON object per line in <see cref="FileName"/> in the data folder (time, frame,
 /// service, kind, id and parameters). A file that cannot be written is reported once and skipped.
+/// The newest <see cref="HistoryLimit"/> events are also kept in <see cref="History"/>, so tests and
+/// debug views can see what was sent without parsing the file.
 /// </summary>
 public static class ServiceEventLog
 {
     public const string FileName = "service-events.jsonl";
 
+    public const int HistoryLimit = 256;
+
     sealed class State
     {
         public bool WriteFailed;
+        public readonly List<ServiceEvent> History = new();
     }
+
+    /// <summary>The events of the running host, oldest first.</summary>
+    public static IReadOnlyList<ServiceEvent> History => EngineHost.Current.GetStatic<State>().History;
+
+    public static void ClearHistory() => EngineHost.Current.GetStatic<State>().History.Clear();
 
     /// <summary>The file of the running host.</summary>
     public static string FilePath => Path.Combine(EngineHost.Current.DataFolder, FileName);
@@ -27,6 +37,11 @@ public static class ServiceEventLog
         string paramText = parameters is null || parameters.Count == 0 ? "" : " " + string.Join(", ", parameters.Select(p => $"{p.Key}={Convert.ToString(p.Value, CultureInfo.InvariantCulture)}"));
         Log.Info($"[{service}] {kind} {id}{paramText}");
         var state = host.GetStatic<State>();
+        if (state.History.Count >= HistoryLimit)
+            state.History.RemoveAt(0);
+        // A copy: a caller may reuse its dictionary for the next event.
+        var kept = parameters is null ? null : new Dictionary<string, object>(parameters);
+        state.History.Add(new ServiceEvent(host.FrameCount, service, kind, id, kept));
         if (state.WriteFailed)
             return;
         try

@@ -96,4 +96,25 @@ public class SpawnPoolTests
         Assert.False(c == a);
         Assert.Equal(2, pool.CountSpawned);
     }
+
+    [Fact]
+    public void A_pool_added_outside_a_build_and_configured_afterwards_is_found_by_its_name_and_fills_on_request()
+    {
+        using var host = new HeadlessHost();
+        host.RegisterScene("S", _ => { });
+        host.LoadFirstScene(0);
+        var pool = new SceneObject("Pools").AddComponent<SpawnPool>();
+        pool.PoolName = "IACustomer";
+        pool.PreFill = 2;
+        pool.Template = new ObjectTemplate("Customer", parent => new SceneObject("Customer", parent));
+        Assert.Null(SpawnPool.Find("Pools"));
+        Assert.Same(pool, SpawnPool.Find("IACustomer"));
+
+        pool.Fill();
+        pool.Fill();
+        Assert.Equal(2, pool.CountFree);
+
+        EngineObject.DestroyImmediate(pool.SceneObject);
+        Assert.Null(SpawnPool.Find("IACustomer"));
+    }
 }

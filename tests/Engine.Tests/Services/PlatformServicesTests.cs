@@ -27,6 +27,24 @@ public class PlatformServicesTests
         Assert.Equal(1, lines[3].GetProperty("parameters").GetProperty("Success").GetInt32());
     }
 
+    [Fact]
+    public void The_history_keeps_the_newest_events_with_a_copy_of_their_parameters()
+    {
+        using var host = new HeadlessHost();
+        var parameters = new Dictionary<string, object> { ["Success"] = 1 };
+        PlatformServices.Social.LogAppEvent("fb_mobile_level_achieved", parameters);
+        parameters["Success"] = 0;
+        var first = Assert.Single(ServiceEventLog.History);
+        Assert.Equal(("social", "app-event", "fb_mobile_level_achieved"), (first.Service, first.Kind, first.Id));
+        Assert.Equal(1, first.Parameters!["Success"]);
+
+        for (int i = 0; i < ServiceEventLog.HistoryLimit; i++)
+            PlatformServices.Analytics.DesignEvent("e" + i);
+        Assert.Equal(ServiceEventLog.HistoryLimit, ServiceEventLog.History.Count);
+        Assert.Equal("e0", ServiceEventLog.History[0].Id);
+        Assert.Equal("e" + (ServiceEventLog.HistoryLimit - 1), ServiceEventLog.History[^1].Id);
+    }
+
     [Theory]
     [InlineData(AdvertSimulation.Silent, "")]
     [InlineData(AdvertSimulation.Complete, "RewardedGranted,RewardedClosed")]

@@ -21,7 +21,7 @@ public class ABTestManagerTests
         var ab = OrvoSDK.Instance.GetManager<ABTestManager>()!;
         ab.SomeABTest = ABTestManager._6Treatments.T2;
         Assert.Equal(ABTestManager._6Treatments.T2, ab.SomeABTest);
-        Assert.Equal([new TelemetryRecord.Entry("analytics", "dimension-01", "SOME_ABT2")], TelemetryServices.Current.Record.Entries);
+        Assert.Equal(["analytics dimension 1 value=SOME_ABT2"], Telemetry.Sent());
         Assert.Equal(-1, ab.GetOverrideForABTest("Anything"));
     }
 }

@@ -154,4 +154,52 @@ public class AdsManagerTests
         Assert.Equal(-1, ads.LastInterstitialSecondsTimestamp);
         Assert.True(ads.CanShowInterstitial());
     }
+
+    [Theory]
+    [InlineData(AdvertSimulation.Complete, "close", true)]
+    [InlineData(AdvertSimulation.Fail, "close", false)]
+    [InlineData(AdvertSimulation.Silent, "", false)]
+    public void An_allowed_interstitial_goes_to_the_network_whose_report_calls_back(AdvertSimulation simulation, string expected, bool intervalRestarted)
+    {
+        using var scene = new AdsScene();
+        // Swapped in after the manager started: the manager follows the host's current network.
+        PlatformServices.Adverts = new LocalAdvertBackend { Simulation = simulation };
+        scene.Now += 61;
+        scene.Ads.ShowInterstitialAdIfAvailable(scene.Note("close"));
+        Assert.Empty(scene.Calls);
+        scene.Host.Step(2);
+        Assert.Equal(expected, string.Join(",", scene.Calls));
+        Assert.Equal(intervalRestarted ? scene.Now : AdsScene.START, scene.Ads.LastInterstitialSecondsTimestamp);
+        var sent = Telemetry.Sent("adverts");
+        Assert.Equal("adverts initialize", sent[0]);
+        Assert.Contains($"adverts show-interstitial {AdsManager.INTERSTITIAL_PLACEMENT_AFTER_60} simulation={simulation}", sent);
+    }
+
+    [Theory]
+    [InlineData(AdvertSimulation.Complete, true, "reward,close", true)]
+    [InlineData(AdvertSimulation.Fail, false, "close", false)]
+    [InlineData(AdvertSimulation.Silent, false, "", false)]
+    public void A_rewarded_video_goes_to_the_network_for_its_placement_and_its_reports_call_back_in_order(AdvertSimulation simulation, bool ready, string expected, bool intervalRestarted)
+    {
+        using var scene = new AdsScene();
+        PlatformServices.Adverts = new LocalAdvertBackend { Simulation = simulation };
+        scene.Now += 5;
+        Assert.Equal(ready, scene.Ads.IsRewardedAdReady("Shop_Money"));
+        scene.Ads.ShowRewardedAdIfAvailable(scene.Note("reward"), scene.Note("close"), "Shop_Money");
+        scene.Host.Step(2);
+        Assert.Equal(expected, string.Join(",", scene.Calls));
+        Assert.Equal(intervalRestarted ? scene.Now : AdsScene.START, scene.Ads.LastInterstitialSecondsTimestamp);
+        Assert.Contains($"adverts show-rewarded Shop_Money simulation={simulation}", Telemetry.Sent("adverts"));
+    }
+
+    [Fact]
+    public void A_destroyed_manager_no_longer_hears_the_network()
+    {
+        using var scene = new AdsScene();
+        PlatformServices.Adverts = new LocalAdvertBackend { Simulation = AdvertSimulation.Complete };
+        scene.Ads.ShowRewardedAdIfAvailable(scene.Note("reward"), scene.Note("close"), "Shop_Skin");
+        EngineObject.DestroyImmediate(OrvoSDK.Instance.SceneObject);
+        scene.Host.Step(2);
+        Assert.Empty(scene.Calls);
+    }
 }

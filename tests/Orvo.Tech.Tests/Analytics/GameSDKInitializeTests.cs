@@ -4,7 +4,7 @@ namespace Orvo.Tech.Tests.Analytics;
 
 public class GameSDKInitializeTests
 {
-    sealed class FakeSocial : ISocialService
+    sealed class FakeSocial : ISocialBackend
     {
         public bool Initialized;
         public bool SucceedsOnInit = true;
@@ -14,23 +14,23 @@ public class GameSDKInitializeTests
 
         public bool IsInitialized => Initialized;
 
-        public void Init(Action onInitComplete, Action<bool> onHideUnity)
+        public void Initialize(Action onInitialized, Action<bool> onVisibilityChanged)
         {
             InitCalls++;
-            Visibility = onHideUnity;
+            Visibility = onVisibilityChanged;
             Initialized = SucceedsOnInit;
-            onInitComplete();
+            onInitialized();
         }
 
         public void ActivateApp() => Activations++;
 
-        public void LogAppEvent(string logEvent, IReadOnlyDictionary<string, object> parameters) { }
+        public void LogAppEvent(string name, IReadOnlyDictionary<string, object>? parameters = null) { }
     }
 
     static HeadlessHost HostWith(FakeSocial social)
     {
         var host = new HeadlessHost();
-        TelemetryServices.Current.Social = social;
+        PlatformServices.Social = social;
         host.RegisterScene("First", _ => new SceneObject("SDKs").AddComponent<GameSDKInitialize>());
         host.RegisterScene("Second", _ => new SceneObject("Other"));
         host.LoadFirstScene(0);
@@ -49,7 +49,7 @@ public class GameSDKInitializeTests
         Assert.Equal(expectedInits, social.InitCalls);
         Assert.Equal(expectedActivations, social.Activations);
         Assert.Equal(!succeeds, host.Log.Contains("The social service failed to initialise."));
-        Assert.Equal(1, TelemetryServices.Current.Record.AnalyticsInitializeCount);
+        Assert.Equal(["analytics initialize"], Telemetry.Sent("analytics"));
     }
 
     [Fact]

@@ -4,15 +4,15 @@ namespace Orvo.Tech.Tests.Analytics;
 
 public class StatsPublisherTests
 {
-    sealed class ThrowingAnalytics : IAnalyticsService
+    sealed class ThrowingAnalytics : IAnalyticsBackend
     {
         public void Initialize() => throw new InvalidOperationException("no analytics");
 
-        public void NewProgressionEvent(ProgressionStatus status, string progressionId) => throw new InvalidOperationException("no analytics");
+        public void ProgressionEvent(string status, string progressionId) => throw new InvalidOperationException("no analytics");
 
-        public void NewDesignEvent(string eventId) => throw new InvalidOperationException("no analytics");
+        public void DesignEvent(string eventId, float? value = null) => throw new InvalidOperationException("no analytics");
 
-        public void SetCustomDimension01(string dimension) => throw new InvalidOperationException("no analytics");
+        public void SetCustomDimension(int index, string value) => throw new InvalidOperationException("no analytics");
     }
 
     public static TheoryData<Action, string, string, int?> LevelEvents => new()
@@ -29,8 +29,8 @@ public class StatsPublisherTests
     {
         using var host = new HeadlessHost();
         send();
-        var entries = TelemetryServices.Current.Record.Entries;
-        Assert.Equal(new TelemetryRecord.Entry("analytics", kind, id), entries[0]);
+        var entries = ServiceEventLog.History;
+        Assert.Equal($"analytics progression {id} status={kind}", Telemetry.Sent()[0]);
         if (success is null)
         {
             Assert.Single(entries);
@@ -50,7 +50,7 @@ public class StatsPublisherTests
     {
         using var host = new HeadlessHost();
         StatsPublisher.TrackDesignEvent(id);
-        Assert.Equal([new TelemetryRecord.Entry("analytics", "design", id)], TelemetryServices.Current.Record.Entries);
+        Assert.Equal([$"analytics design {id}"], Telemetry.Sent());
     }
 
     [Fact]
@@ -59,14 +59,14 @@ public class StatsPublisherTests
         using var host = new HeadlessHost();
         StatsPublisher.SetCohortInGA("a");
         StatsPublisher.LogRVShownFor("b");
-        Assert.Empty(TelemetryServices.Current.Record.Entries);
+        Assert.Empty(ServiceEventLog.History);
     }
 
     [Fact]
     public void A_failing_service_never_interrupts_the_game()
     {
         using var host = new HeadlessHost();
-        TelemetryServices.Current.Analytics = new ThrowingAnalytics();
+        PlatformServices.Analytics = new ThrowingAnalytics();
         StatsPublisher.LevelStart(1, "Level");
         StatsPublisher.LevelSuccess(1, "Level");
         StatsPublisher.TrackDesignEvent("x");

@@ -148,7 +148,7 @@ public sealed class FlowScene : IDisposable
 
     public string BuiltLevelObject => SceneObject.Find(HCLevelConfig.LEVEL_PARENT_NAME)!.Transform.GetChild(0).Name;
 
-    public IReadOnlyList<TelemetryRecord.Entry> Analytics => [.. Host.GetStatic<TelemetryServices>().Record.Entries.Where(e => e.Service == "analytics")];
+    public string[] Analytics => Telemetry.Sent("analytics");
 
     public void Dispose() => Host.Dispose();
 }

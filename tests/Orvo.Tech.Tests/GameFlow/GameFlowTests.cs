@@ -59,7 +59,7 @@ public class GameFlowTests
         using var flow = new FlowScene();
         Assert.Equal(1, flow.Controller.CurrentLevelNumber);
         Assert.Same(flow.Configs[0], flow.Controller.CurrentLevelConfig);
-        Assert.Equal([new TelemetryRecord.Entry("analytics", "start", "Level-1")], flow.Analytics);
+        Assert.Equal(["analytics progression Level-1 status=start"], flow.Analytics);
         Assert.Same(flow.Controller, OrvoSDK.Instance.Controller);
 
         var level = SceneObject.Find("Level")!;
@@ -94,7 +94,7 @@ public class GameFlowTests
         Assert.Equal(stored, flow.Controller.CurrentLevelNumber);
         Assert.Equal($"LevelObject {expectedConfig}", flow.BuiltLevelObject);
         Assert.Equal($"Level {stored}", flow.Find("LevelLabel").GetComponent<Text>()!.Value);
-        Assert.Equal(new TelemetryRecord.Entry("analytics", "start", $"Level-{stored}"), flow.Analytics[^1]);
+        Assert.Equal($"analytics progression Level-{stored} status=start", flow.Analytics[^1]);
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public class GameFlowTests
         flow.Controller.CompleteLevel(success, 5);
         var stored = flow.DB.GetPayload(HCController.DEFAULT_HC_CONTROLLER_PAYLOAD_KEY, new HCController.Payload { CurrentLevelNumber = 11 });
         Assert.Equal(expectedStored, stored.CurrentLevelNumber);
-        Assert.Equal(new TelemetryRecord.Entry("analytics", kind, id), flow.Analytics[^1]);
+        Assert.Equal($"analytics progression {id} status={kind}", flow.Analytics[^1]);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public class HapticManagerTests
     static HeadlessHost HostWithHaptics(bool deviceSupportsHaptics = true)
     {
         var host = Sdk.HostWith(_ => Sdk.Create(typeof(DBManager), typeof(SettingsManager), typeof(HapticManager)));
-        HapticDevice.Current.IsSupported = deviceSupportsHaptics;
+        Engine.Haptics.Simulate = deviceSupportsHaptics;
         host.Step();
         return host;
     }
@@ -35,8 +35,21 @@ public class HapticManagerTests
             now = t;
             Haptics.PlayHaptic(HapticTypes.LightImpact);
         }
-        Assert.Equal(expectedVibrations, HapticDevice.Current.Played.Count);
-        Assert.All(HapticDevice.Current.Played, p => Assert.Equal(HapticTypes.LightImpact, p.Type));
+        Assert.Equal(expectedVibrations, Engine.Haptics.History.Count);
+        Assert.All(Engine.Haptics.History, p => Assert.Equal(HapticPattern.LightImpact, p.Pattern));
+    }
+
+    [Fact]
+    public void Every_kind_reaches_the_device_as_the_pattern_of_the_same_name()
+    {
+        using var host = HostWithHaptics();
+        var types = Enum.GetValues<HapticTypes>();
+        foreach (var type in types)
+        {
+            Haptics.PlayHaptic(type);
+            host.StepSeconds(0.3f);
+        }
+        Assert.Equal(types.Select(t => t.ToString()), Engine.Haptics.History.Select(e => e.Pattern.ToString()));
     }
 
     [Theory]
@@ -50,7 +63,7 @@ public class HapticManagerTests
         using var host = new HeadlessHost();
         host.RegisterScene("Main", _ => Sdk.Create(typeof(DBManager), typeof(SettingsManager), typeof(HapticManager)));
         host.LoadFirstScene(0);
-        HapticDevice.Current.IsSupported = true;
+        Engine.Haptics.Simulate = true;
         Settings.CanPlayHaptik = settingAtStart;
         host.Step();
         Settings.CanPlayHaptik = settingNow;
@@ -58,8 +71,8 @@ public class HapticManagerTests
         Haptics.PlayHaptic(HapticTypes.HeavyImpact);
         Haptics.PlayTansientHaptic(0.7f, 0.3f);
 
-        var played = HapticDevice.Current.Played;
-        Assert.Equal(expectImpact, played.Any(p => !p.Transient && p.Type == HapticTypes.HeavyImpact));
+        var played = Engine.Haptics.History;
+        Assert.Equal(expectImpact, played.Any(p => !p.Transient && p.Pattern == HapticPattern.HeavyImpact));
         Assert.Equal(expectTransient, played.Any(p => p.Transient && p.Intensity == 0.7f && p.Sharpness == 0.3f));
     }
 
@@ -70,7 +83,7 @@ public class HapticManagerTests
         Haptics.PlayHaptic(HapticTypes.MediumImpact);
         Haptics.PlayTansientHaptic(1f, 1f);
         Haptics.PlayTansientHaptic(0.5f, 0.5f);
-        Assert.Equal(3, HapticDevice.Current.Played.Count);
+        Assert.Equal(3, Engine.Haptics.History.Count);
     }
 
     [Fact]
@@ -79,7 +92,7 @@ public class HapticManagerTests
         using var host = HostWithHaptics(deviceSupportsHaptics: false);
         Haptics.PlayHaptic(HapticTypes.LightImpact);
         Haptics.PlayTansientHaptic(1f, 1f);
-        Assert.Empty(HapticDevice.Current.Played);
+        Assert.Empty(Engine.Haptics.History);
         Assert.True(Haptics.IsCooledDown);
     }
 
@@ -87,11 +100,11 @@ public class HapticManagerTests
     public void Without_a_settings_manager_haptics_stay_off_with_a_warning()
     {
         using var host = Sdk.HostWith(_ => Sdk.Create(typeof(HapticManager)));
-        HapticDevice.Current.IsSupported = true;
+        Engine.Haptics.Simulate = true;
         host.Step();
         Haptics.PlayHaptic(HapticTypes.LightImpact);
         Haptics.PlayTansientHaptic(1f, 1f);
-        Assert.Empty(HapticDevice.Current.Played);
+        Assert.Empty(Engine.Haptics.History);
         Assert.True(host.Log.Contains("HapticManager found no SettingsManager"));
     }
 }

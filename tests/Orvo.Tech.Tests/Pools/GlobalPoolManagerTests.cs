@@ -16,13 +16,19 @@ public class GlobalPoolManagerTests
         return so;
     });
 
-    static HeadlessHost HostWithPools(params ObjectPool[] pools)
+    static HeadlessHost HostWithPools(params (string Name, ObjectTemplate Template, int PreFill)[] pools)
     {
         var host = new HeadlessHost();
         host.RegisterScene("A", _ =>
         {
             var sdk = Sdk.Create(typeof(GlobalPoolManager));
-            sdk.m_ManagerTransforms[0].SceneObject.AddComponent<PoolSet>().Pools.AddRange(pools);
+            foreach (var (name, template, preFill) in pools)
+            {
+                var pool = sdk.m_ManagerTransforms[0].SceneObject.AddComponent<SpawnPool>();
+                pool.PoolName = name;
+                pool.Template = template;
+                pool.PreFill = preFill;
+            }
         });
         host.RegisterScene("B", _ => new SceneObject("Other"));
         host.LoadFirstScene(0);
@@ -35,8 +41,8 @@ public class GlobalPoolManagerTests
     [Fact]
     public void A_returned_object_rests_and_is_handed_out_again_without_building_a_new_one()
     {
-        var bills = new ObjectPool { Name = "MoneyBill", Template = Template("Bill"), PreloadAmount = 1 };
-        using var host = HostWithPools(bills);
+        using var host = HostWithPools(("MoneyBill", Template("Bill"), 1));
+        var bills = SpawnPool.Find("MoneyBill")!;
         Assert.Equal(["built Bill"], Journal.Current.Lines);
         Assert.Equal(1, bills.CountFree);
 
@@ -57,8 +63,8 @@ public class GlobalPoolManagerTests
     [Fact]
     public void Unknown_pools_and_strangers_are_refused_with_a_log_line()
     {
-        var bills = new ObjectPool { Name = "MoneyBill", Template = Template("Bill") };
-        using var host = HostWithPools(bills);
+        using var host = HostWithPools(("MoneyBill", Template("Bill"), 0));
+        var bills = SpawnPool.Find("MoneyBill")!;
         Assert.Null(Pools.GetItemFromPool("Nope"));
         Assert.True(host.Log.Contains("GlobalPoolManager has no pool 'Nope'."));
 
@@ -66,22 +72,22 @@ public class GlobalPoolManagerTests
         Pools.ReturnItemToPool("MoneyBill", stranger);
         Assert.True(stranger.ActiveSelf);
         Assert.Equal(0, bills.CountFree);
-        Assert.True(host.Log.Contains("'Stranger' was not spawned by the pool 'MoneyBill'"));
+        Assert.True(host.Log.Contains("'Stranger' is not out of the pool 'MoneyBill'"));
     }
 
     [Fact]
     public void A_later_pool_with_the_same_name_replaces_an_earlier_one()
     {
         using var host = HostWithPools(
-            new ObjectPool { Name = "IACustomer", Template = Template("Old") },
-            new ObjectPool { Name = "IACustomer", Template = Template("New") });
+            ("IACustomer", Template("Old"), 0),
+            ("IACustomer", Template("New"), 0));
         Assert.Equal("New", Pools.GetItemFromPool("IACustomer")!.Name);
     }
 
     [Fact]
     public void Pooled_objects_live_with_the_framework_across_scene_loads()
     {
-        using var host = HostWithPools(new ObjectPool { Name = "MoneyBill", Template = Template("Bill") });
+        using var host = HostWithPools(("MoneyBill", Template("Bill"), 0));
         var bill = Pools.GetItemFromPool("MoneyBill")!;
         SceneManager.LoadScene("B");
         host.Step(2);

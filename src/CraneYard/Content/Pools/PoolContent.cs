@@ -32,13 +32,19 @@ public static class PoolContent
         return root;
     });
 
-    /// <summary>Adds the pool set with both pools to <paramref name="manager"/>'s object.</summary>
-    public static PoolSet AddTo(GlobalPoolManager manager, int preloadCustomers = 4, int preloadBills = 20)
+    /// <summary>Adds both pools to <paramref name="manager"/>'s object.</summary>
+    public static void AddTo(GlobalPoolManager manager, int preloadCustomers = 4, int preloadBills = 20)
     {
-        var set = manager.GetComponent<PoolSet>() ?? manager.SceneObject.AddComponent<PoolSet>();
-        set.Pools.Add(new ObjectPool { Name = GlobalPoolManager.IA_CUSTOMER_POOL, Template = Customer(), PreloadAmount = preloadCustomers });
-        set.Pools.Add(new ObjectPool { Name = GlobalPoolManager.MONEY_BILL_POOL, Template = MoneyBill(), PreloadAmount = preloadBills });
-        return set;
+        _Pool(manager, GlobalPoolManager.IA_CUSTOMER_POOL, Customer(), preloadCustomers);
+        _Pool(manager, GlobalPoolManager.MONEY_BILL_POOL, MoneyBill(), preloadBills);
+    }
+
+    static void _Pool(GlobalPoolManager manager, string name, ObjectTemplate template, int preFill)
+    {
+        var pool = manager.SceneObject.AddComponent<SpawnPool>();
+        pool.PoolName = name;
+        pool.Template = template;
+        pool.PreFill = preFill;
     }
 
     static void _Part(Transform parent, string name, Mesh mesh, Vector3 at)

@@ -6,8 +6,10 @@ namespace Orvo.Tech;
 /// <summary>
 /// The one door to adverts. It decides whether an interstitial may show now (at least
 /// <see cref="m_InterstitialMinimumInterval"/> seconds since the last advert) and holds the caller's
-/// callbacks until the ad network reports the advert closed, rewarded or failed. No ad network is
-/// attached on the desktop: allowed requests then simply wait, and no rewarded video is ever ready.
+/// callbacks until the ad network reports the advert closed, rewarded or failed. The network is the
+/// host's <see cref="PlatformServices.Adverts"/>; its reports arrive through the six notification
+/// methods. On the desktop its local stand-in stays silent: allowed requests then simply wait, and no
+/// rewarded video is ever ready.
 /// </summary>
 /// <remarks>
 /// Callbacks stay stored after they ran; the next request replaces them. A network reports a
@@ -29,6 +31,8 @@ public class AdsManager : Behaviour, IOrvoManager
     Action? m_CloseCallback;
     Action? m_RewardCallback;
     ABTestManager._6Treatments m_InterstitialStrategy = ABTestManager._6Treatments.C;
+    IAdvertBackend? m_Network;
+    Action<AdvertNotification, string>? m_OnNotified;
 
     /// <summary>Whole seconds since 1970-01-01 UTC from the device clock; tests replace it.</summary>
     internal Func<long> UtcSecondsNow { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -51,8 +55,12 @@ public class AdsManager : Behaviour, IOrvoManager
         set => m_InterstitialMinimumInterval = value;
     }
 
-    /// <summary>Starts the interval now, so the first interstitial comes one interval after start-up.</summary>
-    public void Init() => _ResetTimer();
+    /// <summary>Starts the interval now, so the first interstitial comes one interval after start-up, and starts the ad network.</summary>
+    public void Init()
+    {
+        _ResetTimer();
+        _Network().Initialize();
+    }
 
     public bool CanShowInterstitial()
     {
@@ -69,9 +77,14 @@ public class AdsManager : Behaviour, IOrvoManager
     {
         m_CloseCallback = null;
         if (CanShowInterstitial())
+        {
             m_CloseCallback = closeCallback;
+            _Network().ShowInterstitial(INTERSTITIAL_PLACEMENT_AFTER_60);
+        }
         else
+        {
             closeCallback?.Invoke();
+        }
     }
 
     /// <summary>Asks for an interstitial after <paramref name="time"/> seconds of game time.</summary>
@@ -93,10 +106,11 @@ public class AdsManager : Behaviour, IOrvoManager
         m_CloseCallback = null;
         m_RewardCallback = rewardCallback;
         m_CloseCallback = closeCallback;
+        _Network().ShowRewarded(placementName);
     }
 
-    /// <summary>No network is attached, so no video is ever ready.</summary>
-    public bool IsRewardedAdReady(string placementId) => false;
+    /// <summary>What the ad network says; the desktop's silent stand-in never has a video ready.</summary>
+    public bool IsRewardedAdReady(string placementId) => _Network().IsRewardedReady(placementId);
 
     public void DestroyBanner() { }
 
@@ -140,4 +154,39 @@ public class AdsManager : Behaviour, IOrvoManager
     public void OnRewardedVideoAdShowFailedEvent() => m_CloseCallback?.Invoke();
 
     void _ResetTimer() => m_LastInterstitialSecondsTimestamp = UtcSecondsNow();
+
+    // The host's network, listened to; a network swapped in later (a test, a vendor library) takes over.
+    IAdvertBackend _Network()
+    {
+        var network = PlatformServices.Adverts;
+        if (ReferenceEquals(network, m_Network))
+            return network;
+        _StopListening();
+        m_OnNotified ??= _OnNotified;
+        network.Notified += m_OnNotified;
+        m_Network = network;
+        return network;
+    }
+
+    void _StopListening()
+    {
+        if (m_Network is not null && m_OnNotified is not null)
+            m_Network.Notified -= m_OnNotified;
+        m_Network = null;
+    }
+
+    void _OnNotified(AdvertNotification notification, string placement)
+    {
+        switch (notification)
+        {
+            case AdvertNotification.InitializationStarted: OnInitializationStartEvent(); break;
+            case AdvertNotification.InterstitialClosed: OnInterstitialAdClosedEvent(); break;
+            case AdvertNotification.InterstitialShowFailed: OnInterstitialAdShowFailedEvent(); break;
+            case AdvertNotification.RewardedGranted: OnRewardedVideoAdRewardedEvent(); break;
+            case AdvertNotification.RewardedClosed: OnRewardedVideoAdClosedEvent(); break;
+            case AdvertNotification.RewardedShowFailed: OnRewardedVideoAdShowFailedEvent(); break;
+        }
+    }
+
+    protected override void OnDestroy() => _StopListening();
 }

@@ -3,9 +3,10 @@ using Engine;
 namespace Orvo.Tech;
 
 /// <summary>
-/// Starts the telemetry services when the application starts: the social service at creation (and
-/// reports the app as activated once it is up), the analytics service at start. It lives for the
-/// whole run. While the social service covers the game, the game is paused.
+/// Starts the host's telemetry services (<see cref="PlatformServices"/>) when the application starts:
+/// the social service at creation (and reports the app as activated once it is up), the analytics
+/// service at start. It lives for the whole run. While the social service covers the game, the game
+/// is paused.
 /// </summary>
 public class GameSDKInitialize : Behaviour
 {
@@ -22,7 +23,7 @@ public class GameSDKInitialize : Behaviour
     {
         try
         {
-            TelemetryServices.Current.Analytics.Initialize();
+            PlatformServices.Analytics.Initialize();
         }
         catch (Exception e)
         {
@@ -35,7 +36,7 @@ public class GameSDKInitialize : Behaviour
         Log.Debug("Starting the social service.");
         try
         {
-            var social = TelemetryServices.Current.Social;
+            var social = PlatformServices.Social;
             if (social.IsInitialized)
             {
                 Log.Debug("The social service is already initialised; activating the app.");
@@ -43,7 +44,7 @@ public class GameSDKInitialize : Behaviour
                 return;
             }
             Log.Debug("Initialising the social service.");
-            social.Init(_OnInitComplete, _OnHideUnity);
+            social.Initialize(_OnInitComplete, _OnHideUnity);
         }
         catch (Exception e)
         {
@@ -55,7 +56,7 @@ public class GameSDKInitialize : Behaviour
     {
         try
         {
-            var social = TelemetryServices.Current.Social;
+            var social = PlatformServices.Social;
             if (social.IsInitialized)
             {
                 Log.Debug("The social service is initialised; activating the app.");

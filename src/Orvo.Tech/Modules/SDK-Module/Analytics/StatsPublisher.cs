@@ -4,8 +4,9 @@ using Engine;
 namespace Orvo.Tech;
 
 /// <summary>
-/// The one place that turns game moments into telemetry. Every call is fire-and-forget: an error in
-/// a service is caught and dropped here, so telemetry never interrupts the game.
+/// The one place that turns game moments into telemetry, sent to the host's analytics and social
+/// services (<see cref="PlatformServices"/>). Every call is fire-and-forget: an error in a service is
+/// caught and dropped here, so telemetry never interrupts the game.
 /// </summary>
 public static class StatsPublisher
 {
@@ -26,7 +27,7 @@ public static class StatsPublisher
     {
         try
         {
-            TelemetryServices.Current.Analytics.NewDesignEvent(eventId);
+            PlatformServices.Analytics.DesignEvent(eventId);
         }
         catch (Exception e)
         {
@@ -43,7 +44,7 @@ public static class StatsPublisher
     {
         try
         {
-            TelemetryServices.Current.Analytics.SetCustomDimension01(dimension);
+            PlatformServices.Analytics.SetCustomDimension(1, dimension);
         }
         catch (Exception e)
         {
@@ -56,8 +57,7 @@ public static class StatsPublisher
         try
         {
             var id = levelText + "-" + levelNumber.ToString(CultureInfo.InvariantCulture);
-            var services = TelemetryServices.Current;
-            services.Analytics.NewProgressionEvent(status, id);
+            PlatformServices.Analytics.ProgressionEvent(_StatusName(status), id);
             if (status == ProgressionStatus.Start)
                 return;
             var parameters = new Dictionary<string, object>
@@ -65,13 +65,20 @@ public static class StatsPublisher
                 ["Level"] = id,
                 ["Success"] = status == ProgressionStatus.Complete ? 1 : 0,
             };
-            services.Social.LogAppEvent(LEVEL_ACHIEVED_APP_EVENT, parameters);
+            PlatformServices.Social.LogAppEvent(LEVEL_ACHIEVED_APP_EVENT, parameters);
         }
         catch (Exception e)
         {
             _Dropped(e);
         }
     }
+
+    static string _StatusName(ProgressionStatus status) => status switch
+    {
+        ProgressionStatus.Start => "start",
+        ProgressionStatus.Complete => "complete",
+        _ => "fail",
+    };
 
     static void _Dropped(Exception e) => Log.Debug($"Telemetry dropped: {e.GetType().Name}: {e.Message}");
 }

@@ -6,6 +6,7 @@ namespace Orvo.Tech;
 /// <summary>
 /// Short device vibrations, at most one every <see cref="COOL_DOWN_SECONDS"/> of game time and only
 /// while the player's vibration setting is on. Requests during the cool-down are dropped, not queued.
+/// The engine's <see cref="Haptics"/> is the device; a host without haptics gets nothing played.
 /// </summary>
 public class HapticManager : Behaviour, IOrvoManager
 {
@@ -33,10 +34,10 @@ public class HapticManager : Behaviour, IOrvoManager
     {
         if (m_SettingsManager == null || !m_SettingsManager.CanPlayHaptik || !m_IsCooledDown)
             return;
-        var device = HapticDevice.Current;
-        if (!device.IsSupported)
+        if (!Haptics.IsSupported)
             return;
-        device.Play(type);
+        // The two enumerations are kept number for number.
+        Haptics.Play((HapticPattern)(int)type);
         m_IsCooledDown = false;
         StartRoutine(_CoolDown());
     }
@@ -44,9 +45,8 @@ public class HapticManager : Behaviour, IOrvoManager
     /// <summary>A transient haptic of that intensity and sharpness; the setting read at start applies, no cool-down.</summary>
     public void PlayTansientHaptic(float intensity, float sharpness)
     {
-        var device = HapticDevice.Current;
-        if (m_CanPlayHaptik && device.IsSupported)
-            device.PlayTransient(intensity, sharpness);
+        if (m_CanPlayHaptik && Haptics.IsSupported)
+            Haptics.PlayTransient(intensity, sharpness);
     }
 
     // A stopped cool-down must not leave haptics blocked for good.

@@ -1,6 +1,6 @@
 namespace Orvo.Tech;
 
-/// <summary>The kinds of haptic the device plays. The numbers are those the haptics library uses.</summary>
+/// <summary>The kinds of haptic the device plays: the engine's <see cref="Engine.HapticPattern"/> under the framework's name, number for number.</summary>
 public enum HapticTypes
 {
     Selection = 0,

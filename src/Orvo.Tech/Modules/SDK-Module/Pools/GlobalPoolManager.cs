@@ -2,28 +2,33 @@ using Engine;
 
 namespace Orvo.Tech;
 
-/// <summary>Hands out and takes back objects of the named pools of the pool set on its own object.</summary>
+/// <summary>
+/// Hands out and takes back objects of the named <see cref="SpawnPool"/>s on its own object; resting
+/// objects wait, inactive, under that object, so they live with the framework across scene loads.
+/// </summary>
 public class GlobalPoolManager : Behaviour, IOrvoManager
 {
     public const string IA_CUSTOMER_POOL = "IACustomer";
     public const string MONEY_BILL_POOL = "MoneyBill";
 
-    PoolSet? m_PoolsComp;
-    Dictionary<string, ObjectPool> m_PoolDict = new(StringComparer.Ordinal);
+    SpawnPool[] m_PoolsComp = [];
+    Dictionary<string, SpawnPool> m_PoolDict = new(StringComparer.Ordinal);
 
     public void Init()
     {
-        m_PoolsComp = GetComponent<PoolSet>();
-        m_PoolDict = new Dictionary<string, ObjectPool>(StringComparer.Ordinal);
-        if (m_PoolsComp == null)
+        m_PoolsComp = GetComponents<SpawnPool>();
+        m_PoolDict = new Dictionary<string, SpawnPool>(StringComparer.Ordinal);
+        if (m_PoolsComp.Length == 0)
         {
-            Log.Warning("GlobalPoolManager has no pool set on its object.");
+            Log.Warning("GlobalPoolManager has no pools on its object.");
             return;
         }
-        // Managers initialise before the other components' creation steps; the pools must be ready now.
-        m_PoolsComp.AttachPools();
-        foreach (var pool in m_PoolsComp.Pools)
-            m_PoolDict[pool.Name] = pool;
+        foreach (var pool in m_PoolsComp)
+        {
+            // Managers initialise before the other components' creation steps; the pools must be ready now.
+            pool.Fill();
+            m_PoolDict[pool.PoolName] = pool;
+        }
     }
 
     /// <summary>An object of the pool <paramref name="poolName"/>, under the manager's object.</summary>
