@@ -16,7 +16,7 @@ namespace CraneYard.Tests.Content;
 public class GoldenReplayTests
 {
     const int Frames = 2700;
-    const string Expected = "46AA31F0DA118F1CDE495DF1FDD28FE0C450EEF584EDE8A4240CCA8B01DF5A61";
+    const string Expected = "57163C0C94E9AB2BBB4F260EF2CADFE3DB7C57A8D179565BA025CEAF40A21EBC";
 
     [Fact]
     public void Level_two_played_by_the_seeded_bot_for_2700_frames_ends_in_the_recorded_state()

@@ -59,6 +59,8 @@ public static class EffectTemplates
         ps.Material = library.Materials.Dust;
         var sparks = Sparks(library, ps.Transform, Vector3.Zero, 14);
         sparks.Name = "CrushSparks";
+        // The car's pay bursts out of it as it is done for.
+        CoinShower(library, ps.Transform, new Vector3(0f, 0.6f, 0f));
         return ps;
     }
 

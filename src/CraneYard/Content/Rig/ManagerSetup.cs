@@ -24,7 +24,11 @@ public static class ManagerSetup
         screenManager.m_LoadingBar = screens.LoadingBar;
         // The next level is the game scene loaded afresh, behind the loading panel, so the payload
         // store commits the advanced level number before the switch.
-        screens.NextButton.OnClick.AddListener(() => screenManager.SwitchScene(CraneYardGame.GameSceneIndex));
+        screens.NextButton.OnClick.AddListener(() =>
+        {
+            Effects.Feedback.Play(Bindings.Sounds.Button);
+            screenManager.SwitchScene(CraneYardGame.GameSceneIndex);
+        });
 
         // The first touch of a level starts play; the start screen then gives way to the game screen.
         var events = sdk.GetComponentInChildren<EventManager>()!;

@@ -14,7 +14,7 @@ public sealed class CameraRig
 {
     public const float FieldOfView = 55f;
     public static readonly Vector3 RoadOffset = new(0f, 22f, -19f);
-    public static readonly Vector3 CloseUpOffset = new(0f, 10f, -12f);
+    public static readonly Vector3 CloseUpOffset = new(-6f, 16f, -10f);
     public static readonly Vector3 JunkyardOffset = new(0f, 31f, -21f);
 
     public required Camera Main { get; init; }
@@ -44,7 +44,7 @@ public sealed class CameraRig
         group.AddMember(craneTransform, 1f, 4f);
         group.AddMember(crane.LookAhead, 1f, 2.5f);
         var closeUp = _Camera("CloseUpCamera", 20, groupObject.Transform, groupObject.Transform, CloseUpOffset);
-        closeUp.GroupFramingSize = 0.6f;
+        closeUp.GroupFramingSize = 0.65f;
         closeUp.Damping = new Vector3(0.4f, 0.4f, 0.4f);
         closeUp.AimDamping = 0.3f;
         closeUp.BlendIn = new CameraBlend(BlendStyle.EaseInOut, 0.6f);

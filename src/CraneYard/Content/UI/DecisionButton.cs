@@ -8,12 +8,14 @@ public static class DecisionButton
 {
     public static readonly Vector2 Size = new(440f, 210f);
 
+    static void ClickSound() => Effects.Feedback.Play(Orvo.Tech.Bindings.Sounds.Button);
+
     public static ObjectTemplate Template() => new("DecisionButton", parent =>
     {
         var background = UIFactory.CreateImage("DecisionButton", parent!, Size, UiStyle.Lift);
         background.Shape = ImageShape.RoundedRectangle;
         background.CornerRadius = 60f;
-        background.SceneObject.AddComponent<Button>();
+        background.SceneObject.AddComponent<Button>().OnClick.AddListener(ClickSound);
         var element = background.SceneObject.AddComponent<LayoutElement>();
         element.PreferredWidth = Size.X;
         element.PreferredHeight = Size.Y;
