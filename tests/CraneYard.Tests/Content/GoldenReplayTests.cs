@@ -16,7 +16,7 @@ namespace CraneYard.Tests.Content;
 public class GoldenReplayTests
 {
     const int Frames = 2700;
-    const string Expected = "57163C0C94E9AB2BBB4F260EF2CADFE3DB7C57A8D179565BA025CEAF40A21EBC";
+    const string Expected = "AF8A7C5B17A227A78CE728123DE4809CB53606D58CEFE4A889BA200E9DFC3B37";
 
     [Fact]
     public void Level_two_played_by_the_seeded_bot_for_2700_frames_ends_in_the_recorded_state()

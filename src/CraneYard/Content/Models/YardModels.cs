@@ -163,7 +163,7 @@ public static class YardModels
         var kit = new MeshKit();
         for (float z = 1f; z < length; z += 3f)
             foreach (float side in new[] { -1f, 1f })
-                kit.Box(new Vector3(2.4f, 0.04f, 0.55f), new Vector3(side * 0.85f, 0.04f, -z), YardLook.Boost, new Vector3(0f, side * -35f, 0f));
+                kit.Box(new Vector3(2.4f, 0.04f, 0.55f), new Vector3(side * 0.85f, 0.04f, -z), YardLook.Boost, new Vector3(0f, side * 35f, 0f));
         return kit.Build("Speed strip");
     }
 

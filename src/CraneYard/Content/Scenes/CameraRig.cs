@@ -14,7 +14,7 @@ public sealed class CameraRig
 {
     public const float FieldOfView = 55f;
     public static readonly Vector3 RoadOffset = new(0f, 22f, -19f);
-    public static readonly Vector3 CloseUpOffset = new(-6f, 16f, -10f);
+    public static readonly Vector3 CloseUpOffset = new(-2f, 13f, -11f);
     public static readonly Vector3 JunkyardOffset = new(0f, 31f, -21f);
 
     public required Camera Main { get; init; }
@@ -38,13 +38,14 @@ public sealed class CameraRig
         var road = _Camera("RoadCamera", 10, craneTransform, crane.LookAhead, RoadOffset);
         road.Damping = new Vector3(0.2f, 0.35f, 0.2f);
         road.AimDamping = 0.15f;
+        road.BlendIn = new CameraBlend(BlendStyle.EaseInOut, 1f);
 
         var groupObject = new SceneObject("DecisionGroup");
         var group = groupObject.AddComponent<CameraTargetGroup>();
-        group.AddMember(craneTransform, 1f, 4f);
-        group.AddMember(crane.LookAhead, 1f, 2.5f);
+        group.AddMember(craneTransform, 1f, 2.5f);
+        group.AddMember(crane.LookAhead, 1f, 1.5f);
         var closeUp = _Camera("CloseUpCamera", 20, groupObject.Transform, groupObject.Transform, CloseUpOffset);
-        closeUp.GroupFramingSize = 0.65f;
+        closeUp.GroupFramingSize = 0.85f;
         closeUp.Damping = new Vector3(0.4f, 0.4f, 0.4f);
         closeUp.AimDamping = 0.3f;
         closeUp.BlendIn = new CameraBlend(BlendStyle.EaseInOut, 0.6f);

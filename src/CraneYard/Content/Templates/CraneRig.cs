@@ -163,7 +163,7 @@ public sealed class CraneRig
         panel.m_ButtonPrefab = hud.ButtonTemplate;
 
         // ---- the warning bubble over the cab, and its burst of stars ----
-        var (blob, warningText) = SpeechBubble.Build(root.Transform, new Vector3(0f, 7.2f, 4f), "WarningBubble", 7.4f, 0.8f, YardLook.CraneYellow);
+        var (blob, warningText) = SpeechBubble.Build(root.Transform, new Vector3(0f, 7.2f, 4f), "WarningBubble", 8.6f, 0.95f, YardLook.CraneYellow);
         blob.AddComponent<KeepHome>();
         var stars = EffectTemplates.WarningStars(library, root.Transform, new Vector3(0f, 6.5f, 4f));
 

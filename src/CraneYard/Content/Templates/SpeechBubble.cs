@@ -6,7 +6,7 @@ namespace CraneYard.Content.Templates;
 /// <summary>A white speech bubble with a tail that faces the camera; its label sits on top. Hidden until something is said.</summary>
 public static class SpeechBubble
 {
-    public static (SceneObject Blob, WorldText Text) Build(Transform parent, Vector3 at, string name, float width = 6.2f, float textSize = 0.62f, Color? plate = null)
+    public static (SceneObject Blob, WorldText Text) Build(Transform parent, Vector3 at, string name, float width = 7.6f, float textSize = 0.78f, Color? plate = null)
     {
         var blob = new SceneObject(name, parent);
         blob.Transform.LocalPosition = at;
