@@ -26,17 +26,28 @@ public static class AutoplayBench
         {
             using var session = new GameSession(new GameOptions { StartLevel = 3, Autoplay = true, Seed = 7 }, data);
             var host = session.Host;
+            if (Environment.GetEnvironmentVariable("BENCH_SINGLE") == "1")
+                host.GetSystem<PhysicsSystem>().MultiThreaded = false;
             // Up to the start of the level: splash, load, start screen.
             host.StepUntil(() => session.InGame, 600);
             int startFrame = host.FrameCount;
             long drivingBytes = 0;
             int drivingFrames = 0;
+            int yardFrames = 0;
+            double yardMs = 0;
             var clock = Stopwatch.StartNew();
             while (session.Tally.Reports.Count == 0 && host.FrameCount - startFrame < 60 * 60 * 5)
             {
                 bool driving = _JustDriving(session);
+                bool yard = session.Crane != null && session.Crane.m_IsInJunkyard;
+                long t0 = Stopwatch.GetTimestamp();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 host.Step(1);
+                if (yard)
+                {
+                    yardFrames++;
+                    yardMs += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                }
                 long spent = GC.GetAllocatedBytesForCurrentThread() - before;
                 if (driving && _JustDriving(session))
                 {
@@ -52,6 +63,7 @@ public static class AutoplayBench
             var report = session.Tally.LastReport;
             Console.WriteLine($"run {run}: {report}");
             Console.WriteLine($"  {frames} frames, {simulated:F1} s simulated in {clock.Elapsed.TotalSeconds:F3} s: {simulated / clock.Elapsed.TotalSeconds:F0}x real time, {clock.Elapsed.TotalMilliseconds * 1000.0 / frames:F1} us per frame");
+            Console.WriteLine($"  of which the junkyard: {yardFrames} frames, {yardMs * 1000.0 / Math.Max(1, yardFrames):F1} us per frame; the road and the start: {(clock.Elapsed.TotalMilliseconds - yardMs) * 1000.0 / Math.Max(1, frames - yardFrames):F1} us per frame");
             Console.WriteLine($"  road driving: {drivingFrames} frames, {(drivingFrames > 0 ? drivingBytes / (double)drivingFrames : 0):F1} bytes per frame");
         }
         finally

@@ -33,6 +33,7 @@ public sealed class AutoPlayer : EngineSystem
 
     Action<Scene, LoadSceneMode>? m_OnSceneLoaded;
     bool m_InGame;
+    GameManager? m_GameManager;
     float m_SceneTime;
 
     // The finger as this frame leaves it.
@@ -82,6 +83,8 @@ public sealed class AutoPlayer : EngineSystem
     void _OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         m_InGame = scene.Name == CraneYardGame.GameSceneName;
+        // Looked up once per scene: the singleton's lookup takes a lock.
+        m_GameManager = m_InGame ? BaseGameManager.Instance as GameManager : null;
         m_SceneTime = Time.UnscaledTime;
         m_Cars.Clear();
         m_Crushers.Clear();
@@ -159,7 +162,7 @@ public sealed class AutoPlayer : EngineSystem
             _OnSuccessScreen();
             return;
         }
-        if (BaseGameManager.Instance is GameManager gm && gm.GetCurrentGameState == GameManager.GameState.IDLE)
+        if (m_GameManager != null && m_GameManager.GetCurrentGameState == GameManager.GameState.IDLE)
         {
             _StartPlay();
             return;

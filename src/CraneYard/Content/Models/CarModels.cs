@@ -36,21 +36,21 @@ public static class CarModels
         switch (model)
         {
             case CarModel.Saloon:
-                kit.Rounded(new Vector3(s.Width, 0.66f, s.Length), 0.2f, new Vector3(0f, 0.68f, 0f), paint);
-                kit.Rounded(new Vector3(s.Width * 1.01f, 0.2f, s.Length * 0.96f), 0.08f, new Vector3(0f, 0.45f, 0f), trim);
-                kit.Rounded(new Vector3(1.64f, 0.62f, 2.2f), 0.22f, new Vector3(0f, 1.28f, -0.25f), roof);
+                kit.Rounded(new Vector3(s.Width, 0.66f, s.Length), 0.2f, new Vector3(0f, 0.68f, 0f), paint, default, 1);
+                kit.Rounded(new Vector3(s.Width * 1.01f, 0.2f, s.Length * 0.96f), 0.08f, new Vector3(0f, 0.45f, 0f), trim, default, 1);
+                kit.Rounded(new Vector3(1.64f, 0.62f, 2.2f), 0.22f, new Vector3(0f, 1.28f, -0.25f), roof, default, 1);
                 Glass(kit, 1.68f, 0.4f, 2.26f, new Vector3(0f, 1.3f, -0.25f));
                 break;
             case CarModel.Hatchback:
-                kit.Rounded(new Vector3(s.Width, 0.72f, s.Length), 0.22f, new Vector3(0f, 0.7f, 0f), paint);
-                kit.Rounded(new Vector3(s.Width * 1.01f, 0.2f, s.Length * 0.96f), 0.08f, new Vector3(0f, 0.46f, 0f), trim);
-                kit.Rounded(new Vector3(1.62f, 0.66f, 2.35f), 0.24f, new Vector3(0f, 1.36f, -0.6f), roof);
+                kit.Rounded(new Vector3(s.Width, 0.72f, s.Length), 0.22f, new Vector3(0f, 0.7f, 0f), paint, default, 1);
+                kit.Rounded(new Vector3(s.Width * 1.01f, 0.2f, s.Length * 0.96f), 0.08f, new Vector3(0f, 0.46f, 0f), trim, default, 1);
+                kit.Rounded(new Vector3(1.62f, 0.66f, 2.35f), 0.24f, new Vector3(0f, 1.36f, -0.6f), roof, default, 1);
                 Glass(kit, 1.66f, 0.42f, 2.4f, new Vector3(0f, 1.4f, -0.6f));
                 break;
             default:
-                kit.Rounded(new Vector3(s.Width, 0.78f, s.Length), 0.2f, new Vector3(0f, 0.82f, 0f), paint);
-                kit.Rounded(new Vector3(s.Width * 1.01f, 0.22f, s.Length * 0.97f), 0.08f, new Vector3(0f, 0.55f, 0f), trim);
-                kit.Rounded(new Vector3(1.86f, 0.74f, 1.7f), 0.22f, new Vector3(0f, 1.55f, 0.85f), roof);
+                kit.Rounded(new Vector3(s.Width, 0.78f, s.Length), 0.2f, new Vector3(0f, 0.82f, 0f), paint, default, 1);
+                kit.Rounded(new Vector3(s.Width * 1.01f, 0.22f, s.Length * 0.97f), 0.08f, new Vector3(0f, 0.55f, 0f), trim, default, 1);
+                kit.Rounded(new Vector3(1.86f, 0.74f, 1.7f), 0.22f, new Vector3(0f, 1.55f, 0.85f), roof, default, 1);
                 Glass(kit, 1.9f, 0.44f, 1.76f, new Vector3(0f, 1.6f, 0.85f));
                 // The open bed: a dark floor inside low walls.
                 kit.Box(new Vector3(1.72f, 0.06f, 2.3f), new Vector3(0f, 1.22f, -1.28f), YardLook.SteelDark);
@@ -64,13 +64,13 @@ public static class CarModels
         float lampX = s.Width * 0.32f;
         foreach (float x in new[] { -lampX, lampX })
         {
-            kit.Rounded(new Vector3(0.42f, 0.18f, 0.08f), 0.04f, new Vector3(x, lampY, halfL - 0.01f), YardLook.HeadLight);
-            kit.Rounded(new Vector3(0.38f, 0.16f, 0.08f), 0.04f, new Vector3(x, lampY, -halfL + 0.01f), YardLook.TailLight);
+            kit.Box(new Vector3(0.42f, 0.18f, 0.08f), new Vector3(x, lampY, halfL - 0.01f), YardLook.HeadLight);
+            kit.Box(new Vector3(0.38f, 0.16f, 0.08f), new Vector3(x, lampY, -halfL + 0.01f), YardLook.TailLight);
         }
         kit.Box(new Vector3(s.Width * 0.96f, 0.24f, 0.22f), new Vector3(0f, 0.42f, -halfL), YardLook.SteelDark);
         // Wheel arches darken the body where the tyres sit.
         foreach (var w in s.WheelCentres)
-            kit.Cylinder(s.WheelRadius + 0.08f, 0.12f, new Vector3(MathF.Sign(w.X) * (s.Width * 0.5f - 0.04f), w.Y + 0.02f, w.Z), YardLook.Rubber, new Vector3(0f, 0f, 90f), 12);
+            kit.Cylinder(s.WheelRadius + 0.08f, 0.12f, new Vector3(MathF.Sign(w.X) * (s.Width * 0.5f - 0.04f), w.Y + 0.02f, w.Z), YardLook.Rubber, new Vector3(0f, 0f, 90f), 10);
         return kit.Build(model + " body");
     }
 

@@ -16,8 +16,8 @@ public sealed class MeshKit
     public MeshKit Box(Vector3 size, Vector3 at, Color color, Vector3 euler = default) =>
         Add(Primitives.Box(size), at, color, euler);
 
-    public MeshKit Rounded(Vector3 size, float radius, Vector3 at, Color color, Vector3 euler = default) =>
-        Add(Primitives.RoundedBox(size, radius, 2), at, color, euler);
+    public MeshKit Rounded(Vector3 size, float radius, Vector3 at, Color color, Vector3 euler = default, int segments = 2) =>
+        Add(Primitives.RoundedBox(size, radius, segments), at, color, euler);
 
     /// <summary>A cylinder along y unless turned.</summary>
     public MeshKit Cylinder(float radius, float height, Vector3 at, Color color, Vector3 euler = default, int segments = 16) =>
