@@ -23,6 +23,7 @@ public sealed class AutoPlayer : EngineSystem
     const float NextDelay = 1.2f;
     const float MaxFingerStep = 60f;
     const float ScreenMargin = 24f;
+    const float BayApproach = 8f;
 
     enum Drive { None, ToPad, OnPad, ToCrusher, Parked }
 
@@ -50,6 +51,7 @@ public sealed class AutoPlayer : EngineSystem
     bool m_NextTapped;
 
     Drive m_Drive;
+    bool m_LinedUp;
     Unlockable? m_Pad;
     CrusherBase? m_Crusher;
     float m_PadArrived;
@@ -90,6 +92,7 @@ public sealed class AutoPlayer : EngineSystem
         m_Crushers.Clear();
         m_Pads.Clear();
         m_Drive = Drive.None;
+        m_LinedUp = false;
         m_Pad = null;
         m_Crusher = null;
         m_PanelSeen = -1f;
@@ -359,7 +362,10 @@ public sealed class AutoPlayer : EngineSystem
                 return;
             case Drive.ToCrusher:
                 if (m_Crusher == null || !m_Crusher.SceneObject.ActiveInHierarchy)
+                {
                     m_Crusher = _CrusherToUse(crane);
+                    m_LinedUp = false;
+                }
                 if (m_Crusher == null)
                 {
                     _Stop();
@@ -372,7 +378,12 @@ public sealed class AutoPlayer : EngineSystem
                     _Stop();
                     return;
                 }
-                _Steer(crane, m_Crusher.Transform.Position);
+                // Line up in front of the bay first, then drive straight in.
+                var bay = m_Crusher.Transform.Position;
+                var front = bay - m_Crusher.Transform.Forward * BayApproach;
+                if (!m_LinedUp && _Flat(front - position).Length() < 3f)
+                    m_LinedUp = true;
+                _Steer(crane, m_LinedUp ? bay : front);
                 return;
             default:
                 _Stop();
@@ -440,6 +451,25 @@ public sealed class AutoPlayer : EngineSystem
 
     void _Stop() => m_W = m_A = m_S = m_D = false;
 
+    /// <summary>The middle of a loading bay, other than the goal's, that the crane's nose is heading into.</summary>
+    Vector3? _BayAhead(CraneController crane, Vector3 goal)
+    {
+        var t = crane.Transform;
+        var nose = t.Position + _Flat(t.Forward) * 5f;
+        for (int i = 0; i < m_Crushers.Count; i++)
+        {
+            var c = m_Crushers[i];
+            if (c == null || !c.SceneObject.ActiveInHierarchy)
+                continue;
+            var bay = c.Transform.Position;
+            if (_Flat(bay - goal).LengthSquared() < 1f)
+                continue;
+            if (_Flat(nose - bay).Length() < 7.5f)
+                return bay;
+        }
+        return null;
+    }
+
     /// <summary>Full throttle toward <paramref name="goal"/>, steering at full lock when it is off to one side; backs up when it is behind.</summary>
     void _Steer(CraneController crane, Vector3 goal)
     {
@@ -461,6 +491,8 @@ public sealed class AutoPlayer : EngineSystem
             return;
         }
         bool behind = MathF.Abs(angle) > 110f || (MathF.Abs(angle) > 70f && distance < 7f);
+        // About to roll into another crusher's bay (which would take the cars): back off and turn.
+        behind |= _BayAhead(crane, goal) is not null;
         if (behind && Now >= m_ReverseUntil)
             m_ReverseUntil = Now + 0.8f;
         bool reversing = Now < m_ReverseUntil;

@@ -22,11 +22,11 @@ public static class PadTemplates
 
     public static ObjectTemplate CompactorPad(ContentLibrary library) =>
         new(ContentKeys.YardPiece(YardPieceKind.CompactorPad), parent => Build(library, parent, YardPieceKind.CompactorPad,
-            CompactorName, CompactorPrice, "COMPACTOR", new Vector3(-2f, 0f, -26f), CrusherTemplates.Compactor(library)));
+            CompactorName, CompactorPrice, "COMPACTOR", new Vector3(-10f, 0f, -28f), CrusherTemplates.Compactor(library)));
 
     public static ObjectTemplate TankPad(ContentLibrary library) =>
         new(ContentKeys.YardPiece(YardPieceKind.TankPad), parent => Build(library, parent, YardPieceKind.TankPad,
-            TankArenaName, TankArenaPrice, "TANK ARENA", new Vector3(-16f, 0f, -54f), CrusherTemplates.TankArena(library)));
+            TankArenaName, TankArenaPrice, "TANK ARENA", new Vector3(-8f, 0f, -56f), CrusherTemplates.TankArena(library)));
 
     static SceneObject Build(ContentLibrary library, Transform? parent, YardPieceKind kind, string baseName, int price, string caption, Vector3 padAt, ObjectTemplate machine)
     {
