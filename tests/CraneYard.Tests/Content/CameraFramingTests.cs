@@ -31,6 +31,21 @@ public class CameraFramingTests
     }
 
     [Fact]
+    public void Through_a_whole_pick_up_the_camera_stays_above_the_road_and_keeps_the_crane_in_view()
+    {
+        using var game = new GameSession(null, null, BotPolicy.LiftEverything());
+        Assert.True(game.Host.StepUntil(() => game.Crane != null && game.Crane.m_ActiveScannableObject != null, 60 * 60));
+        // Turn, approach, shake, the car's flight to the magnet and the wait until the crane drives on.
+        for (int i = 0; i < 30; i++)
+        {
+            game.Host.StepSeconds(0.2f);
+            var cam = Camera.Main!;
+            Assert.True(cam.Transform.Position.Y > 2f, $"the camera dipped to {cam.Transform.Position.Y:F2} {0.2f * (i + 1):F1} s into the pick-up");
+            Assert.True(OnScreen(cam, game.Crane!.Transform.Position + new Vector3(0f, 1.5f, 0f)), $"the crane left the screen {0.2f * (i + 1):F1} s into the pick-up");
+        }
+    }
+
+    [Fact]
     public void In_the_junkyard_the_camera_keeps_the_crane_in_view()
     {
         using var game = new GameSession(null, null, BotPolicy.LiftEverything());

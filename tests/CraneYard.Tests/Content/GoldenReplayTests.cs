@@ -16,7 +16,7 @@ namespace CraneYard.Tests.Content;
 public class GoldenReplayTests
 {
     const int Frames = 2700;
-    const string Expected = "AF8A7C5B17A227A78CE728123DE4809CB53606D58CEFE4A889BA200E9DFC3B37";
+    const string Expected = "B89A661469E7A85B3ABA867FCCCFD7516549C2CF098F110A2E92542263144A54";
 
     [Fact]
     public void Level_two_played_by_the_seeded_bot_for_2700_frames_ends_in_the_recorded_state()

@@ -24,6 +24,7 @@ public sealed class AutoPlayer : EngineSystem
     const float MaxFingerStep = 60f;
     const float ScreenMargin = 24f;
     const float BayApproach = 8f;
+    const float MaxAhead = 34f;
 
     enum Drive { None, ToPad, OnPad, ToCrusher, Parked }
 
@@ -276,7 +277,8 @@ public sealed class AutoPlayer : EngineSystem
             if (car == null || !car.m_CanBeInteracted)
                 continue;
             float ahead = car.Transform.Position.Z - cranePosition.Z;
-            if (ahead < 6f || ahead > 80f || ahead >= bestAhead)
+            // A car further off waits until it comes nearer, as a player waits for it to roll into reach.
+            if (ahead < 8f || ahead > MaxAhead || ahead >= bestAhead)
                 continue;
             var screen = cam.WorldToScreenPoint(car.Transform.Position);
             if (screen.Z <= 0f)

@@ -14,7 +14,7 @@ public sealed class CameraRig
 {
     public const float FieldOfView = 55f;
     public static readonly Vector3 RoadOffset = new(0f, 22f, -19f);
-    public static readonly Vector3 CloseUpOffset = new(-2f, 13f, -11f);
+    public static readonly Vector3 CloseUpOffset = new(-3f, 14f, -14f);
     public static readonly Vector3 JunkyardOffset = new(0f, 31f, -21f);
 
     public required Camera Main { get; init; }
@@ -42,10 +42,12 @@ public sealed class CameraRig
 
         var groupObject = new SceneObject("DecisionGroup");
         var group = groupObject.AddComponent<CameraTargetGroup>();
-        group.AddMember(craneTransform, 1f, 2.5f);
-        group.AddMember(crane.LookAhead, 1f, 1.5f);
+        // A wide crane keeps the group from shrinking to a point when the car reaches the magnet, so the
+        // framing never pulls the camera in close (and down) behind the truck.
+        group.AddMember(craneTransform, 1f, 8f);
+        group.AddMember(crane.LookAhead, 1f, 3f);
         var closeUp = _Camera("CloseUpCamera", 20, groupObject.Transform, groupObject.Transform, CloseUpOffset);
-        closeUp.GroupFramingSize = 0.85f;
+        closeUp.GroupFramingSize = 0.8f;
         closeUp.Damping = new Vector3(0.4f, 0.4f, 0.4f);
         closeUp.AimDamping = 0.3f;
         closeUp.BlendIn = new CameraBlend(BlendStyle.EaseInOut, 0.6f);
