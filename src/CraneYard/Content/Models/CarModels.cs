@@ -10,11 +10,11 @@ namespace CraneYard.Content;
 /// </summary>
 public static class CarModels
 {
-    public static readonly CarSpec Saloon = new(4.4f, 1.9f, 1.62f, 0.42f, 0.86f, 1.38f, 10);
-    public static readonly CarSpec Hatchback = new(3.7f, 1.8f, 1.72f, 0.4f, 0.82f, 1.14f, 8);
-    public static readonly CarSpec Pickup = new(5.0f, 2.0f, 1.9f, 0.5f, 0.9f, 1.66f, 14);
+    public static readonly CarMeasures Saloon = new(4.4f, 1.9f, 1.62f, 0.42f, 0.86f, 1.38f, 10);
+    public static readonly CarMeasures Hatchback = new(3.7f, 1.8f, 1.72f, 0.4f, 0.82f, 1.14f, 8);
+    public static readonly CarMeasures Pickup = new(5.0f, 2.0f, 1.9f, 0.5f, 0.9f, 1.66f, 14);
 
-    public static CarSpec SpecOf(CarModel model) => model switch
+    public static CarMeasures MeasuresOf(CarModel model) => model switch
     {
         CarModel.Saloon => Saloon,
         CarModel.Hatchback => Hatchback,
@@ -28,7 +28,7 @@ public static class CarModels
     /// <summary>The body mesh, without wheels and front bumper.</summary>
     public static Mesh Body(CarModel model, Color paint)
     {
-        var s = SpecOf(model);
+        var s = MeasuresOf(model);
         var kit = new MeshKit();
         var trim = Darker(paint, 0.78f);
         var roof = Lighter(paint, 0.12f);
@@ -84,7 +84,7 @@ public static class CarModels
     /// <summary>One wheel, lying along x, centred on its axle.</summary>
     public static Mesh Wheel(CarModel model)
     {
-        var s = SpecOf(model);
+        var s = MeasuresOf(model);
         return new MeshKit()
             .Roller(s.WheelRadius, 0.32f, Vector3.Zero, YardLook.Rubber)
             .Roller(s.WheelRadius * 0.55f, 0.34f, Vector3.Zero, YardLook.Hub, 10)
@@ -94,7 +94,7 @@ public static class CarModels
     /// <summary>The front bumper, centred on itself.</summary>
     public static Mesh Bumper(CarModel model)
     {
-        var s = SpecOf(model);
+        var s = MeasuresOf(model);
         return new MeshKit().Rounded(new Vector3(s.Width * 0.98f, 0.26f, 0.24f), 0.08f, Vector3.Zero, YardLook.SteelDark).Build(model + " bumper");
     }
 }

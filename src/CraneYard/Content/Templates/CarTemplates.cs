@@ -31,7 +31,7 @@ public static class CarTemplates
 
     static SceneObject Build(ContentLibrary library, CarModel model, CarPaint paint, Transform? parent)
     {
-        var spec = CarModels.SpecOf(model);
+        var dims = CarModels.MeasuresOf(model);
         var materials = library.Materials;
         var root = new SceneObject(ContentKeys.Car(model, paint), parent) { Layer = ContentLayers.ScannableObject };
         var car = root.AddComponent<ScannableCar>();
@@ -39,13 +39,13 @@ public static class CarTemplates
         // The scan volume: what the scanner and the crushers' hit zones meet.
         var scan = root.AddComponent<BoxCollider>();
         scan.IsTrigger = true;
-        scan.Size = new Vector3(spec.Width + 0.4f, spec.Height + 0.2f, spec.Length + 0.3f);
-        scan.Center = new Vector3(0f, (spec.Height + 0.2f) * 0.5f, 0f);
+        scan.Size = new Vector3(dims.Width + 0.4f, dims.Height + 0.2f, dims.Length + 0.3f);
+        scan.Center = new Vector3(0f, (dims.Height + 0.2f) * 0.5f, 0f);
         // The box the car keeps inside a crusher; on only once a crusher takes the car.
         var box = root.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(spec.Width, spec.Height, spec.Length);
-        box.Center = new Vector3(0f, spec.Height * 0.2f, 0f);
+        box.Size = new Vector3(dims.Width, dims.Height, dims.Length);
+        box.Center = new Vector3(0f, dims.Height * 0.2f, 0f);
         box.Enabled = false;
 
         var body = new SceneObject(BodyName, root.Transform);
@@ -62,19 +62,19 @@ public static class CarTemplates
         var thrown = new List<SceneObject>(5);
         var wheelMesh = library.Mesh("Wheel." + model, () => CarModels.Wheel(model));
         string[] wheelNames = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
-        var centres = spec.WheelCentres;
+        var centres = dims.WheelCentres;
         for (int i = 0; i < 4; i++)
-            thrown.Add(_Part(wheelNames[i], root.Transform, centres[i], wheelMesh, materials.Painted, new Vector3(0.32f, spec.WheelRadius * 2f, spec.WheelRadius * 2f)));
+            thrown.Add(_Part(wheelNames[i], root.Transform, centres[i], wheelMesh, materials.Painted, new Vector3(0.32f, dims.WheelRadius * 2f, dims.WheelRadius * 2f)));
         var bumperMesh = library.Mesh("Bumper." + model, () => CarModels.Bumper(model));
-        thrown.Add(_Part("Bumper", root.Transform, new Vector3(0f, 0.42f, spec.Length * 0.5f), bumperMesh, materials.Painted, new Vector3(spec.Width, 0.26f, 0.24f)));
+        thrown.Add(_Part("Bumper", root.Transform, new Vector3(0f, 0.42f, dims.Length * 0.5f), bumperMesh, materials.Painted, new Vector3(dims.Width, 0.26f, 0.24f)));
 
-        var sign = NoParkingSign.Build(library, root.Transform, new Vector3(0f, spec.Height + 1.5f, 0f));
+        var sign = NoParkingSign.Build(library, root.Transform, new Vector3(0f, dims.Height + 1.5f, 0f));
         var loadingBar = new SceneObject(LoadingBarName, root.Transform);
-        loadingBar.Transform.LocalPosition = new Vector3(0f, spec.Height + 2.6f, 0f);
+        loadingBar.Transform.LocalPosition = new Vector3(0f, dims.Height + 2.6f, 0f);
         var pickup = new SceneObject("PickupPoint", root.Transform);
-        pickup.Transform.LocalPosition = new Vector3(0f, spec.Height, 0f);
+        pickup.Transform.LocalPosition = new Vector3(0f, dims.Height, 0f);
 
-        var (blob, text) = SpeechBubble.Build(root.Transform, new Vector3(0f, spec.Height + 2.2f, 0f), "Speech");
+        var (blob, text) = SpeechBubble.Build(root.Transform, new Vector3(0f, dims.Height + 2.2f, 0f), "Speech");
 
         var dust = EffectTemplates.CrushBurst(library, root.Transform, new Vector3(0f, 0.6f, 0f));
 
@@ -96,12 +96,12 @@ public static class CarTemplates
         car.m_FinalRunSpeed = 6f;
         car.m_ItemsToThrow = [.. thrown];
         car.m_ItemForce = 7f;
-        car.m_CarCashValue = spec.CashValue;
+        car.m_CarCashValue = dims.CashValue;
         car.m_SpeechBlob = blob;
         car.m_SpeechText = text;
         car.m_OnPickupUpMessages = s_PickupLines;
         car.m_OnWarningMessages = s_WarningLines;
-        car.m_CrusherConfigs = CrushSettings.For(spec);
+        car.m_CrusherConfigs = CrushSettings.For(dims);
         car.m_BoxColl = box;
         return root;
     }

@@ -9,7 +9,7 @@ namespace CraneYard.Content.Templates;
 /// </summary>
 public static class CrushSettings
 {
-    public static ScannableCar.CrusherConfig[] For(CarSpec car) =>
+    public static ScannableCar.CrusherConfig[] For(CarMeasures car) =>
     [
         new()
         {
