@@ -100,6 +100,7 @@ public sealed class Hud
         joystick.DeadZone = 0.1f;
         UiStyle.Label("DriveHint", stickArea, new Vector2(900f, 80f), "Drive into a crusher!", 56f, UiStyle.Paper, Vector2.Zero, 5f)
             .Rect().AnchorTo(new Vector2(0.5f, 0.08f), Vector2.Zero);
+        stickArea.SceneObject.AddComponent<HideOnSuccessScreen>();
         stickArea.SceneObject.SetActive(false);
 
         return new Hud
