@@ -7,42 +7,13 @@ namespace Engine;
 /// padding, aligned by <see cref="ChildAlignment"/>. Runs before Update and again before drawing.
 /// Children are placed from the top-left corner, so their anchors are set to it.
 /// </summary>
-public abstract class LayoutGroup : Behaviour, ILayoutController
+public abstract class LayoutGroup : LayoutController
 {
-    bool m_InSystem;
     internal readonly List<RectTransform> m_Children = new();
 
     public RectOffset Padding { get; set; } = new();
 
     public TextAlignment ChildAlignment { get; set; } = TextAlignment.TopLeft;
-
-    RectTransform ILayoutController.LayoutRect => (RectTransform)Transform;
-
-    bool ILayoutController.IsLayoutRoot => LayoutEngine.IsRoot(Transform);
-
-    protected internal override void Awake()
-    {
-        if (Transform is not RectTransform)
-            Log.Error($"{GetType().Name} on '{Name}' needs a RectTransform.");
-    }
-
-    protected internal override void OnEnable()
-    {
-        if (m_InSystem || Transform is not RectTransform)
-            return;
-        EngineHost.Current.GetSystem<UiSystem>().AddLayout(this);
-        m_InSystem = true;
-    }
-
-    protected internal override void OnDisable()
-    {
-        if (!m_InSystem)
-            return;
-        EngineHost.CurrentOrNull?.FindSystem<UiSystem>()?.RemoveLayout(this);
-        m_InSystem = false;
-    }
-
-    protected internal override void OnDestroy() => OnDisable();
 
     /// <summary>The children that take part: active, with a rectangle, not ignoring layout.</summary>
     internal List<RectTransform> CollectChildren()
