@@ -133,18 +133,4 @@ internal sealed class BehaviourList
     public Behaviour?[] Items => m_Items;
 
     public int RawCount => m_Count;
-
-    /// <summary>Takes the first live entry out (used to drain the start queue in order).</summary>
-    public void Clear()
-    {
-        for (int i = 0; i < m_Count; i++)
-            if (m_Items[i] is { } b)
-                Slot(b) = -1;
-        foreach (var b in m_Adds)
-            Slot(b) = -1;
-        Array.Clear(m_Items, 0, m_Count);
-        m_Count = 0;
-        m_Holes = 0;
-        m_Adds.Clear();
-    }
 }

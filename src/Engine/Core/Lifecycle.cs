@@ -135,13 +135,15 @@ internal sealed class Lifecycle
         catch (Exception e) { Report(e, b, "OnEnable"); }
     }
 
-    void Unregister(Behaviour b)
+    void Unregister(Behaviour b, bool callHook = true)
     {
         b.m_Registered = false;
         m_PendingStart.Remove(b);
         m_Updates.Remove(b);
         m_LateUpdates.Remove(b);
         m_FixedUpdates.Remove(b);
+        if (!callHook)
+            return;
         try { b.OnDisable(); }
         catch (Exception e) { Report(e, b, "OnDisable"); }
     }
@@ -334,18 +336,7 @@ internal sealed class Lifecycle
                 m_PendingAwake.Remove(b);
             }
             if (b.m_Registered)
-            {
-                if (callHooks)
-                    Unregister(b);
-                else
-                {
-                    b.m_Registered = false;
-                    m_PendingStart.Remove(b);
-                    m_Updates.Remove(b);
-                    m_LateUpdates.Remove(b);
-                    m_FixedUpdates.Remove(b);
-                }
-            }
+                Unregister(b, callHooks);
             if (b.m_Awoken && callHooks)
             {
                 try { b.OnDestroy(); }
@@ -369,7 +360,6 @@ internal sealed class Lifecycle
             parent.ChildList.Remove(t);
         else
             so.Scene?.RemoveRoot(so);
-        m_Host.Scenes.OnObjectDestroyed(so);
     }
 
     void DestroyTree(SceneObject so, bool callHooks)

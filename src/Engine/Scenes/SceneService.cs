@@ -116,7 +116,7 @@ internal sealed class SceneService
 
         var scene = new Scene(entry.Name, buildIndex) { IsLoaded = true };
         m_Active = scene;
-        int mark = m_Host.Lifecycle.BeginDefer();
+        m_Host.Lifecycle.BeginDefer();
         try
         {
             entry.Build(scene);
@@ -129,7 +129,6 @@ internal sealed class SceneService
         {
             m_Host.Lifecycle.EndDefer();
         }
-        _ = mark;
         try { SceneLoaded?.Invoke(scene, LoadSceneMode.Single); }
         catch (Exception e) { Log.Error($"A scene-loaded handler threw: {e}"); }
     }
@@ -154,8 +153,6 @@ internal sealed class SceneService
         for (int i = 0; i < t.ChildCount; i++)
             SetScene(t.GetChild(i), s);
     }
-
-    public void OnObjectDestroyed(SceneObject so) { }
 
     // ---- look-ups over the loaded scenes (survivors first) ----
 
