@@ -106,7 +106,7 @@ public sealed class FingerSystem : EngineSystem
                 if (raw[p].Down)
                 {
                     touching = true;
-                    if (Mathf.IsFinite(raw[p].Position))
+                    if (GameMath.IsFinite(raw[p].Position))
                         f.ScreenPosition = raw[p].Position;
                 }
                 break;
@@ -127,7 +127,7 @@ public sealed class FingerSystem : EngineSystem
         {
             if (!raw[p].Down || Find(raw[p].Id) is not null)
                 continue;
-            var pos = Mathf.IsFinite(raw[p].Position) ? raw[p].Position : Vector2.Zero;
+            var pos = GameMath.IsFinite(raw[p].Position) ? raw[p].Position : Vector2.Zero;
             var f = m_Pool.Count > 0 ? m_Pool.Pop() : new Finger();
             f.m_System = this;
             f.Begin(raw[p].Id, pos, scaling);

@@ -147,7 +147,7 @@ public sealed class UiSystem : EngineSystem
     /// <summary>The topmost graphic under a screen point (pixels, origin bottom-left) that blocks pointers, or null.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
-        if (!Mathf.IsFinite(screenPoint))
+        if (!GameMath.IsFinite(screenPoint))
             return null;
         var list = GetDrawList();
         for (int i = list.Count - 1; i >= 0; i--)
