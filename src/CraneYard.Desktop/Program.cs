@@ -33,7 +33,7 @@ public static class Program
 
         var hostOptions = new HostOptions
         {
-            DataFolder = options.DataDir ?? DataFolder.Default(DesktopHost.AppFolderName),
+            DataFolder = DataFolderFor(set, options.DataDir ?? DataFolder.Default(DesktopHost.AppFolderName)),
             Seed = options.Seed ?? new HostOptions().Seed,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
@@ -43,6 +43,9 @@ public static class Program
             Console.Error.WriteLine($"CraneYard.Desktop: the '{set.Name}' scenes have no levels; --level, --levels and --autoplay are ignored.");
         return options.Headless ? RunHeadless(options, set, hostOptions) : RunWindow(options, set, hostOptions);
     }
+
+    /// <summary>The folder a set saves in: the data folder, or a folder named after the set inside it.</summary>
+    public static string DataFolderFor(SceneSet set, string dataFolder) => set.OwnSaves ? Path.Combine(dataFolder, set.Name) : dataFolder;
 
     static int RunWindow(LaunchOptions options, SceneSet set, HostOptions hostOptions)
     {
