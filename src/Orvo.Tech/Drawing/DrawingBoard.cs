@@ -174,7 +174,7 @@ public class DrawingBoard : Behaviour
     /// <summary>Opens the haptic gate again after <paramref name="time"/> seconds.</summary>
     public IEnumerator ClearHapticSignalAfter(float time)
     {
-        yield return new WaitForSeconds(time);
+        yield return new WaitSeconds(time);
         m_ShouldPlayHaptic = true;
     }
 

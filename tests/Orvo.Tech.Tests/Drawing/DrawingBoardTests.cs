@@ -16,7 +16,7 @@ public class DrawingBoardTests
     [MemberData(nameof(Tilts))]
     public void Stroke_OnATurnedBoard_GivesACurveInTheBoardsPlane_AndAClosedOutwardTube(float pitch, float yaw)
     {
-        using var rig = new BoardRig(Mathf.Euler(pitch, yaw, 0f));
+        using var rig = new BoardRig(GameMath.Euler(pitch, yaw, 0f));
         rig.Stroke(rig.Wave(24));
         rig.Host.Step(2);
 

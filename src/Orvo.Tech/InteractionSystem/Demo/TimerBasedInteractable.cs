@@ -15,7 +15,7 @@ public class TimerBasedInteractable : IInteractable
 
     IEnumerator sendInteractEventAfter(float time)
     {
-        yield return new WaitForSeconds(time);
+        yield return new WaitSeconds(time);
         if (GetComponent<MeshRenderer>() is { } renderer)
             renderer.SharedMaterial = m_ChangeMaterialTo;
         ReportInteraction(true);
