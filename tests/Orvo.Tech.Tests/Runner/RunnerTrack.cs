@@ -50,7 +50,7 @@ public sealed class RunnerTrack
             so.Transform.Position = new Vector3(0f, 0.5f, 0f);
             var body = so.AddComponent<RigidBody>();
             body.IsKinematic = true;
-            body.Constraints = RigidbodyConstraints.FreezeRotation;
+            body.Locks = RigidBodyLocks.LockRotation;
             so.AddComponent<SphereCollider>().Radius = 0.5f;
             so.SetActive(false);
             var player = so.AddComponent<RunnerPlayerController>();

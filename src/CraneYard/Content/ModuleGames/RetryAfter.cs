@@ -12,7 +12,7 @@ public sealed class RetryAfter : Behaviour
 
     IEnumerator _Retry()
     {
-        yield return new WaitForSeconds(Delay);
+        yield return new WaitSeconds(Delay);
         ModuleGameSession.Current.ReloadLevel();
     }
 }

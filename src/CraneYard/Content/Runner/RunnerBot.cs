@@ -71,7 +71,7 @@ public sealed class RunnerBot : ModuleGameBot
         var spline = m_Player?.Spline;
         if (spline == null)
             return;
-        foreach (var mover in EngineObject.FindObjectsByType<MoveOnPath>())
+        foreach (var mover in EngineObject.FindAll<MoveOnPath>())
         {
             var root = mover.Transform.Parent;
             if (root == null)

@@ -21,7 +21,7 @@ public static class RunnerProps
         for (int i = 0; i < 2; i++)
         {
             var chevron = _Part("Chevron", pad.Transform, Primitives.Box(1.6f, 0.06f, 0.22f), RunnerLook.Chevron, new Vector3(0f, 0.12f, -0.3f + i * 0.5f));
-            chevron.Transform.LocalRotation = Mathf.Euler(0f, 0f, 0f);
+            chevron.Transform.LocalRotation = GameMath.Euler(0f, 0f, 0f);
         }
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;

@@ -66,9 +66,9 @@ public sealed class RunnerRun : Behaviour
         SoundBox.Play(ModuleSounds.Current.Jump, 0.8f);
         if (Visual != null)
         {
-            Visual.DOKill();
+            Visual.KillTweens();
             Visual.LocalScale = m_VisualScale;
-            Visual.DOPunchScale(new Vector3(0.25f, -0.3f, 0.25f), 0.35f, 6, 0.6f);
+            Visual.PunchScale(new Vector3(0.25f, -0.3f, 0.25f), 0.35f, 6, 0.6f);
         }
     }
 
@@ -77,7 +77,7 @@ public sealed class RunnerRun : Behaviour
     {
         if (m_Player != null)
             m_Player.MoveSpeed = 2f;
-        Visual?.DOLocalJump(Visual.LocalPosition, 0.8f, 2, 0.8f);
+        Visual?.LocalJumpTo(Visual.LocalPosition, 0.8f, 2, 0.8f);
     }
 
     /// <summary>Hit by a block: the runner stops and tips over.</summary>
@@ -85,7 +85,7 @@ public sealed class RunnerRun : Behaviour
     {
         if (m_Player != null)
             m_Player.MoveSpeed = 0f;
-        Visual?.DOLocalRotate(new Vector3(-80f, 0f, 0f), 0.3f);
+        Visual?.LocalRotateTo(new Vector3(-80f, 0f, 0f), 0.3f);
     }
 
     protected override void Update()

@@ -65,7 +65,7 @@ public static class RunnerScene
     static void _Lighting()
     {
         var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Mathf.Euler(50f, -30f, 0f);
+        sun.Transform.Rotation = GameMath.Euler(50f, -30f, 0f);
         var light = sun.AddComponent<Light>();
         light.Type = LightType.Directional;
         light.Color = RunnerLook.Sun;
@@ -104,7 +104,7 @@ public static class RunnerScene
         var body = so.AddComponent<RigidBody>();
         body.Mass = 1f;
         body.IsKinematic = true;
-        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        body.Locks = RigidBodyLocks.LockRotation;
         var sphere = so.AddComponent<SphereCollider>();
         sphere.Radius = 0.5f;
 

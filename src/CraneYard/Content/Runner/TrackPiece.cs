@@ -72,7 +72,7 @@ public sealed class TrackPiece
             float length = Vector3.Distance(p0, p1) + 0.25f;
             var slab = new SceneObject("Slab", floor.Transform) { Layer = RunnerLook.GroundLayer };
             slab.Transform.LocalPosition = mid - new Vector3(0f, SlabDepth * 0.5f, 0f);
-            slab.Transform.LocalRotation = Mathf.LookRotation(along, Vector3.UnitY);
+            slab.Transform.LocalRotation = GameMath.LookRotation(along, Vector3.UnitY);
             var renderer = slab.AddComponent<MeshRenderer>();
             renderer.Mesh = m.Slab(length);
             renderer.SharedMaterial = i % 2 == 0 ? m.TrackA : m.TrackB;

@@ -52,7 +52,7 @@ public class MoveOnPath : Behaviour
     protected override void Start()
     {
         var moved = target != null ? target : SceneObject;
-        var pass = moved.Transform.DOLocalPath(wayPoints, duration, PathType.Linear, PathMode.Full3D, PATH_RESOLUTION).SetEase(ease);
+        var pass = moved.Transform.FollowLocalPath(wayPoints, duration, PathType.Linear, PathMode.Full3D, PATH_RESOLUTION).SetEase(ease);
         if (loop)
             pass.SetLoops(LOOP_COUNT);
         tween = pass;

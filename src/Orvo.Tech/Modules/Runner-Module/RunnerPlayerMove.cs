@@ -31,7 +31,7 @@ public class RunnerPlayerMove : IState
         m_CurrentPercent = spline.Travel(m_CurrentPercent, MathF.Abs(player.MoveSpeed) * Time.DeltaTime);
         var sample = spline.Evaluate(m_CurrentPercent);
         var body = player.RB.Transform;
-        body.Rotation = Mathf.FromToRotation(System.Numerics.Vector3.UnitZ, sample.Forward);
+        body.Rotation = GameMath.FromToRotation(System.Numerics.Vector3.UnitZ, sample.Forward);
         body.Position = sample.Position + player.PositionOffset;
     }
 }
