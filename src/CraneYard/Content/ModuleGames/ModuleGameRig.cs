@@ -1,4 +1,5 @@
 using CraneYard.Content.Rig;
+using CraneYard.Content.UI;
 using Engine;
 using Orvo.Tech;
 
@@ -42,16 +43,7 @@ public static class ModuleGameRig
         screenManager.m_LoadingBar = screens.LoadingBar;
         screens.NextButton.OnClick.AddListener(() => ModuleGameSession.Current.ReloadLevel());
 
-        // The first touch of a level starts play; the start screen then gives way to the game screen.
-        var events = sdk.GetComponentInChildren<EventManager>()!;
-        var delegates = events.SceneObject.AddComponent<EventDelegateManager>();
-        delegates.Bindings.Add(new EventDelegateManager.Binding
-        {
-            EventName = nameof(Bindings.Events.OnGameStateChange),
-            Target = screens.StartPanel,
-            MethodName = nameof(GameStartPanelUI.HandleBtnClick),
-            Call = screens.StartPanel.HandleBtnClick,
-        });
+        ScreenParts.ShowGameScreenOnPlay(sdk, screens.StartPanel);
 
         var controller = new SceneObject("HCController").AddComponent<HCController>();
         controller.m_GameConfig = spec.GameConfig;

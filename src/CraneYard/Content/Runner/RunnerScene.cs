@@ -1,5 +1,6 @@
 using System.Numerics;
 using CraneYard.Content.ModuleGames;
+using CraneYard.Content.Scenes;
 using Engine;
 using Orvo.Tech;
 
@@ -62,25 +63,8 @@ public static class RunnerScene
         _Cameras(runner);
     }
 
-    static void _Lighting()
-    {
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = GameMath.Euler(50f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = RunnerLook.Sun;
-        light.Intensity = 1.05f;
-        light.Shadows = LightShadows.Soft;
-        light.ShadowStrength = 0.5f;
-        var env = RenderSettings.Current;
-        env.Fog = true;
-        env.FogColor = RunnerLook.Fog;
-        env.FogStartDistance = 45f;
-        env.FogEndDistance = 150f;
-        env.AmbientLight = RunnerLook.Ambient;
-        env.BackgroundColor = RunnerLook.Sky;
-        env.Sun = light;
-    }
+    static void _Lighting() =>
+        Lighting.Build(RunnerLook.Sun, RunnerLook.Fog, RunnerLook.Ambient, RunnerLook.Sky, 45f, 150f, new Vector3(50f, -30f, 0f), 0.5f);
 
     static void _Sea()
     {
