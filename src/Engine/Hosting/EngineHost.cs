@@ -39,10 +39,11 @@ public abstract class EngineHost : IDisposable
         ScreenDpi = options.ScreenDpi;
         DataFolder = dataFolder;
         AppState.DataPath = dataFolder;
+        AppState.IsDevelopmentRun = options.Development;
         t_Current = this;
-        Directory.CreateDirectory(dataFolder);
-        Preferences = new PreferenceStore(Path.Combine(dataFolder, options.PreferencesFileName));
-        SaveFile = new SaveFileStore(Path.Combine(dataFolder, options.SaveFileName));
+        Storage = new DataStorage(dataFolder, options.Storage, options.LockDataFolder, Log);
+        Preferences = new PreferenceStore(Path.Combine(dataFolder, options.PreferencesFileName), Storage);
+        SaveFile = new SaveFileStore(Path.Combine(dataFolder, options.SaveFileName), Storage);
     }
 
     /// <summary>The host running on this thread.</summary>
@@ -56,6 +57,9 @@ public abstract class EngineHost : IDisposable
     public HostOptions Options { get; }
     public LogService Log { get; }
     public RandomService Random { get; }
+    /// <summary>The data folder as this run may use it (locked, read-only, or unusable with a message).</summary>
+    public DataStorage Storage { get; }
+
     public PreferenceStore Preferences { get; }
     public SaveFileStore SaveFile { get; }
     public RawInput RawInput { get; } = new();
@@ -304,6 +308,7 @@ public abstract class EngineHost : IDisposable
             catch (Exception e) { Log.Write(LogLevel.Error, $"{s.GetType().Name} shutdown failed: {e.Message}"); }
         }
         Routines.Clear();
+        Storage.Dispose();
         m_Disposed = true;
         if (ReferenceEquals(t_Current, this))
             t_Current = null;
