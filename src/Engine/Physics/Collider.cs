@@ -98,7 +98,7 @@ public abstract partial class Collider : Behaviour
     /// <summary>World-space centre of the shape.</summary>
     public Vector3 WorldCenter => Transform.TransformPoint(m_Center);
 
-    protected internal override void OnEnable() => EngineHost.Current.GetSystem<PhysicsSystem>().Register(this);
+    protected internal override void OnEnable() => Host.GetSystem<PhysicsSystem>().Register(this);
 
     protected internal override void OnDisable() => m_System?.Unregister(this);
 
