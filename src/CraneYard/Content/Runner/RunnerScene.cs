@@ -106,6 +106,7 @@ public static class RunnerScene
         states.ReinitializeForType(typeof(RunnerPlayerController));
         player.m_StateConfigSO = states;
         player.m_RB = body;
+        player.m_InputHandler = so.AddComponent<LeanBasedInputHandler>();
         player.m_PositionOffset = new Vector3(0f, 0.5f, 0f);
         player.m_RunnerObjectLayer = LayerMask.FromLayers(RunnerLook.TrackObjectLayer);
         player.m_GoundLayer = LayerMask.FromLayers(RunnerLook.GroundLayer);
