@@ -54,6 +54,43 @@ public abstract class EngineHost : IDisposable
     /// <summary>Makes this host the current one on the calling thread.</summary>
     public void MakeCurrent() => t_Current = this;
 
+    /// <summary>
+    /// Makes this host current until the scope is disposed, then restores the one before. Instance
+    /// calls that run behaviour code (activation, adding components, starting routines) enter their
+    /// object's host, so the static calls that code makes reach the same world.
+    /// </summary>
+    internal Scope Enter() => new(this);
+
+    internal readonly struct Scope : IDisposable
+    {
+        readonly EngineHost? m_Previous;
+
+        internal Scope(EngineHost host)
+        {
+            m_Previous = t_Current;
+            t_Current = host;
+        }
+
+        public void Dispose() => t_Current = m_Previous;
+    }
+
+    bool m_WarnedForeignUse;
+
+    /// <summary>
+    /// Debug builds: an object used while another host is current on the thread. The object still acts
+    /// on its own host; the warning (once per host) points at code that mixes two worlds, whose static
+    /// calls would reach the other one.
+    /// </summary>
+    [Conditional("DEBUG")]
+    internal static void CheckAmbient(EngineHost own)
+    {
+        var current = t_Current;
+        if (current is null || ReferenceEquals(current, own) || own.m_WarnedForeignUse || own.m_Disposed)
+            return;
+        own.m_WarnedForeignUse = true;
+        own.Log.Write(LogLevel.Warning, "An object of this host was used while another host was current on the thread; it acted on its own host.");
+    }
+
     public HostOptions Options { get; }
     public LogService Log { get; }
     public RandomService Random { get; }
@@ -181,6 +218,8 @@ public abstract class EngineHost : IDisposable
         Lifecycle.Broadcast(b => b.OnApplicationFocus(focused));
         Lifecycle.Broadcast(b => b.OnApplicationPause(!focused));
         AppState.RaiseFocus(focused);
+        // Focus is lost between frames, and a backgrounded game may never see another frame.
+        Preferences.SaveIfRequested();
     }
 
     /// <summary>Sets the screen size (window resized).</summary>
@@ -223,6 +262,9 @@ public abstract class EngineHost : IDisposable
         Scenes.ProcessPendingLoad();
         RunSystems(FramePhase.EndOfFrame);
         Routines.Resume(Routine.WaitKind.EndOfFrame);
+
+        // Everything this frame asked to keep is on disk before the next frame: one write at most.
+        Preferences.SaveIfRequested();
     }
 
     /// <summary>Called by hosts once the frame has been drawn: input edges move on.</summary>
