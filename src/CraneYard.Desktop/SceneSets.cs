@@ -1,5 +1,6 @@
 using CraneYard.Content;
 using CraneYard.Content.FrameworkDemo;
+using CraneYard.Content.IdleArcade;
 using CraneYard.Content.Palettes;
 using CraneYard.Content.Showcase;
 
@@ -19,6 +20,8 @@ public static class SceneSets
             (host, _) => FrameworkDemoScenes.Register(host), FrameworkDemoScenes.SplashScene),
         new SceneSet(PaletteDemoScene.SetName, "the level palettes on the yard's scenery; --level N starts on level N",
             (host, options) => PaletteDemoScene.Register(host, options.Level), PaletteDemoScene.SceneName, PlaysLevels: true),
+        new SceneSet(IdleArcadeScene.SetName, "idle-arcade worlds: walk, buy stalls and ground, move on to the next world",
+            IdleArcadeLaunch.Register, IdleArcadeScene.WorldSceneName, PlaysLevels: true),
     ];
 
     public static SceneSet Default => All[0];
