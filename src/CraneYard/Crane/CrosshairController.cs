@@ -137,11 +137,13 @@ public class CrosshairController : Behaviour
         if (m_MainCam == null)
             return;
         int count = Math.Min(m_Corners.Length, rays.Length);
+        bool castAny = false;
         for (int i = 0; i < count; i++)
         {
             var corner = m_Corners[i];
             if (corner == null)
                 continue;
+            castAny = true;
             var screen = corner.Position;
             rays[i] = m_MainCam.ScreenPointToRay(new Vector2(screen.X, screen.Y));
             // A miss leaves a cleared hit, whose point is the world origin.
@@ -152,12 +154,14 @@ public class CrosshairController : Behaviour
                     m_Lines[i].SetPosition(0, m_RayOriginTransform.Position);
                 m_Lines[i].SetPosition(1, hits[i].Point);
             }
-            if (m_CanMoveCenterPoint && m_CenterPoint != null)
-            {
-                m_CenterPoint.Position = hits[4].Point;
-                if (m_ScannerDetector != null)
-                    m_ScannerDetector.Transform.Position = m_CenterPoint.Position;
-            }
+        }
+        // The centre ray's hit places the centre point and the scanner's trigger; once a frame,
+        // after all five rays, since only the last placement ever reached the physics step.
+        if (castAny && m_CanMoveCenterPoint && m_CenterPoint != null)
+        {
+            m_CenterPoint.Position = hits[4].Point;
+            if (m_ScannerDetector != null)
+                m_ScannerDetector.Transform.Position = m_CenterPoint.Position;
         }
     }
 
@@ -214,15 +218,15 @@ public class CrosshairController : Behaviour
     public void ScaleCrosshairSize(Vector2 size, Ease ease)
     {
         if (m_Crosshair != null)
-            m_Crosshair.DOSizeDelta(size, 0.3f).SetEase(ease);
+            m_Crosshair.SizeTo(size, 0.3f).SetEase(ease);
     }
 
     /// <summary>Glides the pointer and the crosshair to the screen point <paramref name="pos"/> in 0.1 s.</summary>
     public void ForceMoveCrosshairTo(Vector3 pos)
     {
         if (m_ScanPointerToMove != null)
-            m_ScanPointerToMove.DOMove(new Vector3(pos.X, pos.Y, m_ScanPointerToMove.Position.Z), 0.1f);
+            m_ScanPointerToMove.MoveTo(new Vector3(pos.X, pos.Y, m_ScanPointerToMove.Position.Z), 0.1f);
         if (m_Crosshair != null)
-            m_Crosshair.DOMove(new Vector3(pos.X, pos.Y, m_Crosshair.Position.Z), 0.1f);
+            m_Crosshair.MoveTo(new Vector3(pos.X, pos.Y, m_Crosshair.Position.Z), 0.1f);
     }
 }

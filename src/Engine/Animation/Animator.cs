@@ -167,9 +167,9 @@ public sealed class Animator : Behaviour, ISlotted
         EnsureBound();
     }
 
-    protected internal override void OnEnable() => EngineHost.Current.GetSystem<AnimatorSystem>().Animators.Add(this);
+    protected internal override void OnEnable() => Host.GetSystem<AnimatorSystem>().Animators.Add(this);
 
-    protected internal override void OnDisable() => EngineHost.CurrentOrNull?.FindSystem<AnimatorSystem>()?.Animators.Remove(this);
+    protected internal override void OnDisable() => HostOrNull?.FindSystem<AnimatorSystem>()?.Animators.Remove(this);
 
     void EnsureBound()
     {
@@ -388,7 +388,7 @@ public sealed class Animator : Behaviour, ISlotted
     List<Action<AnimationEvent>> FindReceivers(string functionName)
     {
         var list = new List<Action<AnimationEvent>>();
-        var dispatch = AnimationEventDispatch.Current;
+        var dispatch = Host.GetStatic<AnimationEventDispatch>();
         foreach (var b in SceneObject.GetComponents<Behaviour>())
         {
             var m = dispatch.Find(b.GetType(), functionName);
@@ -420,7 +420,7 @@ public sealed class Animator : Behaviour, ISlotted
         if (m_Previous is not null && m_TransitionDuration > 0f)
         {
             SampleState(m_Previous, m_PreviousTime, m_Scratch);
-            float w = Mathf.Clamp01(m_TransitionTime / m_TransitionDuration);
+            float w = GameMath.Clamp01(m_TransitionTime / m_TransitionDuration);
             Mix(m_Scratch, m_Pose, w, m_Pose);
         }
         for (int i = 0; i < n; i++)
@@ -432,7 +432,7 @@ public sealed class Animator : Behaviour, ISlotted
             switch (b.Property)
             {
                 case AnimatedProperty.Position: t.LocalPosition = m_Pose[i]; break;
-                case AnimatedProperty.Rotation: t.LocalRotation = Mathf.Euler(m_Pose[i]); break;
+                case AnimatedProperty.Rotation: t.LocalRotation = GameMath.Euler(m_Pose[i]); break;
                 default: t.LocalScale = m_Pose[i]; break;
             }
         }
@@ -443,7 +443,7 @@ public sealed class Animator : Behaviour, ISlotted
         for (int i = 0; i < into.Length; i++)
         {
             if (m_Bindings[i].Property == AnimatedProperty.Rotation)
-                into[i] = new Vector3(Mathf.LerpAngle(a[i].X, b[i].X, w), Mathf.LerpAngle(a[i].Y, b[i].Y, w), Mathf.LerpAngle(a[i].Z, b[i].Z, w));
+                into[i] = new Vector3(GameMath.LerpAngle(a[i].X, b[i].X, w), GameMath.LerpAngle(a[i].Y, b[i].Y, w), GameMath.LerpAngle(a[i].Z, b[i].Z, w));
             else
                 into[i] = Vector3.Lerp(a[i], b[i], w);
         }

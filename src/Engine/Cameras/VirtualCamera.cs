@@ -23,7 +23,7 @@ public sealed class VirtualCamera : Behaviour
     CameraState m_State;
     internal long m_ActivationStamp;
 
-    protected internal override void Awake() => Noise.Seed = EngineHost.Current.GetSystem<CameraSystem>().NextActivationStamp().GetHashCode();
+    protected internal override void Awake() => Noise.Seed = Host.GetSystem<CameraSystem>().NextActivationStamp().GetHashCode();
 
     /// <summary>Higher wins; 10 by default.</summary>
     public int Priority
@@ -52,7 +52,7 @@ public sealed class VirtualCamera : Behaviour
         get => m_Damping;
         set
         {
-            if (Mathf.IsFinite(value))
+            if (GameMath.IsFinite(value))
                 m_Damping = Vector3.Max(value, Vector3.Zero);
         }
     }
@@ -84,7 +84,7 @@ public sealed class VirtualCamera : Behaviour
         set
         {
             if (float.IsFinite(value))
-                m_FieldOfView = Mathf.Clamp(value, 1f, 179f);
+                m_FieldOfView = GameMath.Clamp(value, 1f, 179f);
         }
     }
 
@@ -98,7 +98,7 @@ public sealed class VirtualCamera : Behaviour
     public CameraState State => m_State;
 
     /// <summary>True while this camera is the live one (or the one being blended into).</summary>
-    public bool IsLive => EngineHost.CurrentOrNull?.FindSystem<CameraSystem>()?.LiveCamera == this;
+    public bool IsLive => HostOrNull?.FindSystem<CameraSystem>()?.LiveCamera == this;
 
     /// <summary>Forgets the previous pose: the next update snaps to the targets without damping.</summary>
     public void OnTargetObjectWarped() => m_StateValid = false;
@@ -106,7 +106,7 @@ public sealed class VirtualCamera : Behaviour
     protected internal override void OnEnable()
     {
         m_StateValid = false;
-        var sys = EngineHost.Current.GetSystem<CameraSystem>();
+        var sys = Host.GetSystem<CameraSystem>();
         m_ActivationStamp = sys.NextActivationStamp();
         if (!m_InSystem)
         {
@@ -120,7 +120,7 @@ public sealed class VirtualCamera : Behaviour
         if (!m_InSystem)
             return;
         m_InSystem = false;
-        EngineHost.CurrentOrNull?.FindSystem<CameraSystem>()?.Unregister(this);
+        HostOrNull?.FindSystem<CameraSystem>()?.Unregister(this);
     }
 
     protected internal override void OnDestroy() => OnDisable();
@@ -163,13 +163,13 @@ public sealed class VirtualCamera : Behaviour
             var dir = aimPoint - position;
             if (dir.LengthSquared() > 1e-10f)
             {
-                var desired = Mathf.LookRotation(dir, Vector3.UnitY);
+                var desired = GameMath.LookRotation(dir, Vector3.UnitY);
                 rotation = snap || m_AimDamping <= 0f ? desired : Quaternion.Normalize(Quaternion.Slerp(rotation, desired, Damp(1f, m_AimDamping, dt)));
             }
             if (GroupFramingSize > 0f && look.SceneObject.GetComponent<CameraTargetGroup>() is { } group && !group.IsEmpty)
             {
                 float r = group.Radius;
-                float half = MathF.Tan(m_FieldOfView * 0.5f * Mathf.Deg2Rad);
+                float half = MathF.Tan(m_FieldOfView * 0.5f * GameMath.Deg2Rad);
                 float want = r / MathF.Max(1e-4f, GroupFramingSize * half);
                 var forward = Vector3.Transform(Vector3.UnitZ, rotation);
                 float along = Vector3.Dot(aimPoint - position, forward);
@@ -179,7 +179,7 @@ public sealed class VirtualCamera : Behaviour
         else if (follow is null)
             rotation = t.Rotation;
 
-        if (!Mathf.IsFinite(position) || !Mathf.IsFinite(rotation))
+        if (!GameMath.IsFinite(position) || !GameMath.IsFinite(rotation))
         {
             Log.Error($"Virtual camera '{Name}' computed a non-finite pose (check its targets); it keeps its last pose.");
             return;
@@ -193,7 +193,7 @@ public sealed class VirtualCamera : Behaviour
         Noise.Sample(out var np, out var ne);
         m_State = np == Vector3.Zero && ne == Vector3.Zero
             ? m_RawState
-            : new CameraState(position + Vector3.Transform(np, rotation), Quaternion.Normalize(rotation * Mathf.Euler(ne)), m_FieldOfView);
+            : new CameraState(position + Vector3.Transform(np, rotation), Quaternion.Normalize(rotation * GameMath.Euler(ne)), m_FieldOfView);
     }
 
     Quaternion FollowFrame(Transform follow)
@@ -206,7 +206,7 @@ public sealed class VirtualCamera : Behaviour
                 {
                     var f = follow.Forward;
                     f.Y = 0f;
-                    return f.LengthSquared() < 1e-8f ? Quaternion.Identity : Mathf.LookRotation(f, Vector3.UnitY);
+                    return f.LengthSquared() < 1e-8f ? Quaternion.Identity : GameMath.LookRotation(f, Vector3.UnitY);
                 }
             default:
                 return Quaternion.Identity;

@@ -217,20 +217,20 @@ public sealed class ParticleSystem : Behaviour, ISlotted
         if (m_Seeded)
             return;
         m_Seeded = true;
-        m_Random = new Random(EngineHost.Current.Random.Range(0, int.MaxValue));
+        m_Random = new Random(Host.Random.Range(0, int.MaxValue));
     }
 
     protected internal override void OnEnable()
     {
-        RenderRegistry.Current.ParticleSystems.Add(this);
-        EngineHost.Current.GetSystem<ParticleSimulation>();
+        Host.GetSystem<RenderRegistry>().ParticleSystems.Add(this);
+        Host.GetSystem<ParticleSimulation>();
         if (PlayOnAwake)
             PlaySelf();
     }
 
     protected internal override void OnDisable()
     {
-        EngineHost.CurrentOrNull?.FindSystem<RenderRegistry>()?.ParticleSystems.Remove(this);
+        HostOrNull?.FindSystem<RenderRegistry>()?.ParticleSystems.Remove(this);
         // A disabled system holds no particles; enabling it again starts from scratch.
         m_Count = 0;
         m_Playing = false;
@@ -353,7 +353,7 @@ public sealed class ParticleSystem : Behaviour, ISlotted
                     pos = new Vector3(MathF.Cos(a) * d, MathF.Sin(a) * d, 0f);
                     // Particles leave the disc tilted outward in proportion to their distance from its centre,
                     // so the spray fills the cone; a zero radius spreads them at random within the angle.
-                    float spread = MathF.Tan(Mathf.Clamp(ConeAngle, 0f, 89f) * MathF.PI / 180f);
+                    float spread = MathF.Tan(GameMath.Clamp(ConeAngle, 0f, 89f) * MathF.PI / 180f);
                     Vector2 tilt = ShapeRadius > 1e-5f
                         ? new Vector2(pos.X, pos.Y) / ShapeRadius * spread
                         : RandomInDisc(r) * spread;

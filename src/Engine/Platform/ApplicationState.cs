@@ -6,9 +6,10 @@ internal sealed class ApplicationState
     public bool IsFocused = true;
     public bool QuitRequested;
     public int TargetFrameRate = -1;
-    public NetworkReachability Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+    public NetworkConnection Connection = NetworkConnection.LocalNetwork;
     public string DataPath = string.Empty;
     public bool IsHeadless;
+    public bool IsDevelopmentRun;
     public event Action<bool>? FocusChanged;
     public event Action? Quitting;
 

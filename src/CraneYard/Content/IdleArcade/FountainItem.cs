@@ -17,8 +17,8 @@ public sealed class FountainItem : IZoneItem
         IsSplashing = true;
         if (m_Jet == null)
             return;
-        m_Jet.DOKill();
-        m_Jet.DOScale(new Vector3(1f, 2.2f, 1f), 0.35f).SetEase(Ease.OutBack);
+        m_Jet.KillTweens();
+        m_Jet.ScaleTo(new Vector3(1f, 2.2f, 1f), 0.35f).SetEase(Ease.OutBack);
     }
 
     public override void EndZoneInteraction()
@@ -26,7 +26,7 @@ public sealed class FountainItem : IZoneItem
         IsSplashing = false;
         if (m_Jet == null)
             return;
-        m_Jet.DOKill();
-        m_Jet.DOScale(Vector3.One, 0.35f).SetEase(Ease.InBack);
+        m_Jet.KillTweens();
+        m_Jet.ScaleTo(Vector3.One, 0.35f).SetEase(Ease.InBack);
     }
 }

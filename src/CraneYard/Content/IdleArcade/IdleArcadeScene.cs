@@ -61,7 +61,7 @@ public static class IdleArcadeScene
     static void _Light(WorldTheme theme)
     {
         var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Mathf.Euler(55f, -30f, 0f);
+        sun.Transform.Rotation = GameMath.Euler(55f, -30f, 0f);
         var light = sun.AddComponent<Light>();
         light.Type = LightType.Directional;
         light.Color = Color.FromBytes(255, 246, 228);

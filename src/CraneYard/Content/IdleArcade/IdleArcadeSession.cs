@@ -24,7 +24,7 @@ public sealed class IdleArcadeSession : IDisposable
 
     public WorldTally Tally => Host.GetSystem<WorldTally>();
 
-    public ZoneManager? Zones => EngineObject.FindFirstObjectByType<ZoneManager>();
+    public ZoneManager? Zones => EngineObject.FindFirst<ZoneManager>();
 
     public MapManager? Map => MapManager.Instance;
 

@@ -125,7 +125,7 @@ public sealed class IdleBot : EngineSystem
             best = spot;
             bestPrice = price;
         }
-        if (EngineObject.FindFirstObjectByType<ZoneManager>() is { } zones)
+        if (EngineObject.FindFirst<ZoneManager>() is { } zones)
         {
             foreach (var zone in zones.AllZones)
             {
@@ -135,7 +135,7 @@ public sealed class IdleBot : EngineSystem
                     Consider(trigger.Transform.Position, zone.ZoneUnlockUI.RemainingCoinValue);
             }
         }
-        foreach (var trigger in EngineObject.FindObjectsByType<MapTileUnlockTrigger>())
+        foreach (var trigger in EngineObject.FindAll<MapTileUnlockTrigger>())
         {
             if (!trigger.IsActiveAndEnabled || trigger.HasTrigerredUnlock)
                 continue;

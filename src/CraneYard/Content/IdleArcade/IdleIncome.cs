@@ -54,8 +54,8 @@ public sealed class IdleIncome : Behaviour
         Label.Text = m_Text;
         Label.Enabled = true;
         var t = Label.Transform;
-        t.DOKill();
+        t.KillTweens();
         t.LocalPosition = m_LabelHome;
-        t.DOLocalMove(m_LabelHome + new Vector3(0f, 2f, 0f), 0.8f).SetEase(Ease.OutQuad).OnComplete(m_HideLabel);
+        t.LocalMoveTo(m_LabelHome + new Vector3(0f, 2f, 0f), 0.8f).SetEase(Ease.OutQuad).OnComplete(m_HideLabel);
     }
 }

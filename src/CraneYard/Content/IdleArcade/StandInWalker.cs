@@ -39,7 +39,7 @@ public sealed class StandInWalker : Behaviour
             input = Vector2.Normalize(input);
         var step = new Vector3(input.X, 0f, input.Y) * (Speed * Engine.Time.DeltaTime);
         m_Agent.Move(step);
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Mathf.LookRotation(new Vector3(input.X, 0f, input.Y)), 0.3f);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, GameMath.LookRotation(new Vector3(input.X, 0f, input.Y)), 0.3f);
     }
 
     Vector3 _Spawn() => WorldSlots.Current?.PlayerSpawn is { } spawn ? spawn.Position : Transform.Position;

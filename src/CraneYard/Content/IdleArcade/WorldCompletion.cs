@@ -32,7 +32,7 @@ public sealed class WorldCompletion : Behaviour
             return;
         if (m_Zones == null)
         {
-            m_Zones = EngineObject.FindFirstObjectByType<ZoneManager>();
+            m_Zones = EngineObject.FindFirst<ZoneManager>();
             if (m_Zones == null)
                 return;
         }
@@ -62,7 +62,7 @@ public sealed class WorldCompletion : Behaviour
 
     IEnumerator _Show()
     {
-        yield return new WaitForSeconds(1f);
+        yield return new WaitSeconds(1f);
         Feedback.Play(Bindings.Sounds.Coins);
         Panel?.SetActive(true);
     }

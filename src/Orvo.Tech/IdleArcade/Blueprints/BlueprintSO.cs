@@ -82,7 +82,7 @@ public class BlueprintSO : DataAsset
             if (made == null)
                 continue;
             made.Transform.Position = parent.TransformPoint(placement.LocalPostion);
-            made.Transform.LocalRotation = Mathf.Euler(placement.LocalRotation);
+            made.Transform.LocalRotation = GameMath.Euler(placement.LocalRotation);
             m_PlaceholderObjects.Add(made);
         }
     }
@@ -103,7 +103,7 @@ public class BlueprintSO : DataAsset
         {
             var t = m_PlaceholderObjects[i].Transform;
             t.Position = m_BlueprintParent.TransformPoint(BlueprintConfigs[i].LocalPostion);
-            t.LocalRotation = Mathf.Euler(BlueprintConfigs[i].LocalRotation);
+            t.LocalRotation = GameMath.Euler(BlueprintConfigs[i].LocalRotation);
         }
     }
 

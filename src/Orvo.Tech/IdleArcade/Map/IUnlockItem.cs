@@ -86,9 +86,9 @@ public abstract class IUnlockItem : Behaviour
             return;
         var t = DisplayObject.Transform;
         var scale = t.LocalScale == Vector3.Zero ? Vector3.One : t.LocalScale;
-        t.DOKill();
+        t.KillTweens();
         t.LocalScale = Vector3.Zero;
-        t.DOScale(scale, 0.2f).SetEase(Ease.OutQuad);
+        t.ScaleTo(scale, 0.2f).SetEase(Ease.OutQuad);
         Log.Debug("Played Tween Display");
     }
 

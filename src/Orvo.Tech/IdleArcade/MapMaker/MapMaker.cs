@@ -195,7 +195,7 @@ public class MapMaker : Behaviour
             return null;
         wall.Name = name;
         if (euler is { } e)
-            wall.Transform.LocalRotation = Mathf.Euler(e);
+            wall.Transform.LocalRotation = GameMath.Euler(e);
         wall.Transform.LocalPosition = localPosition;
         return wall;
     }
@@ -221,7 +221,7 @@ public class MapMaker : Behaviour
                     Log.Error($"The zone template '{config.Zone.Name}' has no zone item on its root; it was left out.");
                     continue;
                 }
-                made.Transform.LocalRotation = Mathf.Euler(config.RotOffset);
+                made.Transform.LocalRotation = GameMath.Euler(config.RotOffset);
                 made.Transform.LocalPosition = config.PosOffset;
                 item.ItemId = z++;
                 if (item.UnlockTrigger != null)
@@ -249,7 +249,7 @@ public class MapMaker : Behaviour
                 if (made != null)
                 {
                     made.Transform.LocalPosition = group.PosCanvas;
-                    made.Transform.LocalRotation = Mathf.Euler(group.RotCanvas);
+                    made.Transform.LocalRotation = GameMath.Euler(group.RotCanvas);
                 }
                 if (label?.CoinTMP != null)
                     label.CoinTMP.Text = group.Cost.ToString(CultureInfo.InvariantCulture);
@@ -262,7 +262,7 @@ public class MapMaker : Behaviour
                 if (made != null)
                 {
                     made.Transform.LocalPosition = group.PosTrigger;
-                    made.Transform.LocalRotation = Mathf.Euler(group.RotTrigger);
+                    made.Transform.LocalRotation = GameMath.Euler(group.RotTrigger);
                 }
             }
             lead.UnlockTrigger = trigger;

@@ -127,7 +127,7 @@ public class IdleArcadeLevelConfig : HCLevelConfig
                 continue;
             }
             made.Transform.Position = managerObject.Transform.TransformPoint(config.LocalPostion);
-            made.Transform.LocalRotation = Mathf.Euler(config.LocalRotation);
+            made.Transform.LocalRotation = GameMath.Euler(config.LocalRotation);
             zone.UniqueZoneId = id;
             zone.DefaultState = config.DefaultState;
             manager.AllZones.Add(zone);

@@ -18,8 +18,8 @@ public class ZoneDisplay : Behaviour
         var scale = m_TweenTarget.LocalScale;
         if (scale == Vector3.Zero)
             scale = Vector3.One;
-        m_TweenTarget.DOKill();
+        m_TweenTarget.KillTweens();
         m_TweenTarget.LocalScale = Vector3.Zero;
-        m_TweenTarget.DOScale(scale, m_TweenTime).SetEase(m_Ease);
+        m_TweenTarget.ScaleTo(scale, m_TweenTime).SetEase(m_Ease);
     }
 }

@@ -112,7 +112,7 @@ public class ZoneManager : Behaviour
 
     IEnumerator _SaveSoon()
     {
-        yield return new WaitForSeconds(0.1f);
+        yield return new WaitSeconds(0.1f);
         if (m_DBManager == null)
             yield break;
         m_DBManager.SetPayload(PayloadKey, m_Payload);

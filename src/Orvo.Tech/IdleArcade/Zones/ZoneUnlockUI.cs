@@ -68,8 +68,8 @@ public class ZoneUnlockUI : Behaviour
 
     public void InteractionBegin()
     {
-        Transform.DOKill();
-        Transform.DOScale(m_StartingScale * 1.25f, 0.3f).SetEase(Ease.OutBack);
+        Transform.KillTweens();
+        Transform.ScaleTo(m_StartingScale * 1.25f, 0.3f).SetEase(Ease.OutBack);
         m_AvailableCoins = m_CurrencyManager != null ? m_CurrencyManager.GetCurrencyCount(Bindings.Currency.Coin) : 0;
         m_CoinReductionValue = CoinDrain.SliceFor(m_RemainingCoinValue, m_CoinReductionStepCount, m_AvailableCoins);
         m_InteractionTime = Engine.Time.GameTime;
@@ -79,8 +79,8 @@ public class ZoneUnlockUI : Behaviour
     public void InteractionExit()
     {
         m_IsInteractionOngoing = false;
-        Transform.DOKill();
-        Transform.DOScale(m_StartingScale, 0.3f).SetEase(Ease.InBack);
+        Transform.KillTweens();
+        Transform.ScaleTo(m_StartingScale, 0.3f).SetEase(Ease.InBack);
     }
 
     protected override void Update()

@@ -12,8 +12,8 @@ public class Pulse : Behaviour
     protected override void Start()
     {
         Tweens.Sequence()
-            .Append(Transform.DOScale(new Vector3(scaleUpTo.X, scaleUpTo.Y, 0f), scaleUpTime))
-            .Append(Transform.DOScale(new Vector3(scaleDownTo.X, scaleDownTo.Y, 0f), scaleDownTime))
+            .Append(Transform.ScaleTo(new Vector3(scaleUpTo.X, scaleUpTo.Y, 0f), scaleUpTime))
+            .Append(Transform.ScaleTo(new Vector3(scaleDownTo.X, scaleDownTo.Y, 0f), scaleDownTime))
             .SetLoops(1000)
             .SetTarget(Transform);
     }

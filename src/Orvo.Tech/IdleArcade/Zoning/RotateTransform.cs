@@ -21,7 +21,7 @@ public class RotateTransform : Behaviour
         while (IsRotation)
         {
             float z = Transform.EulerAngles.Z - m_RotationSpeed * Engine.Time.UnscaledDeltaTime;
-            Transform.Rotation = Mathf.Euler(0f, 0f, z);
+            Transform.Rotation = GameMath.Euler(0f, 0f, z);
             yield return null;
         }
     }

@@ -15,8 +15,8 @@ public class TenStepZoningElement : IZoningElement
         if (m_TweenSequence is null)
         {
             m_TweenSequence = Tweens.Sequence()
-                .Append(Transform.DOScale(Transform.LocalScale * 1.1f, 0.3f).SetEase(Ease.Flash))
-                .Append(Transform.DOScale(Vector3.One, 0.3f).SetEase(Ease.Flash))
+                .Append(Transform.ScaleTo(Transform.LocalScale * 1.1f, 0.3f).SetEase(Ease.Flash))
+                .Append(Transform.ScaleTo(Vector3.One, 0.3f).SetEase(Ease.Flash))
                 .SetLoops(-1)
                 .SetAutoKill(false);
         }

@@ -73,7 +73,7 @@ public class ZoningHandler : Behaviour
         if (m_ProgressionImage != null)
         {
             float fill = m_ProgressionImage.FillAmount;
-            float next = Mathf.MoveTowards(fill, m_FillAmountTarget, Engine.Time.DeltaTime * m_ProgressBarSpeed);
+            float next = GameMath.MoveTowards(fill, m_FillAmountTarget, Engine.Time.DeltaTime * m_ProgressBarSpeed);
             m_ProgressionImage.FillAmount = next;
             if (next != m_FillAmountTarget)
                 return;
