@@ -50,8 +50,9 @@ public sealed class StandInWalker : Behaviour
         var kit = IdleKit.Current;
         var root = new SceneObject("Player") { Tag = "Player" };
         var player = root.AddComponent<IdleArcadePlayer>();
-        // The stand-in has no moving states of its own; an entry without a state keeps the machine quiet.
-        player.m_StateConfigSO = new StateConfigSO { Name = "StandIn_StateConfigSO", StatesList = [new StateConfigSO.Config { StateName = "none" }] };
+        var states = new StateConfigSO { Name = "IdleArcadePlayer_StateConfigSO" };
+        states.ReinitializeForType(typeof(IdleArcadePlayer));
+        player.m_StateConfigSO = states;
         var body = root.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;

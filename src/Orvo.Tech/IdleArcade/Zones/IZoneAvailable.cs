@@ -4,7 +4,7 @@ namespace Orvo.Tech;
 [StateFor(typeof(IZone))]
 public class IZoneAvailable : IState
 {
-    protected IZone? zone;
+    public IZone? zone;
 
     public override void OnStateEnter()
     {

@@ -7,7 +7,7 @@ namespace Orvo.Tech;
 [StateFor(typeof(IZone))]
 public class IZoneUnlock : IState
 {
-    protected IZone? zone;
+    public IZone? zone;
 
     public override void OnStateEnter()
     {

@@ -51,7 +51,7 @@ public class ZoneManager : Behaviour
 
     string PayloadKey => ZONEMANAGER_PAYLOAD_KEY_PREFIX + m_CurrentLevelNumber.ToString(CultureInfo.InvariantCulture);
 
-    string ZoneKey(IZone zone) => zone.UniqueZoneId + "_" + m_CurrentLevelNumber.ToString(CultureInfo.InvariantCulture);
+    string _ZoneKey(IZone zone) => zone.UniqueZoneId + "_" + m_CurrentLevelNumber.ToString(CultureInfo.InvariantCulture);
 
     public void Init()
     {
@@ -73,7 +73,7 @@ public class ZoneManager : Behaviour
         {
             if (zone == null)
                 continue;
-            if (m_Payload.ZoneStateDict.TryGetValue(ZoneKey(zone), out var stored))
+            if (m_Payload.ZoneStateDict.TryGetValue(_ZoneKey(zone), out var stored))
                 zone.SetState(stored);
             else
                 zone.SetDefaultState();
@@ -97,13 +97,13 @@ public class ZoneManager : Behaviour
         bool bought = false;
         if (newState == typeof(IZoneUnlock))
         {
-            m_Payload.ZoneStateDict[ZoneKey(zone)] = IZone.States.AVAILABLE;
+            m_Payload.ZoneStateDict[_ZoneKey(zone)] = IZone.States.AVAILABLE;
             m_AvailableZones.Add(zone);
             bought = true;
         }
         else if (newState == typeof(IZoneAvailableForUnlock) && oldState == typeof(IZoneHidden))
         {
-            m_Payload.ZoneStateDict[ZoneKey(zone)] = IZone.States.AVAILABLE_FOR_UNLOCK;
+            m_Payload.ZoneStateDict[_ZoneKey(zone)] = IZone.States.AVAILABLE_FOR_UNLOCK;
         }
         StartRoutine(_SaveSoon());
         if (bought)
