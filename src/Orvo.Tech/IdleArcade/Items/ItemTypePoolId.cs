@@ -2,13 +2,15 @@
 [AttributeUsage(AttributeTargets.Field, AllowMultiple = false)]
 public sealed class ItemTypePoolId : Attribute
 {
-    string m_Id;
+#pragma warning disable IDE1006 // a name the framework's documents fix
+    string id;
+#pragma warning restore IDE1006
 
-    public ItemTypePoolId(string id) => m_Id = id;
+    public ItemTypePoolId(string id) => this.id = id;
 
     public string PoolId
     {
-        get => m_Id;
-        set => m_Id = value;
+        get => id;
+        set => id = value;
     }
 }
