@@ -2,6 +2,7 @@ using CraneYard.Content;
 using CraneYard.Content.FrameworkDemo;
 using CraneYard.Content.Palettes;
 using CraneYard.Content.Showcase;
+using CraneYard.Content.Upgrades;
 
 namespace CraneYard.Desktop;
 
@@ -19,6 +20,8 @@ public static class SceneSets
             (host, _) => FrameworkDemoScenes.Register(host), FrameworkDemoScenes.SplashScene),
         new SceneSet(PaletteDemoScene.SetName, "the level palettes on the yard's scenery; --level N starts on level N",
             (host, options) => PaletteDemoScene.Register(host, options.Level), PaletteDemoScene.SceneName, PlaysLevels: true),
+        new SceneSet(UpgradeGalleryScene.SetName, "the upgrade panels, each to try by hand over 1,000 coins",
+            GalleryLaunch.Register, UpgradeGalleryScene.SceneName, DataSubfolder: UpgradeGalleryScene.SetName, HasBot: true),
     ];
 
     public static SceneSet Default => All[0];
