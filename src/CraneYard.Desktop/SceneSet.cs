@@ -8,7 +8,7 @@ namespace CraneYard.Desktop;
 /// <param name="Register">Registers the set's scenes with the host.</param>
 /// <param name="FirstScene">The scene loaded first.</param>
 /// <param name="PlaysLevels">Whether the set reads --level, --levels and --autoplay.</param>
-/// <param name="DataSubfolder">A folder of its own inside the data folder, for a set whose saves must not touch the game's.</param>
+/// <param name="OwnSaves">Whether the set keeps its saves in a folder of its own inside the data folder, so its level numbers never mix with the game's.</param>
 /// <param name="HasBot">Whether the set reads --autoplay without playing levels.</param>
-public sealed record SceneSet(string Name, string About, Action<EngineHost, LaunchOptions> Register, string FirstScene, bool PlaysLevels = false,
-    string? DataSubfolder = null, bool HasBot = false);
+public sealed record SceneSet(string Name, string About, Action<EngineHost, LaunchOptions> Register, string FirstScene, bool PlaysLevels = false, bool OwnSaves = false,
+    bool HasBot = false);

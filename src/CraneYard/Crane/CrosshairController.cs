@@ -11,31 +11,31 @@ namespace CraneYard;
 /// </summary>
 public class CrosshairController : Behaviour
 {
-    /// <summary>Set in the editor: drag sensitivity.</summary>
+    /// <summary>Set by content (CraneRig): drag sensitivity.</summary>
     public float m_AndroidSensitivity = 1f;
 
-    /// <summary>Set in the editor: the visible crosshair on the canvas (hidden at start; shown while rays are on).</summary>
+    /// <summary>Set by content (CraneRig): the visible crosshair on the canvas (hidden at start; shown while rays are on).</summary>
     public RectTransform? m_Crosshair;
 
-    /// <summary>Set in the editor: an invisible canvas element the finger moves directly; the crosshair trails it.</summary>
+    /// <summary>Set by content (CraneRig): an invisible canvas element the finger moves directly; the crosshair trails it.</summary>
     public Transform? m_ScanPointerToMove;
 
-    /// <summary>Set in the editor: the scanner trigger carried to the centre hit point.</summary>
+    /// <summary>Set by content (CraneRig): the scanner trigger carried to the centre hit point.</summary>
     public ScannerDetector? m_ScannerDetector;
 
-    /// <summary>Set in the editor: the crane's scanner head, where the lasers start.</summary>
+    /// <summary>Set by content (CraneRig): the crane's scanner head, where the lasers start.</summary>
     public Transform? m_RayOriginTransform;
 
-    /// <summary>Set in the editor: five canvas points of the crosshair: 0-3 its corners, 4 its centre.</summary>
+    /// <summary>Set by content (CraneRig): five canvas points of the crosshair: 0-3 its corners, 4 its centre.</summary>
     public Transform[] m_Corners = [];
 
-    /// <summary>Set in the editor: a world marker put at the centre ray's hit point.</summary>
+    /// <summary>Set by content (CraneRig): a world marker put at the centre ray's hit point.</summary>
     public Transform? m_CenterPoint;
 
-    /// <summary>Set in the editor: what the rays can hit (the ground and the cars; keep ground under the whole crosshair box).</summary>
+    /// <summary>Set by content (CraneRig): what the rays can hit (the ground and the cars; keep ground under the whole crosshair box).</summary>
     public LayerMask m_RaycastLayerMask = new(-1);
 
-    /// <summary>Set in the editor: four laser lines, one per corner.</summary>
+    /// <summary>Set by content (CraneRig): four laser lines, one per corner.</summary>
     public LineRenderer[] m_Lines = [];
 
     /// <summary>The crosshair's size when nothing is scanned.</summary>
@@ -137,11 +137,13 @@ public class CrosshairController : Behaviour
         if (m_MainCam == null)
             return;
         int count = Math.Min(m_Corners.Length, rays.Length);
+        bool castAny = false;
         for (int i = 0; i < count; i++)
         {
             var corner = m_Corners[i];
             if (corner == null)
                 continue;
+            castAny = true;
             var screen = corner.Position;
             rays[i] = m_MainCam.ScreenPointToRay(new Vector2(screen.X, screen.Y));
             // A miss leaves a cleared hit, whose point is the world origin.
@@ -152,12 +154,14 @@ public class CrosshairController : Behaviour
                     m_Lines[i].SetPosition(0, m_RayOriginTransform.Position);
                 m_Lines[i].SetPosition(1, hits[i].Point);
             }
-            if (m_CanMoveCenterPoint && m_CenterPoint != null)
-            {
-                m_CenterPoint.Position = hits[4].Point;
-                if (m_ScannerDetector != null)
-                    m_ScannerDetector.Transform.Position = m_CenterPoint.Position;
-            }
+        }
+        // The centre ray's hit places the centre point and the scanner's trigger; once a frame,
+        // after all five rays, since only the last placement ever reached the physics step.
+        if (castAny && m_CanMoveCenterPoint && m_CenterPoint != null)
+        {
+            m_CenterPoint.Position = hits[4].Point;
+            if (m_ScannerDetector != null)
+                m_ScannerDetector.Transform.Position = m_CenterPoint.Position;
         }
     }
 

@@ -6,6 +6,32 @@ namespace Engine;
 /// A component with an enabled flag and the lifecycle hooks the host calls. Override only the hooks
 /// you need: the host looks at which hooks a type overrides and never calls the others.
 /// </summary>
+/// <remarks>
+/// <para>The contract the host keeps, in the order a behaviour lives it:</para>
+/// <list type="number">
+/// <item><c>Awake</c>: once, when the behaviour is added or its object is built, as soon as the object is
+/// active in the hierarchy (postponed until then); it runs even if the behaviour is disabled. Other
+/// components of the same object exist already; objects of a loading scene may not all be awake yet.</item>
+/// <item><c>OnEnable</c>: right after <c>Awake</c> if the behaviour is enabled and its object active, and
+/// again every time it becomes so. <c>Awake</c> and <c>OnEnable</c> run inside the call that caused them
+/// (building a template, <c>AddComponent</c>, <c>SetActive</c>, setting <see cref="Enabled"/>).</item>
+/// <item><c>Start</c>: once, before the first <c>Update</c>, never before every <c>Awake</c> of the scene
+/// has run. Something built or enabled during <c>Update</c> starts before <c>LateUpdate</c> of the same
+/// frame; its first <c>Update</c> is the next frame.</item>
+/// <item>Each frame: <c>FixedUpdate</c> once per fixed step (zero or more), then trigger and collision
+/// callbacks of that step; input; <c>Update</c>; routines resume; <c>LateUpdate</c>. Between
+/// behaviours of different types the order follows <see cref="ExecutionOrderAttribute"/>, lower first;
+/// otherwise it is the order they were enabled in.</item>
+/// <item><c>OnDisable</c>: when the behaviour is disabled or its object leaves the active hierarchy, and
+/// before <c>OnDestroy</c>. Deactivating the object stops its routines; disabling only the behaviour
+/// does not. Trigger and collision callbacks still reach a disabled behaviour.</item>
+/// <item><c>OnDestroy</c>: once, at the end of the frame the object or behaviour was destroyed in (at
+/// once for <see cref="EngineObject.DestroyImmediate"/>), only if it was ever awake.</item>
+/// </list>
+/// <para>Application hooks (<c>OnApplicationFocus</c>, <c>OnApplicationPause</c>, <c>OnApplicationQuit</c>)
+/// reach every behaviour in the active hierarchy. Hooks run with the behaviour's own <see cref="EngineObject.Host"/>
+/// current, so static calls made from them (time, input, tweens, the log) reach its world.</para>
+/// </remarks>
 public abstract class Behaviour : Component
 {
     bool m_Enabled = true;
@@ -32,7 +58,9 @@ public abstract class Behaviour : Component
             if (m_Enabled == value || m_Destroyed)
                 return;
             m_Enabled = value;
-            EngineHost.Current.Lifecycle.OnEnabledChanged(this);
+            var host = Host;
+            using var scope = host.Enter();
+            host.Lifecycle.OnEnabledChanged(this);
         }
     }
 
@@ -81,7 +109,9 @@ public abstract class Behaviour : Component
             Log.Warning($"Routine refused: '{Name}' ({GetType().Name}) is inactive or destroyed.");
             return null;
         }
-        return EngineHost.Current.Routines.Start(this, routine);
+        var host = Host;
+        using var scope = host.Enter();
+        return host.Routines.Start(this, routine);
     }
 
     /// <summary>Stops one routine of this behaviour (null is ignored).</summary>
@@ -89,16 +119,16 @@ public abstract class Behaviour : Component
     {
         if (routine is null)
             return;
-        EngineHost.CurrentOrNull?.Routines.Stop(routine);
+        HostOrNull?.Routines.Stop(routine);
     }
 
     /// <summary>Stops every routine started on this behaviour.</summary>
-    public void StopAllRoutines() => EngineHost.CurrentOrNull?.Routines.StopAll(this);
+    public void StopAllRoutines() => HostOrNull?.Routines.StopAll(this);
 
     // ---- delayed calls by name ----
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="time"/> seconds of game time.</summary>
-    public void Invoke(string methodName, float time) => EngineHost.Current.Invokes.Add(this, methodName, time, -1f);
+    public void Invoke(string methodName, float time) => Host.Invokes.Add(this, methodName, time, -1f);
 
     /// <summary>Calls the method after <paramref name="time"/> seconds, then every <paramref name="repeatRate"/> seconds.</summary>
     public void InvokeRepeating(string methodName, float time, float repeatRate)
@@ -108,14 +138,14 @@ public abstract class Behaviour : Component
             Log.Error($"InvokeRepeating '{methodName}' on '{Name}': the repeat rate must be positive.");
             return;
         }
-        EngineHost.Current.Invokes.Add(this, methodName, time, repeatRate);
+        Host.Invokes.Add(this, methodName, time, repeatRate);
     }
 
-    public void CancelInvoke() => EngineHost.CurrentOrNull?.Invokes.Cancel(this, null);
+    public void CancelInvoke() => HostOrNull?.Invokes.Cancel(this, null);
 
-    public void CancelInvoke(string methodName) => EngineHost.CurrentOrNull?.Invokes.Cancel(this, methodName);
+    public void CancelInvoke(string methodName) => HostOrNull?.Invokes.Cancel(this, methodName);
 
-    public bool IsInvoking(string methodName) => EngineHost.CurrentOrNull?.Invokes.IsInvoking(this, methodName) ?? false;
+    public bool IsInvoking(string methodName) => HostOrNull?.Invokes.IsInvoking(this, methodName) ?? false;
 
-    public bool IsInvoking() => EngineHost.CurrentOrNull?.Invokes.IsInvoking(this, null) ?? false;
+    public bool IsInvoking() => HostOrNull?.Invokes.IsInvoking(this, null) ?? false;
 }

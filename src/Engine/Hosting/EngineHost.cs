@@ -39,10 +39,11 @@ public abstract class EngineHost : IDisposable
         ScreenDpi = options.ScreenDpi;
         DataFolder = dataFolder;
         AppState.DataPath = dataFolder;
+        AppState.IsDevelopmentRun = options.Development;
         t_Current = this;
-        Directory.CreateDirectory(dataFolder);
-        Preferences = new PreferenceStore(Path.Combine(dataFolder, options.PreferencesFileName));
-        SaveFile = new SaveFileStore(Path.Combine(dataFolder, options.SaveFileName));
+        Storage = new DataStorage(dataFolder, options.Storage, options.LockDataFolder, Log);
+        Preferences = new PreferenceStore(Path.Combine(dataFolder, options.PreferencesFileName), Storage);
+        SaveFile = new SaveFileStore(Path.Combine(dataFolder, options.SaveFileName), Storage);
     }
 
     /// <summary>The host running on this thread.</summary>
@@ -53,9 +54,49 @@ public abstract class EngineHost : IDisposable
     /// <summary>Makes this host the current one on the calling thread.</summary>
     public void MakeCurrent() => t_Current = this;
 
+    /// <summary>
+    /// Makes this host current until the scope is disposed, then restores the one before. Instance
+    /// calls that run behaviour code (activation, adding components, starting routines) enter their
+    /// object's host, so the static calls that code makes reach the same world.
+    /// </summary>
+    internal Scope Enter() => new(this);
+
+    internal readonly struct Scope : IDisposable
+    {
+        readonly EngineHost? m_Previous;
+
+        internal Scope(EngineHost host)
+        {
+            m_Previous = t_Current;
+            t_Current = host;
+        }
+
+        public void Dispose() => t_Current = m_Previous;
+    }
+
+    bool m_WarnedForeignUse;
+
+    /// <summary>
+    /// Debug builds: an object used while another host is current on the thread. The object still acts
+    /// on its own host; the warning (once per host) points at code that mixes two worlds, whose static
+    /// calls would reach the other one.
+    /// </summary>
+    [Conditional("DEBUG")]
+    internal static void CheckAmbient(EngineHost own)
+    {
+        var current = t_Current;
+        if (current is null || ReferenceEquals(current, own) || own.m_WarnedForeignUse || own.m_Disposed)
+            return;
+        own.m_WarnedForeignUse = true;
+        own.Log.Write(LogLevel.Warning, "An object of this host was used while another host was current on the thread; it acted on its own host.");
+    }
+
     public HostOptions Options { get; }
     public LogService Log { get; }
     public RandomService Random { get; }
+    /// <summary>The data folder as this run may use it (locked, read-only, or unusable with a message).</summary>
+    public DataStorage Storage { get; }
+
     public PreferenceStore Preferences { get; }
     public SaveFileStore SaveFile { get; }
     public RawInput RawInput { get; } = new();
@@ -177,6 +218,8 @@ public abstract class EngineHost : IDisposable
         Lifecycle.Broadcast(b => b.OnApplicationFocus(focused));
         Lifecycle.Broadcast(b => b.OnApplicationPause(!focused));
         AppState.RaiseFocus(focused);
+        // Focus is lost between frames, and a backgrounded game may never see another frame.
+        Preferences.SaveIfRequested();
     }
 
     /// <summary>Sets the screen size (window resized).</summary>
@@ -197,6 +240,38 @@ public abstract class EngineHost : IDisposable
         if (m_Disposed)
             throw new ObjectDisposedException(GetType().Name);
         m_Started = true;
+        AdvanceClock(realDeltaSeconds);
+
+        // Behaviours enabled since the last frame start before anything of this frame runs.
+        Lifecycle.RunStarts();
+
+        RunFixedSteps();
+
+        RunSystems(FramePhase.EarlyUpdate);
+        Invokes.Run();
+        Lifecycle.RunUpdate();
+        Routines.Resume(Routine.WaitKind.NextFrame);
+        RunSystems(FramePhase.AfterUpdate);
+
+        // Again: what Update and the routines spawned or enabled starts before its first LateUpdate.
+        Lifecycle.RunStarts();
+        Lifecycle.RunLateUpdate();
+        RunSystems(FramePhase.AfterLateUpdate);
+
+        Lifecycle.ProcessDestroys();
+        Scenes.ProcessPendingLoad();
+        RunSystems(FramePhase.EndOfFrame);
+        Routines.Resume(Routine.WaitKind.EndOfFrame);
+
+        // Everything this frame asked to keep is on disk before the next frame: one write at most.
+        Preferences.SaveIfRequested();
+    }
+
+    /// <summary>Called by hosts once the frame has been drawn: input edges move on.</summary>
+    protected void EndInputFrame() => RawInput.EndFrame();
+
+    void AdvanceClock(float realDeltaSeconds)
+    {
         var ts = TimeState;
         float real = float.IsFinite(realDeltaSeconds) ? Math.Clamp(realDeltaSeconds, 0f, ts.MaximumDeltaTime) : 0f;
         float scaled = real * ts.TimeScale;
@@ -206,10 +281,13 @@ public abstract class EngineHost : IDisposable
         ts.UnscaledTimeD += real;
         ts.GameTimeD += scaled;
         ts.RealtimeSinceStartupD = m_Clock.Elapsed.TotalSeconds;
+    }
 
-        Lifecycle.RunStarts();
-
-        // Fixed steps: as many as the scaled time needs.
+    // As many fixed steps as the scaled time needs: FixedUpdate, the physics step, then the
+    // routines that wait for a step.
+    void RunFixedSteps()
+    {
+        var ts = TimeState;
         while (ts.FixedTimeD + ts.FixedDeltaTime <= ts.GameTimeD + 1e-9)
         {
             float step = ts.FixedDeltaTime;
@@ -218,8 +296,7 @@ public abstract class EngineHost : IDisposable
             try
             {
                 Lifecycle.RunFixedUpdate();
-                for (int i = 0; i < m_Systems.Count; i++)
-                    SafeSystem(m_Systems[i], 0, step);
+                RunSystems(FramePhase.FixedStep, step);
                 Routines.Resume(Routine.WaitKind.Fixed);
             }
             finally
@@ -227,46 +304,29 @@ public abstract class EngineHost : IDisposable
                 ts.InFixedStep = false;
             }
         }
-
-        for (int i = 0; i < m_Systems.Count; i++)
-            SafeSystem(m_Systems[i], 1, 0f);
-
-        Invokes.Run();
-        Lifecycle.RunUpdate();
-        Routines.Resume(Routine.WaitKind.NextFrame);
-        for (int i = 0; i < m_Systems.Count; i++)
-            SafeSystem(m_Systems[i], 2, 0f);
-        Lifecycle.RunStarts();
-        Lifecycle.RunLateUpdate();
-        for (int i = 0; i < m_Systems.Count; i++)
-            SafeSystem(m_Systems[i], 3, 0f);
-
-        Lifecycle.ProcessDestroys();
-        Scenes.ProcessPendingLoad();
-        for (int i = 0; i < m_Systems.Count; i++)
-            SafeSystem(m_Systems[i], 4, 0f);
-        Routines.Resume(Routine.WaitKind.EndOfFrame);
     }
 
-    /// <summary>Called by hosts once the frame has been drawn: input edges move on.</summary>
-    protected void EndInputFrame() => RawInput.EndFrame();
-
-    void SafeSystem(EngineSystem s, int phase, float dt)
+    // Every system in order; one that throws is logged and the frame goes on.
+    void RunSystems(FramePhase phase, float fixedStep = 0f)
     {
-        try
+        for (int i = 0; i < m_Systems.Count; i++)
         {
-            switch (phase)
+            var s = m_Systems[i];
+            try
             {
-                case 0: s.FixedStep(dt); break;
-                case 1: s.EarlyUpdate(); break;
-                case 2: s.AfterUpdate(); break;
-                case 3: s.AfterLateUpdate(); break;
-                default: s.EndOfFrame(); break;
+                switch (phase)
+                {
+                    case FramePhase.FixedStep: s.FixedStep(fixedStep); break;
+                    case FramePhase.EarlyUpdate: s.EarlyUpdate(); break;
+                    case FramePhase.AfterUpdate: s.AfterUpdate(); break;
+                    case FramePhase.AfterLateUpdate: s.AfterLateUpdate(); break;
+                    case FramePhase.EndOfFrame: s.EndOfFrame(); break;
+                }
             }
-        }
-        catch (Exception e)
-        {
-            Log.Write(LogLevel.Error, $"{s.GetType().Name} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            catch (Exception e)
+            {
+                Log.Write(LogLevel.Error, $"{s.GetType().Name} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
         }
     }
 
@@ -290,6 +350,7 @@ public abstract class EngineHost : IDisposable
             catch (Exception e) { Log.Write(LogLevel.Error, $"{s.GetType().Name} shutdown failed: {e.Message}"); }
         }
         Routines.Clear();
+        Storage.Dispose();
         m_Disposed = true;
         if (ReferenceEquals(t_Current, this))
             t_Current = null;

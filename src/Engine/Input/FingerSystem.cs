@@ -15,7 +15,7 @@ public sealed class FingerSystem : EngineSystem
     float m_ReferenceDpi = 200f;
 
     /// <summary>Runs before every other early-update system so widgets and gameplay see this frame's fingers.</summary>
-    public override int Order => -100;
+    public override int Order => SystemOrder.Fingers;
 
     /// <summary>Screen DPI the scaled deltas refer to when the host reports a DPI.</summary>
     public float ReferenceDpi

@@ -17,7 +17,7 @@ public sealed class UiSystem : EngineSystem
     int m_DrawListFrame = -1;
     bool m_CanvasOrderDirty;
 
-    public override int Order => -90;
+    public override int Order => SystemOrder.Ui;
 
     /// <summary>
     /// Measures a string at a font size (bold or not) in canvas units. The desktop host sets this to its

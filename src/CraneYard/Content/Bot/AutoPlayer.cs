@@ -69,7 +69,7 @@ public sealed class AutoPlayer : EngineSystem
     public int WarningsTapped { get; private set; }
 
     /// <summary>Before the finger and joystick systems read this frame's input.</summary>
-    public override int Order => -200;
+    public override int Order => SystemOrder.ScriptedInput;
 
     protected override void Initialize()
     {

@@ -17,14 +17,14 @@ public class DBManager : Behaviour, IOrvoManager
     SaveFileStore? m_ES3CacheSettings;
     bool m_SubscribedToScreenManager;
 
-    SaveFileStore Store => m_ES3CacheSettings ??= EngineHost.Current.SaveFile;
+    SaveFileStore Store => m_ES3CacheSettings ??= Host.SaveFile;
 
     public void Init()
     {
         // The host read the file into memory when it started; a file it could not read was moved
         // aside and logged there, and we start from an empty copy. Writing the marker and storing the
         // copy creates the file on the first run.
-        m_ES3CacheSettings = EngineHost.Current.SaveFile;
+        m_ES3CacheSettings = Host.SaveFile;
         m_ES3CacheSettings.Save(DUMMY_KEY, DUMMY_KEY);
         m_ES3CacheSettings.Commit();
     }
@@ -46,7 +46,9 @@ public class DBManager : Behaviour, IOrvoManager
             CommitDB();
     }
 
+#pragma warning disable IDE1006 // a name the framework's documents fix
     void OnBeforeSwitchScene() => CommitDB();
+#pragma warning restore IDE1006
 
     /// <summary>
     /// The value stored under <paramref name="key"/> as a fresh object, or <paramref name="defaultVal"/>
