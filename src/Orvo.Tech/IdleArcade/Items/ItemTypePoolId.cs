@@ -2,7 +2,9 @@
 [AttributeUsage(AttributeTargets.Field, AllowMultiple = false)]
 public sealed class ItemTypePoolId : Attribute
 {
+#pragma warning disable IDE1006 // a name the framework's documents fix
     string id;
+#pragma warning restore IDE1006
 
     public ItemTypePoolId(string id) => this.id = id;
 
