@@ -8,14 +8,15 @@ namespace CraneYard.Desktop;
 /// </summary>
 public static class ModuleGameLaunch
 {
-    /// <summary>A reporter that prints each line and quits once <see cref="LaunchOptions.Levels"/> levels are done.</summary>
-    public static Action<string> Reporter(LaunchOptions options)
+    /// <summary>A reporter that prints each line and quits once <see cref="LaunchOptions.Levels"/> levels are completed.</summary>
+    public static Action<string, bool> Reporter(LaunchOptions options)
     {
         int finished = 0;
-        return line =>
+        return (line, completed) =>
         {
             Console.WriteLine(line);
-            finished++;
+            if (completed)
+                finished++;
             if (options.Levels is int limit && finished >= limit)
                 Application.Quit();
         };

@@ -1,4 +1,5 @@
 using CraneYard.Content;
+using CraneYard.Content.ForwardStack;
 using CraneYard.Content.FrameworkDemo;
 using CraneYard.Content.Palettes;
 using CraneYard.Content.Runner;
@@ -22,6 +23,8 @@ public static class SceneSets
             (host, options) => PaletteDemoScene.Register(host, options.Level), PaletteDemoScene.SceneName, PlaysLevels: true),
         new SceneSet(RunnerScene.SetName, "runner: a winding sky track with jump pads, gaps and sliding blocks; hold to slow the blocks",
             (host, options) => RunnerScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.Reporter(options)), RunnerScene.SceneName, PlaysLevels: true, OwnSaves: true),
+        new SceneSet(StackScene.SetName, "forward stack: drag to steer, collect a snaking chain, dodge bars and saws",
+            (host, options) => StackScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.Reporter(options)), StackScene.SceneName, PlaysLevels: true, OwnSaves: true),
     ];
 
     public static SceneSet Default => All[0];
