@@ -1,6 +1,7 @@
 using CraneYard.Content;
 using CraneYard.Content.ForwardStack;
 using CraneYard.Content.FrameworkDemo;
+using CraneYard.Content.IdleArcade;
 using CraneYard.Content.Palettes;
 using CraneYard.Content.Runner;
 using CraneYard.Content.Showcase;
@@ -25,6 +26,8 @@ public static class SceneSets
             (host, options) => RunnerScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.Reporter(options)), RunnerScene.SceneName, PlaysLevels: true, OwnSaves: true),
         new SceneSet(StackScene.SetName, "forward stack: drag to steer, collect a snaking chain, dodge bars and saws",
             (host, options) => StackScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.Reporter(options)), StackScene.SceneName, PlaysLevels: true, OwnSaves: true),
+        new SceneSet(IdleArcadeScene.SetName, "idle-arcade worlds: walk, buy stalls and ground, move on to the next world",
+            IdleArcadeLaunch.Register, IdleArcadeScene.WorldSceneName, PlaysLevels: true, OwnSaves: true),
     ];
 
     public static SceneSet Default => All[0];
