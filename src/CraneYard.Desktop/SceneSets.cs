@@ -1,5 +1,7 @@
 using CraneYard.Content;
+using CraneYard.Content.Drawing;
 using CraneYard.Content.FrameworkDemo;
+using CraneYard.Content.Interaction;
 using CraneYard.Content.Palettes;
 using CraneYard.Content.Showcase;
 
@@ -19,6 +21,10 @@ public static class SceneSets
             (host, _) => FrameworkDemoScenes.Register(host), FrameworkDemoScenes.SplashScene),
         new SceneSet(PaletteDemoScene.SetName, "the level palettes on the yard's scenery; --level N starts on level N",
             (host, options) => PaletteDemoScene.Register(host, options.Level), PaletteDemoScene.SceneName, PlaysLevels: true),
+        new SceneSet(InteractionScene.SetName, "interaction zones: drive a forklift through paint, lift and tally bays",
+            ModuleLaunch.Register((host, options) => InteractionScene.Register(host, options.Autoplay)), InteractionScene.SceneName, HasBot: true),
+        new SceneSet(DrawingScene.SetName, "drawing board: finger strokes become lit tubes that drop to the floor",
+            ModuleLaunch.Register((host, options) => DrawingScene.Register(host, options.Autoplay)), DrawingScene.SceneName, HasBot: true),
     ];
 
     public static SceneSet Default => All[0];
