@@ -3,6 +3,7 @@ using CraneYard.Content.Drawing;
 using CraneYard.Content.FrameworkDemo;
 using CraneYard.Content.Interaction;
 using CraneYard.Content.Palettes;
+using CraneYard.Content.Runner;
 using CraneYard.Content.Showcase;
 
 namespace CraneYard.Desktop;
@@ -21,6 +22,8 @@ public static class SceneSets
             (host, _) => FrameworkDemoScenes.Register(host), FrameworkDemoScenes.SplashScene),
         new SceneSet(PaletteDemoScene.SetName, "the level palettes on the yard's scenery; --level N starts on level N",
             (host, options) => PaletteDemoScene.Register(host, options.Level), PaletteDemoScene.SceneName, PlaysLevels: true),
+        new SceneSet(RunnerScene.SetName, "runner: a winding sky track with jump pads, gaps and sliding blocks; hold to slow the blocks",
+            (host, options) => RunnerScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.Reporter(options)), RunnerScene.SceneName, PlaysLevels: true, OwnSaves: true),
         new SceneSet(InteractionScene.SetName, "interaction zones: drive a forklift through paint, lift and tally bays",
             ModuleLaunch.Register((host, options) => InteractionScene.Register(host, options.Autoplay)), InteractionScene.SceneName, HasBot: true),
         new SceneSet(DrawingScene.SetName, "drawing board: finger strokes become lit tubes that drop to the floor",

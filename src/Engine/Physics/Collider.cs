@@ -24,6 +24,8 @@ public abstract partial class Collider : Behaviour
     internal int m_Serial;
     internal int m_SyncedVersion;
     internal bool m_Changed;
+    /// <summary>Where this trigger's pairs sit in the physics system's pair list after the last step.</summary>
+    internal int m_PairStart, m_PairCount;
     internal Vector3 m_PlacedPosition;
     internal Quaternion m_PlacedRotation = Quaternion.Identity;
     internal Vector3 m_PlacedScale;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CraneYard.Content.Sets;
 using Engine;
 
 namespace CraneYard.Content.Drawing;
@@ -8,7 +9,7 @@ namespace CraneYard.Content.Drawing;
 /// tap that is too short to become a tube, then presses CLEAR once the tubes have landed. Each stroke
 /// is a finger held down and moved a little every frame, as a hand would.
 /// </summary>
-public sealed class DrawingBot : EngineSystem
+public sealed class DrawingBot : SceneBot
 {
     /// <summary>The bot's finger; the desktop mouse is finger 0.</summary>
     public const int PointerId = 6;
@@ -18,18 +19,16 @@ public sealed class DrawingBot : EngineSystem
     const int SettleFrames = 90;
 
     readonly List<Vector2[]> m_Strokes = new();
-    Action<Scene, LoadSceneMode>? m_OnSceneLoaded;
-    bool m_OnBoard;
     int m_Stroke, m_Frame, m_Rest;
     bool m_Down, m_Cleared;
     Vector2 m_At;
+    SceneObject? m_Board;
 
-    public override int Order => SystemOrder.ScriptedInput;
+    protected override string SceneName => DrawingScene.SceneName;
 
     protected override void Initialize()
     {
-        m_OnSceneLoaded = _OnSceneLoaded;
-        SceneManager.SceneLoaded += m_OnSceneLoaded;
+        base.Initialize();
         // Shapes in board units from its centre (the board is 5.2 by 3.6).
         m_Strokes.Add(Shape(t => new Vector2(-2.1f + 4.2f * t, 0.9f + 0.5f * MathF.Sin(t * MathF.Tau * 1.5f))));
         m_Strokes.Add(Shape(t => new Vector2(-1.2f + 0.7f * MathF.Cos(t * MathF.Tau * 0.9f), -0.5f + 0.7f * MathF.Sin(t * MathF.Tau * 0.9f))));
@@ -47,24 +46,18 @@ public sealed class DrawingBot : EngineSystem
         return points;
     }
 
-    protected override void Shutdown()
+    protected override void OnSceneEntered()
     {
-        if (m_OnSceneLoaded is not null)
-            SceneManager.SceneLoaded -= m_OnSceneLoaded;
-    }
-
-    void _OnSceneLoaded(Scene scene, LoadSceneMode mode)
-    {
-        m_OnBoard = scene.Name == DrawingScene.SceneName;
         m_Stroke = m_Frame = 0;
         m_Rest = RestFrames;
         m_Down = m_Cleared = false;
+        m_Board = null;
     }
 
     protected override void EarlyUpdate()
     {
         bool wasDown = m_Down;
-        if (m_OnBoard)
+        if (InScene)
             _Draw();
         var raw = Host.RawInput;
         if (m_Down)
@@ -83,7 +76,8 @@ public sealed class DrawingBot : EngineSystem
             m_Down = false;
             return;
         }
-        var board = SceneObject.Find("Board");
+        // Looked up once per scene, as a player finds the board once.
+        var board = m_Board ??= SceneObject.Find("Board");
         var camera = Camera.Main;
         if (board == null || camera == null)
             return;

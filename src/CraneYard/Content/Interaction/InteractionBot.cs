@@ -1,4 +1,5 @@
 using System.Numerics;
+using CraneYard.Content.Sets;
 using Engine;
 
 namespace CraneYard.Content.Interaction;
@@ -8,34 +9,19 @@ namespace CraneYard.Content.Interaction;
 /// the next bay that is not done with W A S D, waits while the sign says it is working, and drives
 /// on when it says so (to the next bay, or out past the last one).
 /// </summary>
-public sealed class InteractionBot : EngineSystem
+public sealed class InteractionBot : SceneBot
 {
     const float Arrived = 0.5f;
     const float Slack = 0.3f;
 
     readonly List<ZoneBadge> m_Bays = new();
     Forklift? m_Forklift;
-    bool m_InYard;
     bool m_W, m_A, m_S, m_D;
-    Action<Scene, LoadSceneMode>? m_OnSceneLoaded;
 
-    public override int Order => SystemOrder.ScriptedInput;
+    protected override string SceneName => InteractionScene.SceneName;
 
-    protected override void Initialize()
+    protected override void OnSceneEntered()
     {
-        m_OnSceneLoaded = _OnSceneLoaded;
-        SceneManager.SceneLoaded += m_OnSceneLoaded;
-    }
-
-    protected override void Shutdown()
-    {
-        if (m_OnSceneLoaded is not null)
-            SceneManager.SceneLoaded -= m_OnSceneLoaded;
-    }
-
-    void _OnSceneLoaded(Scene scene, LoadSceneMode mode)
-    {
-        m_InYard = scene.Name == InteractionScene.SceneName;
         m_Forklift = null;
         m_Bays.Clear();
     }
@@ -43,7 +29,7 @@ public sealed class InteractionBot : EngineSystem
     protected override void EarlyUpdate()
     {
         m_W = m_A = m_S = m_D = false;
-        if (m_InYard)
+        if (InScene)
             _Drive();
         var raw = Host.RawInput;
         raw.SetKey(Key.W, m_W);

@@ -255,20 +255,7 @@ public static class InteractionScene
         var counter = UiStyle.Label("Bays Done", root, new Vector2(900f, 90f), "Bays done 0/3", 64f, UiStyle.Gold, Vector2.Zero, 5f);
         counter.Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0f, -220f));
 
-        var stickArea = UIFactory.CreateRect("Joystick", root, Vector2.Zero);
-        stickArea.SetAnchors(Vector2.Zero, new Vector2(1f, 0.5f));
-        stickArea.SizeDelta = Vector2.Zero;
-        var ring = UiStyle.Disc("StickRing", stickArea, 300f, new Color(1f, 1f, 1f, 0.28f));
-        ring.Rect().AnchorTo(new Vector2(0.5f, 0.35f), Vector2.Zero);
-        var knob = UiStyle.Disc("StickKnob", ring.Transform, 130f, new Color(1f, 1f, 1f, 0.85f));
-        var stick = stickArea.SceneObject.AddComponent<Joystick>();
-        stick.Background = ring.Rect();
-        stick.Handle = knob.Rect();
-        stick.Floating = true;
-        stick.HideWhenReleased = false;
-        stick.DeadZone = 0.1f;
-        UiStyle.Label("Hint", stickArea, new Vector2(1000f, 80f), "Drive with the stick or W A S D", 50f, UiStyle.Paper, Vector2.Zero, 5f)
-            .Rect().AnchorTo(new Vector2(0.5f, 0.08f), Vector2.Zero);
+        var stick = UiStyle.Stick("Joystick", root, 0.5f, "Drive with the stick or W A S D", 50f);
 
         var banner = UiStyle.Panel("Banner", root, new Vector2(900f, 420f), UiStyle.Shade);
         banner.Rect().AnchorTo(new Vector2(0.5f, 0.62f), Vector2.Zero);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CraneYard.Content.Scenes;
 using Engine;
 
 namespace CraneYard.Content.Sets;
@@ -25,26 +26,8 @@ public static class SetLook
         return camera;
     }
 
-    public static Light Light(float fogStart = 30f, float fogEnd = 110f)
-    {
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = GameMath.Euler(52f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = Color.FromBytes(255, 246, 228);
-        light.Intensity = 1.05f;
-        light.Shadows = LightShadows.Soft;
-        light.ShadowStrength = 0.55f;
-        var env = RenderSettings.Current;
-        env.Fog = true;
-        env.FogColor = Fog;
-        env.FogStartDistance = fogStart;
-        env.FogEndDistance = fogEnd;
-        env.AmbientLight = Color.FromBytes(150, 158, 185);
-        env.BackgroundColor = Sky;
-        env.Sun = light;
-        return light;
-    }
+    public static Light Light(float fogStart = 30f, float fogEnd = 110f) =>
+        Lighting.Build(YardLook.Sun, Fog, YardLook.Ambient, Sky, fogStart, fogEnd, new Vector3(52f, -35f, 0f), 0.55f);
 
     /// <summary>A mesh part under <paramref name="parent"/>; its colours are in the mesh, the material is white.</summary>
     public static MeshRenderer Part(string name, Transform? parent, Mesh mesh, Material material, Vector3 localPosition, Quaternion? localRotation = null)
