@@ -1,6 +1,7 @@
 using CraneYard.Content;
 using CraneYard.Content.Drawing;
 using CraneYard.Content.FrameworkDemo;
+using CraneYard.Content.IdleArcade;
 using CraneYard.Content.Interaction;
 using CraneYard.Content.Palettes;
 using CraneYard.Content.Runner;
@@ -28,6 +29,8 @@ public static class SceneSets
             ModuleLaunch.Register((host, options) => InteractionScene.Register(host, options.Autoplay)), InteractionScene.SceneName, HasBot: true),
         new SceneSet(DrawingScene.SetName, "drawing board: finger strokes become lit tubes that drop to the floor",
             ModuleLaunch.Register((host, options) => DrawingScene.Register(host, options.Autoplay)), DrawingScene.SceneName, HasBot: true),
+        new SceneSet(IdleArcadeScene.SetName, "idle-arcade worlds: walk, buy stalls and ground, move on to the next world",
+            IdleArcadeLaunch.Register, IdleArcadeScene.WorldSceneName, PlaysLevels: true, OwnSaves: true),
     ];
 
     public static SceneSet Default => All[0];
