@@ -6,6 +6,7 @@ using CraneYard.Content.Interaction;
 using CraneYard.Content.Palettes;
 using CraneYard.Content.Runner;
 using CraneYard.Content.Showcase;
+using CraneYard.Content.Upgrades;
 
 namespace CraneYard.Desktop;
 
@@ -31,6 +32,8 @@ public static class SceneSets
             ModuleLaunch.Register((host, options) => DrawingScene.Register(host, options.Autoplay)), DrawingScene.SceneName, HasBot: true),
         new SceneSet(IdleArcadeScene.SetName, "idle-arcade worlds: walk, buy stalls and ground, move on to the next world",
             IdleArcadeLaunch.Register, IdleArcadeScene.WorldSceneName, PlaysLevels: true, OwnSaves: true),
+        new SceneSet(UpgradeGalleryScene.SetName, "the upgrade panels, each to try by hand over 1,000 coins",
+            GalleryLaunch.Register, UpgradeGalleryScene.SceneName, OwnSaves: true, HasBot: true),
     ];
 
     public static SceneSet Default => All[0];
