@@ -1,5 +1,6 @@
 using CraneYard.Content;
 using CraneYard.Content.Drawing;
+using CraneYard.Content.ForwardStack;
 using CraneYard.Content.FrameworkDemo;
 using CraneYard.Content.IdleArcade;
 using CraneYard.Content.Interaction;
@@ -25,7 +26,9 @@ public static class SceneSets
         new SceneSet(PaletteDemoScene.SetName, "the level palettes on the yard's scenery; --level N starts on level N",
             (host, options) => PaletteDemoScene.Register(host, options.Level), PaletteDemoScene.SceneName, PlaysLevels: true),
         new SceneSet(RunnerScene.SetName, "runner: a winding sky track with jump pads, gaps and sliding blocks; hold to slow the blocks",
-            (host, options) => RunnerScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.Reporter(options)), RunnerScene.SceneName, PlaysLevels: true, OwnSaves: true),
+            (host, options) => RunnerScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.OutcomeReporter(options)), RunnerScene.SceneName, PlaysLevels: true, OwnSaves: true),
+        new SceneSet(StackScene.SetName, "forward stack: drag to steer, collect a snaking chain, dodge bars and saws",
+            (host, options) => StackScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.OutcomeReporter(options)), StackScene.SceneName, PlaysLevels: true, OwnSaves: true),
         new SceneSet(InteractionScene.SetName, "interaction zones: drive a forklift through paint, lift and tally bays",
             ModuleLaunch.Register((host, options) => InteractionScene.Register(host, options.Autoplay)), InteractionScene.SceneName, HasBot: true),
         new SceneSet(DrawingScene.SetName, "drawing board: finger strokes become lit tubes that drop to the floor",
