@@ -10,6 +10,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--author")
+            return Authoring.Run(args[1..], DataFolder.Default(DesktopHost.AppFolderName) ?? ".");
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"CraneYard.Desktop: {error}");
@@ -19,6 +21,7 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(LaunchOptions.Usage);
+            Console.WriteLine(Authoring.Usage);
             Console.WriteLine("Scene sets:");
             foreach (var s in SceneSets.All)
                 Console.WriteLine($"  {s.Name,-12} {s.About}");
