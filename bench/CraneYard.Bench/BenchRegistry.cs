@@ -12,7 +12,8 @@ internal static partial class BenchRegistry
         Program.Add("fwservices", "framework services: palette scenery with the cheat-menu watch, palette painting, network polling, haptics", FrameworkServicesBench.Run);
         Program.Add("navigation", "navmesh rebuild of a 40x40 tile yard; 50 agents path-finding: ms per rebuild, us per frame", NavigationBench.Run);
         Program.Add("desktop-frame", "showcase frame through the engine and window vs a bare raylib loop (run under xvfb-run -a)", DesktopFrameBench.Run);
-        Program.Add("desktop-startup", "process start to the first presented frame of the desktop executable (run under xvfb-run -a)", DesktopStartupBench.Run);
+        Program.Add("desktop-startup", "process start to the first frame: raylib hello-world, the game, the packaged build (run under xvfb-run -a)", DesktopStartupBench.Run);
+        Program.Add("raylib-hello", "the bare raylib hello-world that desktop-startup compares against", DesktopStartupBench.Hello);
         Program.Add("autoplay", "the bot plays level 3 headless: simulated seconds per wall second (goal 200x), bytes per frame on the road (goal 0)", AutoplayBench.Run);
         Program.Add("framework", "framework demo frame, 1,000 state-machine owners, an event to 10 handlers", FrameworkBench.Run);
     }

@@ -42,7 +42,7 @@ public static class FrameworkBench
                     new SceneObject($"M{i}").AddComponent<Mover>().m_StateConfigSO = config;
             });
             host.LoadFirstScene(0);
-            foreach (var m in EngineObject.FindObjectsByType<Mover>())
+            foreach (var m in EngineObject.FindAll<Mover>())
                 m.ChangeState<Moving>();
             host.Step(10);
             Measure.Print("1000 state-machine owners in a state, one frame", Measure.Run(() => host.Step(1), 2_000, 20_000));

@@ -34,14 +34,14 @@ public static class FrameworkServicesBench
             host.RegisterScene("Net", _ => Sdk(typeof(NetworkManager), typeof(DBManager), typeof(SettingsManager), typeof(HapticManager)));
             host.LoadFirstScene(0);
             host.Step(2);
-            Application.InternetReachability = NetworkReachability.NotReachable;
+            Application.Connection = NetworkConnection.None;
             var network = OrvoSDK.Instance.GetManager<NetworkManager>()!;
             network.m_NetworkCheckInterval = 0.05f;
             network.ShowNoNetworkPopup();
             Measure.Print("no-network pop-up polling while paused, one frame", Measure.Run(() => host.Step(1), 2_000, 20_000));
 
             var haptics = OrvoSDK.Instance.GetManager<HapticManager>()!;
-            Measure.Print("PlayHaptic on a device without haptics", Measure.Run(() => haptics.PlayHaptic(HapticTypes.LightImpact), 2_000, 200_000));
+            Measure.Print("PlayHaptic on a device without haptics", Measure.Run(() => haptics.PlayHaptic(HapticPattern.LightImpact), 2_000, 200_000));
         }
     }
 

@@ -33,7 +33,7 @@ public static class NavigationBench
             {
                 var crate = new SceneObject($"Crate{i}", root.Transform);
                 crate.Transform.LocalPosition = new Vector3(2 + (float)rng.NextDouble() * 76, 1, 2 + (float)rng.NextDouble() * 76);
-                crate.Transform.LocalRotation = Mathf.Euler(0, (float)rng.NextDouble() * 90f, 0);
+                crate.Transform.LocalRotation = GameMath.Euler(0, (float)rng.NextDouble() * 90f, 0);
                 crate.AddComponent<BoxCollider>().Size = new Vector3(1 + (float)rng.NextDouble() * 2, 2, 1 + (float)rng.NextDouble() * 2);
             }
         });

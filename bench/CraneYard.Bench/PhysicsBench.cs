@@ -38,7 +38,7 @@ public static class PhysicsBench
         {
             var so = new SceneObject($"Box{i}");
             so.Transform.Position = new Vector3(-20f + (i % 20) * 2.2f + Rng.Range(-0.3f, 0.3f), 1f + (i / 20) * 1.3f, -10f + (i % 10) * 2.1f);
-            so.Transform.Rotation = Mathf.Euler(0f, Rng.Range(0f, 90f), 0f);
+            so.Transform.Rotation = GameMath.Euler(0f, Rng.Range(0f, 90f), 0f);
             so.AddComponent<RigidBody>();
             so.AddComponent<BoxCollider>();
         }

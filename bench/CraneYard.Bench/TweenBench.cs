@@ -20,23 +20,23 @@ public static class TweenBench
                 {
                     case 0:
                     case 1:
-                        t.DOMove(new Vector3(i, 1, 2), 1f + i % 7 * 0.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+                        t.MoveTo(new Vector3(i, 1, 2), 1f + i % 7 * 0.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
                         break;
                     case 2:
                     case 3:
-                        t.DOScale(1.5f, 0.7f).SetEase(Ease.OutBack).SetLoops(-1, LoopType.Yoyo);
+                        t.ScaleTo(1.5f, 0.7f).SetEase(Ease.OutBack).SetLoops(-1, LoopType.Yoyo);
                         break;
                     case 4:
-                        t.DOLocalRotate(new Vector3(0, 170, 0), 0.9f).SetLoops(-1, LoopType.Yoyo);
+                        t.LocalRotateTo(new Vector3(0, 170, 0), 0.9f).SetLoops(-1, LoopType.Yoyo);
                         break;
                     case 5:
-                        t.DOPunchScale(new Vector3(0.3f), 0.5f).SetLoops(-1);
+                        t.PunchScale(new Vector3(0.3f), 0.5f).SetLoops(-1);
                         break;
                     case 6:
-                        t.DOShakePosition(1.3f, 0.5f).SetLoops(-1);
+                        t.ShakePosition(1.3f, 0.5f).SetLoops(-1);
                         break;
                     default:
-                        Tweens.To(() => sink, v => sink = v, 10f, 2f).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+                        Tweens.To(() => sink, v => sink = v, 10f, 2f).SetLoops(-1, LoopType.Yoyo).UseUnscaledTime(true);
                         break;
                 }
             }
@@ -93,7 +93,7 @@ public static class TweenBench
             var churn = Measure.Run(() =>
             {
                 for (int i = 0; i < targets.Length; i++)
-                    targets[i].DOMoveX(i, 0.05f);
+                    targets[i].MoveXTo(i, 0.05f);
                 host.Step(1);
             }, 500, 5_000);
             Measure.Print($"100 tweens created per frame, 3-frame life (recycle {(recycle ? "on" : "off")})", churn);

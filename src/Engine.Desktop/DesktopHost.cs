@@ -90,6 +90,8 @@ public sealed class DesktopHost : EngineHost
         if (Desktop.Hidden)
             flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
+        // The font is rasterised on a worker thread while the window opens.
+        Fonts.Prepare(AssetsFolder);
         // raylib keeps the working directory of this moment for files it writes on its own (its F12
         // screenshot); make that the data folder, never the folder the player launched us from.
         var launchDirectory = Environment.CurrentDirectory;

@@ -300,8 +300,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (side.LengthSquared() < 1e-12f)
                 side = Vector3.Cross(dir, m_CamUp);
             side = Vector3.Normalize(side);
-            float w0 = Mathf.Lerp(line.StartWidth, line.EndWidth, t0) * 0.5f;
-            float w1 = Mathf.Lerp(line.StartWidth, line.EndWidth, t1) * 0.5f;
+            float w0 = GameMath.Lerp(line.StartWidth, line.EndWidth, t0) * 0.5f;
+            float w1 = GameMath.Lerp(line.StartWidth, line.EndWidth, t1) * 0.5f;
             var c0 = Colors.ToRaylib(Engine.Color.Lerp(line.StartColor, line.EndColor, t0) * tint);
             var c1 = Colors.ToRaylib(Engine.Color.Lerp(line.StartColor, line.EndColor, t1) * tint);
             Vertex(a - side * w0, 0f, 0f, c0);

@@ -238,7 +238,7 @@ public class CraneController : IStateBehaviour<CraneController>
             var v = m_CraneRB.Velocity;
             var target = new Vector3(0f, 0f, m_ActiveVelocity.Z);
             float rate = v.Z < target.Z ? m_RBAcceleration : m_RBDeceleration;
-            m_CraneRB.Velocity = Mathf.MoveTowards(v, target, rate * dt);
+            m_CraneRB.Velocity = GameMath.MoveTowards(v, target, rate * dt);
             // The spin follows the target, not the actual velocity, so the wheels turn at cruising speed at once.
             float spin = target.Z * m_WheelRotSpeed * dt;
             foreach (var wheel in m_WheelTransforms)
@@ -274,7 +274,7 @@ public class CraneController : IStateBehaviour<CraneController>
                 axle.rightWheel.BrakeTorque = 0f;
                 // Once per axle, so with two axles the throttle ramps two steps per physics step.
                 float rate = m_ActiveSpeed > m_CurrentTorque ? m_Acceleration : m_Deceleration;
-                m_CurrentTorque = Mathf.MoveTowards(m_CurrentTorque, m_ActiveSpeed, rate * dt);
+                m_CurrentTorque = GameMath.MoveTowards(m_CurrentTorque, m_ActiveSpeed, rate * dt);
                 if (axle.motor)
                 {
                     axle.leftWheel.MotorTorque = m_CurrentTorque * m_MaxTorqueSpeed;
@@ -344,9 +344,9 @@ public class CraneController : IStateBehaviour<CraneController>
         var t = Transform;
         var d = waypoint - t.Position;
         d.Y = 0f;
-        d = Mathf.NormalizeSafe(d);
+        d = GameMath.NormalizeSafe(d);
         if (d != Vector3.Zero)
-            t.Rotation = Mathf.RotateTowards(t.Rotation, Mathf.LookRotation(d), m_ResumeRotatingSpeed * dt);
+            t.Rotation = GameMath.RotateTowards(t.Rotation, GameMath.LookRotation(d), m_ResumeRotatingSpeed * dt);
         t.Translate(t.Forward * (m_ResumerDrivingSpeed * dt), Space.Self);
         if (Vector3.Distance(t.Position, waypoint) < 1.0f)
         {
@@ -356,7 +356,7 @@ public class CraneController : IStateBehaviour<CraneController>
             m_ResumerDrivingMove = false;
             _BackOnTheLine();
             if (m_CraneRB != null)
-                m_CraneRB.Transform.DORotate(Vector3.Zero, 0.1f, RotateMode.Fast).SetEase(Ease.InOutSine);
+                m_CraneRB.Transform.RotateTo(Vector3.Zero, 0.1f, RotateMode.Fast).SetEase(Ease.InOutSine);
         }
     }
 
@@ -398,7 +398,7 @@ public class CraneController : IStateBehaviour<CraneController>
     // The close-up stops following after a second and stays where it is, still looking at the group.
     IEnumerator _ReleaseCloseUpFollow()
     {
-        yield return new WaitForSeconds(1f);
+        yield return new WaitSeconds(1f);
         if (m_ZoomedInCam != null)
             m_ZoomedInCam.Follow = null;
     }
@@ -421,11 +421,11 @@ public class CraneController : IStateBehaviour<CraneController>
             return;
         var body = m_CraneRB.Transform;
         var carPosition = car.Transform.Position;
-        var d = Mathf.NormalizeSafe(carPosition - body.Position);
+        var d = GameMath.NormalizeSafe(carPosition - body.Position);
         var goal = new Vector3(carPosition.X - d.X * 8f, body.Position.Y, carPosition.Z - d.Z * 8f);
-        var look = Mathf.LookRotation(new Vector3(d.X, 0f, d.Z));
-        body.DORotateQuaternion(look, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
-            body.DOMove(goal, 1f).SetEase(Ease.Linear).OnComplete(StartPickingUpObject));
+        var look = GameMath.LookRotation(new Vector3(d.X, 0f, d.Z));
+        body.RotateTo(look, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
+            body.MoveTo(goal, 1f).SetEase(Ease.Linear).OnComplete(StartPickingUpObject));
     }
 
     public void StartPickingUpObject()
@@ -433,7 +433,7 @@ public class CraneController : IStateBehaviour<CraneController>
         if (rotCounter <= 2 && m_CraneArm != null)
         {
             var arm = m_CraneArm.LocalEulerAngles;
-            m_CraneArm.DOLocalRotate(new Vector3(arm.X - 15f, 0f, 0f), 0.2f).SetEase(Ease.Linear);
+            m_CraneArm.LocalRotateTo(new Vector3(arm.X - 15f, 0f, 0f), 0.2f).SetEase(Ease.Linear);
         }
         rotCounter++;
         StartRoutine(_ShakeAndStack());
@@ -444,7 +444,7 @@ public class CraneController : IStateBehaviour<CraneController>
         var car = m_ActiveScannableObject;
         if (car != null)
             car.StartShakingObject();
-        yield return new WaitForSeconds(1f);
+        yield return new WaitSeconds(1f);
         Log.Info("Stoppedshaking");
         if (car != null)
         {
@@ -453,7 +453,7 @@ public class CraneController : IStateBehaviour<CraneController>
                 m_CraneStack.AddObjectInStack(car);
         }
         m_ActiveScannableObject = null;
-        yield return new WaitForSeconds(2f);
+        yield return new WaitSeconds(2f);
         Log.Info("resumedriving");
         ResumeDriving();
     }
@@ -480,20 +480,20 @@ public class CraneController : IStateBehaviour<CraneController>
             Tweens.Kill("Warning");
             var t = blob.Transform;
             var pop = Tweens.Sequence();
-            pop.Append(t.DOScale(Vector3.One * 1.2f, 0.1f).SetEase(Ease.InOutSine));
-            pop.Append(t.DOScale(Vector3.One * 0.9f, 0.1f).SetEase(Ease.InOutSine));
-            pop.Append(t.DOScale(Vector3.One, 0.05f).SetEase(Ease.InOutSine));
-            pop.OnComplete(() => t.DOScale(Vector3.One * 1.2f, 0.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetId("Warning"));
-            t.DOMove(t.Position + Vector3.UnitZ * 7f, 2f).SetEase(Ease.InOutSine);
+            pop.Append(t.ScaleTo(Vector3.One * 1.2f, 0.1f).SetEase(Ease.InOutSine));
+            pop.Append(t.ScaleTo(Vector3.One * 0.9f, 0.1f).SetEase(Ease.InOutSine));
+            pop.Append(t.ScaleTo(Vector3.One, 0.05f).SetEase(Ease.InOutSine));
+            pop.OnComplete(() => t.ScaleTo(Vector3.One * 1.2f, 0.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetId("Warning"));
+            t.MoveTo(t.Position + Vector3.UnitZ * 7f, 2f).SetEase(Ease.InOutSine);
         }
-        yield return new WaitForSeconds(2f);
+        yield return new WaitSeconds(2f);
         var car = m_ActiveScannableObject;
         if (car != null)
             car.OnGettingWarning();
         m_ActiveScannableObject = null;
         ResumeDriving();
         if (blob != null)
-            blob.Transform.DOScale(Vector3.Zero, 0.3f).SetEase(Ease.InBack).OnComplete(() => blob.SetActive(false));
+            blob.Transform.ScaleTo(Vector3.Zero, 0.3f).SetEase(Ease.InBack).OnComplete(() => blob.SetActive(false));
     }
 
     // ---- the junkyard ----
@@ -505,7 +505,7 @@ public class CraneController : IStateBehaviour<CraneController>
         m_MoveCrane = true;
         m_IsInJunkyard = true;
         if (m_CraneRB != null)
-            m_CraneRB.Constraints = RigidbodyConstraints.None;
+            m_CraneRB.Locks = RigidBodyLocks.None;
         if (m_CrosshairController != null)
             m_CrosshairController.TurnOffRays();
         if (m_ScannerDetector != null)

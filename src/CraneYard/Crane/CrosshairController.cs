@@ -214,15 +214,15 @@ public class CrosshairController : Behaviour
     public void ScaleCrosshairSize(Vector2 size, Ease ease)
     {
         if (m_Crosshair != null)
-            m_Crosshair.DOSizeDelta(size, 0.3f).SetEase(ease);
+            m_Crosshair.SizeTo(size, 0.3f).SetEase(ease);
     }
 
     /// <summary>Glides the pointer and the crosshair to the screen point <paramref name="pos"/> in 0.1 s.</summary>
     public void ForceMoveCrosshairTo(Vector3 pos)
     {
         if (m_ScanPointerToMove != null)
-            m_ScanPointerToMove.DOMove(new Vector3(pos.X, pos.Y, m_ScanPointerToMove.Position.Z), 0.1f);
+            m_ScanPointerToMove.MoveTo(new Vector3(pos.X, pos.Y, m_ScanPointerToMove.Position.Z), 0.1f);
         if (m_Crosshair != null)
-            m_Crosshair.DOMove(new Vector3(pos.X, pos.Y, m_Crosshair.Position.Z), 0.1f);
+            m_Crosshair.MoveTo(new Vector3(pos.X, pos.Y, m_Crosshair.Position.Z), 0.1f);
     }
 }

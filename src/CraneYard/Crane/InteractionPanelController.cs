@@ -62,8 +62,8 @@ public class InteractionPanelController : Behaviour
                 continue;
             so.Transform.LocalScale = Vector3.Zero;
             so.SetActive(true);
-            so.Transform.DOScale(Vector3.One, 0.2f).SetEase(Ease.OutBack);
-            yield return new WaitForSeconds(0.025f);
+            so.Transform.ScaleTo(Vector3.One, 0.2f).SetEase(Ease.OutBack);
+            yield return new WaitSeconds(0.025f);
         }
     }
 
@@ -71,7 +71,7 @@ public class InteractionPanelController : Behaviour
     {
         var panel = m_InteractionPanel;
         if (panel != null)
-            panel.Transform.DOScale(Vector3.Zero, 0.2f).SetEase(Ease.InBack).OnComplete(() => panel.SetActive(false));
+            panel.Transform.ScaleTo(Vector3.Zero, 0.2f).SetEase(Ease.InBack).OnComplete(() => panel.SetActive(false));
         foreach (var so in m_ButtonsInPanel)
             Destroy(so);
         m_ButtonsInPanel.Clear();

@@ -196,7 +196,7 @@ public class ScannableCar : IScannableObject
 
     IEnumerator _PayAfterSqueeze(bool bodyAdded)
     {
-        yield return new WaitForSeconds(m_SqueezeTime);
+        yield return new WaitSeconds(m_SqueezeTime);
         if (m_DestroyVFX != null)
             m_DestroyVFX.Play();
         if (!bodyAdded)
@@ -213,7 +213,7 @@ public class ScannableCar : IScannableObject
 
     IEnumerator _ThrowOffParts()
     {
-        yield return new WaitForSeconds(0.2f);
+        yield return new WaitSeconds(0.2f);
         float f = m_ItemForce;
         foreach (var item in m_ItemsToThrow)
         {
@@ -225,7 +225,7 @@ public class ScannableCar : IScannableObject
                 box.Enabled = true;
             var body = item.GetComponent<RigidBody>() ?? item.AddComponent<RigidBody>();
             body.IsKinematic = false;
-            body.Interpolation = RigidbodyInterpolation.Interpolate;
+            body.Interpolation = RigidBodyInterpolation.Interpolate;
             body.AddForce(new Vector3(Rng.Range(-1f, 1f) * f, Rng.Range(0.5f, 1f) * f, Rng.Range(-1f, 1f) * f), ForceMode.Impulse);
         }
     }
@@ -251,7 +251,7 @@ public class ScannableCar : IScannableObject
         var d = waypoint - t.Position;
         d.Y = 0f;
         if (d.LengthSquared() > 0f)
-            t.Rotation = Mathf.RotateTowards(t.Rotation, Mathf.LookRotation(d), 600f * dt);
+            t.Rotation = GameMath.RotateTowards(t.Rotation, GameMath.LookRotation(d), 600f * dt);
         t.Translate(t.Forward * (m_FinalRunSpeed * dt), Space.Self);
         if (Vector3.Distance(t.Position, waypoint) >= 0.2f)
             return;
@@ -295,13 +295,13 @@ public class ScannableCar : IScannableObject
         t.LocalScale = Vector3.Zero;
         blob.SetActive(true);
         var pop = Tweens.Sequence();
-        pop.Append(t.DOScale(Vector3.One * 1.2f, 0.1f).SetEase(Ease.InOutSine));
-        pop.Append(t.DOScale(Vector3.One * 0.9f, 0.1f).SetEase(Ease.InOutSine));
-        pop.Append(t.DOScale(Vector3.One * 1.05f, 0.05f).SetEase(Ease.InOutSine));
-        pop.Append(t.DOScale(Vector3.One, 0.05f).SetEase(Ease.InOutSine));
-        yield return new WaitForSeconds(timeActive);
+        pop.Append(t.ScaleTo(Vector3.One * 1.2f, 0.1f).SetEase(Ease.InOutSine));
+        pop.Append(t.ScaleTo(Vector3.One * 0.9f, 0.1f).SetEase(Ease.InOutSine));
+        pop.Append(t.ScaleTo(Vector3.One * 1.05f, 0.05f).SetEase(Ease.InOutSine));
+        pop.Append(t.ScaleTo(Vector3.One, 0.05f).SetEase(Ease.InOutSine));
+        yield return new WaitSeconds(timeActive);
         if (blob == null)
             yield break;
-        t.DOScale(Vector3.Zero, 0.2f).SetEase(Ease.InBack).OnComplete(() => blob.SetActive(false));
+        t.ScaleTo(Vector3.Zero, 0.2f).SetEase(Ease.InBack).OnComplete(() => blob.SetActive(false));
     }
 }

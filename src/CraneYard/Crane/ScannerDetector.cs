@@ -68,7 +68,7 @@ public class ScannerDetector : Behaviour
     // Never cancelled: a focus dropped early has already resumed the crosshair, so this is harmless.
     IEnumerator _ResumeCrosshairAfterPause()
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return new WaitSeconds(0.5f);
         if (m_CrosshairController != null)
             m_CrosshairController.ResumeSCanner();
     }
@@ -87,7 +87,7 @@ public class ScannerDetector : Behaviour
             bar.LocalScale = Vector3.Zero;
             m_LoadingBar.SceneObject.SetActive(true);
             Tweens.Kill(LoadingTweenId);
-            bar.DOScale(Vector3.One, 0.2f).SetEase(Ease.OutBack).SetId(LoadingTweenId);
+            bar.ScaleTo(Vector3.One, 0.2f).SetEase(Ease.OutBack).SetId(LoadingTweenId);
             var anchor = car.GetLoadingBarPosition();
             var cam = _Camera();
             if (anchor != null && cam != null)
@@ -171,7 +171,7 @@ public class ScannerDetector : Behaviour
         {
             var bar = m_LoadingBar;
             Tweens.Kill(LoadingTweenId);
-            bar.Transform.DOScale(Vector3.Zero, 0.2f).SetEase(Ease.InBack).SetId(LoadingTweenId).OnComplete(() => bar.SceneObject.SetActive(false));
+            bar.Transform.ScaleTo(Vector3.Zero, 0.2f).SetEase(Ease.InBack).SetId(LoadingTweenId).OnComplete(() => bar.SceneObject.SetActive(false));
         }
     }
 

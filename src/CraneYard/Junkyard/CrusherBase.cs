@@ -105,8 +105,8 @@ public abstract class CrusherBase : ICrusher
     public void AnimateObjectInCrusher(Transform obj, System.Numerics.Vector3 pos, System.Numerics.Vector3 eulerAngles)
     {
         obj.SetParent(m_Parent, worldPositionStays: true);
-        obj.DOLocalMove(pos, 0.5f).SetEase(Ease.InOutSine);
-        obj.DOLocalRotate(eulerAngles, 0.5f, RotateMode.Fast).SetEase(Ease.InOutSine);
+        obj.LocalMoveTo(pos, 0.5f).SetEase(Ease.InOutSine);
+        obj.LocalRotateTo(eulerAngles, 0.5f, RotateMode.Fast).SetEase(Ease.InOutSine);
     }
 
     public void CrushAll() => StartRoutine(_CrushRoutine());

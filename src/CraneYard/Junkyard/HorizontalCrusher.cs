@@ -8,11 +8,11 @@ public class HorizontalCrusher : CrusherBase
 {
     protected override IEnumerator _CrushRoutine()
     {
-        yield return new WaitForSeconds(1f);
+        yield return new WaitSeconds(1f);
         _TriggerCrush();
-        yield return new WaitForSeconds(0.2f);
+        yield return new WaitSeconds(0.2f);
         _SetHitZones(true);
-        yield return new WaitForSeconds(3f);
+        yield return new WaitSeconds(3f);
         _CompleteLevel();
     }
 }

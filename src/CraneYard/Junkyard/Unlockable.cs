@@ -91,7 +91,7 @@ public class Unlockable : Behaviour
     void InteractionBegin()
     {
         if (m_UIToScale != null)
-            m_UIToScale.DOScale(m_StartingScale * 1.25f, 0.3f).SetEase(Ease.OutBack);
+            m_UIToScale.ScaleTo(m_StartingScale * 1.25f, 0.3f).SetEase(Ease.OutBack);
         m_AvailableCoins = m_CurrencyManager != null ? m_CurrencyManager.GetCurrencyCount(Bindings.Currency.Coin) : 0;
         int slice = m_CoinReductionStepCount == 0 ? 0 : m_RemainingCoinValue / m_CoinReductionStepCount;
         slice = Math.Min(slice, m_AvailableCoins);
@@ -104,7 +104,7 @@ public class Unlockable : Behaviour
     {
         m_IsInteractionOngoing = false;
         if (m_UIToScale != null)
-            m_UIToScale.DOScale(m_StartingScale, 0.3f).SetEase(Ease.InBack);
+            m_UIToScale.ScaleTo(m_StartingScale, 0.3f).SetEase(Ease.InBack);
     }
 
     protected override void Update()
@@ -143,7 +143,7 @@ public class Unlockable : Behaviour
             if (display == null)
                 continue;
             display.LocalScale = Vector3.Zero;
-            display.DOScale(Vector3.One, 0.25f).SetEase(Ease.OutBack);
+            display.ScaleTo(Vector3.One, 0.25f).SetEase(Ease.OutBack);
         }
     }
 

@@ -8,10 +8,10 @@ public class VerticalCrusher : CrusherBase
 {
     protected override IEnumerator _CrushRoutine()
     {
-        yield return new WaitForSeconds(1f);
+        yield return new WaitSeconds(1f);
         _TriggerCrush();
         _SetHitZones(true);
-        yield return new WaitForSeconds(3f);
+        yield return new WaitSeconds(3f);
         _CompleteLevel();
     }
 }

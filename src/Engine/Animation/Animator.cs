@@ -420,7 +420,7 @@ public sealed class Animator : Behaviour, ISlotted
         if (m_Previous is not null && m_TransitionDuration > 0f)
         {
             SampleState(m_Previous, m_PreviousTime, m_Scratch);
-            float w = Mathf.Clamp01(m_TransitionTime / m_TransitionDuration);
+            float w = GameMath.Clamp01(m_TransitionTime / m_TransitionDuration);
             Mix(m_Scratch, m_Pose, w, m_Pose);
         }
         for (int i = 0; i < n; i++)
@@ -432,7 +432,7 @@ public sealed class Animator : Behaviour, ISlotted
             switch (b.Property)
             {
                 case AnimatedProperty.Position: t.LocalPosition = m_Pose[i]; break;
-                case AnimatedProperty.Rotation: t.LocalRotation = Mathf.Euler(m_Pose[i]); break;
+                case AnimatedProperty.Rotation: t.LocalRotation = GameMath.Euler(m_Pose[i]); break;
                 default: t.LocalScale = m_Pose[i]; break;
             }
         }
@@ -443,7 +443,7 @@ public sealed class Animator : Behaviour, ISlotted
         for (int i = 0; i < into.Length; i++)
         {
             if (m_Bindings[i].Property == AnimatedProperty.Rotation)
-                into[i] = new Vector3(Mathf.LerpAngle(a[i].X, b[i].X, w), Mathf.LerpAngle(a[i].Y, b[i].Y, w), Mathf.LerpAngle(a[i].Z, b[i].Z, w));
+                into[i] = new Vector3(GameMath.LerpAngle(a[i].X, b[i].X, w), GameMath.LerpAngle(a[i].Y, b[i].Y, w), GameMath.LerpAngle(a[i].Z, b[i].Z, w));
             else
                 into[i] = Vector3.Lerp(a[i], b[i], w);
         }

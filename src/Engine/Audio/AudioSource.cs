@@ -15,7 +15,7 @@ public sealed class AudioSource : Behaviour
     public float Volume
     {
         get => m_Volume;
-        set => m_Volume = Mathf.Clamp01(float.IsFinite(value) ? value : 1f);
+        set => m_Volume = GameMath.Clamp01(float.IsFinite(value) ? value : 1f);
     }
 
     /// <summary>Playback rate (1 = as recorded).</summary>

@@ -23,7 +23,7 @@ public sealed class AudioSystem : EngineSystem
     public float ListenerVolume
     {
         get => m_Volume;
-        set => m_Volume = Mathf.Clamp01(float.IsFinite(value) ? value : 1f);
+        set => m_Volume = GameMath.Clamp01(float.IsFinite(value) ? value : 1f);
     }
 
     /// <summary>Pauses every voice (they resume where they were).</summary>

@@ -30,7 +30,7 @@ public sealed class Camera : Behaviour
                 Log.Error($"Ignored a non-finite field of view on camera '{Name}'.");
                 return;
             }
-            m_FieldOfView = Mathf.Clamp(value, 0.01f, 179f);
+            m_FieldOfView = GameMath.Clamp(value, 0.01f, 179f);
         }
     }
 
@@ -127,7 +127,7 @@ public sealed class Camera : Behaviour
                     0f, 0f, 1f / (f - n), 0f,
                     0f, 0f, -n / (f - n), 1f);
             }
-            float ys = 1f / MathF.Tan(m_FieldOfView * 0.5f * Mathf.Deg2Rad);
+            float ys = 1f / MathF.Tan(m_FieldOfView * 0.5f * GameMath.Deg2Rad);
             float xs = ys / Aspect;
             return new Matrix4x4(
                 xs, 0f, 0f, 0f,
@@ -149,7 +149,7 @@ public sealed class Camera : Behaviour
             ndc = new Vector2(v.X / (m_OrthographicSize * Aspect), v.Y / m_OrthographicSize);
         else
         {
-            float t = MathF.Tan(m_FieldOfView * 0.5f * Mathf.Deg2Rad);
+            float t = MathF.Tan(m_FieldOfView * 0.5f * GameMath.Deg2Rad);
             float z = MathF.Abs(v.Z) < 1e-7f ? 1e-7f : v.Z;
             ndc = new Vector2(v.X / (z * t * Aspect), v.Y / (z * t));
         }
@@ -166,7 +166,7 @@ public sealed class Camera : Behaviour
     /// <summary>The world point under screen pixel (x, y) at distance z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        if (!Mathf.IsFinite(screen))
+        if (!GameMath.IsFinite(screen))
         {
             Log.Error($"Camera '{Name}': ignored a non-finite screen point {screen}.");
             return Transform.Position;
@@ -177,7 +177,7 @@ public sealed class Camera : Behaviour
             v = new Vector3(ndc.X * m_OrthographicSize * Aspect, ndc.Y * m_OrthographicSize, screen.Z);
         else
         {
-            float t = MathF.Tan(m_FieldOfView * 0.5f * Mathf.Deg2Rad);
+            float t = MathF.Tan(m_FieldOfView * 0.5f * GameMath.Deg2Rad);
             v = new Vector3(ndc.X * t * Aspect * screen.Z, ndc.Y * t * screen.Z, screen.Z);
         }
         return Transform.Position + Vector3.Transform(v, Transform.Rotation);
@@ -188,7 +188,7 @@ public sealed class Camera : Behaviour
 
     public Ray ScreenPointToRay(Vector2 screen)
     {
-        if (!Mathf.IsFinite(screen))
+        if (!GameMath.IsFinite(screen))
         {
             Log.Error($"Camera '{Name}': ignored a non-finite screen point {screen}.");
             return new Ray(Transform.Position, Transform.Forward);

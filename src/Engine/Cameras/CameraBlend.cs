@@ -23,7 +23,7 @@ public readonly struct CameraBlend
     /// <summary>Blend weight of the incoming camera at normalised time t.</summary>
     public float Evaluate(float t)
     {
-        t = Mathf.Clamp01(t);
+        t = GameMath.Clamp01(t);
         return Style switch
         {
             BlendStyle.Cut => 1f,

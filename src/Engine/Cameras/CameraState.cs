@@ -20,5 +20,5 @@ public readonly struct CameraState
     public static CameraState Lerp(CameraState a, CameraState b, float t) =>
         new(Vector3.Lerp(a.Position, b.Position, t), Quaternion.Normalize(Quaternion.Slerp(a.Rotation, b.Rotation, t)), a.FieldOfView + (b.FieldOfView - a.FieldOfView) * t);
 
-    public override string ToString() => $"CameraState({Position}, {Mathf.ToEuler(Rotation)}, fov {FieldOfView})";
+    public override string ToString() => $"CameraState({Position}, {GameMath.ToEuler(Rotation)}, fov {FieldOfView})";
 }

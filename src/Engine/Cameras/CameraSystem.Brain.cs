@@ -33,7 +33,7 @@ public sealed partial class CameraSystem
     public bool IsBlending => m_Blending;
 
     /// <summary>Progress of the running blend, 0..1 (1 when not blending).</summary>
-    public float BlendProgress => m_Blending && m_Blend.Time > 0f ? Mathf.Clamp01(m_BlendElapsed / m_Blend.Time) : 1f;
+    public float BlendProgress => m_Blending && m_Blend.Time > 0f ? GameMath.Clamp01(m_BlendElapsed / m_Blend.Time) : 1f;
 
     /// <summary>The pose given to the main camera last frame.</summary>
     public CameraState Output => m_Output;

@@ -119,7 +119,7 @@ public sealed class CameraTargetGroup : Behaviour
                     q = Quaternion.Negate(q);
                 sum += q * m.Weight;
             }
-            return any ? Mathf.NormalizeSafe(sum) : Transform.Rotation;
+            return any ? GameMath.NormalizeSafe(sum) : Transform.Rotation;
         }
     }
 

@@ -52,7 +52,7 @@ public sealed class VirtualCamera : Behaviour
         get => m_Damping;
         set
         {
-            if (Mathf.IsFinite(value))
+            if (GameMath.IsFinite(value))
                 m_Damping = Vector3.Max(value, Vector3.Zero);
         }
     }
@@ -84,7 +84,7 @@ public sealed class VirtualCamera : Behaviour
         set
         {
             if (float.IsFinite(value))
-                m_FieldOfView = Mathf.Clamp(value, 1f, 179f);
+                m_FieldOfView = GameMath.Clamp(value, 1f, 179f);
         }
     }
 
@@ -163,13 +163,13 @@ public sealed class VirtualCamera : Behaviour
             var dir = aimPoint - position;
             if (dir.LengthSquared() > 1e-10f)
             {
-                var desired = Mathf.LookRotation(dir, Vector3.UnitY);
+                var desired = GameMath.LookRotation(dir, Vector3.UnitY);
                 rotation = snap || m_AimDamping <= 0f ? desired : Quaternion.Normalize(Quaternion.Slerp(rotation, desired, Damp(1f, m_AimDamping, dt)));
             }
             if (GroupFramingSize > 0f && look.SceneObject.GetComponent<CameraTargetGroup>() is { } group && !group.IsEmpty)
             {
                 float r = group.Radius;
-                float half = MathF.Tan(m_FieldOfView * 0.5f * Mathf.Deg2Rad);
+                float half = MathF.Tan(m_FieldOfView * 0.5f * GameMath.Deg2Rad);
                 float want = r / MathF.Max(1e-4f, GroupFramingSize * half);
                 var forward = Vector3.Transform(Vector3.UnitZ, rotation);
                 float along = Vector3.Dot(aimPoint - position, forward);
@@ -179,7 +179,7 @@ public sealed class VirtualCamera : Behaviour
         else if (follow is null)
             rotation = t.Rotation;
 
-        if (!Mathf.IsFinite(position) || !Mathf.IsFinite(rotation))
+        if (!GameMath.IsFinite(position) || !GameMath.IsFinite(rotation))
         {
             Log.Error($"Virtual camera '{Name}' computed a non-finite pose (check its targets); it keeps its last pose.");
             return;
@@ -193,7 +193,7 @@ public sealed class VirtualCamera : Behaviour
         Noise.Sample(out var np, out var ne);
         m_State = np == Vector3.Zero && ne == Vector3.Zero
             ? m_RawState
-            : new CameraState(position + Vector3.Transform(np, rotation), Quaternion.Normalize(rotation * Mathf.Euler(ne)), m_FieldOfView);
+            : new CameraState(position + Vector3.Transform(np, rotation), Quaternion.Normalize(rotation * GameMath.Euler(ne)), m_FieldOfView);
     }
 
     Quaternion FollowFrame(Transform follow)
@@ -206,7 +206,7 @@ public sealed class VirtualCamera : Behaviour
                 {
                     var f = follow.Forward;
                     f.Y = 0f;
-                    return f.LengthSquared() < 1e-8f ? Quaternion.Identity : Mathf.LookRotation(f, Vector3.UnitY);
+                    return f.LengthSquared() < 1e-8f ? Quaternion.Identity : GameMath.LookRotation(f, Vector3.UnitY);
                 }
             default:
                 return Quaternion.Identity;

@@ -72,7 +72,7 @@ public abstract class Behaviour : Component
 
     /// <summary>
     /// Starts a routine: the body runs at once up to its first yield. Yield null for the next frame,
-    /// a <see cref="WaitForSeconds"/> and friends, another routine, or a nested enumerator.
+    /// a <see cref="WaitSeconds"/> and friends, another routine, or a nested enumerator.
     /// </summary>
     public Routine? StartRoutine(IEnumerator routine)
     {

@@ -58,7 +58,7 @@ public abstract class EngineObject
     }
 
     /// <summary>Keeps a root object and its hierarchy alive across scene loads.</summary>
-    public static void DontDestroyOnLoad(EngineObject obj)
+    public static void KeepAcrossScenes(EngineObject obj)
     {
         var so = obj as SceneObject ?? (obj as Component)?.SceneObject;
         if (so is null || so.m_Destroyed)
@@ -79,11 +79,11 @@ public abstract class EngineObject
         template.Instantiate(parent)?.GetComponent<T>();
 
     /// <summary>First component of type <typeparamref name="T"/> in the loaded scenes.</summary>
-    public static T? FindFirstObjectByType<T>(bool includeInactive = false) where T : Component =>
+    public static T? FindFirst<T>(bool includeInactive = false) where T : Component =>
         EngineHost.Current.Scenes.FindFirst<T>(includeInactive);
 
     /// <summary>Every component of type <typeparamref name="T"/> in the loaded scenes.</summary>
-    public static List<T> FindObjectsByType<T>(bool includeInactive = false) where T : Component
+    public static List<T> FindAll<T>(bool includeInactive = false) where T : Component
     {
         var result = new List<T>();
         EngineHost.Current.Scenes.FindAll(result, includeInactive);

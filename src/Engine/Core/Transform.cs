@@ -180,7 +180,7 @@ public class Transform : Component
         get => m_LocalPosition;
         set
         {
-            if (!Mathf.IsFinite(value))
+            if (!GameMath.IsFinite(value))
             {
                 Log.Error($"Ignored a non-finite local position {value} on '{Name}'.");
                 return;
@@ -195,12 +195,12 @@ public class Transform : Component
         get => m_LocalRotation;
         set
         {
-            if (!Mathf.IsFinite(value))
+            if (!GameMath.IsFinite(value))
             {
                 Log.Error($"Ignored a non-finite local rotation on '{Name}'.");
                 return;
             }
-            m_LocalRotation = Mathf.NormalizeSafe(value);
+            m_LocalRotation = GameMath.NormalizeSafe(value);
             MarkDirty();
         }
     }
@@ -210,7 +210,7 @@ public class Transform : Component
         get => m_LocalScale;
         set
         {
-            if (!Mathf.IsFinite(value))
+            if (!GameMath.IsFinite(value))
             {
                 Log.Error($"Ignored a non-finite local scale on '{Name}'.");
                 return;
@@ -222,8 +222,8 @@ public class Transform : Component
 
     public Vector3 LocalEulerAngles
     {
-        get => Mathf.ToEuler(m_LocalRotation);
-        set => LocalRotation = Mathf.Euler(value);
+        get => GameMath.ToEuler(m_LocalRotation);
+        set => LocalRotation = GameMath.Euler(value);
     }
 
     // ---- world values ----
@@ -237,7 +237,7 @@ public class Transform : Component
         }
         set
         {
-            if (!Mathf.IsFinite(value))
+            if (!GameMath.IsFinite(value))
             {
                 Log.Error($"Ignored a non-finite position {value} on '{Name}'.");
                 return;
@@ -256,12 +256,12 @@ public class Transform : Component
         }
         set
         {
-            if (!Mathf.IsFinite(value))
+            if (!GameMath.IsFinite(value))
             {
                 Log.Error($"Ignored a non-finite rotation on '{Name}'.");
                 return;
             }
-            var v = Mathf.NormalizeSafe(value);
+            var v = GameMath.NormalizeSafe(value);
             m_LocalRotation = m_Parent is null ? v : Quaternion.Normalize(Quaternion.Inverse(m_Parent.Rotation) * v);
             MarkDirty();
         }
@@ -269,8 +269,8 @@ public class Transform : Component
 
     public Vector3 EulerAngles
     {
-        get => Mathf.ToEuler(Rotation);
-        set => Rotation = Mathf.Euler(value);
+        get => GameMath.ToEuler(Rotation);
+        set => Rotation = GameMath.Euler(value);
     }
 
     /// <summary>World scale, approximated as the product of the local scales up the chain.</summary>
@@ -295,26 +295,26 @@ public class Transform : Component
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         m_LocalPosition = position;
-        m_LocalRotation = Mathf.NormalizeSafe(rotation);
+        m_LocalRotation = GameMath.NormalizeSafe(rotation);
         MarkDirty();
     }
 
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
-        set => Rotation = Mathf.LookRotation(value, Vector3.UnitY);
+        set => Rotation = GameMath.LookRotation(value, Vector3.UnitY);
     }
 
     public Vector3 Right
     {
         get => Vector3.Transform(Vector3.UnitX, Rotation);
-        set => Rotation = Mathf.FromToRotation(Vector3.UnitX, value);
+        set => Rotation = GameMath.FromToRotation(Vector3.UnitX, value);
     }
 
     public Vector3 Up
     {
         get => Vector3.Transform(Vector3.UnitY, Rotation);
-        set => Rotation = Mathf.FromToRotation(Vector3.UnitY, value);
+        set => Rotation = GameMath.FromToRotation(Vector3.UnitY, value);
     }
 
     public Matrix4x4 LocalToWorldMatrix
@@ -348,7 +348,7 @@ public class Transform : Component
     /// <summary>Rotates by Euler angles in degrees, about self axes (default) or world axes.</summary>
     public void Rotate(Vector3 eulerAngles, Space relativeTo = Space.Self)
     {
-        var q = Mathf.Euler(eulerAngles);
+        var q = GameMath.Euler(eulerAngles);
         if (relativeTo == Space.Self)
             LocalRotation = m_LocalRotation * q;
         else
@@ -362,7 +362,7 @@ public class Transform : Component
     {
         if (axis.LengthSquared() < 1e-12f)
             return;
-        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angleDegrees * Mathf.Deg2Rad);
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angleDegrees * GameMath.Deg2Rad);
         Position = point + Vector3.Transform(Position - point, q);
         Rotation = q * Rotation;
     }
@@ -375,7 +375,7 @@ public class Transform : Component
         var dir = worldPosition - Position;
         if (dir.LengthSquared() < 1e-12f)
             return;
-        Rotation = Mathf.LookRotation(dir, worldUp);
+        Rotation = GameMath.LookRotation(dir, worldUp);
     }
 
     public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);

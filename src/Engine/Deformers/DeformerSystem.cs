@@ -29,7 +29,7 @@ public sealed class DeformerSystem : EngineSystem
     readonly List<Group> m_List = new();
 
     /// <summary>Runs after the tween system and before the animators' LateUpdate readers.</summary>
-    public override int Order => 100;
+    public override int Order => SystemOrder.Deformers;
 
     internal void Attach(MeshDeformer d)
     {

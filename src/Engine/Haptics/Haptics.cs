@@ -52,8 +52,8 @@ public static class Haptics
     public static void PlayTransient(float intensity, float sharpness)
     {
         var s = S;
-        intensity = Mathf.Clamp01(float.IsFinite(intensity) ? intensity : 0f);
-        sharpness = Mathf.Clamp01(float.IsFinite(sharpness) ? sharpness : 0f);
+        intensity = GameMath.Clamp01(float.IsFinite(intensity) ? intensity : 0f);
+        sharpness = GameMath.Clamp01(float.IsFinite(sharpness) ? sharpness : 0f);
         Record(s, new HapticEvent(EngineHost.Current.FrameCount, HapticPattern.None, true, intensity, sharpness));
         if (s.Device is { IsSupported: true } d)
             Guard(() => d.PlayTransient(intensity, sharpness));

@@ -197,6 +197,35 @@ public abstract class EngineHost : IDisposable
         if (m_Disposed)
             throw new ObjectDisposedException(GetType().Name);
         m_Started = true;
+        AdvanceClock(realDeltaSeconds);
+
+        // Behaviours enabled since the last frame start before anything of this frame runs.
+        Lifecycle.RunStarts();
+
+        RunFixedSteps();
+
+        RunSystems(FramePhase.EarlyUpdate);
+        Invokes.Run();
+        Lifecycle.RunUpdate();
+        Routines.Resume(Routine.WaitKind.NextFrame);
+        RunSystems(FramePhase.AfterUpdate);
+
+        // Again: what Update and the routines spawned or enabled starts before its first LateUpdate.
+        Lifecycle.RunStarts();
+        Lifecycle.RunLateUpdate();
+        RunSystems(FramePhase.AfterLateUpdate);
+
+        Lifecycle.ProcessDestroys();
+        Scenes.ProcessPendingLoad();
+        RunSystems(FramePhase.EndOfFrame);
+        Routines.Resume(Routine.WaitKind.EndOfFrame);
+    }
+
+    /// <summary>Called by hosts once the frame has been drawn: input edges move on.</summary>
+    protected void EndInputFrame() => RawInput.EndFrame();
+
+    void AdvanceClock(float realDeltaSeconds)
+    {
         var ts = TimeState;
         float real = float.IsFinite(realDeltaSeconds) ? Math.Clamp(realDeltaSeconds, 0f, ts.MaximumDeltaTime) : 0f;
         float scaled = real * ts.TimeScale;
@@ -206,10 +235,13 @@ public abstract class EngineHost : IDisposable
         ts.UnscaledTimeD += real;
         ts.GameTimeD += scaled;
         ts.RealtimeSinceStartupD = m_Clock.Elapsed.TotalSeconds;
+    }
 
-        Lifecycle.RunStarts();
-
-        // Fixed steps: as many as the scaled time needs.
+    // As many fixed steps as the scaled time needs: FixedUpdate, the physics step, then the
+    // routines that wait for a step.
+    void RunFixedSteps()
+    {
+        var ts = TimeState;
         while (ts.FixedTimeD + ts.FixedDeltaTime <= ts.GameTimeD + 1e-9)
         {
             float step = ts.FixedDeltaTime;
@@ -218,8 +250,7 @@ public abstract class EngineHost : IDisposable
             try
             {
                 Lifecycle.RunFixedUpdate();
-                for (int i = 0; i < m_Systems.Count; i++)
-                    SafeSystem(m_Systems[i], 0, step);
+                RunSystems(FramePhase.FixedStep, step);
                 Routines.Resume(Routine.WaitKind.Fixed);
             }
             finally
@@ -227,46 +258,29 @@ public abstract class EngineHost : IDisposable
                 ts.InFixedStep = false;
             }
         }
-
-        for (int i = 0; i < m_Systems.Count; i++)
-            SafeSystem(m_Systems[i], 1, 0f);
-
-        Invokes.Run();
-        Lifecycle.RunUpdate();
-        Routines.Resume(Routine.WaitKind.NextFrame);
-        for (int i = 0; i < m_Systems.Count; i++)
-            SafeSystem(m_Systems[i], 2, 0f);
-        Lifecycle.RunStarts();
-        Lifecycle.RunLateUpdate();
-        for (int i = 0; i < m_Systems.Count; i++)
-            SafeSystem(m_Systems[i], 3, 0f);
-
-        Lifecycle.ProcessDestroys();
-        Scenes.ProcessPendingLoad();
-        for (int i = 0; i < m_Systems.Count; i++)
-            SafeSystem(m_Systems[i], 4, 0f);
-        Routines.Resume(Routine.WaitKind.EndOfFrame);
     }
 
-    /// <summary>Called by hosts once the frame has been drawn: input edges move on.</summary>
-    protected void EndInputFrame() => RawInput.EndFrame();
-
-    void SafeSystem(EngineSystem s, int phase, float dt)
+    // Every system in order; one that throws is logged and the frame goes on.
+    void RunSystems(FramePhase phase, float fixedStep = 0f)
     {
-        try
+        for (int i = 0; i < m_Systems.Count; i++)
         {
-            switch (phase)
+            var s = m_Systems[i];
+            try
             {
-                case 0: s.FixedStep(dt); break;
-                case 1: s.EarlyUpdate(); break;
-                case 2: s.AfterUpdate(); break;
-                case 3: s.AfterLateUpdate(); break;
-                default: s.EndOfFrame(); break;
+                switch (phase)
+                {
+                    case FramePhase.FixedStep: s.FixedStep(fixedStep); break;
+                    case FramePhase.EarlyUpdate: s.EarlyUpdate(); break;
+                    case FramePhase.AfterUpdate: s.AfterUpdate(); break;
+                    case FramePhase.AfterLateUpdate: s.AfterLateUpdate(); break;
+                    case FramePhase.EndOfFrame: s.EndOfFrame(); break;
+                }
             }
-        }
-        catch (Exception e)
-        {
-            Log.Write(LogLevel.Error, $"{s.GetType().Name} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            catch (Exception e)
+            {
+                Log.Write(LogLevel.Error, $"{s.GetType().Name} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
         }
     }
 

@@ -3,15 +3,15 @@ namespace Engine;
 /// <summary>
 /// A service of the engine layer that takes part in the frame (physics, input, tweens, cameras...).
 /// Each host creates a system the first time it is asked for it and calls its phase hooks in
-/// <see cref="Order"/> within each phase.
+/// <see cref="Order"/> within each <see cref="FramePhase"/>.
 /// </summary>
 public abstract class EngineSystem
 {
     /// <summary>The host this system belongs to.</summary>
     public EngineHost Host { get; internal set; } = null!;
 
-    /// <summary>Lower runs first within a phase.</summary>
-    public virtual int Order => 0;
+    /// <summary>Lower runs first within a phase; the values live in <see cref="SystemOrder"/>.</summary>
+    public virtual int Order => SystemOrder.Default;
 
     /// <summary>Right after the system is created.</summary>
     protected internal virtual void Initialize() { }

@@ -15,7 +15,7 @@ public sealed class FingerSystem : EngineSystem
     float m_ReferenceDpi = 200f;
 
     /// <summary>Runs before every other early-update system so widgets and gameplay see this frame's fingers.</summary>
-    public override int Order => -100;
+    public override int Order => SystemOrder.Fingers;
 
     /// <summary>Screen DPI the scaled deltas refer to when the host reports a DPI.</summary>
     public float ReferenceDpi
@@ -106,7 +106,7 @@ public sealed class FingerSystem : EngineSystem
                 if (raw[p].Down)
                 {
                     touching = true;
-                    if (Mathf.IsFinite(raw[p].Position))
+                    if (GameMath.IsFinite(raw[p].Position))
                         f.ScreenPosition = raw[p].Position;
                 }
                 break;
@@ -127,7 +127,7 @@ public sealed class FingerSystem : EngineSystem
         {
             if (!raw[p].Down || Find(raw[p].Id) is not null)
                 continue;
-            var pos = Mathf.IsFinite(raw[p].Position) ? raw[p].Position : Vector2.Zero;
+            var pos = GameMath.IsFinite(raw[p].Position) ? raw[p].Position : Vector2.Zero;
             var f = m_Pool.Count > 0 ? m_Pool.Pop() : new Finger();
             f.m_System = this;
             f.Begin(raw[p].Id, pos, scaling);

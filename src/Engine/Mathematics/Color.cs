@@ -53,14 +53,14 @@ public readonly struct Color : IEquatable<Color>
     /// <summary>"#RRGGBBAA" with components clamped to 0..1.</summary>
     public string ToHex()
     {
-        static int Byte(float v) => (int)MathF.Round(Mathf.Clamp01(v) * 255f);
+        static int Byte(float v) => (int)MathF.Round(GameMath.Clamp01(v) * 255f);
         return $"#{Byte(R):X2}{Byte(G):X2}{Byte(B):X2}{Byte(A):X2}";
     }
 
     public Color WithAlpha(float alpha) => new(R, G, B, alpha);
 
     /// <summary>Interpolates every component; t is clamped to 0..1.</summary>
-    public static Color Lerp(Color a, Color b, float t) => LerpUnclamped(a, b, Mathf.Clamp01(t));
+    public static Color Lerp(Color a, Color b, float t) => LerpUnclamped(a, b, GameMath.Clamp01(t));
 
     public static Color LerpUnclamped(Color a, Color b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);

@@ -60,5 +60,5 @@ public sealed class RandomService
         }
     }
 
-    public Quaternion Rotation => Mathf.Euler(Range(0f, 360f), Range(0f, 360f), Range(0f, 360f));
+    public Quaternion Rotation => GameMath.Euler(Range(0f, 360f), Range(0f, 360f), Range(0f, 360f));
 }

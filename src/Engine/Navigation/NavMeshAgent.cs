@@ -100,7 +100,7 @@ public sealed class NavMeshAgent : Behaviour, ISlotted
     public Vector3 Velocity
     {
         get => m_Velocity;
-        set => m_Velocity = Mathf.IsFinite(value) ? value : Vector3.Zero;
+        set => m_Velocity = GameMath.IsFinite(value) ? value : Vector3.Zero;
     }
 
     /// <summary>Where the agent is on the mesh (ground level).</summary>
@@ -126,7 +126,7 @@ public sealed class NavMeshAgent : Behaviour, ISlotted
             Log.Warning($"NavMeshAgent '{Name}': SetDestination needs the agent on a navigation mesh; it is not near one.");
             return false;
         }
-        if (!Mathf.IsFinite(target) || !m_Data!.Sample(target, DestinationSearchRadius, out var onMesh, out _))
+        if (!GameMath.IsFinite(target) || !m_Data!.Sample(target, DestinationSearchRadius, out var onMesh, out _))
         {
             Log.Warning($"NavMeshAgent '{Name}': destination {target} is not within {DestinationSearchRadius} of the navigation mesh; the current path was kept.");
             return false;
@@ -179,7 +179,7 @@ public sealed class NavMeshAgent : Behaviour, ISlotted
             }
             return;
         }
-        if (!Mathf.IsFinite(offset))
+        if (!GameMath.IsFinite(offset))
             return;
         SyncFromTransform();
         m_Position = m_Data!.ClampMove(m_Position, m_Position + offset);
@@ -337,7 +337,7 @@ public sealed class NavMeshAgent : Behaviour, ISlotted
             finalStep = m_Corner == corners.Count - 1 && StoppingDistance <= 0f;
         }
         float accel = Acceleration > 0f ? Acceleration * dt : float.PositiveInfinity;
-        m_Velocity = Mathf.MoveTowards(m_Velocity, desired, accel);
+        m_Velocity = GameMath.MoveTowards(m_Velocity, desired, accel);
         var step = m_Velocity * dt;
         step.Y = 0f;
         if (finalStep)
@@ -366,8 +366,8 @@ public sealed class NavMeshAgent : Behaviour, ISlotted
                 m_Velocity = moved / dt;
             if (UpdateRotation && moved.LengthSquared() > 1e-10f)
             {
-                var look = Mathf.LookRotation(Vector3.Normalize(moved), Vector3.UnitY);
-                Transform.Rotation = Mathf.RotateTowards(Transform.Rotation, look, AngularSpeed * dt);
+                var look = GameMath.LookRotation(Vector3.Normalize(moved), Vector3.UnitY);
+                Transform.Rotation = GameMath.RotateTowards(Transform.Rotation, look, AngularSpeed * dt);
             }
             WriteTransform();
         }

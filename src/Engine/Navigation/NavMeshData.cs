@@ -90,7 +90,7 @@ public sealed class NavMeshData
     {
         result = default;
         cell = -1;
-        if (!Mathf.IsFinite(p) || !(maxDistance >= 0f))
+        if (!GameMath.IsFinite(p) || !(maxDistance >= 0f))
             return false;
         int cx = CellX(p.X), cz = CellZ(p.Z);
         int reach = (int)MathF.Ceiling(MathF.Min(maxDistance, 1e4f) / CellSize) + 1;

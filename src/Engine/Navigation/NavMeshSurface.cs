@@ -145,7 +145,7 @@ public sealed class NavMeshSurface : Behaviour
         {
             var renderers = CollectObjects == CollectObjects.Children
                 ? SceneObject.GetComponentsInChildren<MeshRenderer>()
-                : EngineObject.FindObjectsByType<MeshRenderer>().ToArray();
+                : EngineObject.FindAll<MeshRenderer>().ToArray();
             foreach (var r in renderers)
             {
                 if (!r.IsActiveAndEnabled || r.Mesh is null || !InMask(r.SceneObject) || Modifier(r.SceneObject, out bool walkable))
@@ -159,7 +159,7 @@ public sealed class NavMeshSurface : Behaviour
         }
         var colliders = CollectObjects == CollectObjects.Children
             ? SceneObject.GetComponentsInChildren<Collider>()
-            : EngineObject.FindObjectsByType<Collider>().ToArray();
+            : EngineObject.FindAll<Collider>().ToArray();
         foreach (var c in colliders)
         {
             if (!c.IsActiveAndEnabled || c.IsTrigger || !InMask(c.SceneObject) || Modifier(c.SceneObject, out bool walkable))

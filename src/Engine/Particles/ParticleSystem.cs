@@ -353,7 +353,7 @@ public sealed class ParticleSystem : Behaviour, ISlotted
                     pos = new Vector3(MathF.Cos(a) * d, MathF.Sin(a) * d, 0f);
                     // Particles leave the disc tilted outward in proportion to their distance from its centre,
                     // so the spray fills the cone; a zero radius spreads them at random within the angle.
-                    float spread = MathF.Tan(Mathf.Clamp(ConeAngle, 0f, 89f) * MathF.PI / 180f);
+                    float spread = MathF.Tan(GameMath.Clamp(ConeAngle, 0f, 89f) * MathF.PI / 180f);
                     Vector2 tilt = ShapeRadius > 1e-5f
                         ? new Vector2(pos.X, pos.Y) / ShapeRadius * spread
                         : RandomInDisc(r) * spread;

@@ -16,7 +16,7 @@ public sealed class BoxCollider : Collider
         get => m_Size;
         set
         {
-            if (!Mathf.IsFinite(value))
+            if (!GameMath.IsFinite(value))
             {
                 Log.Error($"BoxCollider on '{Name}': ignored a non-finite size {value}.");
                 return;

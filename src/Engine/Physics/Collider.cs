@@ -34,7 +34,7 @@ public abstract partial class Collider : Behaviour
         get => m_Center;
         set
         {
-            if (!Mathf.IsFinite(value))
+            if (!GameMath.IsFinite(value))
             {
                 Log.Error($"{GetType().Name} on '{Name}': ignored a non-finite centre {value}.");
                 return;
@@ -84,7 +84,7 @@ public abstract partial class Collider : Behaviour
                 Log.Error($"{GetType().Name} on '{Name}': ignored a non-finite restitution.");
                 return;
             }
-            m_Restitution = Mathf.Clamp01(value);
+            m_Restitution = GameMath.Clamp01(value);
             m_System?.OnColliderMaterialChanged(this);
         }
     }

@@ -52,7 +52,7 @@ public sealed partial class PhysicsSystem
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
         hit = default;
-        if (!Mathf.IsFinite(origin) || !Mathf.IsFinite(direction) || float.IsNaN(maxDistance))
+        if (!GameMath.IsFinite(origin) || !GameMath.IsFinite(direction) || float.IsNaN(maxDistance))
         {
             ReportBadQuery(ref m_NonFiniteRays, $"Physics.Raycast: ignored a ray with non-finite values (origin {origin}, direction {direction}, distance {maxDistance}).");
             return false;
@@ -76,7 +76,7 @@ public sealed partial class PhysicsSystem
         hit = new RaycastHit
         {
             Point = origin + dir * lambda,
-            Normal = Mathf.NormalizeSafe((Vector3)normal),
+            Normal = GameMath.NormalizeSafe((Vector3)normal),
             Distance = lambda,
             Collider = s.Owner,
         };
@@ -86,7 +86,7 @@ public sealed partial class PhysicsSystem
     /// <summary>Adds every collider on <paramref name="layerMask"/> touching or inside the sphere to <paramref name="results"/>; returns how many were added.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, QueryTriggerInteraction triggers)
     {
-        if (!Mathf.IsFinite(center) || !float.IsFinite(radius) || radius < 0f)
+        if (!GameMath.IsFinite(center) || !float.IsFinite(radius) || radius < 0f)
         {
             ReportBadQuery(ref m_BadSpheres, $"Physics.OverlapSphere: ignored a sphere at {center} with radius {radius}; the radius must be finite and not negative.");
             return 0;

@@ -276,7 +276,7 @@ public sealed partial class PhysicsSystem
                 continue;
             Vector3 pos;
             Quaternion rot;
-            if (rb.Interpolation == RigidbodyInterpolation.Interpolate)
+            if (rb.Interpolation == RigidBodyInterpolation.Interpolate)
             {
                 pos = Vector3.Lerp(rb.m_PreviousPosition, rb.m_CurrentPosition, alpha);
                 rot = Quaternion.Slerp(rb.m_PreviousRotation, rb.m_CurrentRotation, alpha);

@@ -87,7 +87,7 @@ public sealed partial class PhysicsSystem
                 continue;
             }
 
-            Vector3 normal = Mathf.NormalizeSafe((Vector3)jn);
+            Vector3 normal = GameMath.NormalizeSafe((Vector3)jn);
             float compression = Math.Clamp(reach - distance, 0f, w.SuspensionDistance);
             float rate = w.m_LastCompression >= 0f ? (compression - w.m_LastCompression) / dt : 0f;
             w.m_LastCompression = compression;
@@ -99,10 +99,10 @@ public sealed partial class PhysicsSystem
             w.m_HitDistance = distance;
 
             // Rolling and sideways directions of the steered wheel, laid on the ground.
-            var steered = wheelRot * Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle * Mathf.Deg2Rad);
+            var steered = wheelRot * Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle * GameMath.Deg2Rad);
             var fwd = OnPlane(Vector3.Transform(Vector3.UnitZ, steered), normal);
             var side = OnPlane(Vector3.Transform(Vector3.UnitX, steered), normal);
-            side = Mathf.NormalizeSafe(side - fwd * Vector3.Dot(side, fwd));
+            side = GameMath.NormalizeSafe(side - fwd * Vector3.Dot(side, fwd));
             var vel = PointVelocity(jb, contact);
             float vf = Vector3.Dot(vel, fwd), vs = Vector3.Dot(vel, side);
             w.m_Hit = new WheelHit
@@ -209,7 +209,7 @@ public sealed partial class PhysicsSystem
 
     static float Sq(float x) => x * x;
 
-    static Vector3 OnPlane(Vector3 v, Vector3 normal) => Mathf.NormalizeSafe(v - normal * Vector3.Dot(v, normal));
+    static Vector3 OnPlane(Vector3 v, Vector3 normal) => GameMath.NormalizeSafe(v - normal * Vector3.Dot(v, normal));
 
     static Vector3 PointVelocity(JBody jb, Vector3 point) =>
         (Vector3)jb.Velocity + Vector3.Cross(jb.AngularVelocity, point - (Vector3)jb.Position);

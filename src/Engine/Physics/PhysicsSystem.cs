@@ -84,7 +84,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         get => m_World.Gravity;
         set
         {
-            if (!Mathf.IsFinite(value))
+            if (!GameMath.IsFinite(value))
             {
                 Log.Error($"Physics: ignored a non-finite gravity {value}.");
                 return;
@@ -160,7 +160,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         rb.m_PreviousRotation = rb.m_CurrentRotation = t.Rotation;
         rb.m_KinematicMoving = false;
         m_Bodies.Add(rb);
-        if (rb.Interpolation != RigidbodyInterpolation.None)
+        if (rb.Interpolation != RigidBodyInterpolation.None)
             m_Interpolated.Add(rb);
 
         // Colliders already in the world below this body now move with it.
@@ -254,7 +254,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void OnBodyInterpolationChanged(RigidBody rb)
     {
         bool listed = m_Interpolated.Contains(rb);
-        if (rb.Interpolation == RigidbodyInterpolation.None)
+        if (rb.Interpolation == RigidBodyInterpolation.None)
         {
             if (listed)
                 m_Interpolated.Remove(rb);
@@ -300,13 +300,13 @@ public sealed partial class PhysicsSystem : EngineSystem
         var axes = MotionAxes.All;
         if (!rb.IsKinematic)
         {
-            var c = rb.Constraints;
-            if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
-            if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
-            if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
-            if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
-            if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
-            if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+            var c = rb.Locks;
+            if ((c & RigidBodyLocks.LockPositionX) != 0) axes &= ~MotionAxes.LinearX;
+            if ((c & RigidBodyLocks.LockPositionY) != 0) axes &= ~MotionAxes.LinearY;
+            if ((c & RigidBodyLocks.LockPositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+            if ((c & RigidBodyLocks.LockRotationX) != 0) axes &= ~MotionAxes.AngularX;
+            if ((c & RigidBodyLocks.LockRotationY) != 0) axes &= ~MotionAxes.AngularY;
+            if ((c & RigidBodyLocks.LockRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
         }
         if (jb.AllowedMotion != axes)
             jb.AllowedMotion = axes;

@@ -11,7 +11,7 @@ public readonly struct Ray
     public Ray(Vector3 origin, Vector3 direction)
     {
         Origin = origin;
-        Direction = Mathf.NormalizeSafe(direction);
+        Direction = GameMath.NormalizeSafe(direction);
     }
 
     /// <summary>The point <paramref name="distance"/> units along the ray.</summary>

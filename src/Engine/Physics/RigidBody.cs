@@ -18,8 +18,8 @@ public sealed class RigidBody : Behaviour
     float m_MaxAngularVelocity = 50f;
     bool m_UseGravity = true;
     bool m_IsKinematic;
-    RigidbodyConstraints m_Constraints;
-    RigidbodyInterpolation m_Interpolation;
+    RigidBodyLocks m_Locks;
+    RigidBodyInterpolation m_Interpolation;
 
     // Held while the body is not in the world, handed over when it joins.
     Vector3 m_Velocity, m_AngularVelocity;
@@ -131,17 +131,17 @@ public sealed class RigidBody : Behaviour
     }
 
     /// <summary>Frozen axes of a dynamic body (position axes in world space).</summary>
-    public RigidbodyConstraints Constraints
+    public RigidBodyLocks Locks
     {
-        get => m_Constraints;
+        get => m_Locks;
         set
         {
-            m_Constraints = value;
+            m_Locks = value;
             m_System?.OnBodyConstraintsChanged(this);
         }
     }
 
-    public RigidbodyInterpolation Interpolation
+    public RigidBodyInterpolation Interpolation
     {
         get => m_Interpolation;
         set
@@ -158,7 +158,7 @@ public sealed class RigidBody : Behaviour
         get => m_Body is null ? m_Velocity : (Vector3)m_Body.Velocity;
         set
         {
-            if (!Mathf.IsFinite(value))
+            if (!GameMath.IsFinite(value))
             {
                 Log.Error($"RigidBody on '{Name}': ignored a non-finite velocity {value}.");
                 return;
@@ -175,7 +175,7 @@ public sealed class RigidBody : Behaviour
         get => m_Body is null ? m_AngularVelocity : (Vector3)m_Body.AngularVelocity;
         set
         {
-            if (!Mathf.IsFinite(value))
+            if (!GameMath.IsFinite(value))
             {
                 Log.Error($"RigidBody on '{Name}': ignored a non-finite angular velocity {value}.");
                 return;
@@ -192,7 +192,7 @@ public sealed class RigidBody : Behaviour
         get => m_Body is null ? Transform.Position : (Vector3)m_Body.Position;
         set
         {
-            if (!Mathf.IsFinite(value))
+            if (!GameMath.IsFinite(value))
             {
                 Log.Error($"RigidBody on '{Name}': ignored a non-finite position {value}.");
                 return;
@@ -208,7 +208,7 @@ public sealed class RigidBody : Behaviour
         get => m_Body is null ? Transform.Rotation : (Quaternion)m_Body.Orientation;
         set
         {
-            if (!Mathf.IsFinite(value))
+            if (!GameMath.IsFinite(value))
             {
                 Log.Error($"RigidBody on '{Name}': ignored a non-finite rotation.");
                 return;
@@ -241,7 +241,7 @@ public sealed class RigidBody : Behaviour
     /// <summary>Moves the body to <paramref name="position"/> during the next step (kinematic bodies push what is in the way).</summary>
     public void MovePosition(Vector3 position)
     {
-        if (!Mathf.IsFinite(position))
+        if (!GameMath.IsFinite(position))
         {
             Log.Error($"RigidBody on '{Name}': ignored MovePosition to a non-finite point.");
             return;
@@ -255,14 +255,14 @@ public sealed class RigidBody : Behaviour
     /// <summary>Turns the body to <paramref name="rotation"/> during the next step.</summary>
     public void MoveRotation(Quaternion rotation)
     {
-        if (!Mathf.IsFinite(rotation))
+        if (!GameMath.IsFinite(rotation))
         {
             Log.Error($"RigidBody on '{Name}': ignored MoveRotation to a non-finite rotation.");
             return;
         }
         if (!m_HasMoveTarget)
             m_MovePosition = Position;
-        m_MoveRotation = Mathf.NormalizeSafe(rotation);
+        m_MoveRotation = GameMath.NormalizeSafe(rotation);
         m_HasMoveTarget = true;
     }
 
@@ -314,7 +314,7 @@ public sealed class RigidBody : Behaviour
 
     bool CheckFinite(Vector3 v, string what)
     {
-        if (Mathf.IsFinite(v))
+        if (GameMath.IsFinite(v))
             return true;
         Log.Error($"RigidBody on '{Name}': ignored a non-finite {what} {v}.");
         return false;

@@ -114,7 +114,7 @@ public sealed class WheelCollider : Collider
         var up = t.Up;
         float drop = m_Grounded ? Math.Clamp(m_HitDistance - m_Radius, 0f, m_SuspensionDistance) : m_SuspensionDistance;
         position = t.TransformPoint(Center) - up * drop;
-        rotation = t.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, m_SteerAngle * Mathf.Deg2Rad)
+        rotation = t.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, m_SteerAngle * GameMath.Deg2Rad)
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, m_SpinAngle);
     }
 

@@ -21,14 +21,14 @@ public static class Application
     }
 
     /// <summary>Whether the internet can be reached. Hosts and tests set it.</summary>
-    public static NetworkReachability InternetReachability
+    public static NetworkConnection Connection
     {
-        get => S.Reachability;
-        set => S.Reachability = value;
+        get => S.Connection;
+        set => S.Connection = value;
     }
 
     /// <summary>The folder persistent files live in.</summary>
-    public static string PersistentDataPath => S.DataPath;
+    public static string SaveFolder => S.DataPath;
 
     /// <summary>True when no window is shown.</summary>
     public static bool IsHeadless => S.IsHeadless;

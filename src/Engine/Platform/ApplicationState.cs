@@ -6,7 +6,7 @@ internal sealed class ApplicationState
     public bool IsFocused = true;
     public bool QuitRequested;
     public int TargetFrameRate = -1;
-    public NetworkReachability Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+    public NetworkConnection Connection = NetworkConnection.LocalNetwork;
     public string DataPath = string.Empty;
     public bool IsHeadless;
     public event Action<bool>? FocusChanged;

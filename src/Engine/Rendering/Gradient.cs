@@ -15,7 +15,7 @@ public sealed class Gradient
             m_Keys = [(0f, Color.White)];
             return;
         }
-        m_Keys = keys.OrderBy(k => k.Time).Select(k => (Mathf.Clamp01(k.Time), k.Color)).ToArray();
+        m_Keys = keys.OrderBy(k => k.Time).Select(k => (GameMath.Clamp01(k.Time), k.Color)).ToArray();
     }
 
     public static Gradient Constant(Color c) => new(c, c);

@@ -82,7 +82,7 @@ public sealed class MeshBuilder
     /// <summary>A flat quad from four corners (same order rule), with its own vertices and face normal.</summary>
     public void AddFlatQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
     {
-        var n = Mathf.NormalizeSafe(Vector3.Cross(b - a, c - a));
+        var n = GameMath.NormalizeSafe(Vector3.Cross(b - a, c - a));
         int i = AddVertex(a, n, new Vector2(0, 0));
         AddVertex(b, n, new Vector2(1, 0));
         AddVertex(c, n, new Vector2(1, 1));
@@ -110,7 +110,7 @@ public sealed class MeshBuilder
         for (int i = 0; i < v.Length; i++)
         {
             m_Vertices.Add(Vector3.Transform(v[i], transform));
-            m_Normals.Add(n.Length == v.Length ? Mathf.NormalizeSafe(Vector3.TransformNormal(n[i], normalMatrix)) : Vector3.UnitY);
+            m_Normals.Add(n.Length == v.Length ? GameMath.NormalizeSafe(Vector3.TransformNormal(n[i], normalMatrix)) : Vector3.UnitY);
             m_Colors.Add((c.Length == v.Length ? c[i] : Color.White) * tint);
             m_Uvs.Add(uv.Length == v.Length ? uv[i] : Vector2.Zero);
         }

@@ -8,7 +8,7 @@ namespace Engine;
 /// <code>
 /// var truck = new MeshCombiner()
 ///     .Add(Primitives.Box(2, 1, 4), new Vector3(0, 0.5f, 0), Quaternion.Identity, Vector3.One, body)
-///     .Add(Primitives.Cylinder(0.4f, 0.3f), wheelPos, Mathf.Euler(0, 0, 90), Vector3.One, tyre)
+///     .Add(Primitives.Cylinder(0.4f, 0.3f), wheelPos, GameMath.Euler(0, 0, 90), Vector3.One, tyre)
 ///     .Build("Truck");
 /// </code>
 /// </summary>

@@ -85,7 +85,7 @@ public static class Primitives
                     float sv = Sample(j, segments, iv, radius);
                     var q = n * Vector3.Dot(Vector3.Abs(n), e) + u * su + v * sv;
                     var core = Vector3.Clamp(q, -inner, inner);
-                    var normal = Mathf.NormalizeSafe(q - core);
+                    var normal = GameMath.NormalizeSafe(q - core);
                     var p = core + normal * radius;
                     b.AddVertex(p, normal, new Vector2((su / eu + 1f) * 0.5f, (sv / ev + 1f) * 0.5f));
                 }

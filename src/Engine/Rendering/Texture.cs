@@ -103,7 +103,7 @@ public sealed class Texture
     /// <summary>Marks direct writes into <see cref="Pixels"/> as done.</summary>
     public void Apply() => Version++;
 
-    static byte ToByte(float v) => (byte)MathF.Round(Mathf.Clamp01(float.IsNaN(v) ? 0f : v) * 255f);
+    static byte ToByte(float v) => (byte)MathF.Round(GameMath.Clamp01(float.IsNaN(v) ? 0f : v) * 255f);
 
     /// <summary>Decodes a PNG file's bytes; null (with a log line) when they are not a readable image.</summary>
     public static Texture? FromPng(ReadOnlySpan<byte> png, string name = "Texture")

@@ -145,18 +145,18 @@ internal sealed class RoutineScheduler
                 case null:
                     r.Wait = Routine.WaitKind.NextFrame;
                     return;
-                case WaitForSeconds w:
+                case WaitSeconds w:
                     r.Wait = Routine.WaitKind.Scaled;
                     r.WaitUntilTime = ts.GameTimeD + w.Seconds;
                     return;
-                case WaitForSecondsRealtime w:
+                case WaitRealSeconds w:
                     r.Wait = Routine.WaitKind.Realtime;
                     r.WaitUntilTime = ts.UnscaledTimeD + w.Seconds;
                     return;
-                case WaitForFixedUpdate:
+                case WaitPhysicsStep:
                     r.Wait = Routine.WaitKind.Fixed;
                     return;
-                case WaitForEndOfFrame:
+                case WaitFrameEnd:
                     r.Wait = Routine.WaitKind.EndOfFrame;
                     return;
                 case WaitUntil w:

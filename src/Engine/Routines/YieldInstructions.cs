@@ -6,24 +6,24 @@ public abstract class YieldInstruction
 }
 
 /// <summary>Resumes on the first frame after the given seconds of scaled game time.</summary>
-public sealed class WaitForSeconds(float seconds) : YieldInstruction
+public sealed class WaitSeconds(float seconds) : YieldInstruction
 {
     public float Seconds { get; } = seconds;
 }
 
 /// <summary>Resumes on the first frame after the given seconds of real time (ignores the time scale).</summary>
-public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
+public sealed class WaitRealSeconds(float seconds) : YieldInstruction
 {
     public float Seconds { get; } = seconds;
 }
 
 /// <summary>Resumes after the next physics step.</summary>
-public sealed class WaitForFixedUpdate : YieldInstruction
+public sealed class WaitPhysicsStep : YieldInstruction
 {
 }
 
 /// <summary>Resumes at the very end of the frame, after late update and destruction.</summary>
-public sealed class WaitForEndOfFrame : YieldInstruction
+public sealed class WaitFrameEnd : YieldInstruction
 {
 }
 

@@ -22,7 +22,7 @@ public static class SceneManager
 
     public static Scene GetActiveScene() => S.ActiveScene;
 
-    public static int SceneCountInBuildSettings => S.RegisteredCount;
+    public static int RegisteredSceneCount => S.RegisteredCount;
 
     /// <summary>The name registered for a build index, or null.</summary>
     public static string? GetSceneNameByBuildIndex(int buildIndex) => S.NameOf(buildIndex);

@@ -6,7 +6,7 @@ internal sealed class SceneService
     readonly EngineHost m_Host;
     readonly List<(string Name, Action<Scene> Build)?> m_Registered = new();
     readonly Dictionary<string, int> m_ByName = new(StringComparer.Ordinal);
-    readonly Scene m_Survivors = new("DontDestroyOnLoad", -1) { IsLoaded = true };
+    readonly Scene m_Survivors = new("Persistent", -1) { IsLoaded = true };
     Scene m_Active = new("Untitled", -2) { IsLoaded = true };
     int m_PendingLoad = -1;
     AsyncOperation? m_PendingOp;

@@ -22,7 +22,7 @@ public struct SplineSample
     public readonly Vector3 Right => Vector3.Cross(Up, Forward);
 
     /// <summary>Looks along <see cref="Forward"/> with <see cref="Up"/> up.</summary>
-    public readonly Quaternion Rotation => Mathf.LookRotation(Forward, Up);
+    public readonly Quaternion Rotation => GameMath.LookRotation(Forward, Up);
 
     public override readonly string ToString() => $"SplineSample({Percent:0.####}: {Position}, forward {Forward})";
 }

@@ -173,7 +173,7 @@ public sealed class TubeGenerator : Behaviour
             float axial = along;
             var normal = Vector3.Normalize(radial * scale + s.Forward * axial);
             var p = s.Position + radial * radius * scale + s.Forward * radius * axial;
-            b.AddVertex(Vector3.Transform(p, toLocal), Mathf.NormalizeSafe(Vector3.TransformNormal(normal, toLocal)), new Vector2((float)j / m_Sides, v), colour);
+            b.AddVertex(Vector3.Transform(p, toLocal), GameMath.NormalizeSafe(Vector3.TransformNormal(normal, toLocal)), new Vector2((float)j / m_Sides, v), colour);
         }
     }
 
@@ -186,7 +186,7 @@ public sealed class TubeGenerator : Behaviour
     void FlatCap(MeshBuilder b, in SplineSample s, Matrix4x4 toLocal, float side)
     {
         float radius = Radius(s);
-        var n = Mathf.NormalizeSafe(Vector3.TransformNormal(s.Forward * side, toLocal));
+        var n = GameMath.NormalizeSafe(Vector3.TransformNormal(s.Forward * side, toLocal));
         var colour = s.Color * m_Color;
         int centre = b.AddVertex(Vector3.Transform(s.Position, toLocal), n, new Vector2(0.5f, 0.5f), colour);
         var right = s.Right;
@@ -213,7 +213,7 @@ public sealed class TubeGenerator : Behaviour
         }
         float radius = Radius(s);
         var tipNormal = s.Forward * side;
-        int tip = b.AddVertex(Vector3.Transform(s.Position + tipNormal * radius, toLocal), Mathf.NormalizeSafe(Vector3.TransformNormal(tipNormal, toLocal)), new Vector2(0.5f, (float)s.Percent), s.Color * m_Color);
+        int tip = b.AddVertex(Vector3.Transform(s.Position + tipNormal * radius, toLocal), GameMath.NormalizeSafe(Vector3.TransformNormal(tipNormal, toLocal)), new Vector2(0.5f, (float)s.Percent), s.Color * m_Color);
         for (int j = 0; j < m_Sides; j++)
             b.AddTriangleFacingNormals(previous + j, previous + j + 1, tip);
     }

@@ -121,7 +121,7 @@ public static class Easing
     static float Flash(float t, float overshoot)
     {
         int n = Math.Max(1, (int)MathF.Round(overshoot));
-        float x = Mathf.Clamp01(t) * n;
+        float x = GameMath.Clamp01(t) * n;
         int k = Math.Max(1, (int)MathF.Ceiling(x));
         float u = x - (k - 1);
         return (k & 1) == 1 ? u : 1f - u;

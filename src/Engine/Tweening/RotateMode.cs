@@ -7,7 +7,7 @@ public enum RotateMode
     Fast,
 
     /// <summary>Interpolates the Euler angles literally (0 to 720 spins twice).</summary>
-    FastBeyond360,
+    Unwrapped,
 
     /// <summary>The end value is added to the start, about world axes.</summary>
     WorldAxisAdd,

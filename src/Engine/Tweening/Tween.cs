@@ -25,7 +25,7 @@ public abstract class Tween
     internal bool m_Unscaled;
     internal bool m_AutoKill = true;
 
-    internal Action? m_OnStart, m_OnPlay, m_OnPause, m_OnUpdate, m_OnStepComplete, m_OnComplete, m_OnKill;
+    internal Action? m_OnStart, m_OnPlay, m_OnPause, m_OnUpdate, m_OnLoopComplete, m_OnComplete, m_OnKill;
 
     // state
     internal bool m_Active = true;
@@ -173,7 +173,7 @@ public abstract class Tween
             if (fire && !m_Complete && m_Loops >= 0)
             {
                 m_CompletedLoops = m_Loops;
-                Fire(m_OnStepComplete);
+                Fire(m_OnLoopComplete);
                 if (m_Active)
                     Finish();
             }
@@ -195,7 +195,7 @@ public abstract class Tween
                     return;
                 m_CompletedLoops++;
                 m_Position = (c + 1) * d;
-                Fire(m_OnStepComplete);
+                Fire(m_OnLoopComplete);
                 if (!m_Active)
                     return;
                 if (m_Loops >= 0 && m_CompletedLoops >= m_Loops)
@@ -301,7 +301,7 @@ public abstract class Tween
         m_Id = m_Target = null;
         m_Unscaled = false;
         m_AutoKill = true;
-        m_OnStart = m_OnPlay = m_OnPause = m_OnUpdate = m_OnStepComplete = m_OnComplete = m_OnKill = null;
+        m_OnStart = m_OnPlay = m_OnPause = m_OnUpdate = m_OnLoopComplete = m_OnComplete = m_OnKill = null;
         m_Active = m_Playing = true;
         m_Started = m_Complete = false;
         m_Position = m_DelayElapsed = 0f;

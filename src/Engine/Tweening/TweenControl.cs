@@ -80,8 +80,8 @@ public static class TweenControl
     }
 
     /// <summary>A routine instruction that waits until the tween completes or is killed.</summary>
-    public static WaitUntil WaitForCompletion(this Tween? t) => new(() => t is null || !t.m_Active || t.m_Complete);
+    public static WaitUntil WaitUntilDone(this Tween? t) => new(() => t is null || !t.m_Active || t.m_Complete);
 
     /// <summary>A routine instruction that waits until the tween is killed.</summary>
-    public static WaitUntil WaitForKill(this Tween? t) => new(() => t is null || !t.m_Active);
+    public static WaitUntil WaitUntilKilled(this Tween? t) => new(() => t is null || !t.m_Active);
 }

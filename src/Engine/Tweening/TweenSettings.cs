@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// Fluent settings of a tween, chained after it is created:
-/// <c>t.DOMove(p, 1f).SetEase(Ease.OutBack).SetId("Loading").OnComplete(Done)</c>.
+/// <c>t.MoveTo(p, 1f).SetEase(Ease.OutBack).SetId("Loading").OnComplete(Done)</c>.
 /// Settings that shape the timeline (loops, delay, relative, from) only take effect before the tween
 /// starts. Every call accepts a null tween and returns it, so chains on a refused tween stay harmless.
 /// </summary>
@@ -75,10 +75,10 @@ public static class TweenSettings
     }
 
     /// <summary>True: runs on unscaled time (plays while the game is paused by a time scale of 0).</summary>
-    public static T SetUpdate<T>(this T t, bool isIndependentUpdate) where T : Tween?
+    public static T UseUnscaledTime<T>(this T t, bool unscaled = true) where T : Tween?
     {
         if (t is not null)
-            t.m_Unscaled = isIndependentUpdate;
+            t.m_Unscaled = unscaled;
         return t;
     }
 
@@ -157,10 +157,10 @@ public static class TweenSettings
     }
 
     /// <summary>At the end of every cycle (also for endless loops).</summary>
-    public static T OnStepComplete<T>(this T t, Action? action) where T : Tween?
+    public static T OnLoopComplete<T>(this T t, Action? action) where T : Tween?
     {
         if (t is not null)
-            t.m_OnStepComplete = action;
+            t.m_OnLoopComplete = action;
         return t;
     }
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Tweens started from the object they animate: <c>transform.DOScale(1f, 0.2f)</c>. The object
+/// Tweens started from the object they animate: <c>transform.ScaleTo(1f, 0.2f)</c>. The object
 /// becomes the tween's target (kill them all with <c>Tweens.Kill(transform)</c>). A destroyed or
 /// missing object gives a dead tween and a warning; a non-finite end value is logged and the tween
 /// holds its start value instead.
@@ -60,44 +60,44 @@ public static class TweenShortcuts
 
     // ---- position ----
 
-    public static Tweener DOMove(this Transform target, Vector3 endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.Position, new Vector4(endValue, 0f), duration, XYZ, snapping, nameof(DOMove));
+    public static Tweener MoveTo(this Transform target, Vector3 endValue, float duration, bool snapping = false) =>
+        Value(target, TweenProperty.Position, new Vector4(endValue, 0f), duration, XYZ, snapping, nameof(MoveTo));
 
-    public static Tweener DOMoveX(this Transform target, float endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.Position, new Vector4(endValue, 0f, 0f, 0f), duration, X, snapping, nameof(DOMoveX));
+    public static Tweener MoveXTo(this Transform target, float endValue, float duration, bool snapping = false) =>
+        Value(target, TweenProperty.Position, new Vector4(endValue, 0f, 0f, 0f), duration, X, snapping, nameof(MoveXTo));
 
-    public static Tweener DOMoveY(this Transform target, float endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.Position, new Vector4(0f, endValue, 0f, 0f), duration, Y, snapping, nameof(DOMoveY));
+    public static Tweener MoveYTo(this Transform target, float endValue, float duration, bool snapping = false) =>
+        Value(target, TweenProperty.Position, new Vector4(0f, endValue, 0f, 0f), duration, Y, snapping, nameof(MoveYTo));
 
-    public static Tweener DOMoveZ(this Transform target, float endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.Position, new Vector4(0f, 0f, endValue, 0f), duration, Z, snapping, nameof(DOMoveZ));
+    public static Tweener MoveZTo(this Transform target, float endValue, float duration, bool snapping = false) =>
+        Value(target, TweenProperty.Position, new Vector4(0f, 0f, endValue, 0f), duration, Z, snapping, nameof(MoveZTo));
 
-    public static Tweener DOLocalMove(this Transform target, Vector3 endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.LocalPosition, new Vector4(endValue, 0f), duration, XYZ, snapping, nameof(DOLocalMove));
+    public static Tweener LocalMoveTo(this Transform target, Vector3 endValue, float duration, bool snapping = false) =>
+        Value(target, TweenProperty.LocalPosition, new Vector4(endValue, 0f), duration, XYZ, snapping, nameof(LocalMoveTo));
 
-    public static Tweener DOLocalMoveX(this Transform target, float endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.LocalPosition, new Vector4(endValue, 0f, 0f, 0f), duration, X, snapping, nameof(DOLocalMoveX));
+    public static Tweener LocalMoveXTo(this Transform target, float endValue, float duration, bool snapping = false) =>
+        Value(target, TweenProperty.LocalPosition, new Vector4(endValue, 0f, 0f, 0f), duration, X, snapping, nameof(LocalMoveXTo));
 
-    public static Tweener DOLocalMoveY(this Transform target, float endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.LocalPosition, new Vector4(0f, endValue, 0f, 0f), duration, Y, snapping, nameof(DOLocalMoveY));
+    public static Tweener LocalMoveYTo(this Transform target, float endValue, float duration, bool snapping = false) =>
+        Value(target, TweenProperty.LocalPosition, new Vector4(0f, endValue, 0f, 0f), duration, Y, snapping, nameof(LocalMoveYTo));
 
-    public static Tweener DOLocalMoveZ(this Transform target, float endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.LocalPosition, new Vector4(0f, 0f, endValue, 0f), duration, Z, snapping, nameof(DOLocalMoveZ));
+    public static Tweener LocalMoveZTo(this Transform target, float endValue, float duration, bool snapping = false) =>
+        Value(target, TweenProperty.LocalPosition, new Vector4(0f, 0f, endValue, 0f), duration, Z, snapping, nameof(LocalMoveZTo));
 
     // ---- rotation ----
 
     /// <summary>Turns to world Euler angles; <see cref="RotateMode.Fast"/> takes the shortest way.</summary>
-    public static Tweener DORotate(this Transform target, Vector3 endValue, float duration, RotateMode mode = RotateMode.Fast) =>
-        Rotation(target, TweenProperty.Rotation, endValue, duration, mode, nameof(DORotate));
+    public static Tweener RotateTo(this Transform target, Vector3 endValue, float duration, RotateMode mode = RotateMode.Fast) =>
+        Rotation(target, TweenProperty.Rotation, endValue, duration, mode, nameof(RotateTo));
 
-    public static Tweener DOLocalRotate(this Transform target, Vector3 endValue, float duration, RotateMode mode = RotateMode.Fast) =>
-        Rotation(target, TweenProperty.LocalRotation, endValue, duration, mode, nameof(DOLocalRotate));
+    public static Tweener LocalRotateTo(this Transform target, Vector3 endValue, float duration, RotateMode mode = RotateMode.Fast) =>
+        Rotation(target, TweenProperty.LocalRotation, endValue, duration, mode, nameof(LocalRotateTo));
 
-    public static Tweener DORotateQuaternion(this Transform target, Quaternion endValue, float duration) =>
-        RotationQ(target, TweenProperty.Rotation, endValue, duration, nameof(DORotateQuaternion));
+    public static Tweener RotateTo(this Transform target, Quaternion endValue, float duration) =>
+        RotationQ(target, TweenProperty.Rotation, endValue, duration, nameof(RotateTo));
 
-    public static Tweener DOLocalRotateQuaternion(this Transform target, Quaternion endValue, float duration) =>
-        RotationQ(target, TweenProperty.LocalRotation, endValue, duration, nameof(DOLocalRotateQuaternion));
+    public static Tweener LocalRotateTo(this Transform target, Quaternion endValue, float duration) =>
+        RotationQ(target, TweenProperty.LocalRotation, endValue, duration, nameof(LocalRotateTo));
 
     static Tweener Rotation(Transform target, TweenProperty property, Vector3 end, float duration, RotateMode mode, string what)
     {
@@ -116,7 +116,7 @@ public static class TweenShortcuts
             return t;
         t.m_RotateMode = RotateMode.Fast;
         t.m_HasEndQ = true;
-        if (Mathf.IsFinite(end) && end.LengthSquared() > 1e-12f)
+        if (GameMath.IsFinite(end) && end.LengthSquared() > 1e-12f)
             t.m_EndQ = Quaternion.Normalize(end);
         else
         {
@@ -128,34 +128,34 @@ public static class TweenShortcuts
 
     // ---- scale ----
 
-    public static Tweener DOScale(this Transform target, Vector3 endValue, float duration) =>
-        Value(target, TweenProperty.LocalScale, new Vector4(endValue, 0f), duration, XYZ, false, nameof(DOScale));
+    public static Tweener ScaleTo(this Transform target, Vector3 endValue, float duration) =>
+        Value(target, TweenProperty.LocalScale, new Vector4(endValue, 0f), duration, XYZ, false, nameof(ScaleTo));
 
-    public static Tweener DOScale(this Transform target, float endValue, float duration) =>
-        Value(target, TweenProperty.LocalScale, new Vector4(endValue, endValue, endValue, 0f), duration, XYZ, false, nameof(DOScale));
+    public static Tweener ScaleTo(this Transform target, float endValue, float duration) =>
+        Value(target, TweenProperty.LocalScale, new Vector4(endValue, endValue, endValue, 0f), duration, XYZ, false, nameof(ScaleTo));
 
-    public static Tweener DOScaleX(this Transform target, float endValue, float duration) =>
-        Value(target, TweenProperty.LocalScale, new Vector4(endValue, 0f, 0f, 0f), duration, X, false, nameof(DOScaleX));
+    public static Tweener ScaleXTo(this Transform target, float endValue, float duration) =>
+        Value(target, TweenProperty.LocalScale, new Vector4(endValue, 0f, 0f, 0f), duration, X, false, nameof(ScaleXTo));
 
-    public static Tweener DOScaleY(this Transform target, float endValue, float duration) =>
-        Value(target, TweenProperty.LocalScale, new Vector4(0f, endValue, 0f, 0f), duration, Y, false, nameof(DOScaleY));
+    public static Tweener ScaleYTo(this Transform target, float endValue, float duration) =>
+        Value(target, TweenProperty.LocalScale, new Vector4(0f, endValue, 0f, 0f), duration, Y, false, nameof(ScaleYTo));
 
-    public static Tweener DOScaleZ(this Transform target, float endValue, float duration) =>
-        Value(target, TweenProperty.LocalScale, new Vector4(0f, 0f, endValue, 0f), duration, Z, false, nameof(DOScaleZ));
+    public static Tweener ScaleZTo(this Transform target, float endValue, float duration) =>
+        Value(target, TweenProperty.LocalScale, new Vector4(0f, 0f, endValue, 0f), duration, Z, false, nameof(ScaleZTo));
 
     // ---- punch and shake ----
 
     /// <summary>Swings the local position towards start + punch and back, elastically; ends exactly at the start.</summary>
-    public static Tweener DOPunchPosition(this Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f, bool snapping = false) =>
-        Punch(target, TweenProperty.LocalPosition, punch, duration, vibrato, elasticity, snapping, nameof(DOPunchPosition));
+    public static Tweener PunchPosition(this Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f, bool snapping = false) =>
+        Punch(target, TweenProperty.LocalPosition, punch, duration, vibrato, elasticity, snapping, nameof(PunchPosition));
 
     /// <summary>Swings the local Euler angles by up to <paramref name="punch"/> degrees; ends exactly at the start rotation.</summary>
-    public static Tweener DOPunchRotation(this Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Punch(target, TweenProperty.LocalRotation, punch, duration, vibrato, elasticity, false, nameof(DOPunchRotation));
+    public static Tweener PunchRotation(this Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Punch(target, TweenProperty.LocalRotation, punch, duration, vibrato, elasticity, false, nameof(PunchRotation));
 
     /// <summary>Swings the local scale towards start + punch and back; ends exactly at the start scale.</summary>
-    public static Tweener DOPunchScale(this Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Punch(target, TweenProperty.LocalScale, punch, duration, vibrato, elasticity, false, nameof(DOPunchScale));
+    public static Tweener PunchScale(this Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Punch(target, TweenProperty.LocalScale, punch, duration, vibrato, elasticity, false, nameof(PunchScale));
 
     static Tweener Punch(Transform target, TweenProperty property, Vector3 punch, float duration, int vibrato, float elasticity, bool snapping, string what)
     {
@@ -167,36 +167,36 @@ public static class TweenShortcuts
         var t = Make(target, property, TweenKind.Punch, duration, what);
         if (!t.m_Active)
             return t;
-        if (!Mathf.IsFinite(punch))
+        if (!GameMath.IsFinite(punch))
         {
             Log.Error($"{what} on '{target.Name}': ignored a non-finite punch.");
             punch = Vector3.Zero;
         }
         t.m_Strength = punch;
         t.m_Vibrato = Math.Max(1, vibrato);
-        t.m_Elasticity = float.IsFinite(elasticity) ? Mathf.Clamp01(elasticity) : 1f;
+        t.m_Elasticity = float.IsFinite(elasticity) ? GameMath.Clamp01(elasticity) : 1f;
         t.m_Snapping = snapping;
         return t;
     }
 
-    public static Tweener DOShakePosition(this Transform target, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
-        Shake(target, TweenProperty.LocalPosition, duration, new Vector3(strength), vibrato, randomness, snapping, fadeOut, nameof(DOShakePosition));
+    public static Tweener ShakePosition(this Transform target, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
+        Shake(target, TweenProperty.LocalPosition, duration, new Vector3(strength), vibrato, randomness, snapping, fadeOut, nameof(ShakePosition));
 
     /// <summary>Shakes the local position with a per-axis strength (0 on an axis keeps it still).</summary>
-    public static Tweener DOShakePosition(this Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
-        Shake(target, TweenProperty.LocalPosition, duration, strength, vibrato, randomness, snapping, fadeOut, nameof(DOShakePosition));
+    public static Tweener ShakePosition(this Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
+        Shake(target, TweenProperty.LocalPosition, duration, strength, vibrato, randomness, snapping, fadeOut, nameof(ShakePosition));
 
-    public static Tweener DOShakeRotation(this Transform target, float duration, float strength = 90f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Shake(target, TweenProperty.LocalRotation, duration, new Vector3(strength), vibrato, randomness, false, fadeOut, nameof(DOShakeRotation));
+    public static Tweener ShakeRotation(this Transform target, float duration, float strength = 90f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Shake(target, TweenProperty.LocalRotation, duration, new Vector3(strength), vibrato, randomness, false, fadeOut, nameof(ShakeRotation));
 
-    public static Tweener DOShakeRotation(this Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Shake(target, TweenProperty.LocalRotation, duration, strength, vibrato, randomness, false, fadeOut, nameof(DOShakeRotation));
+    public static Tweener ShakeRotation(this Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Shake(target, TweenProperty.LocalRotation, duration, strength, vibrato, randomness, false, fadeOut, nameof(ShakeRotation));
 
-    public static Tweener DOShakeScale(this Transform target, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Shake(target, TweenProperty.LocalScale, duration, new Vector3(strength), vibrato, randomness, false, fadeOut, nameof(DOShakeScale));
+    public static Tweener ShakeScale(this Transform target, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Shake(target, TweenProperty.LocalScale, duration, new Vector3(strength), vibrato, randomness, false, fadeOut, nameof(ShakeScale));
 
-    public static Tweener DOShakeScale(this Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Shake(target, TweenProperty.LocalScale, duration, strength, vibrato, randomness, false, fadeOut, nameof(DOShakeScale));
+    public static Tweener ShakeScale(this Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Shake(target, TweenProperty.LocalScale, duration, strength, vibrato, randomness, false, fadeOut, nameof(ShakeScale));
 
     static Tweener Shake(Transform target, TweenProperty property, float duration, Vector3 strength, int vibrato, float randomness, bool snapping, bool fadeOut, string what)
     {
@@ -208,7 +208,7 @@ public static class TweenShortcuts
         var t = Make(target, property, TweenKind.Shake, duration, what);
         if (!t.m_Active)
             return t;
-        if (!Mathf.IsFinite(strength))
+        if (!GameMath.IsFinite(strength))
         {
             Log.Error($"{what} on '{target.Name}': ignored a non-finite strength.");
             strength = Vector3.Zero;
@@ -227,12 +227,12 @@ public static class TweenShortcuts
     /// Moves through <paramref name="path"/> starting from the current position, at constant speed
     /// for a linear ease. An empty path logs an error and the object stays where it is for the duration.
     /// </summary>
-    public static Tweener DOPath(this Transform target, Vector3[] path, float duration, PathType pathType = PathType.Linear, PathMode pathMode = PathMode.Full3D, int resolution = 10) =>
-        Path(target, TweenProperty.Position, path, duration, pathType, resolution, nameof(DOPath));
+    public static Tweener FollowPath(this Transform target, Vector3[] path, float duration, PathType pathType = PathType.Linear, PathMode pathMode = PathMode.Full3D, int resolution = 10) =>
+        Path(target, TweenProperty.Position, path, duration, pathType, resolution, nameof(FollowPath));
 
-    /// <summary>As <see cref="DOPath"/>, with waypoints in the parent's space.</summary>
-    public static Tweener DOLocalPath(this Transform target, Vector3[] path, float duration, PathType pathType = PathType.Linear, PathMode pathMode = PathMode.Full3D, int resolution = 10) =>
-        Path(target, TweenProperty.LocalPosition, path, duration, pathType, resolution, nameof(DOLocalPath));
+    /// <summary>As <see cref="FollowPath"/>, with waypoints in the parent's space.</summary>
+    public static Tweener FollowLocalPath(this Transform target, Vector3[] path, float duration, PathType pathType = PathType.Linear, PathMode pathMode = PathMode.Full3D, int resolution = 10) =>
+        Path(target, TweenProperty.LocalPosition, path, duration, pathType, resolution, nameof(FollowLocalPath));
 
     static Tweener Path(Transform target, TweenProperty property, Vector3[]? path, float duration, PathType type, int resolution, string what)
     {
@@ -244,7 +244,7 @@ public static class TweenShortcuts
         int n = path?.Length ?? 0;
         int valid = 0;
         for (int i = 0; i < n; i++)
-            if (Mathf.IsFinite(path![i]))
+            if (GameMath.IsFinite(path![i]))
                 valid++;
         if (valid < n)
             Log.Error($"{what} on '{target.Name}': dropped {n - valid} non-finite waypoint(s).");
@@ -257,18 +257,18 @@ public static class TweenShortcuts
         t.m_Points = new Vector3[valid + 1];
         int w = 1;
         for (int i = 0; i < n; i++)
-            if (Mathf.IsFinite(path![i]))
+            if (GameMath.IsFinite(path![i]))
                 t.m_Points[w++] = path[i];
         t.m_PointCount = valid + 1;
         return t;
     }
 
     /// <summary>Moves to <paramref name="endValue"/> while hopping <paramref name="numJumps"/> times <paramref name="jumpPower"/> high.</summary>
-    public static Tweener DOJump(this Transform target, Vector3 endValue, float jumpPower, int numJumps, float duration, bool snapping = false) =>
-        Jump(target, TweenProperty.Position, endValue, jumpPower, numJumps, duration, snapping, nameof(DOJump));
+    public static Tweener JumpTo(this Transform target, Vector3 endValue, float jumpPower, int numJumps, float duration, bool snapping = false) =>
+        Jump(target, TweenProperty.Position, endValue, jumpPower, numJumps, duration, snapping, nameof(JumpTo));
 
-    public static Tweener DOLocalJump(this Transform target, Vector3 endValue, float jumpPower, int numJumps, float duration, bool snapping = false) =>
-        Jump(target, TweenProperty.LocalPosition, endValue, jumpPower, numJumps, duration, snapping, nameof(DOLocalJump));
+    public static Tweener LocalJumpTo(this Transform target, Vector3 endValue, float jumpPower, int numJumps, float duration, bool snapping = false) =>
+        Jump(target, TweenProperty.LocalPosition, endValue, jumpPower, numJumps, duration, snapping, nameof(LocalJumpTo));
 
     static Tweener Jump(Transform target, TweenProperty property, Vector3 end, float power, int jumps, float duration, bool snapping, string what)
     {
@@ -284,39 +284,39 @@ public static class TweenShortcuts
 
     // ---- UI and cameras ----
 
-    public static Tweener DOAnchorPos(this RectTransform target, Vector2 endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.AnchoredPosition, new Vector4(endValue, 0f, 0f), duration, XY, snapping, nameof(DOAnchorPos));
+    public static Tweener MoveAnchorTo(this RectTransform target, Vector2 endValue, float duration, bool snapping = false) =>
+        Value(target, TweenProperty.AnchoredPosition, new Vector4(endValue, 0f, 0f), duration, XY, snapping, nameof(MoveAnchorTo));
 
-    public static Tweener DOAnchorPosX(this RectTransform target, float endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.AnchoredPosition, new Vector4(endValue, 0f, 0f, 0f), duration, X, snapping, nameof(DOAnchorPosX));
+    public static Tweener MoveAnchorXTo(this RectTransform target, float endValue, float duration, bool snapping = false) =>
+        Value(target, TweenProperty.AnchoredPosition, new Vector4(endValue, 0f, 0f, 0f), duration, X, snapping, nameof(MoveAnchorXTo));
 
-    public static Tweener DOAnchorPosY(this RectTransform target, float endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.AnchoredPosition, new Vector4(0f, endValue, 0f, 0f), duration, Y, snapping, nameof(DOAnchorPosY));
+    public static Tweener MoveAnchorYTo(this RectTransform target, float endValue, float duration, bool snapping = false) =>
+        Value(target, TweenProperty.AnchoredPosition, new Vector4(0f, endValue, 0f, 0f), duration, Y, snapping, nameof(MoveAnchorYTo));
 
     /// <summary>Tweens the rectangle's size delta (its size when the anchors coincide).</summary>
-    public static Tweener DOSizeDelta(this RectTransform target, Vector2 endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.SizeDelta, new Vector4(endValue, 0f, 0f), duration, XY, snapping, nameof(DOSizeDelta));
+    public static Tweener SizeTo(this RectTransform target, Vector2 endValue, float duration, bool snapping = false) =>
+        Value(target, TweenProperty.SizeDelta, new Vector4(endValue, 0f, 0f), duration, XY, snapping, nameof(SizeTo));
 
-    public static Tweener DOColor(this Graphic target, Color endValue, float duration) =>
-        Value(target, TweenProperty.GraphicColor, endValue.ToVector4(), duration, Tweener.AllAxes, false, nameof(DOColor));
+    public static Tweener ColorTo(this Graphic target, Color endValue, float duration) =>
+        Value(target, TweenProperty.GraphicColor, endValue.ToVector4(), duration, Tweener.AllAxes, false, nameof(ColorTo));
 
     /// <summary>Tweens only the alpha, leaving the colour as it is.</summary>
-    public static Tweener DOFade(this Graphic target, float endValue, float duration) =>
-        Value(target, TweenProperty.GraphicAlpha, new Vector4(endValue, 0f, 0f, 0f), duration, X, false, nameof(DOFade));
+    public static Tweener FadeTo(this Graphic target, float endValue, float duration) =>
+        Value(target, TweenProperty.GraphicAlpha, new Vector4(endValue, 0f, 0f, 0f), duration, X, false, nameof(FadeTo));
 
-    public static Tweener DOFillAmount(this Image target, float endValue, float duration) =>
-        Value(target, TweenProperty.FillAmount, new Vector4(endValue, 0f, 0f, 0f), duration, X, false, nameof(DOFillAmount));
+    public static Tweener FillTo(this Image target, float endValue, float duration) =>
+        Value(target, TweenProperty.FillAmount, new Vector4(endValue, 0f, 0f, 0f), duration, X, false, nameof(FillTo));
 
-    public static Tweener DOFade(this CanvasGroup target, float endValue, float duration) =>
-        Value(target, TweenProperty.CanvasGroupAlpha, new Vector4(endValue, 0f, 0f, 0f), duration, X, false, nameof(DOFade));
+    public static Tweener FadeTo(this CanvasGroup target, float endValue, float duration) =>
+        Value(target, TweenProperty.CanvasGroupAlpha, new Vector4(endValue, 0f, 0f, 0f), duration, X, false, nameof(FadeTo));
 
-    public static Tweener DOValue(this Slider target, float endValue, float duration) =>
-        Value(target, TweenProperty.SliderValue, new Vector4(endValue, 0f, 0f, 0f), duration, X, false, nameof(DOValue));
+    public static Tweener SlideTo(this Slider target, float endValue, float duration) =>
+        Value(target, TweenProperty.SliderValue, new Vector4(endValue, 0f, 0f, 0f), duration, X, false, nameof(SlideTo));
 
-    public static Tweener DOFieldOfView(this Camera target, float endValue, float duration) =>
-        Value(target, TweenProperty.FieldOfView, new Vector4(endValue, 0f, 0f, 0f), duration, X, false, nameof(DOFieldOfView));
+    public static Tweener FieldOfViewTo(this Camera target, float endValue, float duration) =>
+        Value(target, TweenProperty.FieldOfView, new Vector4(endValue, 0f, 0f, 0f), duration, X, false, nameof(FieldOfViewTo));
 
     /// <summary>Kills every tween whose target is this object; returns how many.</summary>
-    public static int DOKill(this Component target, bool complete = false) =>
+    public static int KillTweens(this Component target, bool complete = false) =>
         EngineHost.CurrentOrNull?.FindSystem<TweenSystem>()?.Kill(target, complete) ?? 0;
 }

@@ -79,10 +79,10 @@ public sealed class Tweener : Tween
                 break;
             case TweenKind.Rotation:
                 m_StartQ = ReadQ();
-                var startEuler = Mathf.ToEuler(m_StartQ);
+                var startEuler = GameMath.ToEuler(m_StartQ);
                 if (m_InvalidEnd)
                     m_End = m_RotateMode is RotateMode.WorldAxisAdd or RotateMode.LocalAxisAdd ? Vector4.Zero : new Vector4(startEuler, 0f);
-                else if (m_Relative && m_RotateMode is RotateMode.Fast or RotateMode.FastBeyond360)
+                else if (m_Relative && m_RotateMode is RotateMode.Fast or RotateMode.Unwrapped)
                     m_End = new Vector4(startEuler, 0f) + m_End;
                 m_Start = new Vector4(startEuler, 0f);
                 if (m_HasEndQ)
@@ -93,14 +93,14 @@ public sealed class Tweener : Tween
                         m_EndQ = Quaternion.Normalize(m_StartQ * m_EndQ);
                 }
                 else if (m_RotateMode == RotateMode.Fast)
-                    m_EndQ = Mathf.Euler(new Vector3(m_End.X, m_End.Y, m_End.Z));
+                    m_EndQ = GameMath.Euler(new Vector3(m_End.X, m_End.Y, m_End.Z));
                 break;
             case TweenKind.Punch:
             case TweenKind.Shake:
                 if (m_Property == TweenProperty.LocalRotation)
                 {
                     m_StartQ = ReadQ();
-                    m_Start = new Vector4(Mathf.ToEuler(m_StartQ), 0f);
+                    m_Start = new Vector4(GameMath.ToEuler(m_StartQ), 0f);
                 }
                 else
                     m_Start = Read();
@@ -150,7 +150,7 @@ public sealed class Tweener : Tween
                 {
                     var offset = m_Kind == TweenKind.Punch ? PunchOffset(e) : ShakeOffset(e);
                     if (m_Property == TweenProperty.LocalRotation)
-                        WriteQ(offset == Vector3.Zero ? m_StartQ : Mathf.Euler(new Vector3(m_Start.X, m_Start.Y, m_Start.Z) + offset));
+                        WriteQ(offset == Vector3.Zero ? m_StartQ : GameMath.Euler(new Vector3(m_Start.X, m_Start.Y, m_Start.Z) + offset));
                     else
                         Write(m_Start + new Vector4(offset, 0f));
                     break;
@@ -161,7 +161,7 @@ public sealed class Tweener : Tween
             case TweenKind.Jump:
                 {
                     var p = m_Start + m_Change * e;
-                    float hops = Mathf.Clamp01(nt) * Math.Max(1, m_Jumps);
+                    float hops = GameMath.Clamp01(nt) * Math.Max(1, m_Jumps);
                     float u = hops - MathF.Floor(hops);
                     if (nt >= 1f)
                         u = 0f;
@@ -182,12 +182,12 @@ public sealed class Tweener : Tween
         var end = new Vector3(m_End.X, m_End.Y, m_End.Z);
         switch (m_RotateMode)
         {
-            case RotateMode.FastBeyond360:
-                return Mathf.Euler(start + (end - start) * (e + cycle));
+            case RotateMode.Unwrapped:
+                return GameMath.Euler(start + (end - start) * (e + cycle));
             case RotateMode.WorldAxisAdd:
-                return Mathf.Euler(end * (e + cycle)) * m_StartQ;
+                return GameMath.Euler(end * (e + cycle)) * m_StartQ;
             case RotateMode.LocalAxisAdd:
-                return m_StartQ * Mathf.Euler(end * (e + cycle));
+                return m_StartQ * GameMath.Euler(end * (e + cycle));
             default:
                 return Quaternion.Normalize(Quaternion.Slerp(m_StartQ, m_EndQ, e));
         }
@@ -211,7 +211,7 @@ public sealed class Tweener : Tween
             float w = (i + 1) / total;
             if (e < acc + w || i == n - 1)
             {
-                float u = Mathf.Clamp01((e - acc) / w);
+                float u = GameMath.Clamp01((e - acc) / w);
                 var from = i == 0 ? Vector3.Zero : PunchWaypoint(i - 1, n);
                 var to = PunchWaypoint(i, n);
                 return Vector3.Lerp(from, to, Easing.Evaluate(Ease.OutQuad, u));
@@ -274,9 +274,9 @@ public sealed class Tweener : Tween
         var other = MathF.Abs(v.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY;
         var axis = Vector3.Normalize(Vector3.Cross(v, other));
         float spin = (float)rng.NextDouble() * 360f;
-        axis = Vector3.Transform(axis, Quaternion.CreateFromAxisAngle(v, spin * Mathf.Deg2Rad));
+        axis = Vector3.Transform(axis, Quaternion.CreateFromAxisAngle(v, spin * GameMath.Deg2Rad));
         float angle = ((float)rng.NextDouble() * 2f - 1f) * maxDegrees;
-        return Vector3.Transform(v, Quaternion.CreateFromAxisAngle(axis, angle * Mathf.Deg2Rad));
+        return Vector3.Transform(v, Quaternion.CreateFromAxisAngle(axis, angle * GameMath.Deg2Rad));
     }
 
     Vector3 ShakeOffset(float e)
@@ -341,7 +341,7 @@ public sealed class Tweener : Tween
     {
         if (m_PointCount < 2 || m_PathLength <= 0f)
             return new Vector3(m_Start.X, m_Start.Y, m_Start.Z);
-        float target = Mathf.Clamp01(e) * m_PathLength;
+        float target = GameMath.Clamp01(e) * m_PathLength;
         int per = m_PathType == PathType.Linear ? 1 : Math.Max(1, m_Resolution);
         int lo = 0, hi = m_LengthCount - 1;
         while (hi - lo > 1)
@@ -356,7 +356,7 @@ public sealed class Tweener : Tween
         float f = span > 1e-9f ? (target - m_Lengths[lo]) / span : 0f;
         float param = (lo + f) / per;
         int segment = Math.Min((int)param, m_PointCount - 2);
-        return PathEvaluate(segment, Mathf.Clamp01(param - segment));
+        return PathEvaluate(segment, GameMath.Clamp01(param - segment));
     }
 
     // ---- property access ----

@@ -12,7 +12,7 @@ public sealed class Canvas : Behaviour
 {
     CanvasRenderMode m_RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
     CanvasScaleMode m_ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-    ScreenMatchMode m_MatchMode = ScreenMatchMode.MatchWidthOrHeight;
+    CanvasFit m_MatchMode = CanvasFit.BlendWidthHeight;
     Vector2 m_ReferenceResolution = new(1080f, 1920f);
     float m_Match;
     float m_ConstantScale = 1f;
@@ -34,7 +34,7 @@ public sealed class Canvas : Behaviour
         set { m_ScaleMode = value; Invalidate(); }
     }
 
-    public ScreenMatchMode MatchMode
+    public CanvasFit MatchMode
     {
         get => m_MatchMode;
         set { m_MatchMode = value; Invalidate(); }
@@ -46,7 +46,7 @@ public sealed class Canvas : Behaviour
         get => m_ReferenceResolution;
         set
         {
-            if (!(value.X > 0f) || !(value.Y > 0f) || !Mathf.IsFinite(value))
+            if (!(value.X > 0f) || !(value.Y > 0f) || !GameMath.IsFinite(value))
             {
                 Log.Error($"Canvas '{Name}': ignored reference resolution {value}; both sides must be positive.");
                 return;
@@ -57,14 +57,14 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>0 fits the reference width to the screen, 1 the height; values between blend in log space.</summary>
-    public float MatchWidthOrHeight
+    public float WidthHeightBlend
     {
         get => m_Match;
         set
         {
             if (!float.IsFinite(value))
                 return;
-            m_Match = Mathf.Clamp01(value);
+            m_Match = GameMath.Clamp01(value);
             Invalidate();
         }
     }
@@ -115,14 +115,14 @@ public sealed class Canvas : Behaviour
     /// The scale factor of a canvas that scales with the screen:
     /// 2^lerp(log2(W/refW), log2(H/refH), match), or the smaller / larger ratio in expand / shrink mode.
     /// </summary>
-    public static float ComputeScaleFactor(float screenWidth, float screenHeight, Vector2 reference, ScreenMatchMode mode, float match)
+    public static float ComputeScaleFactor(float screenWidth, float screenHeight, Vector2 reference, CanvasFit mode, float match)
     {
         float rw = screenWidth / reference.X, rh = screenHeight / reference.Y;
         return mode switch
         {
-            ScreenMatchMode.Expand => MathF.Min(rw, rh),
-            ScreenMatchMode.Shrink => MathF.Max(rw, rh),
-            _ => MathF.Pow(2f, Mathf.LerpUnclamped(MathF.Log2(rw), MathF.Log2(rh), Mathf.Clamp01(match))),
+            CanvasFit.Expand => MathF.Min(rw, rh),
+            CanvasFit.Shrink => MathF.Max(rw, rh),
+            _ => MathF.Pow(2f, GameMath.LerpUnclamped(MathF.Log2(rw), MathF.Log2(rh), GameMath.Clamp01(match))),
         };
     }
 

@@ -11,7 +11,7 @@ public sealed class CanvasGroup : Behaviour
         set
         {
             if (float.IsFinite(value))
-                m_Alpha = Mathf.Clamp01(value);
+                m_Alpha = GameMath.Clamp01(value);
         }
     }
 

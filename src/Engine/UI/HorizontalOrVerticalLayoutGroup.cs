@@ -130,12 +130,12 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             else
                 flexMultiplier = surplus / totalFlexible;
         }
-        float lerp = totalMin == totalPreferred ? 1f : Mathf.Clamp01((size - totalMin) / (totalPreferred - totalMin));
+        float lerp = totalMin == totalPreferred ? 1f : GameMath.Clamp01((size - totalMin) / (totalPreferred - totalMin));
         for (int k = 0; k < count; k++)
         {
             var child = children[ReverseArrangement ? count - 1 - k : k];
             ChildSizes(child, axis, out float min, out float pref, out float flex);
-            float childSize = Mathf.LerpUnclamped(min, pref, lerp) + flex * flexMultiplier;
+            float childSize = GameMath.LerpUnclamped(min, pref, lerp) + flex * flexMultiplier;
             if (Control(axis))
                 SetChildAlongAxis(child, axis, pos, childSize);
             else

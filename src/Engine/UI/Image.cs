@@ -53,7 +53,7 @@ public class Image : Graphic
                 Log.Error($"Ignored a NaN fill amount on '{Name}'.");
                 return;
             }
-            m_FillAmount = Mathf.Clamp01(value);
+            m_FillAmount = GameMath.Clamp01(value);
         }
     }
 

@@ -40,7 +40,7 @@ public sealed class Joystick : Behaviour, IPointerHandler, IUiPolled
     public float DeadZone
     {
         get => m_DeadZone;
-        set { if (float.IsFinite(value)) m_DeadZone = Mathf.Clamp01(value); }
+        set { if (float.IsFinite(value)) m_DeadZone = GameMath.Clamp01(value); }
     }
 
     public AxisOptions Axes { get; set; } = AxisOptions.Both;
@@ -158,7 +158,7 @@ public sealed class Joystick : Behaviour, IPointerHandler, IUiPolled
     {
         float radius = RadiusPixels;
         var raw = (screen - m_CentrePixels) / radius;
-        if (!Mathf.IsFinite(raw))
+        if (!GameMath.IsFinite(raw))
             raw = Vector2.Zero;
         m_FingerValue = Filter(raw);
         if (Handle is { } h && !h.IsDestroyed)

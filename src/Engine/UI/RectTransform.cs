@@ -87,7 +87,7 @@ public class RectTransform : Transform
         }
         set
         {
-            if (!Mathf.IsFinite(value))
+            if (!GameMath.IsFinite(value))
             {
                 Log.Error($"Ignored a non-finite anchored position {value} on '{Name}'.");
                 return;
@@ -220,7 +220,7 @@ public class RectTransform : Transform
 
     void SetLayout(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta, string what)
     {
-        if (!Mathf.IsFinite(anchorMin) || !Mathf.IsFinite(anchorMax) || !Mathf.IsFinite(pivot) || !Mathf.IsFinite(sizeDelta))
+        if (!GameMath.IsFinite(anchorMin) || !GameMath.IsFinite(anchorMax) || !GameMath.IsFinite(pivot) || !GameMath.IsFinite(sizeDelta))
         {
             Log.Error($"Ignored a non-finite {what} on '{Name}'.");
             return;

@@ -62,7 +62,7 @@ public class Slider : Selectable
     public float NormalizedValue
     {
         get => MathF.Abs(m_Max - m_Min) < 1e-12f ? 0f : (m_Value - m_Min) / (m_Max - m_Min);
-        set => Value = Mathf.LerpUnclamped(m_Min, m_Max, Mathf.Clamp01(value));
+        set => Value = GameMath.LerpUnclamped(m_Min, m_Max, GameMath.Clamp01(value));
     }
 
     /// <summary>The rectangle stretched from the start to the value (its anchors are driven).</summary>
@@ -89,7 +89,7 @@ public class Slider : Selectable
             return;
         }
         float lo = MathF.Min(m_Min, m_Max), hi = MathF.Max(m_Min, m_Max);
-        float v = Mathf.Clamp(value, lo, hi);
+        float v = GameMath.Clamp(value, lo, hi);
         if (m_WholeNumbers)
             v = MathF.Round(v);
         bool changed = v != m_Value;
@@ -105,7 +105,7 @@ public class Slider : Selectable
 
     void UpdateVisuals()
     {
-        float n = Mathf.Clamp01(NormalizedValue);
+        float n = GameMath.Clamp01(NormalizedValue);
         int axis = Vertical ? 1 : 0;
         if (m_FillRect is not null && !m_FillRect.IsDestroyed)
         {
@@ -153,7 +153,7 @@ public class Slider : Selectable
             return;
         var r = area.Rect;
         var local = area.ScreenPointToLocal(screen);
-        float n = Vertical ? Mathf.InverseLerp(r.YMin, r.YMax, local.Y) : Mathf.InverseLerp(r.XMin, r.XMax, local.X);
+        float n = Vertical ? GameMath.InverseLerp(r.YMin, r.YMax, local.Y) : GameMath.InverseLerp(r.XMin, r.XMax, local.X);
         NormalizedValue = Reversed ? 1f - n : n;
     }
 }

@@ -6,12 +6,12 @@ namespace Engine;
 public static class UIFactory
 {
     /// <summary>A screen-space canvas with the default reference resolution, on a root object (or under <paramref name="parent"/>).</summary>
-    public static Canvas CreateCanvas(string name, Transform? parent = null, float matchWidthOrHeight = 0f, int sortOrder = 0)
+    public static Canvas CreateCanvas(string name, Transform? parent = null, float widthHeightBlend = 0f, int sortOrder = 0)
     {
         var so = SceneObject.Create<RectTransform>(name, parent);
         so.Layer = 5;
         var canvas = so.AddComponent<Canvas>();
-        canvas.MatchWidthOrHeight = matchWidthOrHeight;
+        canvas.WidthHeightBlend = widthHeightBlend;
         canvas.SortOrder = sortOrder;
         return canvas;
     }

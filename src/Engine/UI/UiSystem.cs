@@ -17,7 +17,7 @@ public sealed class UiSystem : EngineSystem
     int m_DrawListFrame = -1;
     bool m_CanvasOrderDirty;
 
-    public override int Order => -90;
+    public override int Order => SystemOrder.Ui;
 
     /// <summary>
     /// Measures a string at a font size (bold or not) in canvas units. The desktop host sets this to its
@@ -147,7 +147,7 @@ public sealed class UiSystem : EngineSystem
     /// <summary>The topmost graphic under a screen point (pixels, origin bottom-left) that blocks pointers, or null.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
-        if (!Mathf.IsFinite(screenPoint))
+        if (!GameMath.IsFinite(screenPoint))
             return null;
         var list = GetDrawList();
         for (int i = list.Count - 1; i >= 0; i--)

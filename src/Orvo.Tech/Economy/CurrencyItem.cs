@@ -28,7 +28,7 @@ public class CurrencyItem : Behaviour
         m_MoveFromCanvas = false;
         var p = startingTransform.Position;
         var offset = new Vector3(Rng.Range(-delta, delta), Rng.Range(0f, delta), Rng.Range(-delta, delta));
-        Transform.DOMove(p + offset, 0.2f).SetEase(Ease.OutQuart).OnComplete(() => m_MoveToCanvas = true);
+        Transform.MoveTo(p + offset, 0.2f).SetEase(Ease.OutQuart).OnComplete(() => m_MoveToCanvas = true);
     }
 
     /// <summary>Pop out of the screen point of the canvas element <paramref name="startingTransform"/>, then fly to <paramref name="endTransform"/> in the world.</summary>
@@ -43,7 +43,7 @@ public class CurrencyItem : Behaviour
         var q = _WorldPointOf(startingTransform);
         Transform.Position = q;
         var offset = new Vector3(Rng.Range(-delta, delta), Rng.Range(-delta, delta), Rng.Range(-delta, delta));
-        Transform.DOMove(q + offset, 0.2f).SetEase(Ease.OutQuart).OnComplete(() => m_MoveFromCanvas = true);
+        Transform.MoveTo(q + offset, 0.2f).SetEase(Ease.OutQuart).OnComplete(() => m_MoveFromCanvas = true);
     }
 
     protected override void Update()
@@ -67,7 +67,7 @@ public class CurrencyItem : Behaviour
     void _Home(Vector3 target, ref bool flag)
     {
         var t = Transform;
-        t.Position = Mathf.MoveTowards(t.Position, target, Speed * Engine.Time.DeltaTime);
+        t.Position = GameMath.MoveTowards(t.Position, target, Speed * Engine.Time.DeltaTime);
         if (Vector3.Distance(t.Position, target) < 1f)
         {
             flag = false;

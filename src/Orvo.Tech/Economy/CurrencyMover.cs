@@ -72,7 +72,7 @@ public class CurrencyMover : Behaviour
                 item.SetupCurrencyToCanvas(startingTarget, endTarget);
             coin.SetActive(true);
             if (i % 3 == 0)
-                yield return new WaitForSeconds(waitTime);
+                yield return new WaitSeconds(waitTime);
         }
     }
 

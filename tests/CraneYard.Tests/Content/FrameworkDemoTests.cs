@@ -20,9 +20,9 @@ public class FrameworkDemoTests
 
         public void TapAt(Vector2 canvasUnits) => Host.Tap(FrameworkDemoScenes.ToScreen(canvasUnits, Host.ScreenWidth, Host.ScreenHeight));
 
-        public bool Shown(string name) => EngineObject.FindObjectsByType<Transform>(includeInactive: true).Single(t => t.Name == name).SceneObject.ActiveInHierarchy;
+        public bool Shown(string name) => EngineObject.FindAll<Transform>(includeInactive: true).Single(t => t.Name == name).SceneObject.ActiveInHierarchy;
 
-        public string Label(string name) => EngineObject.FindObjectsByType<Text>(includeInactive: true).Single(t => t.Name == name).Value;
+        public string Label(string name) => EngineObject.FindAll<Text>(includeInactive: true).Single(t => t.Name == name).Value;
 
         public GameManager GameManager => (GameManager)BaseGameManager.Instance!;
 
@@ -93,9 +93,9 @@ public class FrameworkDemoTests
                 SceneManager.LoadScene(1);
                 demo.Host.Step(2);
             }
-            Assert.Single(EngineObject.FindObjectsByType<OrvoSDK>(includeInactive: true));
-            Assert.Single(EngineObject.FindObjectsByType<Canvas>(includeInactive: true), c => c.Name == "PersistentCanvas");
-            Assert.Single(EngineObject.FindObjectsByType<HCController>(includeInactive: true));
+            Assert.Single(EngineObject.FindAll<OrvoSDK>(includeInactive: true));
+            Assert.Single(EngineObject.FindAll<Canvas>(includeInactive: true), c => c.Name == "PersistentCanvas");
+            Assert.Single(EngineObject.FindAll<HCController>(includeInactive: true));
             Assert.True(demo.Shown("StartPanel"));
         }
         finally

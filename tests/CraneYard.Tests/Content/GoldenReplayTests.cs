@@ -47,10 +47,10 @@ public class GoldenReplayTests
         string V(Vector3 v) => string.Create(c, $"({v.X:F2} {v.Y:F2} {v.Z:F2})");
         sb.AppendLine(string.Create(c, $"frame {game.Host.FrameCount} level {game.LevelNumber} coins {game.Coins} screen {game.UI?.CurrentScreenType}"));
         var crane = game.Crane!;
-        sb.AppendLine($"crane {V(crane.Transform.Position)} {V(Mathf.ToEuler(crane.Transform.Rotation))} stack {crane.m_CraneStack!.GetStackCount} junkyard {crane.m_IsInJunkyard} state {crane.CurrentState?.Name}");
-        foreach (var car in EngineObject.FindObjectsByType<ScannableCar>(includeInactive: true))
+        sb.AppendLine($"crane {V(crane.Transform.Position)} {V(GameMath.ToEuler(crane.Transform.Rotation))} stack {crane.m_CraneStack!.GetStackCount} junkyard {crane.m_IsInJunkyard} state {crane.CurrentState?.Name}");
+        foreach (var car in EngineObject.FindAll<ScannableCar>(includeInactive: true))
             sb.AppendLine($"car {car.Name} {V(car.Transform.Position)} scannable {car.m_CanBeInteracted} squeezed {car.m_IsSqueezed}");
-        foreach (var crusher in EngineObject.FindObjectsByType<CrusherBase>(includeInactive: true))
+        foreach (var crusher in EngineObject.FindAll<CrusherBase>(includeInactive: true))
             sb.AppendLine($"crusher {crusher.GetType().Name} active {crusher.SceneObject.ActiveInHierarchy} cars {crusher.m_ObjectsInCrusherList.Count}");
         foreach (var report in game.Tally.Reports)
             sb.AppendLine(report.ToString());

@@ -56,7 +56,7 @@ public class PlaythroughTests
             // The store is credited when the coins set off, so the count is final as the screen shows.
 
             int expected = 0, flownAtMost = 0, crushed = 0;
-            foreach (var crusher in EngineObject.FindObjectsByType<CrusherBase>(includeInactive: true))
+            foreach (var crusher in EngineObject.FindAll<CrusherBase>(includeInactive: true))
                 foreach (var car in crusher.m_ObjectsInCrusherList)
                 {
                     var scannable = (ScannableCar)car;
@@ -105,7 +105,7 @@ public class PlaythroughTests
         Assert.Equal(LevelBook.Plans[0].Cars.Count, report.Warned);
         Assert.Equal(0, report.Crushed);
         Assert.Equal(2, game.LevelNumber);
-        foreach (var crusher in EngineObject.FindObjectsByType<CrusherBase>(includeInactive: true))
+        foreach (var crusher in EngineObject.FindAll<CrusherBase>(includeInactive: true))
             Assert.Empty(crusher.m_ObjectsInCrusherList);
     }
 

@@ -35,7 +35,7 @@ public class JunkyardTests
         Assert.True(road.Crane.m_MoveCrane);
         Assert.True(road.Crane.m_IsInJunkyard);
         Assert.False(road.Crane.m_MoveCraneStraight);
-        Assert.Equal(RigidbodyConstraints.None, road.Body.Constraints);
+        Assert.Equal(RigidBodyLocks.None, road.Body.Locks);
         Assert.False(road.Crosshair.m_CanRaycast);
         Assert.False(road.Scanner.SceneObject.ActiveSelf);
         Assert.Equal(0, road.Coins);

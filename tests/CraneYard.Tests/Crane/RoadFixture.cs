@@ -169,14 +169,14 @@ public sealed class RoadFixture : IDisposable
         var body = craneObject.AddComponent<RigidBody>();
         body.UseGravity = false;
         body.Drag = 1f;
-        body.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        body.Locks = RigidBodyLocks.LockPositionY | RigidBodyLocks.LockRotation;
         var craneBox = craneObject.AddComponent<BoxCollider>();
         craneBox.IsTrigger = true;
         craneBox.Size = new Vector3(2f, 2f, 4f);
 
         var cameraObject = new SceneObject("MainCamera", craneObject.Transform) { Tag = Camera.MainCameraTag };
         cameraObject.Transform.LocalPosition = new Vector3(0f, 20f, ViewAhead);
-        cameraObject.Transform.LocalRotation = Mathf.Euler(90f, 0f, 0f);
+        cameraObject.Transform.LocalRotation = GameMath.Euler(90f, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = 480f * UnitsPerPixel;

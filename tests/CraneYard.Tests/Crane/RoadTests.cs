@@ -103,7 +103,7 @@ public class RoadTests
         Assert.Equal(10f, road.Crane.m_ActiveVelocity.Z);
         Assert.True(road.Crosshair.m_CanRaycast);
         road.Host.StepSeconds(0.2f);
-        Assert.True(Mathf.Angle(road.Crane.Transform.Rotation, Quaternion.Identity) < 0.5f);
+        Assert.True(GameMath.Angle(road.Crane.Transform.Rotation, Quaternion.Identity) < 0.5f);
         road.Host.StepSeconds(1f);
         Assert.True(road.Body.Velocity.Z > 5f, road.Body.Velocity.ToString());
         Assert.True(MathF.Abs(road.Body.Position.X) < 1f);
@@ -250,7 +250,7 @@ public class RoadTests
         road.Body.IsKinematic = true;
         road.Crane.StopAfterScanning(new StubScannable());
         road.Crane.Transform.Position = new Vector3(3f, 1f, 40f);
-        road.Crane.Transform.Rotation = Mathf.Euler(0f, -30f, 0f);
+        road.Crane.Transform.Rotation = GameMath.Euler(0f, -30f, 0f);
         road.Crane.ResumeDriving();
         Assert.True(road.Crane.m_ResumerDrivingMove);
         Assert.Equal(new Vector3(0f, 1f, 55f), road.Crane.m_Path![0]);
@@ -261,7 +261,7 @@ public class RoadTests
         {
             var now = road.Crane.Transform.Rotation;
             if (road.Crane.m_ResumerDrivingMove)
-                maxTurn = MathF.Max(maxTurn, Mathf.Angle(last, now));
+                maxTurn = MathF.Max(maxTurn, GameMath.Angle(last, now));
             last = now;
             return !road.Crane.m_ResumerDrivingMove;
         }, 5f));
@@ -270,7 +270,7 @@ public class RoadTests
         Assert.False(road.Body.IsKinematic);
         Assert.Equal(10f, road.Crane.m_ActiveVelocity.Z);
         road.Host.StepSeconds(0.15f);
-        Assert.True(Mathf.Angle(road.Crane.Transform.Rotation, Quaternion.Identity) < 0.5f);
+        Assert.True(GameMath.Angle(road.Crane.Transform.Rotation, Quaternion.Identity) < 0.5f);
     }
 
     [Fact]
@@ -285,7 +285,7 @@ public class RoadTests
         road.Host.Step();
         Assert.True(road.Body.Velocity.Z < 10f);
         // 10 units a second at 1 degree per unit: a sixth of a degree in one frame.
-        Assert.Equal(10f / 60f, Mathf.Angle(before, wheel.LocalRotation), 2);
+        Assert.Equal(10f / 60f, GameMath.Angle(before, wheel.LocalRotation), 2);
     }
 
     [Fact]

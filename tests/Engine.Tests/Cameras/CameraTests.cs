@@ -43,7 +43,7 @@ public class CameraTests
 
         // The top edge of the screen is at half the vertical field of view.
         var top = cam.ScreenPointToRay(new Vector2(270, 960));
-        Assert.Equal(30f, Mathf.Angle(Vector3.UnitZ, top.Direction), 3);
+        Assert.Equal(30f, GameMath.Angle(Vector3.UnitZ, top.Direction), 3);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public class TransformMathTests
     [InlineData(90, 0, 0, 0, 0, 1, 0, -1, 0)]  // pitch down: +z to -y
     [InlineData(0, 0, 90, 1, 0, 0, 0, 1, 0)]   // roll: +x to +y
     public void Rotations_turn_the_way_the_left_handed_convention_says(float ex, float ey, float ez, float vx, float vy, float vz, float rx, float ry, float rz) =>
-        Near(new Vector3(rx, ry, rz), Vector3.Transform(new Vector3(vx, vy, vz), Mathf.Euler(ex, ey, ez)));
+        Near(new Vector3(rx, ry, rz), Vector3.Transform(new Vector3(vx, vy, vz), GameMath.Euler(ex, ey, ez)));
 
     [Theory]
     [InlineData(10, 20, 30)]
@@ -21,15 +21,15 @@ public class TransformMathTests
     [InlineData(89, 10, 0)]
     public void Euler_angles_read_back_as_written(float x, float y, float z)
     {
-        var back = Mathf.ToEuler(Mathf.Euler(x, y, z));
-        Assert.True(Mathf.Angle(Mathf.Euler(x, y, z), Mathf.Euler(back)) < 0.05f, $"read back {back}");
+        var back = GameMath.ToEuler(GameMath.Euler(x, y, z));
+        Assert.True(GameMath.Angle(GameMath.Euler(x, y, z), GameMath.Euler(back)) < 0.05f, $"read back {back}");
     }
 
     [Fact]
     public void Euler_applies_z_then_x_then_y()
     {
-        var composed = Mathf.Euler(0, 30, 0) * Mathf.Euler(20, 0, 0) * Mathf.Euler(0, 0, 40);
-        Assert.True(Mathf.Angle(composed, Mathf.Euler(20, 30, 40)) < 0.01f);
+        var composed = GameMath.Euler(0, 30, 0) * GameMath.Euler(20, 0, 0) * GameMath.Euler(0, 0, 40);
+        Assert.True(GameMath.Angle(composed, GameMath.Euler(20, 30, 40)) < 0.01f);
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public class TransformMathTests
         using var host = new HeadlessHost();
         var parent = new SceneObject("P");
         parent.Transform.Position = new Vector3(10, 0, 0);
-        parent.Transform.Rotation = Mathf.Euler(0, 90, 0);
+        parent.Transform.Rotation = GameMath.Euler(0, 90, 0);
         parent.Transform.LocalScale = new Vector3(2, 2, 2);
         var child = new SceneObject("C", parent.Transform);
         child.Transform.LocalPosition = new Vector3(0, 0, 1);
@@ -58,7 +58,7 @@ public class TransformMathTests
     {
         using var host = new HeadlessHost();
         var t = new SceneObject("T").Transform;
-        t.Rotation = Mathf.Euler(0, 90, 0);
+        t.Rotation = GameMath.Euler(0, 90, 0);
         t.LocalScale = new Vector3(5, 5, 5);
         t.Translate(new Vector3(0, 0, 2));
         Near(new Vector3(2, 0, 0), t.Position); // rotation applies, scale does not
@@ -72,17 +72,17 @@ public class TransformMathTests
     [InlineData(0, 0, 1, 0, 0, 10, 3, 0, 0, 4)]
     [InlineData(0, 0, 0, 5, 0, 0, 10, 5, 0, 0)]
     public void Move_towards_steps_without_overshoot(float ax, float ay, float az, float bx, float by, float bz, float max, float rx, float ry, float rz) =>
-        Near(new Vector3(rx, ry, rz), Mathf.MoveTowards(new Vector3(ax, ay, az), new Vector3(bx, by, bz), max));
+        Near(new Vector3(rx, ry, rz), GameMath.MoveTowards(new Vector3(ax, ay, az), new Vector3(bx, by, bz), max));
 
     [Fact]
     public void Rotate_towards_and_signed_angle()
     {
         var from = Quaternion.Identity;
-        var to = Mathf.Euler(0, 90, 0);
-        Assert.Equal(30f, Mathf.Angle(from, Mathf.RotateTowards(from, to, 30f)), 2);
-        Assert.Equal(0f, Mathf.Angle(to, Mathf.RotateTowards(from, to, 200f)), 2);
-        Assert.Equal(90f, Mathf.SignedAngle(Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY), 3);
-        Assert.Equal(-90f, Mathf.SignedAngle(Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY), 3);
+        var to = GameMath.Euler(0, 90, 0);
+        Assert.Equal(30f, GameMath.Angle(from, GameMath.RotateTowards(from, to, 30f)), 2);
+        Assert.Equal(0f, GameMath.Angle(to, GameMath.RotateTowards(from, to, 200f)), 2);
+        Assert.Equal(90f, GameMath.SignedAngle(Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY), 3);
+        Assert.Equal(-90f, GameMath.SignedAngle(Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY), 3);
     }
 
     [Fact]

@@ -90,7 +90,7 @@ public class ParticleSystemTests
         host.RegisterScene("S", _ =>
         {
             var so = new SceneObject("Jet");
-            so.Transform.Rotation = Mathf.Euler(0, 90, 0);
+            so.Transform.Rotation = GameMath.Euler(0, 90, 0);
             ps = so.AddComponent<ParticleSystem>();
             ps.PlayOnAwake = false;
             ps.SimulationSpace = ParticleSpace.World;

@@ -84,17 +84,17 @@ public class BodyTests
     }
 
     [Theory]
-    [InlineData(RigidbodyConstraints.None, true)]
-    [InlineData(RigidbodyConstraints.FreezeRotation, false)]
-    [InlineData(RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ, false)]
-    public void An_off_centre_push_tumbles_a_free_body_and_leaves_a_frozen_one_upright(RigidbodyConstraints constraints, bool tumbles)
+    [InlineData(RigidBodyLocks.None, true)]
+    [InlineData(RigidBodyLocks.LockRotation, false)]
+    [InlineData(RigidBodyLocks.LockRotationX | RigidBodyLocks.LockRotationZ, false)]
+    public void An_off_centre_push_tumbles_a_free_body_and_leaves_a_frozen_one_upright(RigidBodyLocks constraints, bool tumbles)
     {
         using var f = new PhysicsFixture();
         var rb = Floating(f);
-        rb.Constraints = constraints;
+        rb.Locks = constraints;
         rb.AddForceAtPosition(new Vector3(0f, 0f, 5f), rb.Position + new Vector3(0f, 0.5f, 0f), ForceMode.Impulse);
         f.Steps(30);
-        float tilt = Mathf.Angle(Vector3.UnitY, rb.Transform.Up);
+        float tilt = GameMath.Angle(Vector3.UnitY, rb.Transform.Up);
         Assert.True(rb.Velocity.Z > 4f, "the push still moves the body");
         if (tumbles)
             Assert.True(tilt > 20f, $"expected a tumble, tilt {tilt}");
@@ -108,12 +108,12 @@ public class BodyTests
         using var f = new PhysicsFixture();
         var rb = Floating(f);
         rb.UseGravity = true;
-        rb.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        rb.Locks = RigidBodyLocks.LockPositionY | RigidBodyLocks.LockRotation;
         rb.Velocity = new Vector3(1f, 3f, 0f);
         f.Steps(25);
         Assert.Equal(5f, rb.Transform.Position.Y, 4);
         Assert.Equal(0.5f, rb.Transform.Position.X, 3);
-        rb.Constraints = RigidbodyConstraints.None;
+        rb.Locks = RigidBodyLocks.None;
         f.Steps(25);
         Assert.True(rb.Transform.Position.Y < 4.5f);
     }
@@ -131,7 +131,7 @@ public class BodyTests
         var p = crate.Transform.Position;
         Assert.True(p.Y is > 0.45f and < 0.52f, $"resting height {p.Y}");
         Assert.True(p.X > 1f, "it flew sideways before landing");
-        Assert.True(Mathf.Angle(Vector3.UnitY, crate.Transform.Up) % 90f is < 1f or > 89f, "it rests on a face");
+        Assert.True(GameMath.Angle(Vector3.UnitY, crate.Transform.Up) % 90f is < 1f or > 89f, "it rests on a face");
         Assert.Equal("Crate touch Ground", f.Journal[0]);
         Assert.True(rb.Velocity.Length() < 0.3f);
     }
@@ -238,7 +238,7 @@ public class BodyTests
         using var f = new PhysicsFixture();
         f.Host.FrameTime = 0.01f; // two frames per step
         var rb = Floating(f);
-        rb.Interpolation = RigidbodyInterpolation.Interpolate;
+        rb.Interpolation = RigidBodyInterpolation.Interpolate;
         rb.Velocity = new Vector3(1f, 0f, 0f);
         f.Steps(6); // three steps: the body is at x = 0.06
         Assert.Equal(0.06f, rb.Position.X, 4);
@@ -273,7 +273,7 @@ public class BodyTests
         f.Steps(120);
         foreach (var b in new[] { rb, other })
         {
-            Assert.True(Mathf.IsFinite(b.Transform.Position) && Mathf.IsFinite(b.Velocity), $"{input}: {b.Name} went non-finite");
+            Assert.True(GameMath.IsFinite(b.Transform.Position) && GameMath.IsFinite(b.Velocity), $"{input}: {b.Name} went non-finite");
             Assert.True(b.Transform.Position.Y > -0.1f, $"{input}: {b.Name} fell through the ground");
         }
     }

@@ -46,7 +46,7 @@ public class WheelTests
 
         public float ForwardSpeed => Vector3.Dot(Body.Velocity, Root.Transform.Forward);
 
-        public float Heading => Mathf.SignedAngle(Vector3.UnitZ, Root.Transform.Forward, Vector3.UnitY);
+        public float Heading => GameMath.SignedAngle(Vector3.UnitZ, Root.Transform.Forward, Vector3.UnitY);
     }
 
     static (PhysicsFixture F, Crane Crane) Settled(Quaternion? groundTilt = null)
@@ -77,7 +77,7 @@ public class WheelTests
         // Each spring carries a quarter of the weight: x = 0.15 + 1500·9.81 / 4 / 35000 ≈ 0.255,
         // so the wheel centres hang 0.445 above the ground and the body 0.3 higher.
         Assert.True(MathF.Abs(y - 0.745f) < 0.03f, $"ride height {y}");
-        Assert.True(Mathf.Angle(Vector3.UnitY, crane.Root.Transform.Up) < 1f);
+        Assert.True(GameMath.Angle(Vector3.UnitY, crane.Root.Transform.Up) < 1f);
         Assert.True(crane.Body.Velocity.Length() < 0.05f);
 
         crane.Front[0].GetWorldPose(out var pos, out _);
@@ -119,7 +119,7 @@ public class WheelTests
         {
             f.Steps(1);
             path.Add(crane.Root.Transform.Position);
-            turned += Mathf.DeltaAngle(last, crane.Heading);
+            turned += GameMath.DeltaAngle(last, crane.Heading);
             last = crane.Heading;
         }
         Assert.True(MathF.Abs(turned) >= 360f, $"it turned only {turned} degrees");
@@ -128,7 +128,7 @@ public class WheelTests
         float radius = path.Average(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(centre.X, centre.Z)));
         // A bicycle with a 3 m wheelbase at 20 degrees: rear axle on 3 / tan 20° ≈ 8.2 m, body centre a little wider.
         Assert.True(radius is > 7f and < 10.5f, $"circle radius {radius}");
-        Assert.True(Mathf.Angle(Vector3.UnitY, crane.Root.Transform.Up) < 10f, "it stays on its wheels");
+        Assert.True(GameMath.Angle(Vector3.UnitY, crane.Root.Transform.Up) < 10f, "it stays on its wheels");
     }
 
     [Fact]
@@ -149,13 +149,13 @@ public class WheelTests
         var stoppedAt = crane.Root.Transform.Position;
         f.Steps(100);
         Assert.True(Vector3.Distance(stoppedAt, crane.Root.Transform.Position) < 0.02f, "it creeps under full brakes");
-        Assert.True(Mathf.Angle(Vector3.UnitY, crane.Root.Transform.Up) < 3f, "it does not tip over on its nose");
+        Assert.True(GameMath.Angle(Vector3.UnitY, crane.Root.Transform.Up) < 3f, "it does not tip over on its nose");
     }
 
     [Fact]
     public void On_a_slope_full_brakes_hold_the_crane_and_releasing_them_lets_it_roll_down()
     {
-        var tilt = Mathf.Euler(-10f, 0f, 0f); // the ground rises towards +z
+        var tilt = GameMath.Euler(-10f, 0f, 0f); // the ground rises towards +z
         var (f, crane) = Settled(tilt);
         using var owner = f;
         var held = crane.Root.Transform.Position;
@@ -180,7 +180,7 @@ public class WheelTests
         Assert.False(crane.Front[0].IsGrounded);
         Assert.Equal(20f - 0.3f - 0.3f, pos.Y, 3);
         var forward = Vector3.Transform(Vector3.UnitZ, rot);
-        Assert.Equal(30f, Mathf.SignedAngle(Vector3.UnitZ, forward, Vector3.UnitY), 1);
+        Assert.Equal(30f, GameMath.SignedAngle(Vector3.UnitZ, forward, Vector3.UnitY), 1);
 
         crane.Rear[0].MotorTorque = 50f;
         f.Steps(10);

@@ -20,7 +20,7 @@ public class RoutineTests
             Journal.Add("outer start");
             yield return Inner();
             Journal.Add("outer after inner");
-            yield return StartRoutine(Wait(new WaitForSeconds(0.1f), "child"));
+            yield return StartRoutine(Wait(new WaitSeconds(0.1f), "child"));
             Journal.Add("outer after child");
         }
 
@@ -62,7 +62,7 @@ public class RoutineTests
         var (host, runner) = Build();
         using var _ = host;
         Time.TimeScale = timeScale;
-        runner.StartRoutine(runner.Wait(realtime ? new WaitForSecondsRealtime(seconds) : new WaitForSeconds(seconds), "done"));
+        runner.StartRoutine(runner.Wait(realtime ? new WaitRealSeconds(seconds) : new WaitSeconds(seconds), "done"));
         host.StepUntil(() => runner.Journal.Count > 0, 200);
         Assert.Single(runner.Journal);
         float resumedAt = float.Parse(runner.Journal[0].Split('@')[1], System.Globalization.CultureInfo.CurrentCulture);
@@ -75,7 +75,7 @@ public class RoutineTests
         var (host, runner) = Build();
         using var _ = host;
         Time.TimeScale = 0f;
-        runner.StartRoutine(runner.Wait(new WaitForSeconds(0.1f), "done"));
+        runner.StartRoutine(runner.Wait(new WaitSeconds(0.1f), "done"));
         host.Step(100);
         Assert.Empty(runner.Journal);
         Time.TimeScale = 1f;

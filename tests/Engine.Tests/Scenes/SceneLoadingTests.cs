@@ -17,7 +17,7 @@ public class SceneLoadingTests
                 return;
             }
             reg.First = this;
-            DontDestroyOnLoad(SceneObject);
+            KeepAcrossScenes(SceneObject);
         }
     }
 
@@ -38,23 +38,23 @@ public class SceneLoadingTests
         });
         host.LoadFirstScene(0);
         host.Step(3);
-        var keeper = EngineObject.FindFirstObjectByType<Keeper>()!;
-        var local = EngineObject.FindFirstObjectByType<Counter>()!;
+        var keeper = EngineObject.FindFirst<Keeper>()!;
+        var local = EngineObject.FindFirst<Counter>()!;
         Assert.Equal(3, local.Updates);
 
         SceneManager.LoadScene("Level");
-        Assert.Same(local, EngineObject.FindFirstObjectByType<Counter>()); // the load waits for the end of the frame
+        Assert.Same(local, EngineObject.FindFirst<Counter>()); // the load waits for the end of the frame
         host.Step();
 
-        var newLocal = EngineObject.FindFirstObjectByType<Counter>()!;
+        var newLocal = EngineObject.FindFirst<Counter>()!;
         Assert.True(local == null, "the old scene's objects are destroyed");
         Assert.NotSame(local, newLocal);
         Assert.Equal(0, newLocal.Updates);
-        Assert.Same(keeper, EngineObject.FindFirstObjectByType<Keeper>());
+        Assert.Same(keeper, EngineObject.FindFirst<Keeper>());
         host.Step(); // the duplicate's destroy, like any destroy, happens at the end of a frame
-        Assert.Single(EngineObject.FindObjectsByType<Keeper>());
+        Assert.Single(EngineObject.FindAll<Keeper>());
         Assert.Equal(2, host.GetStatic<Keeper.Registry>().Awakes); // the rebuilt copy woke and removed itself
-        Assert.Equal("DontDestroyOnLoad", keeper.SceneObject.Scene!.Name);
+        Assert.Equal("Persistent", keeper.SceneObject.Scene!.Name);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class SceneLoadingTests
         host.RegisterScene("Game", _ => new SceneObject("Game").AddComponent<Counter>());
         host.LoadFirstScene(0);
         SceneManager.SceneLoaded += (scene, _) =>
-            journal.Add($"loaded {scene.Name} with counter={EngineObject.FindFirstObjectByType<Counter>() != null}");
+            journal.Add($"loaded {scene.Name} with counter={EngineObject.FindFirst<Counter>() != null}");
 
         var op = SceneManager.LoadSceneAsync(1)!;
         var progress = new List<float>();
@@ -110,8 +110,8 @@ public class SceneLoadingTests
         using var b = new HeadlessHost();
         b.RegisterScene("B", _ => { });
         b.LoadFirstScene(0);
-        Assert.Null(EngineObject.FindFirstObjectByType<Counter>());
+        Assert.Null(EngineObject.FindFirst<Counter>());
         a.Step();
-        Assert.NotNull(EngineObject.FindFirstObjectByType<Counter>());
+        Assert.NotNull(EngineObject.FindFirst<Counter>());
     }
 }

@@ -14,11 +14,11 @@ public class SequenceTests
         var log = new List<string>();
         var seq = Tweens.Sequence()
             .PrependCallback(() => log.Add("start"))
-            .Append(t.DOMoveX(1f, 0.2f).OnComplete(() => log.Add("move done")))
+            .Append(t.MoveXTo(1f, 0.2f).OnComplete(() => log.Add("move done")))
             .AppendCallback(() => log.Add("after move"))
             .AppendInterval(0.2f)
             .AppendCallback(() => log.Add("after gap"))
-            .Insert(0.1f, t.DOScale(2f, 0.05f).OnComplete(() => log.Add("scale done")))
+            .Insert(0.1f, t.ScaleTo(2f, 0.05f).OnComplete(() => log.Add("scale done")))
             .OnComplete(() => log.Add("complete"));
         Assert.Equal(0.4f, seq.Duration(), 4);
         host.Step(20);
@@ -31,10 +31,10 @@ public class SequenceTests
         using var host = Host();
         var t = new SceneObject("Bubble").Transform;
         Tweens.Sequence()
-            .Append(t.DOScale(1.2f, 0.1f).SetEase(Ease.InOutSine))
-            .Append(t.DOScale(0.9f, 0.1f).SetEase(Ease.InOutSine))
-            .Append(t.DOLocalMoveY(4f, 0.1f).SetRelative())
-            .Append(t.DOLocalMoveY(-4f, 0.1f).SetRelative());
+            .Append(t.ScaleTo(1.2f, 0.1f).SetEase(Ease.InOutSine))
+            .Append(t.ScaleTo(0.9f, 0.1f).SetEase(Ease.InOutSine))
+            .Append(t.LocalMoveYTo(4f, 0.1f).SetRelative())
+            .Append(t.LocalMoveYTo(-4f, 0.1f).SetRelative());
         float maxY = 0f;
         for (int i = 0; i < 2; i++)
             host.Step();
@@ -60,9 +60,9 @@ public class SequenceTests
         label.SetAlpha(0f);
         bool done = false;
         var seq = Tweens.Sequence()
-            .Append(label.DOFade(1f, 0.1f))
-            .Join(t.DOMoveY(5f, 1f))
-            .Insert(1f, label.DOFade(0f, 0.1f))
+            .Append(label.FadeTo(1f, 0.1f))
+            .Join(t.MoveYTo(5f, 1f))
+            .Insert(1f, label.FadeTo(0f, 0.1f))
             .OnComplete(() => done = true);
         Assert.Equal(1.1f, seq.Duration(), 4);
         host.Step(4);
@@ -83,10 +83,10 @@ public class SequenceTests
         var t = new SceneObject("Pulse").Transform;
         int steps = 0;
         Tweens.Sequence()
-            .Append(t.DOScale(new Vector3(2, 2, 0), 0.1f))
-            .Append(t.DOScale(new Vector3(1, 1, 0), 0.1f))
+            .Append(t.ScaleTo(new Vector3(2, 2, 0), 0.1f))
+            .Append(t.ScaleTo(new Vector3(1, 1, 0), 0.1f))
             .SetLoops(3)
-            .OnStepComplete(() => steps++);
+            .OnLoopComplete(() => steps++);
         host.Step(5);
         Assert.Equal(2f, t.LocalScale.X, 3); // second cycle, first half done
         host.Step(20);
@@ -101,7 +101,7 @@ public class SequenceTests
         var t = new SceneObject("A").Transform;
         int calls = 0;
         var seq = Tweens.Sequence()
-            .Append(t.DOMoveX(10f, 1f).SetEase(Ease.Linear))
+            .Append(t.MoveXTo(10f, 1f).SetEase(Ease.Linear))
             .AppendCallback(() => calls++)
             .SetId("Warning");
         host.Step(10);
@@ -118,11 +118,11 @@ public class SequenceTests
     {
         using var host = Host();
         var t = new SceneObject("A").Transform;
-        var inner = t.DOMoveX(1f, 0.1f);
+        var inner = t.MoveXTo(1f, 0.1f);
         var a = Tweens.Sequence().Append(inner);
         var b = Tweens.Sequence().Append(inner);
         host.Step();
-        a.Append(t.DOMoveY(1f, 0.1f));
+        a.Append(t.MoveYTo(1f, 0.1f));
         Assert.Equal(0, b.ItemCount);
         Assert.Equal(1, a.ItemCount);
         Assert.True(host.Log.Contains("already started"));

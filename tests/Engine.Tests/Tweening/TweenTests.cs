@@ -13,7 +13,7 @@ public class TweenTests
         using var host = Host();
         var t = new SceneObject("Box").Transform;
         int completes = 0, kills = 0;
-        var tween = t.DOMove(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).OnComplete(() => completes++).OnKill(() => kills++);
+        var tween = t.MoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).OnComplete(() => completes++).OnKill(() => kills++);
         host.Step(5);
         Assert.Equal(5f, t.Position.X, 4);
         Assert.True(tween.IsPlaying());
@@ -30,7 +30,7 @@ public class TweenTests
     {
         using var host = Host();
         var t = new SceneObject("Box").Transform;
-        t.DOLocalMoveX(10f, 1f).SetDelay(0.5f).SetEase(Ease.Linear);
+        t.LocalMoveXTo(10f, 1f).SetDelay(0.5f).SetEase(Ease.Linear);
         host.Step(3);
         Assert.Equal(0f, t.LocalPosition.X);
         t.LocalPosition = new Vector3(4, 0, 0);
@@ -48,16 +48,16 @@ public class TweenTests
         using var host = Host();
         var t = new SceneObject("Box").Transform;
         t.LocalPosition = new Vector3(1.1f, 2.2f, 3.3f);
-        t.LocalRotation = Mathf.Euler(10, 20, 30);
+        t.LocalRotation = GameMath.Euler(10, 20, 30);
         t.LocalScale = new Vector3(0.7f, 0.8f, 0.9f);
         var (p, r, s) = (t.LocalPosition, t.LocalRotation, t.LocalScale);
         var punch = new Vector3(0.5f, 1f, 15f);
         bool moved = false;
         Tweener tw = which switch
         {
-            0 => t.DOPunchPosition(punch, 0.5f),
-            1 => t.DOPunchRotation(punch, 0.5f),
-            _ => t.DOPunchScale(punch, 0.5f),
+            0 => t.PunchPosition(punch, 0.5f),
+            1 => t.PunchRotation(punch, 0.5f),
+            _ => t.PunchScale(punch, 0.5f),
         };
         tw.OnUpdate(() => moved |= t.LocalPosition != p || t.LocalRotation != r || t.LocalScale != s);
         host.Step(8);
@@ -75,8 +75,8 @@ public class TweenTests
         var size = label.LocalScale;
         Tweener punch = null!;
         int steps = 0;
-        punch = label.DOPunchScale(size * 0.5f, 0.15f, 2, 1f).SetLoops(-1)
-            .OnStepComplete(() => { steps++; punch.Pause(); label.LocalScale = size; }).Pause();
+        punch = label.PunchScale(size * 0.5f, 0.15f, 2, 1f).SetLoops(-1)
+            .OnLoopComplete(() => { steps++; punch.Pause(); label.LocalScale = size; }).Pause();
         host.Step(30);
         Assert.Equal(0, steps);
         Assert.False(punch.IsPlaying());
@@ -103,7 +103,7 @@ public class TweenTests
         var t = new SceneObject("Camera").Transform;
         t.LocalPosition = new Vector3(1, 2, 3);
         float maxX = 0f;
-        t.DOShakePosition(1f, new Vector3(0.5f, 0f, 0.5f), 10, 0f).OnUpdate(() =>
+        t.ShakePosition(1f, new Vector3(0.5f, 0f, 0.5f), 10, 0f).OnUpdate(() =>
         {
             maxX = MathF.Max(maxX, MathF.Abs(t.LocalPosition.X - 1f));
             Assert.Equal(2f, t.LocalPosition.Y);
@@ -121,9 +121,9 @@ public class TweenTests
         var a = new SceneObject("A").Transform;
         var b = new SceneObject("B").Transform;
         int completes = 0, kills = 0;
-        a.DOScale(2f, 1f).SetEase(Ease.Linear).SetId("Loading").OnComplete(() => completes++).OnKill(() => kills++);
-        a.DOMoveY(5f, 1f).SetEase(Ease.Linear).SetId("Loading");
-        b.DOScale(3f, 1f).SetEase(Ease.Linear).SetId("Other");
+        a.ScaleTo(2f, 1f).SetEase(Ease.Linear).SetId("Loading").OnComplete(() => completes++).OnKill(() => kills++);
+        a.MoveYTo(5f, 1f).SetEase(Ease.Linear).SetId("Loading");
+        b.ScaleTo(3f, 1f).SetEase(Ease.Linear).SetId("Other");
         host.Step(5);
 
         Assert.Equal(2, Tweens.Kill("Loading"));
@@ -142,7 +142,7 @@ public class TweenTests
         using var host = Host();
         var a = new SceneObject("A").Transform;
         int completes = 0;
-        var tw = a.DOScale(2f, 1f).OnComplete(() => completes++);
+        var tw = a.ScaleTo(2f, 1f).OnComplete(() => completes++);
         host.Step(2);
         tw.Kill(complete: true);
         Assert.Equal(Vector3.One * 2f, a.LocalScale);
@@ -160,7 +160,7 @@ public class TweenTests
         using var host = Host();
         var t = new SceneObject("A").Transform;
         int steps = 0;
-        t.DOMoveX(10f, 0.5f).SetEase(Ease.InOutSine).SetLoops(loops, type).OnStepComplete(() => steps++);
+        t.MoveXTo(10f, 0.5f).SetEase(Ease.InOutSine).SetLoops(loops, type).OnLoopComplete(() => steps++);
         host.Step(loops * 5 + 3);
         Assert.Equal(end, t.Position.X, 4);
         Assert.Equal(loops, steps);
@@ -171,7 +171,7 @@ public class TweenTests
     {
         using var host = Host();
         var t = new SceneObject("A").Transform;
-        t.DOMoveX(10f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        t.MoveXTo(10f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
         host.Step(13);
         Assert.Equal(7f, t.Position.X, 3);
     }
@@ -183,8 +183,8 @@ public class TweenTests
         var a = new SceneObject("A").Transform;
         var b = new SceneObject("B").Transform;
         Time.TimeScale = 0f;
-        a.DOMoveX(1f, 0.5f).SetUpdate(true);
-        b.DOMoveX(1f, 0.5f);
+        a.MoveXTo(1f, 0.5f).UseUnscaledTime(true);
+        b.MoveXTo(1f, 0.5f);
         host.Step(6);
         Assert.Equal(1f, a.Position.X);
         Assert.Equal(0f, b.Position.X);
@@ -195,7 +195,7 @@ public class TweenTests
     {
         using var host = Host();
         var a = new SceneObject("A").Transform;
-        var tw = a.DOMoveX(10f, 1f).SetEase(Ease.Linear);
+        var tw = a.MoveXTo(10f, 1f).SetEase(Ease.Linear);
         tw.TimeScale = 0.5f;
         host.Step(4);
         Assert.Equal(2f, a.Position.X, 3);
@@ -209,7 +209,7 @@ public class TweenTests
     {
         using var host = Host();
         var a = new SceneObject("A").Transform;
-        var tw = a.DOMoveX(10f, 1f).SetEase(Ease.Linear);
+        var tw = a.MoveXTo(10f, 1f).SetEase(Ease.Linear);
         host.Step(3);
         tw.Pause();
         Assert.False(tw.IsPlaying());
@@ -226,7 +226,7 @@ public class TweenTests
         using var host = Host();
         var a = new SceneObject("A").Transform;
         int completes = 0;
-        var tw = a.DOMoveX(10f, 1f).SetEase(Ease.Linear).SetAutoKill(false).OnComplete(() => completes++);
+        var tw = a.MoveXTo(10f, 1f).SetEase(Ease.Linear).SetAutoKill(false).OnComplete(() => completes++);
         host.Step(12);
         Assert.True(tw.IsActive());
         Assert.True(tw.IsComplete());
@@ -248,7 +248,7 @@ public class TweenTests
         using var host = Host();
         var t = new SceneObject("Pointer").Transform;
         t.LocalEulerAngles = new Vector3(0, 0, -1);
-        t.DOLocalRotate(new Vector3(0, 0, -179), 1f).SetEase(Ease.Linear);
+        t.LocalRotateTo(new Vector3(0, 0, -179), 1f).SetEase(Ease.Linear);
         host.Step(5);
         Assert.Equal(270f, t.LocalEulerAngles.Z, 2);
         host.Step(5);
@@ -262,13 +262,13 @@ public class TweenTests
         var a = new SceneObject("A").Transform;
         var b = new SceneObject("B").Transform;
         float maxTurn = 0f;
-        a.DORotate(new Vector3(0, 720, 0), 1f, RotateMode.FastBeyond360).SetEase(Ease.Linear);
-        b.DORotate(new Vector3(0, 540, 0), 1f, RotateMode.WorldAxisAdd).SetEase(Ease.Linear)
+        a.RotateTo(new Vector3(0, 720, 0), 1f, RotateMode.Unwrapped).SetEase(Ease.Linear);
+        b.RotateTo(new Vector3(0, 540, 0), 1f, RotateMode.WorldAxisAdd).SetEase(Ease.Linear)
             .OnUpdate(() => maxTurn = MathF.Max(maxTurn, b.EulerAngles.Y));
         host.Step(1);
         Assert.Equal(72f, a.EulerAngles.Y, 2);
         host.Step(9);
-        Assert.Equal(0f, Mathf.Angle(a.Rotation, Quaternion.Identity), 2);
+        Assert.Equal(0f, GameMath.Angle(a.Rotation, Quaternion.Identity), 2);
         Assert.Equal(180f, b.EulerAngles.Y, 2);
     }
 
@@ -278,7 +278,7 @@ public class TweenTests
         using var host = Host();
         var t = new SceneObject("Item").Transform;
         // Legs of 3, 4 and 3: 10 units in 1 second.
-        t.DOPath([new Vector3(3, 0, 0), new Vector3(3, 4, 0), new Vector3(6, 4, 0)], 1f).SetEase(Ease.Linear);
+        t.FollowPath([new Vector3(3, 0, 0), new Vector3(3, 4, 0), new Vector3(6, 4, 0)], 1f).SetEase(Ease.Linear);
         host.Step(3);
         Assert.True(Vector3.Distance(new Vector3(3, 0, 0), t.Position) < 1e-3f);
         host.Step(4);
@@ -293,7 +293,7 @@ public class TweenTests
         using var host = Host();
         var t = new SceneObject("Item").Transform;
         float top = 0f;
-        t.DOPath([new Vector3(1, 1.5f, 0), new Vector3(2, 0, 0)], 1f, PathType.CatmullRom, PathMode.Full3D, 10)
+        t.FollowPath([new Vector3(1, 1.5f, 0), new Vector3(2, 0, 0)], 1f, PathType.CatmullRom, PathMode.Full3D, 10)
             .OnUpdate(() => top = MathF.Max(top, t.Position.Y));
         host.Step(11);
         Assert.True(top > 1.4f);
@@ -305,7 +305,7 @@ public class TweenTests
     {
         using var host = Host();
         var t = new SceneObject("A").Transform;
-        t.DOScale(0f, 0.5f).From();
+        t.ScaleTo(0f, 0.5f).From();
         Assert.Equal(Vector3.Zero, t.LocalScale);
         host.Step(6);
         Assert.Equal(Vector3.One, t.LocalScale);
@@ -317,7 +317,7 @@ public class TweenTests
         using var host = Host();
         var t = new SceneObject("A").Transform;
         t.Position = new Vector3(0, 0, 2);
-        t.DOMoveZ(7f, 1f).SetRelative();
+        t.MoveZTo(7f, 1f).SetRelative();
         host.Step(11);
         Assert.Equal(9f, t.Position.Z, 4);
     }
@@ -331,9 +331,9 @@ public class TweenTests
         img.Type = ImageType.Filled;
         img.FillAmount = 0f;
         var rt = img.RectTransform!;
-        img.DOFillAmount(1f, 1f).SetEase(Ease.Linear);
-        img.DOFade(0f, 1f).SetEase(Ease.Linear);
-        rt.DOSizeDelta(new Vector2(300, 30), 1f).SetEase(Ease.Linear);
+        img.FillTo(1f, 1f).SetEase(Ease.Linear);
+        img.FadeTo(0f, 1f).SetEase(Ease.Linear);
+        rt.SizeTo(new Vector2(300, 30), 1f).SetEase(Ease.Linear);
         host.Step(5);
         Assert.Equal(0.5f, img.FillAmount, 3);
         Assert.Equal(new Color(1, 0, 0, 0.5f).A, img.Color.A, 3);
@@ -347,7 +347,7 @@ public class TweenTests
         using var host = Host();
         var so = new SceneObject("Car");
         int completes = 0;
-        var tw = so.Transform.DOMoveX(5f, 1f).OnComplete(() => completes++);
+        var tw = so.Transform.MoveXTo(5f, 1f).OnComplete(() => completes++);
         host.Step(3);
         EngineObject.Destroy(so);
         host.Step(12);
@@ -362,15 +362,15 @@ public class TweenTests
         using var host = Host();
         var so = new SceneObject("A");
         var t = so.Transform;
-        t.DOMove(new Vector3(float.NaN, 0, 0), 1f);
-        t.DOPath([], 1f).OnComplete(() => t.LocalScale = new Vector3(2, 2, 2));
-        t.DOPunchScale(Vector3.One, 0f).SetId("x").OnComplete(() => throw new Exception("never"));
+        t.MoveTo(new Vector3(float.NaN, 0, 0), 1f);
+        t.FollowPath([], 1f).OnComplete(() => t.LocalScale = new Vector3(2, 2, 2));
+        t.PunchScale(Vector3.One, 0f).SetId("x").OnComplete(() => throw new Exception("never"));
         float v = 0f;
         Tweens.To(() => v, x => throw new InvalidOperationException("setter broke"), 1f, 1f);
         EngineObject.DestroyImmediate(new SceneObject("Gone").Transform.SceneObject);
         var dead = new SceneObject("Dead");
         EngineObject.DestroyImmediate(dead);
-        dead.Transform.DOScale(2f, 1f).SetLoops(3).SetId("dead");
+        dead.Transform.ScaleTo(2f, 1f).SetLoops(3).SetId("dead");
 
         host.Step(12);
 

@@ -14,7 +14,7 @@ public class CanvasTests
     [InlineData(1080, 1920, 1080, 1920, 0.5f, 1f)]
     public void Scale_factor_blends_width_and_height_in_log_space(int w, int h, float refW, float refH, float match, float expected)
     {
-        float s = Canvas.ComputeScaleFactor(w, h, new Vector2(refW, refH), ScreenMatchMode.MatchWidthOrHeight, match);
+        float s = Canvas.ComputeScaleFactor(w, h, new Vector2(refW, refH), CanvasFit.BlendWidthHeight, match);
         Assert.Equal(expected, s, 4);
     }
 

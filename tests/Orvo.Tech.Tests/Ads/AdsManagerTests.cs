@@ -150,7 +150,7 @@ public class AdsManagerTests
     public void A_manager_that_never_started_allows_an_interstitial()
     {
         using var host = Sdk.HostWith(_ => new SceneObject("Ads").AddComponent<AdsManager>());
-        var ads = EngineObject.FindFirstObjectByType<AdsManager>()!;
+        var ads = EngineObject.FindFirst<AdsManager>()!;
         Assert.Equal(-1, ads.LastInterstitialSecondsTimestamp);
         Assert.True(ads.CanShowInterstitial());
     }

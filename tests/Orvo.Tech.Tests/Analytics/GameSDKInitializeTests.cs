@@ -71,6 +71,6 @@ public class GameSDKInitializeTests
         using var host = HostWith(new FakeSocial());
         SceneManager.LoadScene("Second");
         host.Step(2);
-        Assert.NotNull(EngineObject.FindFirstObjectByType<GameSDKInitialize>());
+        Assert.NotNull(EngineObject.FindFirst<GameSDKInitialize>());
     }
 }

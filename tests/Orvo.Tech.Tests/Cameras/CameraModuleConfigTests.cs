@@ -22,7 +22,7 @@ public class CameraModuleConfigTests
         Assert.Equal(new Vector3(3, 4, 5), switcher.Transform.GetChild(0).Position);
 
         config.AddCameraSwitcherToScene();
-        Assert.Single(EngineObject.FindObjectsByType<CameraSwitcher>(includeInactive: true));
+        Assert.Single(EngineObject.FindAll<CameraSwitcher>(includeInactive: true));
         Assert.True(host.Log.Contains("We already have the SDK manager on the scene! -> CameraSwitcher"));
     }
 }

@@ -55,7 +55,7 @@ public class CameraSwitcherTests
     {
         using var scene = new CameraScene(withSwitcher: false);
         Assert.Null(CameraSwitcher.Instance);
-        Assert.Null(EngineObject.FindFirstObjectByType<CameraSwitcher>());
+        Assert.Null(EngineObject.FindFirst<CameraSwitcher>());
     }
 
     [Fact]

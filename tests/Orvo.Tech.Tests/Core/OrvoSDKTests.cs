@@ -54,8 +54,8 @@ public class OrvoSDKTests
         host.Step();
         Assert.Same(first, OrvoSDK.Instance);
         Assert.Same(firstManager, OrvoSDK.Instance.GetManager<RecordingManagerA>());
-        Assert.Single(EngineObject.FindObjectsByType<OrvoSDK>(includeInactive: true));
-        Assert.Single(EngineObject.FindObjectsByType<RecordingManagerA>(includeInactive: true));
+        Assert.Single(EngineObject.FindAll<OrvoSDK>(includeInactive: true));
+        Assert.Single(EngineObject.FindAll<RecordingManagerA>(includeInactive: true));
         Assert.Empty(Journal.Current.Lines);
     }
 
@@ -130,7 +130,7 @@ public class OrvoSDKTests
         using var host = Sdk.HostWith(_ => new OrvoSDKModuleConfig().AddOrvoManagerObjectToScene());
         new OrvoSDKModuleConfig().AddOrvoManagerObjectToScene();
         Assert.True(host.Log.Contains("We already have the SDK manager on the scene! -> OrvoSDK", LogLevel.Error));
-        Assert.Single(EngineObject.FindObjectsByType<OrvoSDK>());
+        Assert.Single(EngineObject.FindAll<OrvoSDK>());
     }
 
     [Fact]

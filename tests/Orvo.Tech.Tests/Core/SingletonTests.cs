@@ -45,7 +45,7 @@ public class SingletonTests
     {
         using var host = Sdk.HostWith(_ => new SceneObject("Empty"));
         Assert.Null(SceneSingleton.Instance);
-        Assert.Empty(EngineObject.FindObjectsByType<SceneSingleton>(includeInactive: true));
+        Assert.Empty(EngineObject.FindAll<SceneSingleton>(includeInactive: true));
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class SingletonTests
         host.Step();
         Assert.False(made == null);
         Assert.Same(made, RunSingleton.Instance);
-        Assert.Equal("DontDestroyOnLoad", made.SceneObject.Scene!.Name);
+        Assert.Equal("Persistent", made.SceneObject.Scene!.Name);
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public class SingletonTests
         SceneManager.LoadScene(0);
         host.Step();
         Assert.Same(first, RunSingleton.Instance);
-        Assert.Single(EngineObject.FindObjectsByType<RunSingleton>(includeInactive: true));
+        Assert.Single(EngineObject.FindAll<RunSingleton>(includeInactive: true));
         Assert.Equal(1, first.Setups);
         Assert.Single(host.ActiveScene.RootObjects.Concat(first.SceneObject.Scene!.RootObjects), r => r.Name == "Run");
     }
@@ -113,7 +113,7 @@ public class SingletonTests
             new SceneObject("Reader").AddComponent<EarlyReader>();
             new SceneObject("Run").AddComponent<RunSingleton>();
         });
-        var reader = EngineObject.FindFirstObjectByType<EarlyReader>()!;
+        var reader = EngineObject.FindFirst<EarlyReader>()!;
         Assert.NotNull(reader.Seen);
         Assert.False(reader.Seen == null, "the component that was found early must not destroy itself");
         Assert.Equal("Run", reader.Seen!.SceneObject.Name);

@@ -138,7 +138,7 @@ public sealed class FlowScene : IDisposable
 
     public static SceneObject? FindInactive(string name)
     {
-        foreach (var t in EngineObject.FindObjectsByType<Transform>(includeInactive: true))
+        foreach (var t in EngineObject.FindAll<Transform>(includeInactive: true))
             if (t.Name == name)
                 return t.SceneObject;
         return null;

@@ -179,7 +179,7 @@ public class GameFlowTests
     {
         using var flow = new FlowScene();
         flow.Controller.CurrentLevelConfig!.BuildLevel(flow.Controller);
-        Assert.Single(EngineObject.FindObjectsByType<Transform>(), t => t.Name == "Level");
+        Assert.Single(EngineObject.FindAll<Transform>(), t => t.Name == "Level");
     }
 
     [Fact]

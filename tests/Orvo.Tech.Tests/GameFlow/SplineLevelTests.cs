@@ -99,7 +99,7 @@ public class SplineLevelTests
         var sample = road.SceneObject.GetComponent<Spline>()!.Evaluate(0.5);
         var marker = road.Find("Marker")!;
         Assert.True(Vector3.Distance(sample.Position + new Vector3(1, 0, 0), marker.LocalPosition) < 1e-4f);
-        Assert.True(Mathf.Angle(sample.Rotation * turn, marker.LocalRotation) < 0.01f);
+        Assert.True(GameMath.Angle(sample.Rotation * turn, marker.LocalRotation) < 0.01f);
     }
 
     [Fact]

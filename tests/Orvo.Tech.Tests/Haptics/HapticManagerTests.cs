@@ -33,7 +33,7 @@ public class HapticManagerTests
         {
             host.StepSeconds((float)(t - now));
             now = t;
-            Haptics.PlayHaptic(HapticTypes.LightImpact);
+            Haptics.PlayHaptic(HapticPattern.LightImpact);
         }
         Assert.Equal(expectedVibrations, Engine.Haptics.History.Count);
         Assert.All(Engine.Haptics.History, p => Assert.Equal(HapticPattern.LightImpact, p.Pattern));
@@ -43,7 +43,7 @@ public class HapticManagerTests
     public void Every_kind_reaches_the_device_as_the_pattern_of_the_same_name()
     {
         using var host = HostWithHaptics();
-        var types = Enum.GetValues<HapticTypes>();
+        var types = Enum.GetValues<HapticPattern>();
         foreach (var type in types)
         {
             Haptics.PlayHaptic(type);
@@ -68,7 +68,7 @@ public class HapticManagerTests
         host.Step();
         Settings.CanPlayHaptik = settingNow;
 
-        Haptics.PlayHaptic(HapticTypes.HeavyImpact);
+        Haptics.PlayHaptic(HapticPattern.HeavyImpact);
         Haptics.PlayTansientHaptic(0.7f, 0.3f);
 
         var played = Engine.Haptics.History;
@@ -80,7 +80,7 @@ public class HapticManagerTests
     public void Transient_haptics_have_no_cool_down()
     {
         using var host = HostWithHaptics();
-        Haptics.PlayHaptic(HapticTypes.MediumImpact);
+        Haptics.PlayHaptic(HapticPattern.MediumImpact);
         Haptics.PlayTansientHaptic(1f, 1f);
         Haptics.PlayTansientHaptic(0.5f, 0.5f);
         Assert.Equal(3, Engine.Haptics.History.Count);
@@ -90,7 +90,7 @@ public class HapticManagerTests
     public void A_device_without_haptics_plays_nothing_and_does_not_start_a_cool_down()
     {
         using var host = HostWithHaptics(deviceSupportsHaptics: false);
-        Haptics.PlayHaptic(HapticTypes.LightImpact);
+        Haptics.PlayHaptic(HapticPattern.LightImpact);
         Haptics.PlayTansientHaptic(1f, 1f);
         Assert.Empty(Engine.Haptics.History);
         Assert.True(Haptics.IsCooledDown);
@@ -102,7 +102,7 @@ public class HapticManagerTests
         using var host = Sdk.HostWith(_ => Sdk.Create(typeof(HapticManager)));
         Engine.Haptics.Simulate = true;
         host.Step();
-        Haptics.PlayHaptic(HapticTypes.LightImpact);
+        Haptics.PlayHaptic(HapticPattern.LightImpact);
         Haptics.PlayTansientHaptic(1f, 1f);
         Assert.Empty(Engine.Haptics.History);
         Assert.True(host.Log.Contains("HapticManager found no SettingsManager"));

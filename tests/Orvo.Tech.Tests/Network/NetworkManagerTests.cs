@@ -32,22 +32,22 @@ public class NetworkManagerTests
 
         public NetworkManager Network => OrvoSDK.Instance.GetManager<NetworkManager>()!;
 
-        public static NetworkReachability Reachability
+        public static NetworkConnection Connection
         {
-            set => Application.InternetReachability = value;
+            set => Application.Connection = value;
         }
 
         public void Dispose() => Host.Dispose();
     }
 
     [Theory]
-    [InlineData(NetworkReachability.NotReachable, false)]
-    [InlineData(NetworkReachability.ReachableViaCarrierDataNetwork, true)]
-    [InlineData(NetworkReachability.ReachableViaLocalAreaNetwork, true)]
-    public void Any_reachability_counts_as_connected(NetworkReachability reachability, bool expected)
+    [InlineData(NetworkConnection.None, false)]
+    [InlineData(NetworkConnection.MobileData, true)]
+    [InlineData(NetworkConnection.LocalNetwork, true)]
+    public void Any_reachability_counts_as_connected(NetworkConnection reachability, bool expected)
     {
         using var scene = new NetworkScene();
-        NetworkScene.Reachability = reachability;
+        NetworkScene.Connection = reachability;
         Assert.Equal(expected, scene.Network.IsConnected);
         Assert.Equal(expected, scene.Network.LastKnownConnection);
     }
@@ -56,7 +56,7 @@ public class NetworkManagerTests
     public void Retrying_while_offline_shakes_the_button_and_keeps_the_game_paused()
     {
         using var scene = new NetworkScene();
-        NetworkScene.Reachability = NetworkReachability.NotReachable;
+        NetworkScene.Connection = NetworkConnection.None;
         scene.Network.ShowNoNetworkPopup();
         Assert.True(scene.Popup.ActiveSelf);
         Assert.Equal(0f, Engine.Time.TimeScale);
@@ -67,21 +67,21 @@ public class NetworkManagerTests
         for (int i = 0; i < 10; i++)
         {
             scene.Host.Step();
-            widest = MathF.Max(widest, MathF.Abs(Mathf.DeltaAngle(0f, scene.Retry.Transform.LocalEulerAngles.Z)));
+            widest = MathF.Max(widest, MathF.Abs(GameMath.DeltaAngle(0f, scene.Retry.Transform.LocalEulerAngles.Z)));
         }
         Assert.InRange(widest, 5f, 15.01f);
         Assert.True(scene.Popup.ActiveSelf);
         Assert.Equal(0f, Engine.Time.TimeScale);
 
         scene.Host.StepSeconds(0.5f);
-        Assert.Equal(0f, Mathf.DeltaAngle(0f, scene.Retry.Transform.LocalEulerAngles.Z), 3);
+        Assert.Equal(0f, GameMath.DeltaAngle(0f, scene.Retry.Transform.LocalEulerAngles.Z), 3);
     }
 
     [Fact]
     public void Quick_retries_leave_the_button_at_rest()
     {
         using var scene = new NetworkScene();
-        NetworkScene.Reachability = NetworkReachability.NotReachable;
+        NetworkScene.Connection = NetworkConnection.None;
         scene.Network.ShowNoNetworkPopup();
         for (int i = 0; i < 3; i++)
         {
@@ -89,7 +89,7 @@ public class NetworkManagerTests
             scene.Host.Step(4);
         }
         scene.Host.StepSeconds(0.6f);
-        Assert.Equal(0f, Mathf.DeltaAngle(0f, scene.Retry.Transform.LocalEulerAngles.Z), 3);
+        Assert.Equal(0f, GameMath.DeltaAngle(0f, scene.Retry.Transform.LocalEulerAngles.Z), 3);
     }
 
     [Fact]
@@ -97,9 +97,9 @@ public class NetworkManagerTests
     {
         using var scene = new NetworkScene();
         Engine.Time.TimeScale = 0.4f;
-        NetworkScene.Reachability = NetworkReachability.NotReachable;
+        NetworkScene.Connection = NetworkConnection.None;
         scene.Network.ShowNoNetworkPopup();
-        NetworkScene.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        NetworkScene.Connection = NetworkConnection.LocalNetwork;
         scene.Retry.OnClick.Invoke();
         Assert.False(scene.Popup.ActiveSelf);
         Assert.Equal(1f, Engine.Time.TimeScale);
@@ -110,12 +110,12 @@ public class NetworkManagerTests
     public void The_popup_closes_by_itself_within_one_interval_of_real_time_after_the_connection_returns()
     {
         using var scene = new NetworkScene(interval: 2f);
-        NetworkScene.Reachability = NetworkReachability.NotReachable;
+        NetworkScene.Connection = NetworkConnection.None;
         scene.Network.ShowNoNetworkPopup();
         scene.Host.StepSeconds(2.5f);
         Assert.True(scene.Popup.ActiveSelf);
 
-        NetworkScene.Reachability = NetworkReachability.ReachableViaCarrierDataNetwork;
+        NetworkScene.Connection = NetworkConnection.MobileData;
         scene.Host.StepSeconds(1.4f);
         Assert.True(scene.Popup.ActiveSelf);
         scene.Host.StepSeconds(0.2f);
@@ -128,7 +128,7 @@ public class NetworkManagerTests
     public void Showing_the_popup_twice_keeps_one_watch()
     {
         using var scene = new NetworkScene();
-        NetworkScene.Reachability = NetworkReachability.NotReachable;
+        NetworkScene.Connection = NetworkConnection.None;
         int routines = scene.Host.RoutineCount;
         scene.Network.ShowNoNetworkPopup();
         scene.Network.ShowNoNetworkPopup();

@@ -5,7 +5,7 @@ namespace Orvo.Tech.Tests.Particles;
 
 public class ParticleManagerTests
 {
-    static readonly Quaternion TemplateRotation = Mathf.Euler(0, 90, 0);
+    static readonly Quaternion TemplateRotation = GameMath.Euler(0, 90, 0);
     static readonly Vector3 TemplateScale = new(2, 2, 2);
 
     /// <summary>A short one-shot burst, rotated and scaled by its template.</summary>
@@ -57,7 +57,7 @@ public class ParticleManagerTests
     public void A_given_rotation_and_scale_replace_the_templates()
     {
         using var host = HostWithParticles(Burst());
-        var rotation = Mathf.Euler(30, 0, 0);
+        var rotation = GameMath.Euler(30, 0, 0);
         Particles.PlayParticle(Bindings.Particles.BulletParticle, Vector3.Zero, rotation, Vector3.One);
         var effect = Find("Burst")!;
         Assert.True(Quaternion.Dot(rotation, effect.Transform.Rotation) > 0.9999f);
@@ -106,7 +106,7 @@ public class ParticleManagerTests
         var once = new SceneObject("Once").AddComponent<ParticleEffectManager>();
         for (int i = 0; i < 3; i++)
             once.InstantiateAndPlayOnce(Burst("Sparkle"), new Vector3(1, 0, 0), new Vector3(0, 2, 0));
-        var sparkles = EngineObject.FindObjectsByType<ParticleSystem>().Where(p => p.Name == "Sparkle").ToList();
+        var sparkles = EngineObject.FindAll<ParticleSystem>().Where(p => p.Name == "Sparkle").ToList();
         Assert.Single(sparkles);
         Assert.Equal(new Vector3(1, 2, 0), sparkles[0].Transform.Position);
         Assert.True(sparkles[0].IsPlaying);

@@ -107,7 +107,7 @@ public class WidgetTests
     public void Batches_of_objects_switch_together()
     {
         using var host = Sdk.HostWith(_ => new SceneObject("Batch").AddComponent<EnableDisableBatch>());
-        var batch = EngineObject.FindFirstObjectByType<EnableDisableBatch>()!;
+        var batch = EngineObject.FindFirst<EnableDisableBatch>()!;
         SceneObject[] objects = [new SceneObject("A"), new SceneObject("B")];
         batch.disableBatch(objects);
         Assert.All(objects, o => Assert.False(o.ActiveSelf));

@@ -47,7 +47,7 @@ public class SettingsTests
         using (var host = Start(folder.Path))
         {
             host.Step();
-            EngineObject.FindFirstObjectByType<VolumeController>()!.Toggle();
+            EngineObject.FindFirst<VolumeController>()!.Toggle();
             var settings = OrvoSDK.Instance.GetManager<SettingsManager>()!;
             Assert.False(settings.CanPlaySound);
             Assert.True(settings.CanPlayHaptik);
@@ -60,7 +60,7 @@ public class SettingsTests
         Assert.False(OrvoSDK.Instance.GetManager<SettingsManager>()!.CanPlaySound);
         Assert.True(OrvoSDK.Instance.GetManager<SettingsManager>()!.CanPlayHaptik);
         Assert.Equal((false, true), Shown("Sound"));
-        Assert.False(EngineObject.FindFirstObjectByType<VolumeController>()!.isMusicOn);
+        Assert.False(EngineObject.FindFirst<VolumeController>()!.isMusicOn);
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public class SettingsTests
         using var folder = new TempFolder();
         using var host = Start(folder.Path);
         host.Step();
-        var toggle = EngineObject.FindFirstObjectByType<HaptikController>()!;
+        var toggle = EngineObject.FindFirst<HaptikController>()!;
         toggle.toggle();
         Assert.False(OrvoSDK.Instance.GetManager<SettingsManager>()!.CanPlayHaptik);
         Assert.False(OrvoSDK.Instance.GetManager<DBManager>()!.GetPayload(SettingsManager.GAME_SETTING_PAYLOAD_KEY, new SettingsManager.Payload()).PlayHaptic);
@@ -83,7 +83,7 @@ public class SettingsTests
         using var host = Start(folder.Path);
         var cam = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
         cam.AddComponent<Camera>();
-        var toggle = EngineObject.FindFirstObjectByType<HaptikController>()!;
+        var toggle = EngineObject.FindFirst<HaptikController>()!;
         toggle.Transform.Position = new System.Numerics.Vector3(0, 0, 5);
         toggle.SceneObject.AddComponent<BoxCollider>();
         host.Step(2);

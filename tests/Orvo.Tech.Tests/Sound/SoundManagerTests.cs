@@ -50,7 +50,7 @@ public class SoundManagerTests
         using var host = HostWithSound();
         OrvoSDK.Instance.GetManager<SettingsManager>()!.CanPlaySound = false;
         SoundManager.Instance.PlayAudio(Bindings.Sounds.Scan, false);
-        OrvoSDK.Instance.GetManager<HapticManager>()!.PlayHaptic(HapticTypes.LightImpact);
+        OrvoSDK.Instance.GetManager<HapticManager>()!.PlayHaptic(HapticPattern.LightImpact);
         Assert.Empty(Played);
         Assert.Single(Engine.Haptics.History);
         Assert.True(OrvoSDK.Instance.GetManager<SettingsManager>()!.CanPlayHaptik);

@@ -69,7 +69,7 @@ public sealed class AutoPlayer : EngineSystem
     public int WarningsTapped { get; private set; }
 
     /// <summary>Before the finger and joystick systems read this frame's input.</summary>
-    public override int Order => -200;
+    public override int Order => SystemOrder.ScriptedInput;
 
     protected override void Initialize()
     {
@@ -227,7 +227,7 @@ public sealed class AutoPlayer : EngineSystem
             return;
         }
         if (m_Cars.Count == 0)
-            foreach (var car in EngineObject.FindObjectsByType<ScannableCar>())
+            foreach (var car in EngineObject.FindAll<ScannableCar>())
                 m_Cars.Add(car);
 
         var scanner = crane.m_ScannerDetector;
@@ -397,9 +397,9 @@ public sealed class AutoPlayer : EngineSystem
     {
         m_Crushers.Clear();
         m_Pads.Clear();
-        foreach (var crusher in EngineObject.FindObjectsByType<CrusherBase>(includeInactive: true))
+        foreach (var crusher in EngineObject.FindAll<CrusherBase>(includeInactive: true))
             m_Crushers.Add(crusher);
-        foreach (var pad in EngineObject.FindObjectsByType<Unlockable>(includeInactive: true))
+        foreach (var pad in EngineObject.FindAll<Unlockable>(includeInactive: true))
             m_Pads.Add(pad);
     }
 
@@ -483,7 +483,7 @@ public sealed class AutoPlayer : EngineSystem
             _Stop();
             return;
         }
-        float angle = Mathf.SignedAngle(forward, to, Vector3.UnitY);
+        float angle = GameMath.SignedAngle(forward, to, Vector3.UnitY);
         float distance = to.Length();
         // Coming in too fast to stop where it should: let go of the stick, which brakes hard.
         float speed = crane.m_CraneRB != null ? _Flat(crane.m_CraneRB.Velocity).Length() : 0f;

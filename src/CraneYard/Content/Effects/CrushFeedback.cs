@@ -12,7 +12,7 @@ public sealed class CrushFeedback : Behaviour
     public void Event_PlayHitVFX()
     {
         Feedback.Play(Bindings.Sounds.Crush);
-        Feedback.Buzz(HapticTypes.HeavyImpact);
+        Feedback.Buzz(HapticPattern.HeavyImpact);
         CameraShakerCine.Instance?.ShakeOnce();
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Orvo.Tech;
 
 namespace CraneYard.Content.Effects;
@@ -11,7 +12,7 @@ public static class Feedback
             SoundManager.Instance.PlayAudio(sound, false);
     }
 
-    public static void Buzz(HapticTypes type)
+    public static void Buzz(HapticPattern type)
     {
         if (OrvoSDK.HasInstance && OrvoSDK.Instance.TryGetManager<HapticManager>(out var haptics))
             haptics.PlayHaptic(type);

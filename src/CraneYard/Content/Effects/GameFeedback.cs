@@ -27,7 +27,7 @@ public sealed class GameFeedback : Behaviour
         if (scanning && !m_Scanning)
         {
             Feedback.Play(Bindings.Sounds.Scan);
-            Feedback.Buzz(HapticTypes.Selection);
+            Feedback.Buzz(HapticPattern.Selection);
         }
         m_Scanning = scanning;
 
@@ -35,7 +35,7 @@ public sealed class GameFeedback : Behaviour
         if (stack > m_Stack)
         {
             Feedback.Play(Bindings.Sounds.Lift);
-            Feedback.Buzz(HapticTypes.MediumImpact);
+            Feedback.Buzz(HapticPattern.MediumImpact);
         }
         m_Stack = stack;
 
@@ -43,7 +43,7 @@ public sealed class GameFeedback : Behaviour
         if (warning && !m_Warning)
         {
             Feedback.Play(Bindings.Sounds.Warning);
-            Feedback.Buzz(HapticTypes.Warning);
+            Feedback.Buzz(HapticPattern.Warning);
         }
         m_Warning = warning;
 

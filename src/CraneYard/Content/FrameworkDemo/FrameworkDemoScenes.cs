@@ -38,7 +38,7 @@ public static class FrameworkDemoScenes
     /// <summary>Where a point given in canvas units from the canvas centre lies on the screen, in pixels.</summary>
     public static Vector2 ToScreen(Vector2 canvasUnits, int screenWidth, int screenHeight)
     {
-        float scale = Canvas.ComputeScaleFactor(screenWidth, screenHeight, new Vector2(1080f, 1920f), ScreenMatchMode.MatchWidthOrHeight, 0f);
+        float scale = Canvas.ComputeScaleFactor(screenWidth, screenHeight, new Vector2(1080f, 1920f), CanvasFit.BlendWidthHeight, 0f);
         return new Vector2(screenWidth * 0.5f, screenHeight * 0.5f) + canvasUnits * scale;
     }
 

@@ -38,7 +38,7 @@ public sealed class MeshKit
 
     public MeshKit Add(Mesh mesh, Vector3 at, Color color, Vector3 euler = default, Vector3? scale = null)
     {
-        m_Combiner.Add(mesh, at, Mathf.Euler(euler), scale ?? Vector3.One, color);
+        m_Combiner.Add(mesh, at, GameMath.Euler(euler), scale ?? Vector3.One, color);
         return this;
     }
 

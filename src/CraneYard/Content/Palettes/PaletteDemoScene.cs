@@ -37,7 +37,7 @@ public static class PaletteDemoScene
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.97f, 0.9f);
         light.Intensity = 0.85f;
-        sun.Transform.Rotation = Mathf.LookRotation(SunDirection, Vector3.UnitY);
+        sun.Transform.Rotation = GameMath.LookRotation(SunDirection, Vector3.UnitY);
         RenderSettings.Sun = light;
 
         var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();

@@ -11,7 +11,7 @@ public static class Lighting
     public static Light Build()
     {
         var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Mathf.Euler(52f, -35f, 0f);
+        sun.Transform.Rotation = GameMath.Euler(52f, -35f, 0f);
         var light = sun.AddComponent<Light>();
         light.Type = LightType.Directional;
         light.Color = YardLook.Sun;

@@ -61,7 +61,7 @@ public static class ShowcaseScene
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.96f, 0.88f);
         light.Intensity = 0.8f;
-        sun.Transform.Rotation = Mathf.LookRotation(SunDirection, Vector3.UnitY);
+        sun.Transform.Rotation = GameMath.LookRotation(SunDirection, Vector3.UnitY);
         RenderSettings.Sun = light;
 
         // One shared material: the parts carry their colours in their vertices.
@@ -113,7 +113,7 @@ public static class ShowcaseScene
         rt.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
         rt.Position = position;
         // Upright and square to the showcase camera's view.
-        rt.Rotation = Mathf.LookRotation(position - new Vector3(0f, 11.5f, -14.5f) with { Y = 0f }, Vector3.UnitY);
+        rt.Rotation = GameMath.LookRotation(position - new Vector3(0f, 11.5f, -14.5f) with { Y = 0f }, Vector3.UnitY);
         var bg = UIFactory.CreateImage("Bubble", rt, new Vector2(220f, 100f), new Color(0.16f, 0.20f, 0.30f, 0.9f));
         bg.CornerRadius = 50f;
         var text = UIFactory.CreateText("Price", bg.Transform, new Vector2(200f, 90f), price, 64f);
@@ -136,14 +136,14 @@ public static class ShowcaseScene
     {
         var car = new SceneObject(name);
         car.Transform.Position = position;
-        car.Transform.Rotation = Mathf.Euler(0f, yaw, 0f);
+        car.Transform.Rotation = GameMath.Euler(0f, yaw, 0f);
         var t = car.Transform;
         Part("Body", t, Primitives.RoundedBox(new Vector3(1.9f, 0.75f, 3.8f), 0.22f, 2, paintColor), paint, new Vector3(0f, 0.72f, 0f));
         var cabinColor = Color.Lerp(paintColor, Color.White, 0.25f);
         Part("Cabin", t, Primitives.RoundedBox(new Vector3(1.6f, 0.65f, 1.9f), 0.2f, 2, cabinColor), paint, new Vector3(0f, 1.38f, -0.25f));
         Part("Windscreen", t, Primitives.Box(new Vector3(1.45f, 0.45f, 0.06f), new Color(0.25f, 0.36f, 0.52f)), paint, new Vector3(0f, 1.4f, 0.72f));
         var wheelMesh = Primitives.Cylinder(0.42f, 0.34f, 14, new Color(0.20f, 0.21f, 0.25f));
-        var side = Mathf.Euler(0f, 0f, 90f);
+        var side = GameMath.Euler(0f, 0f, 90f);
         foreach (var (x, z) in new[] { (-0.9f, 1.2f), (0.9f, 1.2f), (-0.9f, -1.2f), (0.9f, -1.2f) })
             Part("Wheel", t, wheelMesh, paint, new Vector3(x, 0.42f, z), side);
     }

@@ -34,8 +34,8 @@ public sealed class CraneRig
         var body = root.AddComponent<RigidBody>();
         body.Mass = 1500f;
         body.Drag = 1f;
-        body.Interpolation = RigidbodyInterpolation.Interpolate;
-        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        body.Interpolation = RigidBodyInterpolation.Interpolate;
+        body.Locks = RigidBodyLocks.LockRotation;
         var hull = root.AddComponent<BoxCollider>();
         hull.Size = new Vector3(CraneTruckModel.Width - 0.1f, 2.3f, CraneTruckModel.Length - 0.2f);
         hull.Center = new Vector3(0f, 1.75f, 0.1f);
@@ -64,7 +64,7 @@ public sealed class CraneRig
         // ---- boom, magnet, ropes and the stack ----
         var boom = new SceneObject("Boom", root.Transform);
         boom.Transform.LocalPosition = CraneTruckModel.BoomPivot;
-        boom.Transform.LocalRotation = Mathf.Euler(-20f, 0f, 0f);
+        boom.Transform.LocalRotation = GameMath.Euler(-20f, 0f, 0f);
         _Mesh(boom.Transform, "BoomMesh", library.Mesh("CraneBoom", CraneTruckModel.Boom), m.Painted);
         var tip = new SceneObject("BoomTip", boom.Transform);
         tip.Transform.LocalPosition = new Vector3(0f, -0.4f, CraneTruckModel.BoomLength);

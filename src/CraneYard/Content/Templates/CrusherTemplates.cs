@@ -53,7 +53,7 @@ public static class CrusherTemplates
     {
         var so = new SceneObject(name, parent);
         so.Transform.LocalPosition = at;
-        so.Transform.LocalRotation = Mathf.Euler(euler);
+        so.Transform.LocalRotation = GameMath.Euler(euler);
         var r = so.AddComponent<MeshRenderer>();
         r.Mesh = library.Mesh(meshKey, mesh);
         r.SharedMaterial = library.Materials.Painted;

@@ -23,7 +23,7 @@ public sealed class HangBelow : Behaviour
             return;
         var forward = m_Vehicle.Forward;
         forward.Y = 0f;
-        var rotation = forward.LengthSquared() > 1e-6f ? Mathf.LookRotation(Vector3.Normalize(forward)) : Quaternion.Identity;
+        var rotation = forward.LengthSquared() > 1e-6f ? GameMath.LookRotation(Vector3.Normalize(forward)) : Quaternion.Identity;
         Transform.SetPositionAndRotation(m_Anchor.Position - new Vector3(0f, m_Length, 0f), rotation);
     }
 }

@@ -66,7 +66,7 @@ public static class RoadTemplates
         foreach (float side in new[] { -1f, 1f })
         {
             var l = _Prop(root.Transform, "Lamp", new Vector3(side * lampX, 0.2f, 20f), lamp, m.Painted, 1f);
-            l.Transform.LocalRotation = Mathf.Euler(0f, side > 0 ? -90f : 90f, 0f);
+            l.Transform.LocalRotation = GameMath.Euler(0f, side > 0 ? -90f : 90f, 0f);
         }
         for (int i = 0; i < 2; i++)
         {
@@ -76,7 +76,7 @@ public static class RoadTemplates
                 float w = 7f + (k % 3) * 1.5f, d = 7f, h = 4f + (k % 2) * 1.6f;
                 var mesh = library.Mesh($"House{k}.{w}.{h}", () => SceneryModels.House(s_Walls[k], s_Roofs[k % s_Roofs.Length], w, d, h));
                 var house = _Prop(root.Transform, "House", new Vector3(side * (treeX + 8f + (k % 2) * 2f), 0f, 10f + i * 20f), mesh, m.Buildings, 1f);
-                house.Transform.LocalRotation = Mathf.Euler(0f, side > 0 ? 0f : 180f, 0f);
+                house.Transform.LocalRotation = GameMath.Euler(0f, side > 0 ? 0f : 180f, 0f);
             }
         }
         return root;

@@ -93,7 +93,7 @@ public static class YardTemplates
     {
         var so = new SceneObject(name, parent);
         so.Transform.LocalPosition = at;
-        so.Transform.LocalRotation = Mathf.Euler(0f, yaw, 0f);
+        so.Transform.LocalRotation = GameMath.Euler(0f, yaw, 0f);
         var r = so.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = material;

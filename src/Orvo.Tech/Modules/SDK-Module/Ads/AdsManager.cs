@@ -92,7 +92,7 @@ public class AdsManager : Behaviour, IOrvoManager
 
     IEnumerator _ShowInterstitialAfter(float time, Action? closeCallback)
     {
-        yield return new WaitForSeconds(time);
+        yield return new WaitSeconds(time);
         ShowInterstitialAdIfAvailable(closeCallback);
     }
 

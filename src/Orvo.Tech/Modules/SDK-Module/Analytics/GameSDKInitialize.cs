@@ -16,7 +16,7 @@ public class GameSDKInitialize : Behaviour
     protected override void Awake()
     {
         _InitSocialService();
-        DontDestroyOnLoad(SceneObject);
+        KeepAcrossScenes(SceneObject);
     }
 
     protected override void Start()
@@ -44,7 +44,7 @@ public class GameSDKInitialize : Behaviour
                 return;
             }
             Log.Debug("Initialising the social service.");
-            social.Initialize(_OnInitComplete, _OnHideUnity);
+            social.Initialize(_OnInitComplete, _OnCoverChanged);
         }
         catch (Exception e)
         {
@@ -74,5 +74,5 @@ public class GameSDKInitialize : Behaviour
     }
 
     /// <summary>The game pauses while the service covers it; uncovering resumes at normal speed.</summary>
-    static void _OnHideUnity(bool isGameShown) => Engine.Time.TimeScale = isGameShown ? 1f : 0f;
+    static void _OnCoverChanged(bool isGameShown) => Engine.Time.TimeScale = isGameShown ? 1f : 0f;
 }

@@ -18,7 +18,7 @@ public class CameraShaker : Behaviour
             if (shakeTween is not null && shakeTween.IsPlaying())
                 return;
             var target = cameraObject.GetComponent<Engine.Camera>()?.Transform ?? cameraObject.Transform;
-            shakeTween = target.DOShakePosition(duration, strength, vibrato, randomness: 0f, snapping: false, fadeOut: true);
+            shakeTween = target.ShakePosition(duration, strength, vibrato, randomness: 0f, snapping: false, fadeOut: true);
         }
     }
 }

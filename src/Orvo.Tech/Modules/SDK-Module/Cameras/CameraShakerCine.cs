@@ -21,7 +21,7 @@ public class CameraShakerCine : Behaviour
     /// <summary>The virtual camera whose noise channel is driven; the live camera when not set.</summary>
     public VirtualCamera? m_CameraToShake;
 
-    readonly WaitForSeconds m_ShakeTime = new(SHAKE_SECONDS);
+    readonly WaitSeconds m_ShakeTime = new(SHAKE_SECONDS);
 
     public static CameraShakerCine? Instance
     {

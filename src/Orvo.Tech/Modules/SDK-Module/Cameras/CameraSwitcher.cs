@@ -73,7 +73,7 @@ public class CameraSwitcher : SingletonMB<CameraSwitcher>
 
     IEnumerator _SwitchBackAfter(Config? previous, float seconds)
     {
-        yield return new WaitForSecondsRealtime(seconds);
+        yield return new WaitRealSeconds(seconds);
         m_SwitchBack = null;
         m_SwitchBackTo = null;
         if (previous is null || previous == m_CurrentCameraConfig)

@@ -38,7 +38,7 @@ public class OrvoSDKModuleConfig : IModuleConfig
     /// <summary>Creates the "OrvoSDK" object unless the scene already has one.</summary>
     public void AddOrvoManagerObjectToScene()
     {
-        var existing = EngineObject.FindFirstObjectByType<OrvoSDK>(includeInactive: true);
+        var existing = EngineObject.FindFirst<OrvoSDK>(includeInactive: true);
         if (existing != null)
         {
             Log.Error("We already have the SDK manager on the scene! -> " + existing.SceneObject.Name);

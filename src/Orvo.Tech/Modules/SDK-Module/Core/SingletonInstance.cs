@@ -22,7 +22,7 @@ public abstract class SingletonInstance<T> : Behaviour where T : SingletonInstan
         {
             var s = S;
             if (s.instance == null)
-                s.instance = EngineObject.FindFirstObjectByType<T>();
+                s.instance = EngineObject.FindFirst<T>();
             if (s.instance == null)
             {
                 var so = new SceneObject(typeof(T).Name);
@@ -33,7 +33,7 @@ public abstract class SingletonInstance<T> : Behaviour where T : SingletonInstan
     }
 
     /// <summary>True when an instance is alive, without creating one.</summary>
-    public static bool HasInstance => S.instance != null || EngineObject.FindFirstObjectByType<T>() != null;
+    public static bool HasInstance => S.instance != null || EngineObject.FindFirst<T>() != null;
 
     protected override void Awake()
     {
@@ -48,7 +48,7 @@ public abstract class SingletonInstance<T> : Behaviour where T : SingletonInstan
         s.instance = (T)this;
         Setup();
         if (SceneObject.Transform.Parent is null)
-            DontDestroyOnLoad(SceneObject);
+            KeepAcrossScenes(SceneObject);
     }
 
     /// <summary>Runs once, on the instance that stays.</summary>

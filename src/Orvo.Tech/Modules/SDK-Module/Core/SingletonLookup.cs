@@ -15,10 +15,10 @@ internal static class SingletonLookup
     {
         if (cache != null)
             return cache;
-        cache = EngineObject.FindFirstObjectByType<T>();
+        cache = EngineObject.FindFirst<T>();
         if (cache == null)
             return null;
-        if (EngineObject.FindObjectsByType<T>().Count >= 2)
+        if (EngineObject.FindAll<T>().Count >= 2)
             Log.Warning(DUPLICATE_WARNING + typeof(T).Name);
         return cache;
     }

@@ -15,7 +15,7 @@ public class HapticManager : Behaviour, IOrvoManager
     bool m_CanPlayHaptik;
     SettingsManager? m_SettingsManager;
     bool m_IsCooledDown = true;
-    readonly WaitForSeconds m_CoolDown = new(COOL_DOWN_SECONDS);
+    readonly WaitSeconds m_CoolDown = new(COOL_DOWN_SECONDS);
 
     internal bool IsCooledDown => m_IsCooledDown;
 
@@ -30,14 +30,13 @@ public class HapticManager : Behaviour, IOrvoManager
     protected override void Start() => m_CanPlayHaptik = m_SettingsManager != null && m_SettingsManager.CanPlayHaptik;
 
     /// <summary>Plays <paramref name="type"/> if the setting is on now, the cool-down is over and the device has haptics.</summary>
-    public void PlayHaptic(HapticTypes type)
+    public void PlayHaptic(HapticPattern type)
     {
         if (m_SettingsManager == null || !m_SettingsManager.CanPlayHaptik || !m_IsCooledDown)
             return;
         if (!Haptics.IsSupported)
             return;
-        // The two enumerations are kept number for number.
-        Haptics.Play((HapticPattern)(int)type);
+        Haptics.Play(type);
         m_IsCooledDown = false;
         StartRoutine(_CoolDown());
     }

@@ -57,7 +57,7 @@ public class NetworkManager : Behaviour, IOrvoManager
     {
         get
         {
-            m_IsConnected = Application.InternetReachability != NetworkReachability.NotReachable;
+            m_IsConnected = Application.Connection != NetworkConnection.None;
             return m_IsConnected;
         }
     }
@@ -95,8 +95,8 @@ public class NetworkManager : Behaviour, IOrvoManager
             // A punch still swinging ends at rest first, so quick retries never leave the button tilted.
             m_RetryPunch?.Kill(complete: true);
             m_RetryPunch = m_RetryButton.Transform
-                .DOPunchRotation(new Vector3(0f, 0f, RETRY_PUNCH_DEGREES), RETRY_PUNCH_DURATION, RETRY_PUNCH_VIBRATO, RETRY_PUNCH_ELASTICITY)
-                .SetUpdate(true)
+                .PunchRotation(new Vector3(0f, 0f, RETRY_PUNCH_DEGREES), RETRY_PUNCH_DURATION, RETRY_PUNCH_VIBRATO, RETRY_PUNCH_ELASTICITY)
+                .UseUnscaledTime(true)
                 .OnKill(m_OnRetryPunchKilled ??= () => m_RetryPunch = null);
         }
         if (IsConnected)
@@ -105,7 +105,7 @@ public class NetworkManager : Behaviour, IOrvoManager
 
     IEnumerator _CheckNetwork()
     {
-        var wait = new WaitForSecondsRealtime(m_NetworkCheckInterval);
+        var wait = new WaitRealSeconds(m_NetworkCheckInterval);
         while (true)
         {
             yield return wait;

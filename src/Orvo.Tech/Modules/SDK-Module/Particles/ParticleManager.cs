@@ -62,7 +62,7 @@ public class ParticleManager : Behaviour, IOrvoManager
 
     IEnumerator _PlayAfter(Bindings.Particles particle, Vector3 position, float timeOffset)
     {
-        yield return new WaitForSeconds(timeOffset);
+        yield return new WaitSeconds(timeOffset);
         PlayParticle(particle, position);
     }
 

@@ -58,7 +58,7 @@ public class TimeManager : Behaviour, IOrvoManager
 
     IEnumerator _ResetAfter(float duration, Action? callback)
     {
-        yield return new WaitForSeconds(duration);
+        yield return new WaitSeconds(duration);
         resetRoutine = null;
         _SetScale(1f);
         callback?.Invoke();

@@ -61,7 +61,7 @@ public static class Helper
 
     static IEnumerator _ExecuteAfter(float time, Action? action)
     {
-        yield return new WaitForSeconds(time);
+        yield return new WaitSeconds(time);
         action?.Invoke();
     }
 }

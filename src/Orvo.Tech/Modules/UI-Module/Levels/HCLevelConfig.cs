@@ -52,7 +52,7 @@ public class HCLevelConfig : ILevelConfig
             if (made is null)
                 continue;
             made.Transform.Position = configuration.Position;
-            made.Transform.Rotation = Mathf.Euler(configuration.Rotation);
+            made.Transform.Rotation = GameMath.Euler(configuration.Rotation);
             made.Transform.LocalScale = configuration.Scale;
             made.GetComponent<ILevelObject>()?.Build(gameConfig);
         }

@@ -58,7 +58,7 @@ public class CanvasManager : SingletonMB<CanvasManager>
 
     IEnumerator _SwitchAfter(CanvasType type, float time, string customMessage, int coinCount)
     {
-        yield return new WaitForSeconds(time);
+        yield return new WaitSeconds(time);
         _SwitchCanvas(type, customMessage, coinCount);
     }
 

@@ -36,7 +36,7 @@ public class ScreenManager : Behaviour, IOrvoManager
 
     IEnumerator _Load(int sceneNumber, string? sceneName)
     {
-        yield return new WaitForSecondsRealtime(LOADING_DELAY);
+        yield return new WaitRealSeconds(LOADING_DELAY);
         var operation = sceneName is null ? SceneManager.LoadSceneAsync(sceneNumber) : SceneManager.LoadSceneAsync(sceneName);
         if (operation is not null)
         {

@@ -24,7 +24,7 @@ public class LevelProgressBar : Behaviour
 
     protected override void Update()
     {
-        numerator = Mathf.MoveTowards(numerator, numeratorTarget, MAX_STEP_PER_FRAME);
+        numerator = GameMath.MoveTowards(numerator, numeratorTarget, MAX_STEP_PER_FRAME);
         if (progressBar != null && denominator != 0f)
             progressBar.Value = numerator / denominator * 100f;
     }

@@ -20,7 +20,7 @@ public class SplashFade : Behaviour
 
     IEnumerator _LoadAfterSplash()
     {
-        yield return new WaitForSeconds(SPLASH_SCREEN_LOAD_TIME);
+        yield return new WaitSeconds(SPLASH_SCREEN_LOAD_TIME);
         SceneManager.LoadScene(FIRST_GAME_SCENE_INDEX);
     }
 }

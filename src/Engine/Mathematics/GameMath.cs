@@ -6,7 +6,7 @@ namespace Engine;
 /// Numbers, vectors and rotations in the engine's convention: left-handed, y up, z forward, x right,
 /// angles in degrees. Euler(x, y, z) turns z about Z, then x about X, then y about Y.
 /// </summary>
-public static class Mathf
+public static class GameMath
 {
     public const float PI = MathF.PI;
     public const float Deg2Rad = MathF.PI / 180f;

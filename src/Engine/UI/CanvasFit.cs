@@ -1,10 +1,10 @@
 namespace Engine;
 
 /// <summary>How a canvas that scales with the screen fits its reference resolution.</summary>
-public enum ScreenMatchMode
+public enum CanvasFit
 {
     /// <summary>Blend between fitting the width (0) and the height (1) in log space.</summary>
-    MatchWidthOrHeight,
+    BlendWidthHeight,
 
     /// <summary>The whole reference area stays visible (the smaller ratio).</summary>
     Expand,

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>How the drawn pose of a dynamic body is placed between two fixed steps.</summary>
-public enum RigidbodyInterpolation
+public enum RigidBodyInterpolation
 {
     /// <summary>The transform shows the pose of the last step.</summary>
     None,

@@ -1,8 +1,0 @@
-namespace Engine;
-
-public enum NetworkReachability
-{
-    NotReachable = 0,
-    ReachableViaCarrierDataNetwork = 1,
-    ReachableViaLocalAreaNetwork = 2,
-}
