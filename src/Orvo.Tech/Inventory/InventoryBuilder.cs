@@ -156,7 +156,7 @@ public class InventoryBuilder : SingletonMB<InventoryBuilder>
             {
                 m_CurrentBowDisplayPrefab = Instantiate(item.BowPrefab, holder);
                 if (m_CurrentBowDisplayPrefab is not null)
-                    m_CurrentBowDisplayPrefab.Transform.LocalRotation = Mathf.Euler(0f, 180f, 0f);
+                    m_CurrentBowDisplayPrefab.Transform.LocalRotation = GameMath.Euler(0f, 180f, 0f);
             }
             if (item.ArrowPrefab is not null)
                 m_CurrentArrowDisplayPrefab = Instantiate(item.ArrowPrefab, holder);
@@ -191,7 +191,7 @@ public class InventoryBuilder : SingletonMB<InventoryBuilder>
         _RefreshBuyButton();
 
         if (holder is not null)
-            holder.LocalRotation = Mathf.Euler(-75f, 0f, 0f);
+            holder.LocalRotation = GameMath.Euler(-75f, 0f, 0f);
     }
 
     /// <summary>Marks <paramref name="inventoryItemUI"/> as the equipped item's button.</summary>

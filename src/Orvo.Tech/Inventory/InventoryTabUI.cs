@@ -56,8 +56,8 @@ public class InventoryTabUI : Behaviour
         if (m_ThisTransform == null || m_ThisTransform.SizeDelta != m_OriginalSizeDelta)
             return;
         // A deselection started a moment ago must not fight the widening.
-        m_ThisTransform.DOKill();
-        m_ThisTransform.DOSizeDelta(new Vector2(m_OriginalSizeDelta.X * SELECTED_WIDTH_FACTOR, m_OriginalSizeDelta.Y), SELECT_DURATION).SetEase(Ease.OutBack);
+        m_ThisTransform.KillTweens();
+        m_ThisTransform.SizeTo(new Vector2(m_OriginalSizeDelta.X * SELECTED_WIDTH_FACTOR, m_OriginalSizeDelta.Y), SELECT_DURATION).SetEase(Ease.OutBack);
     }
 
     public void OnDeSelected()
@@ -66,7 +66,7 @@ public class InventoryTabUI : Behaviour
             m_BG.Color = m_DeselectedColor;
         if (m_ThisTransform == null)
             return;
-        m_ThisTransform.DOKill();
-        m_ThisTransform.DOSizeDelta(m_OriginalSizeDelta, DESELECT_DURATION).SetEase(Ease.Linear);
+        m_ThisTransform.KillTweens();
+        m_ThisTransform.SizeTo(m_OriginalSizeDelta, DESELECT_DURATION).SetEase(Ease.Linear);
     }
 }

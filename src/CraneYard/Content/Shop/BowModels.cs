@@ -94,7 +94,7 @@ public static class BowModels
         for (int i = 0; i < 3; i++)
         {
             float a = i * 120f;
-            var offset = Vector3.Transform(new Vector3(0f, 0.045f, 0f), Mathf.Euler(a, 0f, 0f));
+            var offset = Vector3.Transform(new Vector3(0f, 0.045f, 0f), GameMath.Euler(a, 0f, 0f));
             kit.Box(new Vector3(0.22f, 0.07f, 0.008f), new Vector3(nock + 0.2f, 0f, 0f) + offset, style.Fletch, new Vector3(a, 0f, 0f));
         }
         kit.Cylinder(0.024f, 0.05f, new Vector3(nock + 0.02f, 0f, 0f), style.Grip, alongX, 8);
@@ -102,7 +102,7 @@ public static class BowModels
     }
 
     /// <summary>The bow string from tip to tip through the nocking point, as a line the range can draw back.</summary>
-    public static LineRenderer String(Transform bow, BowStyle style, Material material)
+    public static LineRenderer String(Transform bow, BowStyle style, Material? material)
     {
         var line = new SceneObject(StringName, bow).AddComponent<LineRenderer>();
         line.UseWorldSpace = false;

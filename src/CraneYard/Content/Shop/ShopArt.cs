@@ -206,4 +206,13 @@ public static class ShopArt
         c.Fill(p => Arc(p, new(32f, 43f), 10f, 3f, Vector2.UnitY, 1.7f), Color.White);
         return c.ToSprite();
     }
+
+    /// <summary>A white aiming ring with a dot in its middle.</summary>
+    public static Sprite Reticle()
+    {
+        var c = _New(64, 64, "Reticle");
+        c.Fill(p => MathF.Abs(Circle(p, new(32f, 32f), 24f)) - 3f, Color.White);
+        c.Fill(p => Circle(p, new(32f, 32f), 4f), Color.White);
+        return c.ToSprite();
+    }
 }
