@@ -14,6 +14,7 @@ internal static partial class BenchRegistry
         Program.Add("desktop-frame", "showcase frame through the engine and window vs a bare raylib loop (run under xvfb-run -a)", DesktopFrameBench.Run);
         Program.Add("desktop-startup", "process start to the first frame: raylib hello-world, the game, the packaged build (run under xvfb-run -a)", DesktopStartupBench.Run);
         Program.Add("raylib-hello", "the bare raylib hello-world that desktop-startup compares against", DesktopStartupBench.Hello);
+        Program.Add("game-physics", "the physics step while the bot plays a level: ours against the library's own step, road and junkyard (goal <= 1.3x)", GamePhysicsBench.Run);
         Program.Add("autoplay", "the bot plays level 3 headless: simulated seconds per wall second (goal 200x), bytes per frame on the road (goal 0)", AutoplayBench.Run);
         Program.Add("framework", "framework demo frame, 1,000 state-machine owners, an event to 10 handlers", FrameworkBench.Run);
     }

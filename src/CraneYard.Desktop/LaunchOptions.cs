@@ -12,14 +12,19 @@ public sealed class LaunchOptions
           --screenshot PATH  write the last frame to PATH (PNG)
           --data-dir DIR     folder for the save file and preferences
           --seed N           seed of the random service
-          --level N          start at level N
+          --level N          start at level N; with the default data folder this is a trial run that
+                             saves nothing (with --data-dir DIR progress is kept in DIR as usual)
           --levels N         play N levels, then quit
           --autoplay         a bot plays through input only
           --headless         run the same game with no window
           --size WxH         window size in pixels (default 540x960)
           --uncapped         no vsync and no frame cap (for measuring)
           --overlay          start with the debug overlay shown (F1 toggles it)
+          --dev              development run: the c key adds 10 coins
+          --verbose          also print the game's debug lines
           --help             this text
+        Exit codes: 0 done, 2 bad command line, 3 no display, 4 the folder named by --data-dir
+        can't be used, 5 another running copy is using the data folder.
         """;
 
     public string? Scene { get; set; }
@@ -36,6 +41,8 @@ public sealed class LaunchOptions
     public bool Uncapped { get; set; }
     public bool Overlay { get; set; }
     public bool Help { get; set; }
+    public bool Dev { get; set; }
+    public bool Verbose { get; set; }
 
     /// <summary>Prints the time from process start to the first presented frame (start-up benchmark).</summary>
     public bool ReportStartup { get; set; }
@@ -70,6 +77,12 @@ public sealed class LaunchOptions
                     break;
                 case "--overlay":
                     options.Overlay = true;
+                    break;
+                case "--dev":
+                    options.Dev = true;
+                    break;
+                case "--verbose":
+                    options.Verbose = true;
                     break;
                 case "--report-startup":
                     options.ReportStartup = true;

@@ -31,17 +31,60 @@ public static class Program
             return 2;
         }
 
+        var folder = options.DataDir ?? DataFolder.Default(DesktopHost.AppFolderName);
         var hostOptions = new HostOptions
         {
-            DataFolder = options.DataDir ?? DataFolder.Default(DesktopHost.AppFolderName),
+            DataFolder = folder ?? string.Empty,
+            Storage = StorageFor(options, set, folder),
+            Development = options.Dev,
             Seed = options.Seed ?? new HostOptions().Seed,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
-            EchoLevel = LogLevel.Info,
+            // Quiet while the host starts: its storage lines are printed by StartChecks, once.
+            EchoLevel = LogLevel.Error + 1,
         };
         if (!set.PlaysLevels && (options.Level is not null || options.Levels is not null || options.Autoplay))
             Console.Error.WriteLine($"CraneYard.Desktop: the '{set.Name}' scenes have no levels; --level, --levels and --autoplay are ignored.");
         return options.Headless ? RunHeadless(options, set, hostOptions) : RunWindow(options, set, hostOptions);
+    }
+
+    public const int ExitNoDisplay = 3;
+    public const int ExitDataFolderUnusable = 4;
+    public const int ExitDataFolderInUse = 5;
+
+    // A trial run (--level N on the player's own folder) reads the stored progress but never writes it.
+    static StorageAccess StorageFor(LaunchOptions options, SceneSet set, string? folder)
+    {
+        if (folder is null)
+            return StorageAccess.InMemory;
+        if (options.DataDir is null && options.Level is not null && set.PlaysLevels)
+            return StorageAccess.ReadOnly;
+        return StorageAccess.ReadWrite;
+    }
+
+    /// <summary>
+    /// Stops the run when its data folder is taken or, having been named by the user, can't be used;
+    /// otherwise turns the console log on and prints what was logged while the host started.
+    /// </summary>
+    static int? StartChecks(EngineHost host, LaunchOptions options)
+    {
+        var storage = host.Storage;
+        if (storage.ProblemKind == StorageProblem.InUse)
+        {
+            Console.Error.WriteLine($"CraneYard.Desktop: {storage.Cause}. Close the other copy first, or give this one a folder of its own with --data-dir DIR.");
+            return ExitDataFolderInUse;
+        }
+        if (options.DataDir is not null && storage.ProblemKind is StorageProblem.FolderUnusable or StorageProblem.FileUnreadable)
+        {
+            Console.Error.WriteLine($"CraneYard.Desktop: {storage.Cause}. Name a folder that can be read and written with --data-dir DIR.");
+            return ExitDataFolderUnusable;
+        }
+        var log = host.Log;
+        log.EchoLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info;
+        foreach (var line in log.Entries)
+            if (line.Level >= log.EchoLevel)
+                Console.Error.WriteLine($"[{line.Level}] {line.Message}");
+        return null;
     }
 
     static int RunWindow(LaunchOptions options, SceneSet set, HostOptions hostOptions)
@@ -56,6 +99,8 @@ public static class Program
             ShowDebugOverlay = options.Overlay,
         };
         using var host = new DesktopHost(hostOptions, desktop);
+        if (StartChecks(host, options) is int refused)
+            return refused;
         try
         {
             host.Open();
@@ -63,7 +108,7 @@ public static class Program
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"CraneYard.Desktop: {e.Message} Use --headless to run without a window.");
-            return 3;
+            return ExitNoDisplay;
         }
         if (options.ReportStartup)
         {
@@ -85,6 +130,8 @@ public static class Program
         if (options.ScreenshotPath is not null)
             Console.Error.WriteLine("CraneYard.Desktop: --screenshot needs a window; ignored with --headless.");
         using var host = new HeadlessHost(hostOptions);
+        if (StartChecks(host, options) is int refused)
+            return refused;
         bool stop = false;
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop = true; });
         using var intr = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop = true; });

@@ -9,7 +9,7 @@ namespace Engine.Desktop;
 /// <summary>
 /// Runs the engine in a real window: the same frame loop as the headless host on the real clock,
 /// then everything the scene describes drawn through raylib. The mouse is pointer 0, keys map to
-/// <see cref="Key"/>, Esc quits, F12 writes a screenshot into the data folder and F1 toggles the
+/// <see cref="Key"/>, Esc quits, F12 writes a screenshot into the data folder (the temporary folder when this run may not write there) and F1 toggles the
 /// debug overlay. Closing the window, Esc and SIGTERM all deliver a focus loss first (so stores
 /// commit, as on a phone going to the background) and then shut the world down cleanly.
 /// </summary>
@@ -36,11 +36,22 @@ public sealed class DesktopHost : EngineHost
         : this(options ?? new HostOptions(), desktop ?? new DesktopOptions(), 0) { }
 
     DesktopHost(HostOptions options, DesktopOptions desktop, int _)
-        : base(WithWindowSize(options, desktop), string.IsNullOrEmpty(options.DataFolder) ? Engine.DataFolder.Default(AppFolderName) : options.DataFolder)
+        : base(WithWindowSize(options, desktop), ResolveFolder(options))
     {
         Desktop = desktop;
         m_Overlay = desktop.ShowDebugOverlay;
         AssetsFolder = desktop.AssetsFolder ?? Path.Combine(AppContext.BaseDirectory, "assets");
+    }
+
+    // No folder given: the user's data folder, or none at all (in memory) when the user has no home.
+    static string ResolveFolder(HostOptions options)
+    {
+        if (!string.IsNullOrEmpty(options.DataFolder) || options.Storage == StorageAccess.InMemory)
+            return options.DataFolder ?? string.Empty;
+        if (Engine.DataFolder.Default(AppFolderName) is { } folder)
+            return folder;
+        options.Storage = StorageAccess.InMemory;
+        return string.Empty;
     }
 
     static HostOptions WithWindowSize(HostOptions options, DesktopOptions desktop)
@@ -95,7 +106,7 @@ public sealed class DesktopHost : EngineHost
         // raylib keeps the working directory of this moment for files it writes on its own (its F12
         // screenshot); make that the data folder, never the folder the player launched us from.
         var launchDirectory = Environment.CurrentDirectory;
-        Environment.CurrentDirectory = DataFolder;
+        Environment.CurrentDirectory = ScreenshotFolder;
         try
         {
             InitWindow(Desktop.Width, Desktop.Height, Desktop.Title);
@@ -239,7 +250,7 @@ public sealed class DesktopHost : EngineHost
     /// </summary>
     void RemoveRaylibShot()
     {
-        var stray = Path.Combine(DataFolder, $"screenshot{m_RaylibShotCounter++:000}.png");
+        var stray = Path.Combine(ScreenshotFolder, $"screenshot{m_RaylibShotCounter++:000}.png");
         try
         {
             if (File.Exists(stray))
@@ -275,8 +286,11 @@ public sealed class DesktopHost : EngineHost
         }
     }
 
+    // F12 shots go to the data folder, or to the temporary folder when this run may not write there.
+    string ScreenshotFolder => Storage.CanWrite ? DataFolder : Path.GetTempPath();
+
     string ScreenshotFileName() =>
-        Path.Combine(DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        Path.Combine(ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 
     void DeliverFocus(bool focused)
     {

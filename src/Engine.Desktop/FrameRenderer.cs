@@ -21,6 +21,7 @@ internal sealed class FrameRenderer : IDisposable
     readonly LabelRenderer m_Labels;
     readonly UiRenderer m_Ui;
     readonly DebugOverlay m_Overlay;
+    readonly StorageNotice m_Notice;
 
     public FrameRenderer(DesktopHost host)
     {
@@ -33,6 +34,7 @@ internal sealed class FrameRenderer : IDisposable
         m_Labels = new LabelRenderer(host, m_Text);
         m_Ui = new UiRenderer(host, m_Text, m_Sprites);
         m_Overlay = new DebugOverlay(host, m_Text);
+        m_Notice = new StorageNotice(host, m_Text);
     }
 
     public LitShader Shader { get; }
@@ -55,6 +57,7 @@ internal sealed class FrameRenderer : IDisposable
         if (camera is not null)
             calls += m_Ui.DrawWorldCanvases(camera);
         calls += m_Ui.Draw();
+        m_Notice.Draw();
         m_Host.Stats.DrawCalls = calls;
         m_Host.Stats.Objects = registry?.MeshRenderers.Count ?? 0;
     }

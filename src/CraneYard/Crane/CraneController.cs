@@ -218,7 +218,7 @@ public class CraneController : IStateBehaviour<CraneController>
             m_CraneRB.Drag = 3f;
         m_ActiveSpeed = m_SlowedDownSpeed;
         m_ActiveVelocity.Z = m_SlowedRBVelocity;
-        Log.Info("Started Scanning");
+        Log.Debug("Started Scanning");
     }
 
     /// <summary>The crosshair left the car: back to normal driving targets.</summary>
@@ -332,7 +332,7 @@ public class CraneController : IStateBehaviour<CraneController>
         }
         // The second point is never reached: the drive back ends at the first.
         m_Path = [new Vector3(0f, p.Y, p.Z + 15f), Vector3.Zero];
-        Log.Info(m_Path[0].ToString());
+        Log.Debug(m_Path[0].ToString());
         m_ResumerDrivingMove = true;
     }
 
@@ -350,7 +350,7 @@ public class CraneController : IStateBehaviour<CraneController>
         t.Translate(t.Forward * (m_ResumerDrivingSpeed * dt), Space.Self);
         if (Vector3.Distance(t.Position, waypoint) < 1.0f)
         {
-            Log.Info("REDTARTED CAR SPEED");
+            Log.Debug("REDTARTED CAR SPEED");
             m_PathCounter++;
             m_PathCounter = 0;
             m_ResumerDrivingMove = false;
@@ -445,7 +445,7 @@ public class CraneController : IStateBehaviour<CraneController>
         if (car != null)
             car.StartShakingObject();
         yield return new WaitSeconds(1f);
-        Log.Info("Stoppedshaking");
+        Log.Debug("Stoppedshaking");
         if (car != null)
         {
             car.StopSHakingObject();
@@ -454,7 +454,7 @@ public class CraneController : IStateBehaviour<CraneController>
         }
         m_ActiveScannableObject = null;
         yield return new WaitSeconds(2f);
-        Log.Info("resumedriving");
+        Log.Debug("resumedriving");
         ResumeDriving();
     }
 

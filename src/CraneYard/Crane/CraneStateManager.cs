@@ -23,7 +23,7 @@ public class CraneStateManager
 
         public override void OnStateEnter()
         {
-            Log.Info("State Changed");
+            Log.Debug("State Changed");
             m_CraneController = SO<CraneController>();
             if (m_CraneController == null)
                 return;

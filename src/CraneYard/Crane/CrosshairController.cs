@@ -137,11 +137,13 @@ public class CrosshairController : Behaviour
         if (m_MainCam == null)
             return;
         int count = Math.Min(m_Corners.Length, rays.Length);
+        bool castAny = false;
         for (int i = 0; i < count; i++)
         {
             var corner = m_Corners[i];
             if (corner == null)
                 continue;
+            castAny = true;
             var screen = corner.Position;
             rays[i] = m_MainCam.ScreenPointToRay(new Vector2(screen.X, screen.Y));
             // A miss leaves a cleared hit, whose point is the world origin.
@@ -152,12 +154,14 @@ public class CrosshairController : Behaviour
                     m_Lines[i].SetPosition(0, m_RayOriginTransform.Position);
                 m_Lines[i].SetPosition(1, hits[i].Point);
             }
-            if (m_CanMoveCenterPoint && m_CenterPoint != null)
-            {
-                m_CenterPoint.Position = hits[4].Point;
-                if (m_ScannerDetector != null)
-                    m_ScannerDetector.Transform.Position = m_CenterPoint.Position;
-            }
+        }
+        // The centre ray's hit places the centre point and the scanner's trigger; once a frame,
+        // after all five rays, since only the last placement ever reached the physics step.
+        if (castAny && m_CanMoveCenterPoint && m_CenterPoint != null)
+        {
+            m_CenterPoint.Position = hits[4].Point;
+            if (m_ScannerDetector != null)
+                m_ScannerDetector.Transform.Position = m_CenterPoint.Position;
         }
     }
 

@@ -167,9 +167,9 @@ public sealed class Animator : Behaviour, ISlotted
         EnsureBound();
     }
 
-    protected internal override void OnEnable() => EngineHost.Current.GetSystem<AnimatorSystem>().Animators.Add(this);
+    protected internal override void OnEnable() => Host.GetSystem<AnimatorSystem>().Animators.Add(this);
 
-    protected internal override void OnDisable() => EngineHost.CurrentOrNull?.FindSystem<AnimatorSystem>()?.Animators.Remove(this);
+    protected internal override void OnDisable() => HostOrNull?.FindSystem<AnimatorSystem>()?.Animators.Remove(this);
 
     void EnsureBound()
     {
@@ -388,7 +388,7 @@ public sealed class Animator : Behaviour, ISlotted
     List<Action<AnimationEvent>> FindReceivers(string functionName)
     {
         var list = new List<Action<AnimationEvent>>();
-        var dispatch = AnimationEventDispatch.Current;
+        var dispatch = Host.GetStatic<AnimationEventDispatch>();
         foreach (var b in SceneObject.GetComponents<Behaviour>())
         {
             var m = dispatch.Find(b.GetType(), functionName);

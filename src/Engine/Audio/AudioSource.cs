@@ -29,10 +29,10 @@ public sealed class AudioSource : Behaviour
     public bool PlayOnAwake { get; set; }
 
     /// <summary>True while any of its sounds plays (one-shots included).</summary>
-    public bool IsPlaying => EngineHost.CurrentOrNull?.FindSystem<AudioSystem>()?.CountPlaying(this) > 0;
+    public bool IsPlaying => HostOrNull?.FindSystem<AudioSystem>()?.CountPlaying(this) > 0;
 
     /// <summary>Seconds into the main clip (0 when it is not playing).</summary>
-    public float Time => EngineHost.CurrentOrNull?.FindSystem<AudioSystem>()?.MainVoice(this)?.Time ?? 0f;
+    public float Time => HostOrNull?.FindSystem<AudioSystem>()?.MainVoice(this)?.Time ?? 0f;
 
     public void Play()
     {
@@ -66,7 +66,7 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Stops the main clip and the one-shots.</summary>
-    public void Stop() => EngineHost.CurrentOrNull?.FindSystem<AudioSystem>()?.StopSource(this, main: true, oneShots: true);
+    public void Stop() => HostOrNull?.FindSystem<AudioSystem>()?.StopSource(this, main: true, oneShots: true);
 
     public void Pause() => SetPaused(true);
 
@@ -74,7 +74,7 @@ public sealed class AudioSource : Behaviour
 
     void SetPaused(bool paused)
     {
-        var sys = EngineHost.CurrentOrNull?.FindSystem<AudioSystem>();
+        var sys = HostOrNull?.FindSystem<AudioSystem>();
         if (sys is null)
             return;
         foreach (var v in sys.Voices.AsSpan())

@@ -83,9 +83,9 @@ public sealed class Camera : Behaviour
     /// <summary>Layers this camera draws (all by default).</summary>
     public int CullingMask { get; set; } = -1;
 
-    public int PixelWidth => EngineHost.Current.ScreenWidth;
+    public int PixelWidth => Host.ScreenWidth;
 
-    public int PixelHeight => EngineHost.Current.ScreenHeight;
+    public int PixelHeight => Host.ScreenHeight;
 
     public float Aspect => PixelHeight > 0 ? PixelWidth / (float)PixelHeight : 1f;
 
@@ -203,7 +203,7 @@ public sealed class Camera : Behaviour
     {
         if (m_InSystem)
             return;
-        EngineHost.Current.GetSystem<CameraSystem>().Register(this);
+        Host.GetSystem<CameraSystem>().Register(this);
         m_InSystem = true;
     }
 
@@ -216,6 +216,6 @@ public sealed class Camera : Behaviour
         if (!m_InSystem)
             return;
         m_InSystem = false;
-        EngineHost.CurrentOrNull?.FindSystem<CameraSystem>()?.Unregister(this);
+        HostOrNull?.FindSystem<CameraSystem>()?.Unregister(this);
     }
 }

@@ -139,7 +139,7 @@ public sealed class CameraTargetGroup : Behaviour
     {
         if (m_InSystem)
             return;
-        EngineHost.Current.GetSystem<CameraSystem>().Register(this);
+        Host.GetSystem<CameraSystem>().Register(this);
         m_InSystem = true;
     }
 
@@ -148,7 +148,7 @@ public sealed class CameraTargetGroup : Behaviour
         if (!m_InSystem)
             return;
         m_InSystem = false;
-        EngineHost.CurrentOrNull?.FindSystem<CameraSystem>()?.Unregister(this);
+        HostOrNull?.FindSystem<CameraSystem>()?.Unregister(this);
     }
 
     protected internal override void OnDestroy() => OnDisable();

@@ -23,7 +23,7 @@ public sealed class VirtualCamera : Behaviour
     CameraState m_State;
     internal long m_ActivationStamp;
 
-    protected internal override void Awake() => Noise.Seed = EngineHost.Current.GetSystem<CameraSystem>().NextActivationStamp().GetHashCode();
+    protected internal override void Awake() => Noise.Seed = Host.GetSystem<CameraSystem>().NextActivationStamp().GetHashCode();
 
     /// <summary>Higher wins; 10 by default.</summary>
     public int Priority
@@ -98,7 +98,7 @@ public sealed class VirtualCamera : Behaviour
     public CameraState State => m_State;
 
     /// <summary>True while this camera is the live one (or the one being blended into).</summary>
-    public bool IsLive => EngineHost.CurrentOrNull?.FindSystem<CameraSystem>()?.LiveCamera == this;
+    public bool IsLive => HostOrNull?.FindSystem<CameraSystem>()?.LiveCamera == this;
 
     /// <summary>Forgets the previous pose: the next update snaps to the targets without damping.</summary>
     public void OnTargetObjectWarped() => m_StateValid = false;
@@ -106,7 +106,7 @@ public sealed class VirtualCamera : Behaviour
     protected internal override void OnEnable()
     {
         m_StateValid = false;
-        var sys = EngineHost.Current.GetSystem<CameraSystem>();
+        var sys = Host.GetSystem<CameraSystem>();
         m_ActivationStamp = sys.NextActivationStamp();
         if (!m_InSystem)
         {
@@ -120,7 +120,7 @@ public sealed class VirtualCamera : Behaviour
         if (!m_InSystem)
             return;
         m_InSystem = false;
-        EngineHost.CurrentOrNull?.FindSystem<CameraSystem>()?.Unregister(this);
+        HostOrNull?.FindSystem<CameraSystem>()?.Unregister(this);
     }
 
     protected internal override void OnDestroy() => OnDisable();

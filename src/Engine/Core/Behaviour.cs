@@ -32,7 +32,9 @@ public abstract class Behaviour : Component
             if (m_Enabled == value || m_Destroyed)
                 return;
             m_Enabled = value;
-            EngineHost.Current.Lifecycle.OnEnabledChanged(this);
+            var host = Host;
+            using var scope = host.Enter();
+            host.Lifecycle.OnEnabledChanged(this);
         }
     }
 
@@ -81,7 +83,9 @@ public abstract class Behaviour : Component
             Log.Warning($"Routine refused: '{Name}' ({GetType().Name}) is inactive or destroyed.");
             return null;
         }
-        return EngineHost.Current.Routines.Start(this, routine);
+        var host = Host;
+        using var scope = host.Enter();
+        return host.Routines.Start(this, routine);
     }
 
     /// <summary>Stops one routine of this behaviour (null is ignored).</summary>
@@ -89,16 +93,16 @@ public abstract class Behaviour : Component
     {
         if (routine is null)
             return;
-        EngineHost.CurrentOrNull?.Routines.Stop(routine);
+        HostOrNull?.Routines.Stop(routine);
     }
 
     /// <summary>Stops every routine started on this behaviour.</summary>
-    public void StopAllRoutines() => EngineHost.CurrentOrNull?.Routines.StopAll(this);
+    public void StopAllRoutines() => HostOrNull?.Routines.StopAll(this);
 
     // ---- delayed calls by name ----
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="time"/> seconds of game time.</summary>
-    public void Invoke(string methodName, float time) => EngineHost.Current.Invokes.Add(this, methodName, time, -1f);
+    public void Invoke(string methodName, float time) => Host.Invokes.Add(this, methodName, time, -1f);
 
     /// <summary>Calls the method after <paramref name="time"/> seconds, then every <paramref name="repeatRate"/> seconds.</summary>
     public void InvokeRepeating(string methodName, float time, float repeatRate)
@@ -108,14 +112,14 @@ public abstract class Behaviour : Component
             Log.Error($"InvokeRepeating '{methodName}' on '{Name}': the repeat rate must be positive.");
             return;
         }
-        EngineHost.Current.Invokes.Add(this, methodName, time, repeatRate);
+        Host.Invokes.Add(this, methodName, time, repeatRate);
     }
 
-    public void CancelInvoke() => EngineHost.CurrentOrNull?.Invokes.Cancel(this, null);
+    public void CancelInvoke() => HostOrNull?.Invokes.Cancel(this, null);
 
-    public void CancelInvoke(string methodName) => EngineHost.CurrentOrNull?.Invokes.Cancel(this, methodName);
+    public void CancelInvoke(string methodName) => HostOrNull?.Invokes.Cancel(this, methodName);
 
-    public bool IsInvoking(string methodName) => EngineHost.CurrentOrNull?.Invokes.IsInvoking(this, methodName) ?? false;
+    public bool IsInvoking(string methodName) => HostOrNull?.Invokes.IsInvoking(this, methodName) ?? false;
 
-    public bool IsInvoking() => EngineHost.CurrentOrNull?.Invokes.IsInvoking(this, null) ?? false;
+    public bool IsInvoking() => HostOrNull?.Invokes.IsInvoking(this, null) ?? false;
 }

@@ -5,7 +5,11 @@ public abstract class Component : EngineObject
 {
     SceneObject? m_SceneObject;
 
-    internal virtual void Attach(SceneObject owner) => m_SceneObject = owner;
+    internal virtual void Attach(SceneObject owner)
+    {
+        m_SceneObject = owner;
+        m_Host = owner.m_Host;
+    }
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => m_SceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");

@@ -11,6 +11,24 @@ public abstract class EngineObject
 
     readonly int m_InstanceId = Interlocked.Increment(ref s_NextId);
     internal bool m_Destroyed;
+    internal EngineHost? m_Host;
+
+    /// <summary>
+    /// The world this object lives in, fixed when the object is created (a component takes its
+    /// object's). Everything the object does to itself goes through it, whichever host is current.
+    /// </summary>
+    public EngineHost Host
+    {
+        get
+        {
+            var host = m_Host ?? EngineHost.Current;
+            EngineHost.CheckAmbient(host);
+            return host;
+        }
+    }
+
+    // The host for teardown paths that must not throw when no host is current.
+    internal EngineHost? HostOrNull => m_Host ?? EngineHost.CurrentOrNull;
 
     /// <summary>The object's name.</summary>
     public virtual string Name { get; set; } = string.Empty;
@@ -46,7 +64,7 @@ public abstract class EngineObject
     {
         if (obj is null || obj.m_Destroyed)
             return;
-        EngineHost.Current.Lifecycle.ScheduleDestroy(obj, delay);
+        obj.Host.Lifecycle.ScheduleDestroy(obj, delay);
     }
 
     /// <summary>Destroys an object or component at once, inside the call.</summary>
@@ -54,7 +72,9 @@ public abstract class EngineObject
     {
         if (obj is null || obj.m_Destroyed)
             return;
-        EngineHost.Current.Lifecycle.DestroyNow(obj);
+        var host = obj.Host;
+        using var scope = host.Enter();
+        host.Lifecycle.DestroyNow(obj);
     }
 
     /// <summary>Keeps a root object and its hierarchy alive across scene loads.</summary>
@@ -63,7 +83,7 @@ public abstract class EngineObject
         var so = obj as SceneObject ?? (obj as Component)?.SceneObject;
         if (so is null || so.m_Destroyed)
             return;
-        EngineHost.Current.Scenes.MarkSurvivor(so);
+        so.Host.Scenes.MarkSurvivor(so);
     }
 
     /// <summary>Builds a fresh hierarchy from a template, optionally under a parent.</summary>

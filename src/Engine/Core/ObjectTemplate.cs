@@ -36,7 +36,9 @@ public sealed class ObjectTemplate
 
     SceneObject? Build(Transform? parent, (Vector3 Pos, Quaternion Rot)? pose)
     {
-        var host = EngineHost.Current;
+        // Built in the parent's world when there is a parent, else in the one running on this thread.
+        var host = parent is not null && !parent.IsDestroyed ? parent.Host : EngineHost.Current;
+        using var scope = host.Enter();
         int mark = host.Lifecycle.BeginDefer();
         SceneObject? root = null;
         try

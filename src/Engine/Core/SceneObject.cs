@@ -21,11 +21,14 @@ public sealed class SceneObject : EngineObject
 
     SceneObject(string name, Transform transform, Transform? parent)
     {
+        // A child lives in its parent's world; a root in the world running on this thread.
+        var host = parent is not null && !parent.IsDestroyed ? parent.Host : EngineHost.Current;
+        m_Host = host;
         Name = name;
         Transform = transform;
         transform.Attach(this);
         m_Components.Add(transform);
-        var host = EngineHost.Current;
+        using var scope = host.Enter();
         if (parent is not null && !parent.IsDestroyed)
         {
             m_Scene = parent.SceneObject.m_Scene;
@@ -89,7 +92,9 @@ public sealed class SceneObject : EngineObject
         if (m_Destroyed || m_ActiveSelf == value)
             return;
         m_ActiveSelf = value;
-        EngineHost.Current.Lifecycle.RefreshActivation(this);
+        var host = Host;
+        using var scope = host.Enter();
+        host.Lifecycle.RefreshActivation(this);
     }
 
     /// <summary>Adds a component of type <typeparamref name="T"/>.</summary>
@@ -115,7 +120,9 @@ public sealed class SceneObject : EngineObject
             throw new InvalidOperationException("An object has exactly one transform.");
         c.Attach(this);
         m_Components.Add(c);
-        EngineHost.Current.Lifecycle.OnComponentAdded(c);
+        var host = Host;
+        using var scope = host.Enter();
+        host.Lifecycle.OnComponentAdded(c);
     }
 
     internal void RemoveComponentInternal(Component c) => m_Components.Remove(c);

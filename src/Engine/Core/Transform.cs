@@ -101,7 +101,9 @@ public class Transform : Component
             return;
         }
         SetParentInternal(parent, worldPositionStays);
-        EngineHost.Current.Lifecycle.RefreshActivation(SceneObject);
+        var host = Host;
+        using var scope = host.Enter();
+        host.Lifecycle.RefreshActivation(SceneObject);
     }
 
     internal void SetParentInternal(Transform? parent, bool worldPositionStays)

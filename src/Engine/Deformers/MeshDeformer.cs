@@ -28,7 +28,7 @@ public abstract class MeshDeformer : Behaviour
     /// </summary>
     protected internal abstract void Deform(Span<Vector3> points, in Bounds restBounds);
 
-    protected internal override void OnEnable() => EngineHost.Current.GetSystem<DeformerSystem>().Attach(this);
+    protected internal override void OnEnable() => Host.GetSystem<DeformerSystem>().Attach(this);
 
-    protected internal override void OnDisable() => EngineHost.CurrentOrNull?.FindSystem<DeformerSystem>()?.Detach(this);
+    protected internal override void OnDisable() => HostOrNull?.FindSystem<DeformerSystem>()?.Detach(this);
 }

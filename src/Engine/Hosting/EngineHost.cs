@@ -39,10 +39,11 @@ public abstract class EngineHost : IDisposable
         ScreenDpi = options.ScreenDpi;
         DataFolder = dataFolder;
         AppState.DataPath = dataFolder;
+        AppState.IsDevelopmentRun = options.Development;
         t_Current = this;
-        Directory.CreateDirectory(dataFolder);
-        Preferences = new PreferenceStore(Path.Combine(dataFolder, options.PreferencesFileName));
-        SaveFile = new SaveFileStore(Path.Combine(dataFolder, options.SaveFileName));
+        Storage = new DataStorage(dataFolder, options.Storage, options.LockDataFolder, Log);
+        Preferences = new PreferenceStore(Path.Combine(dataFolder, options.PreferencesFileName), Storage);
+        SaveFile = new SaveFileStore(Path.Combine(dataFolder, options.SaveFileName), Storage);
     }
 
     /// <summary>The host running on this thread.</summary>
@@ -53,9 +54,49 @@ public abstract class EngineHost : IDisposable
     /// <summary>Makes this host the current one on the calling thread.</summary>
     public void MakeCurrent() => t_Current = this;
 
+    /// <summary>
+    /// Makes this host current until the scope is disposed, then restores the one before. Instance
+    /// calls that run behaviour code (activation, adding components, starting routines) enter their
+    /// object's host, so the static calls that code makes reach the same world.
+    /// </summary>
+    internal Scope Enter() => new(this);
+
+    internal readonly struct Scope : IDisposable
+    {
+        readonly EngineHost? m_Previous;
+
+        internal Scope(EngineHost host)
+        {
+            m_Previous = t_Current;
+            t_Current = host;
+        }
+
+        public void Dispose() => t_Current = m_Previous;
+    }
+
+    bool m_WarnedForeignUse;
+
+    /// <summary>
+    /// Debug builds: an object used while another host is current on the thread. The object still acts
+    /// on its own host; the warning (once per host) points at code that mixes two worlds, whose static
+    /// calls would reach the other one.
+    /// </summary>
+    [Conditional("DEBUG")]
+    internal static void CheckAmbient(EngineHost own)
+    {
+        var current = t_Current;
+        if (current is null || ReferenceEquals(current, own) || own.m_WarnedForeignUse || own.m_Disposed)
+            return;
+        own.m_WarnedForeignUse = true;
+        own.Log.Write(LogLevel.Warning, "An object of this host was used while another host was current on the thread; it acted on its own host.");
+    }
+
     public HostOptions Options { get; }
     public LogService Log { get; }
     public RandomService Random { get; }
+    /// <summary>The data folder as this run may use it (locked, read-only, or unusable with a message).</summary>
+    public DataStorage Storage { get; }
+
     public PreferenceStore Preferences { get; }
     public SaveFileStore SaveFile { get; }
     public RawInput RawInput { get; } = new();
@@ -304,6 +345,7 @@ public abstract class EngineHost : IDisposable
             catch (Exception e) { Log.Write(LogLevel.Error, $"{s.GetType().Name} shutdown failed: {e.Message}"); }
         }
         Routines.Clear();
+        Storage.Dispose();
         m_Disposed = true;
         if (ReferenceEquals(t_Current, this))
             t_Current = null;

@@ -21,10 +21,10 @@ public sealed class HeadlessHost : EngineHost
 
     static string ResolveFolder(HostOptions options, out bool owns)
     {
-        if (!string.IsNullOrEmpty(options.DataFolder))
+        if (!string.IsNullOrEmpty(options.DataFolder) || options.Storage == StorageAccess.InMemory)
         {
             owns = false;
-            return options.DataFolder;
+            return options.DataFolder ?? string.Empty;
         }
         owns = true;
         return Path.Combine(Path.GetTempPath(), "crane-yard-tests", Guid.NewGuid().ToString("N"));

@@ -6,6 +6,15 @@ public sealed class HostOptions
     /// <summary>Folder for the save file and preferences; null gives a fresh temporary folder (headless) or the default data folder (desktop).</summary>
     public string? DataFolder { get; set; }
 
+    /// <summary>Whether the data folder is read and written, only read, or not used at all.</summary>
+    public StorageAccess Storage { get; set; } = StorageAccess.ReadWrite;
+
+    /// <summary>Hold the data folder's lock for the run, so a second running copy can't write there too.</summary>
+    public bool LockDataFolder { get; set; } = true;
+
+    /// <summary>A development run: tools meant for the people making the game (cheat keys) are on.</summary>
+    public bool Development { get; set; }
+
     /// <summary>Seed of the random service.</summary>
     public int Seed { get; set; } = 12345;
 

@@ -71,7 +71,7 @@ public sealed class NavMeshAgent : Behaviour, ISlotted
     {
         get
         {
-            if (EngineHost.CurrentOrNull is not null && IsActiveAndEnabled)
+            if (HostOrNull is not null && IsActiveAndEnabled)
                 CatchUp(World);
             return m_Data is not null;
         }
@@ -109,7 +109,7 @@ public sealed class NavMeshAgent : Behaviour, ISlotted
     /// <summary>The next corner the agent walks towards, or its position without a path.</summary>
     public Vector3 SteeringTarget => m_HasPath && m_Corner < m_Path.m_Corners.Count ? m_Path.m_Corners[m_Corner] : m_Position;
 
-    static NavMeshWorld World => EngineHost.Current.GetSystem<NavMeshWorld>();
+    NavMeshWorld World => Host.GetSystem<NavMeshWorld>();
 
     // ---- requests ----
 
@@ -205,7 +205,7 @@ public sealed class NavMeshAgent : Behaviour, ISlotted
 
     protected internal override void OnDisable()
     {
-        EngineHost.CurrentOrNull?.FindSystem<NavMeshWorld>()?.Agents.Remove(this);
+        HostOrNull?.FindSystem<NavMeshWorld>()?.Agents.Remove(this);
         m_Data = null;
         m_Velocity = Vector3.Zero;
         ResetPath();

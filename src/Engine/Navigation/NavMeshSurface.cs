@@ -95,7 +95,7 @@ public sealed class NavMeshSurface : Behaviour
 
     protected internal override void OnDisable()
     {
-        if (EngineHost.CurrentOrNull is not null)
+        if (HostOrNull is not null)
             RemoveData();
     }
 

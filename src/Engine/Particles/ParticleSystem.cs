@@ -217,20 +217,20 @@ public sealed class ParticleSystem : Behaviour, ISlotted
         if (m_Seeded)
             return;
         m_Seeded = true;
-        m_Random = new Random(EngineHost.Current.Random.Range(0, int.MaxValue));
+        m_Random = new Random(Host.Random.Range(0, int.MaxValue));
     }
 
     protected internal override void OnEnable()
     {
-        RenderRegistry.Current.ParticleSystems.Add(this);
-        EngineHost.Current.GetSystem<ParticleSimulation>();
+        Host.GetSystem<RenderRegistry>().ParticleSystems.Add(this);
+        Host.GetSystem<ParticleSimulation>();
         if (PlayOnAwake)
             PlaySelf();
     }
 
     protected internal override void OnDisable()
     {
-        EngineHost.CurrentOrNull?.FindSystem<RenderRegistry>()?.ParticleSystems.Remove(this);
+        HostOrNull?.FindSystem<RenderRegistry>()?.ParticleSystems.Remove(this);
         // A disabled system holds no particles; enabling it again starts from scratch.
         m_Count = 0;
         m_Playing = false;

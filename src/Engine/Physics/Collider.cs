@@ -24,6 +24,8 @@ public abstract partial class Collider : Behaviour
     internal int m_Serial;
     internal int m_SyncedVersion;
     internal bool m_Changed;
+    /// <summary>Where this trigger's pairs sit in the physics system's pair list after the last step.</summary>
+    internal int m_PairStart, m_PairCount;
     internal Vector3 m_PlacedPosition;
     internal Quaternion m_PlacedRotation = Quaternion.Identity;
     internal Vector3 m_PlacedScale;
@@ -98,7 +100,7 @@ public abstract partial class Collider : Behaviour
     /// <summary>World-space centre of the shape.</summary>
     public Vector3 WorldCenter => Transform.TransformPoint(m_Center);
 
-    protected internal override void OnEnable() => EngineHost.Current.GetSystem<PhysicsSystem>().Register(this);
+    protected internal override void OnEnable() => Host.GetSystem<PhysicsSystem>().Register(this);
 
     protected internal override void OnDisable() => m_System?.Unregister(this);
 

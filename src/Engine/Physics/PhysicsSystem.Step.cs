@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2.LinearMath;
 
@@ -13,15 +14,25 @@ public sealed partial class PhysicsSystem
         if (m_Bodies.Count == 0 && m_Statics.Count == 0 && m_PreviousPairs.Count == 0)
             return;
 
+        long start = Stopwatch.GetTimestamp();
         SyncStatics();
         SyncBodies(dt);
         ApplyWheels(dt);
         ApplyForcesAndDrag(dt);
+        long library = Stopwatch.GetTimestamp();
         StepWorld(dt);
+        LibraryStepTicks += Stopwatch.GetTimestamp() - library;
         WriteBack();
         UpdateTriggers();
         DispatchContacts();
+        StepTicks += Stopwatch.GetTimestamp() - start;
     }
+
+    /// <summary>Stopwatch ticks spent in fixed steps so far (benchmarks and the overlay read it).</summary>
+    public long StepTicks { get; private set; }
+
+    /// <summary>The part of <see cref="StepTicks"/> spent inside the physics library's own step.</summary>
+    public long LibraryStepTicks { get; private set; }
 
     /// <summary>Static colliders whose transforms code moved since the last step are placed anew.</summary>
     void SyncStatics()

@@ -19,8 +19,17 @@ public sealed partial class PhysicsSystem
     readonly List<Behaviour> m_Receivers = new();
     readonly List<Collider> m_ChangedColliders = new();
 
+    readonly List<JBoundingBox> m_MovedBoxes = new();
+
     /// <summary>Layers, the matrix or a trigger flag changed: every pair is judged afresh in the next step.</summary>
     bool m_TriggerRulesChanged;
+
+    /// <summary>
+    /// Each trigger's <see cref="Collider.m_PairStart"/> and <see cref="Collider.m_PairCount"/> point
+    /// at its pairs in <see cref="m_PreviousPairs"/>; false after the trigger list or the pair list
+    /// changed outside a step, and then every trigger queries again.
+    /// </summary>
+    bool m_PairRangesValid;
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerPairCount => m_PreviousPairs.Count;
@@ -38,6 +47,9 @@ public sealed partial class PhysicsSystem
             return;
         bool rulesChanged = m_TriggerRulesChanged;
         m_TriggerRulesChanged = false;
+        bool everyTrigger = rulesChanged || !m_PairRangesValid;
+        if (!everyTrigger)
+            CollectMovedBoxes();
         m_CurrentPairs.Clear();
         m_CurrentKeys.Clear();
         var tree = m_World.DynamicTree;
@@ -46,6 +58,20 @@ public sealed partial class PhysicsSystem
             var trigger = m_Triggers[i];
             RigidBodyShape ts = trigger.m_Shape!;
             var box = ts.WorldBoundingBox;
+            int start = m_CurrentPairs.Count;
+            if (!everyTrigger && !Moved(trigger) && !PartnerMoved(trigger) && !MoverNear(in box))
+            {
+                // Nothing that moved comes near it and none of its partners moved: its pairs stand,
+                // in the order they had, and the tree need not be asked.
+                for (int k = 0; k < trigger.m_PairCount; k++)
+                {
+                    var kept = m_PreviousPairs[trigger.m_PairStart + k];
+                    m_CurrentKeys.Add(kept.Key);
+                    m_CurrentPairs.Add(kept);
+                }
+                trigger.m_PairStart = start;
+                continue;
+            }
             m_TreeHits.Clear();
             tree.Query(m_TreeHits, in box);
             int layer = trigger.SceneObject.Layer;
@@ -86,8 +112,12 @@ public sealed partial class PhysicsSystem
                 if (m_CurrentKeys.Add(key))
                     m_CurrentPairs.Add(new TriggerPair(lo, hi, key));
             }
+            trigger.m_PairStart = start;
+            trigger.m_PairCount = m_CurrentPairs.Count - start;
         }
+        m_PairRangesValid = true;
         m_TreeHits.Clear();
+        m_MovedBoxes.Clear();
         foreach (var c in m_ChangedColliders)
             c.m_Changed = false;
         m_ChangedColliders.Clear();
@@ -116,6 +146,49 @@ public sealed partial class PhysicsSystem
     }
 
     static bool Moved(Collider c) => c.m_Changed || (c.m_Attached is { } rb && rb.m_MovedThisStep);
+
+    /// <summary>The world boxes of every collider that moved or changed in this step.</summary>
+    void CollectMovedBoxes()
+    {
+        m_MovedBoxes.Clear();
+        foreach (var c in m_ChangedColliders)
+            if (c.m_Shape is { } shape)
+                m_MovedBoxes.Add(shape.WorldBoundingBox);
+        for (int i = 0; i < m_Bodies.Count; i++)
+        {
+            var rb = m_Bodies[i];
+            if (!rb.m_MovedThisStep)
+                continue;
+            var colliders = rb.m_Colliders;
+            for (int k = 0; k < colliders.Count; k++)
+                if (colliders[k].m_Shape is { } shape)
+                    m_MovedBoxes.Add(shape.WorldBoundingBox);
+        }
+    }
+
+    bool MoverNear(in JBoundingBox box)
+    {
+        for (int i = 0; i < m_MovedBoxes.Count; i++)
+        {
+            var m = m_MovedBoxes[i];
+            if (m.Min.X <= box.Max.X && m.Max.X >= box.Min.X && m.Min.Y <= box.Max.Y && m.Max.Y >= box.Min.Y
+                && m.Min.Z <= box.Max.Z && m.Max.Z >= box.Min.Z)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the other side of any pair the trigger held after the last step has moved since.</summary>
+    bool PartnerMoved(Collider trigger)
+    {
+        for (int k = 0; k < trigger.m_PairCount; k++)
+        {
+            var p = m_PreviousPairs[trigger.m_PairStart + k];
+            if (Moved(ReferenceEquals(p.A, trigger) ? p.B : p.A))
+                return true;
+        }
+        return false;
+    }
 
     bool StillRegistered(Collider c, int serial) => c.m_System == this && c.m_Serial == serial;
 
@@ -182,6 +255,7 @@ public sealed partial class PhysicsSystem
     {
         if (m_PreviousPairs.Count == 0)
             return;
+        m_PairRangesValid = false;
         for (int i = m_PreviousPairs.Count - 1; i >= 0; i--)
         {
             var p = m_PreviousPairs[i];

@@ -64,10 +64,47 @@ public sealed partial class PhysicsSystem : EngineSystem
             Gravity = new JVector(0f, -9.81f, 0f),
         };
         m_World.BroadPhaseFilter = new PairFilter(this);
+        StartWithSmallPairTable();
         Array.Fill(m_CollisionMatrix, uint.MaxValue);
         m_OnLayerChanged = OnLayerChanged;
         InitializeQueries();
     }
+
+    /// <summary>Slots of the broad phase's pair table at the start (a power of two; it grows as pairs come).</summary>
+    internal const int InitialPairSlots = 256;
+
+    /// <summary>
+    /// The library keeps its broad-phase pairs in a hash table that starts at, and never shrinks
+    /// below, 16,384 slots, and its narrow phase walks every slot on every step. Our scenes hold a
+    /// handful of pairs, so that walk was most of the library's step. The library offers no setting
+    /// for it, so the empty table is swapped for a small one before the first body arrives; it grows
+    /// by the library's own rule once pairs outnumber it. If a later version of the library lays
+    /// the table out differently, the swap is skipped and everything works as before, only slower.
+    /// </summary>
+    void StartWithSmallPairTable()
+    {
+        const System.Reflection.BindingFlags Instance = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
+        try
+        {
+            var tree = m_World.DynamicTree;
+            var table = typeof(DynamicTree).GetField("potentialPairs", Instance)?.GetValue(tree);
+            var slots = table?.GetType().GetField("Slots", Instance);
+            if (table is null || slots is null || slots.GetValue(table) is not Array current || tree.HashSetInfo.Item2 != 0
+                || current.Length <= InitialPairSlots || !slots.FieldType.IsArray)
+            {
+                Host.Log.Write(LogLevel.Debug, "Physics: the broad phase's pair table is not laid out as expected; it keeps its own size.");
+                return;
+            }
+            slots.SetValue(table, Array.CreateInstance(slots.FieldType.GetElementType()!, InitialPairSlots));
+        }
+        catch (Exception e) when (e is System.Reflection.TargetException or ArgumentException or MemberAccessException or NotSupportedException)
+        {
+            Host.Log.Write(LogLevel.Debug, $"Physics: could not resize the broad phase's pair table ({e.GetType().Name}); it keeps its own size.");
+        }
+    }
+
+    /// <summary>Slots of the broad phase's pair table now (it only ever needs a few times the pairs present).</summary>
+    internal int PairTableSlots => m_World.DynamicTree.HashSetInfo.Item1;
 
     protected internal override void Shutdown()
     {
@@ -383,7 +420,10 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             Place(c, FindBodyFor(c));
             if (c.IsTrigger)
+            {
                 m_Triggers.Add(c);
+                m_PairRangesValid = false;
+            }
         }
         c.m_SyncedVersion = c.Transform.Version;
     }
@@ -402,7 +442,10 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             Unplace(c);
             if (c.IsTrigger)
+            {
                 m_Triggers.Remove(c);
+                m_PairRangesValid = false;
+            }
             ForgetTriggerPairs(c);
             ForgetContacts(c);
         }

@@ -351,7 +351,7 @@ public sealed class RigidBody : Behaviour
 
     internal MotionType JitterMotionType => m_IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
 
-    protected internal override void OnEnable() => EngineHost.Current.GetSystem<PhysicsSystem>().Register(this);
+    protected internal override void OnEnable() => Host.GetSystem<PhysicsSystem>().Register(this);
 
     protected internal override void OnDisable() => m_System?.Unregister(this);
 }

@@ -33,6 +33,9 @@ public static class Application
     /// <summary>True when no window is shown.</summary>
     public static bool IsHeadless => S.IsHeadless;
 
+    /// <summary>True in a development run, where tools for the people making the game are on.</summary>
+    public static bool IsDevelopmentRun => S.IsDevelopmentRun;
+
     /// <summary>Raised when focus is lost (false) or gained (true), after behaviours heard it.</summary>
     public static event Action<bool> FocusChanged
     {

@@ -9,6 +9,7 @@ internal sealed class ApplicationState
     public NetworkConnection Connection = NetworkConnection.LocalNetwork;
     public string DataPath = string.Empty;
     public bool IsHeadless;
+    public bool IsDevelopmentRun;
     public event Action<bool>? FocusChanged;
     public event Action? Quitting;
 

@@ -68,14 +68,14 @@ public sealed class SpawnPool : Behaviour
 
     protected internal override void OnDestroy()
     {
-        if (EngineHost.CurrentOrNull is not null)
+        if (HostOrNull is not null)
             Unregister();
         m_InRegistry = false;
     }
 
     void Register()
     {
-        var reg = EngineHost.Current.GetStatic<Registry>().ByName;
+        var reg = Host.GetStatic<Registry>().ByName;
         if (reg.TryGetValue(PoolName, out var other) && other != null && other != this)
             Log.Warning($"SpawnPool '{PoolName}' is defined twice; the newer one replaces the older for look-ups.");
         reg[PoolName] = this;
@@ -83,7 +83,7 @@ public sealed class SpawnPool : Behaviour
 
     void Unregister()
     {
-        var reg = EngineHost.Current.GetStatic<Registry>().ByName;
+        var reg = Host.GetStatic<Registry>().ByName;
         if (reg.TryGetValue(PoolName, out var p) && ReferenceEquals(p, this))
             reg.Remove(PoolName);
     }

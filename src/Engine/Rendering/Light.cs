@@ -21,7 +21,7 @@ public sealed class Light : Behaviour, ISlotted
     /// <summary>The direction the light travels (world space, unit length).</summary>
     public Vector3 Direction => Transform.Forward;
 
-    protected internal override void OnEnable() => RenderRegistry.Current.Lights.Add(this);
+    protected internal override void OnEnable() => Host.GetSystem<RenderRegistry>().Lights.Add(this);
 
-    protected internal override void OnDisable() => EngineHost.CurrentOrNull?.FindSystem<RenderRegistry>()?.Lights.Remove(this);
+    protected internal override void OnDisable() => HostOrNull?.FindSystem<RenderRegistry>()?.Lights.Remove(this);
 }

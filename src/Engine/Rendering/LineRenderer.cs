@@ -105,7 +105,7 @@ public sealed class LineRenderer : Behaviour, ISlotted
     /// <summary>Optional material; its colour multiplies the line's colours. Null draws unlit.</summary>
     public Material? Material { get; set; }
 
-    protected internal override void OnEnable() => RenderRegistry.Current.LineRenderers.Add(this);
+    protected internal override void OnEnable() => Host.GetSystem<RenderRegistry>().LineRenderers.Add(this);
 
-    protected internal override void OnDisable() => EngineHost.CurrentOrNull?.FindSystem<RenderRegistry>()?.LineRenderers.Remove(this);
+    protected internal override void OnDisable() => HostOrNull?.FindSystem<RenderRegistry>()?.LineRenderers.Remove(this);
 }

@@ -56,7 +56,7 @@ public sealed class MeshRenderer : Behaviour, ISlotted
         }
     }
 
-    protected internal override void OnEnable() => RenderRegistry.Current.MeshRenderers.Add(this);
+    protected internal override void OnEnable() => Host.GetSystem<RenderRegistry>().MeshRenderers.Add(this);
 
-    protected internal override void OnDisable() => EngineHost.CurrentOrNull?.FindSystem<RenderRegistry>()?.MeshRenderers.Remove(this);
+    protected internal override void OnDisable() => HostOrNull?.FindSystem<RenderRegistry>()?.MeshRenderers.Remove(this);
 }

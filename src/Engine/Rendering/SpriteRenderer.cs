@@ -29,7 +29,7 @@ public sealed class SpriteRenderer : Behaviour, ISlotted
         }
     }
 
-    protected internal override void OnEnable() => RenderRegistry.Current.Sprites.Add(this);
+    protected internal override void OnEnable() => Host.GetSystem<RenderRegistry>().Sprites.Add(this);
 
-    protected internal override void OnDisable() => EngineHost.CurrentOrNull?.FindSystem<RenderRegistry>()?.Sprites.Remove(this);
+    protected internal override void OnDisable() => HostOrNull?.FindSystem<RenderRegistry>()?.Sprites.Remove(this);
 }

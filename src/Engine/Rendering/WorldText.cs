@@ -29,7 +29,7 @@ public sealed class WorldText : Behaviour, ISlotted
     /// <summary>Where the label is drawn.</summary>
     public Vector3 WorldPosition => Transform.Position + Offset;
 
-    protected internal override void OnEnable() => RenderRegistry.Current.Labels.Add(this);
+    protected internal override void OnEnable() => Host.GetSystem<RenderRegistry>().Labels.Add(this);
 
-    protected internal override void OnDisable() => EngineHost.CurrentOrNull?.FindSystem<RenderRegistry>()?.Labels.Remove(this);
+    protected internal override void OnDisable() => HostOrNull?.FindSystem<RenderRegistry>()?.Labels.Remove(this);
 }

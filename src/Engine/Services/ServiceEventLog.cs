@@ -7,7 +7,10 @@ namespace Engine;
 /// <summary>
 /// Where the local stand-ins of outside services write what they were asked: one line in the host's
 /// log and one JSON object per line in <see cref="FileName"/> in the data folder (time, frame,
-/// service, kind, id and parameters). A file that cannot be written is reported once and skipped.
+/// service, kind, id and parameters), plain UTF-8 without a byte-order mark. At
+/// <see cref="RotateBytes"/> the file moves to <see cref="OldFileName"/> (replacing the one before)
+/// and a new one starts, so two files bound what it keeps. A file that cannot be written is
+/// reported once and skipped; a run that may not write its data folder writes none.
 /// The newest <see cref="HistoryLimit"/> events are also kept in <see cref="History"/>, so tests and
 /// debug views can see what was sent without parsing the file.
 /// </summary>
@@ -15,7 +18,14 @@ public static class ServiceEventLog
 {
     public const string FileName = "service-events.jsonl";
 
+    /// <summary>The previous file, kept when the current one reached <see cref="RotateBytes"/>.</summary>
+    public const string OldFileName = "service-events.1.jsonl";
+
+    public const long RotateBytes = 1024 * 1024;
+
     public const int HistoryLimit = 256;
+
+    static readonly UTF8Encoding s_Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     sealed class State
     {
@@ -35,18 +45,22 @@ public static class ServiceEventLog
     {
         var host = EngineHost.Current;
         string paramText = parameters is null || parameters.Count == 0 ? "" : " " + string.Join(", ", parameters.Select(p => $"{p.Key}={Convert.ToString(p.Value, CultureInfo.InvariantCulture)}"));
-        Log.Info($"[{service}] {kind} {id}{paramText}");
+        Log.Debug($"[{service}] {kind} {id}{paramText}");
         var state = host.GetStatic<State>();
         if (state.History.Count >= HistoryLimit)
             state.History.RemoveAt(0);
         // A copy: a caller may reuse its dictionary for the next event.
         var kept = parameters is null ? null : new Dictionary<string, object>(parameters);
         state.History.Add(new ServiceEvent(host.FrameCount, service, kind, id, kept));
-        if (state.WriteFailed)
+        if (state.WriteFailed || !host.Storage.CanWrite)
             return;
         try
         {
-            File.AppendAllText(Path.Combine(host.DataFolder, FileName), Line(host.FrameCount, service, kind, id, parameters) + "\n", Encoding.UTF8);
+            var path = Path.Combine(host.DataFolder, FileName);
+            var file = new FileInfo(path);
+            if (file.Exists && file.Length >= RotateBytes)
+                File.Move(path, Path.Combine(host.DataFolder, OldFileName), overwrite: true);
+            File.AppendAllText(path, Line(host.FrameCount, service, kind, id, parameters) + "\n", s_Utf8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

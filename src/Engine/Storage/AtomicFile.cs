@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
 namespace Engine;
 
 /// <summary>Writes files so a crash leaves either the old or the new content, never a torn one.</summary>
@@ -19,6 +22,47 @@ internal static class AtomicFile
         File.Move(temp, path, overwrite: true);
     }
 
+    /// <summary>
+    /// A store's file as a JSON object, or null to start from defaults: when there is no file, when
+    /// it can't be read (reported to <paramref name="storage"/>, which then keeps it from being
+    /// overwritten), or when it can't be parsed (moved aside with a time stamp, unless this run may
+    /// not write, and logged).
+    /// </summary>
+    public static JsonObject? ReadObject(string path, DataStorage storage, string storeName)
+    {
+        if (!storage.CanRead)
+            return null;
+        string text;
+        try
+        {
+            if (Directory.Exists(path))
+                throw new IOException("a folder stands where the file should be");
+            if (!File.Exists(path))
+                return null;
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (DataStorage.IsStorageFailure(e))
+        {
+            storage.ReadFailed(path, e);
+            return null;
+        }
+        try
+        {
+            return JsonNode.Parse(text) as JsonObject ?? throw new JsonException("the top level is not an object");
+        }
+        catch (JsonException e)
+        {
+            if (!storage.CanWrite)
+            {
+                Log.Error($"{storeName} '{path}' could not be read ({e.Message}); it is left as it is and this run starts from defaults.");
+                return null;
+            }
+            var aside = MoveAside(path);
+            Log.Error($"{storeName} '{path}' could not be read ({e.Message}); moved to '{aside}' and started from defaults.");
+            return null;
+        }
+    }
+
     /// <summary>Moves an unreadable file aside with a time stamp and returns the new name.</summary>
     public static string MoveAside(string path)
     {
@@ -27,7 +71,7 @@ internal static class AtomicFile
         {
             File.Move(path, aside, overwrite: true);
         }
-        catch (IOException e)
+        catch (Exception e) when (DataStorage.IsStorageFailure(e))
         {
             Log.Error($"Could not move '{path}' aside: {e.Message}");
         }

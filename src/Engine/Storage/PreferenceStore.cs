@@ -5,19 +5,38 @@ namespace Engine;
 
 /// <summary>
 /// Small key-value preferences (int, float, string) kept in memory and written as one JSON file
-/// on <see cref="Save"/> and when the host quits.
+/// on <see cref="Save"/> and when the host quits. A file that parses keeps every readable key: a
+/// whole number stored with a fraction or beyond the int range is brought into range, and any other
+/// entry that can't be read (a wrong type, an unknown section) is kept exactly as it was and
+/// written back, so nothing is dropped silently. Only a file that can't be parsed at all is moved
+/// aside whole.
 /// </summary>
 public sealed class PreferenceStore
 {
+    const string StoreName = "Preferences";
+    const string IntsSection = "ints";
+    const string FloatsSection = "floats";
+    const string StringsSection = "strings";
+
+    static readonly JsonSerializerOptions s_Indented = new() { WriteIndented = true };
+
     readonly string m_Path;
+    readonly DataStorage m_Storage;
     readonly Dictionary<string, int> m_Ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> m_Floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> m_Strings = new(StringComparer.Ordinal);
+
+    // Entries read from the file that this store can't interpret, by section, written back as found.
+    readonly Dictionary<string, JsonObject> m_KeptEntries = new(StringComparer.Ordinal);
+
+    // Top-level sections this store does not know, written back as found.
+    readonly Dictionary<string, JsonNode?> m_KeptSections = new(StringComparer.Ordinal);
     bool m_Dirty;
 
-    internal PreferenceStore(string path)
+    internal PreferenceStore(string path, DataStorage storage)
     {
         m_Path = path;
+        m_Storage = storage;
         Load();
     }
 
@@ -25,30 +44,65 @@ public sealed class PreferenceStore
 
     void Load()
     {
-        if (!File.Exists(m_Path))
+        if (AtomicFile.ReadObject(m_Path, m_Storage, StoreName) is not { } root)
             return;
-        try
+        foreach (var (section, node) in root)
         {
-            var root = JsonNode.Parse(File.ReadAllText(m_Path)) as JsonObject
-                ?? throw new JsonException("the top level is not an object");
-            if (root["ints"] is JsonObject ints)
-                foreach (var (k, v) in ints)
-                    m_Ints[k] = v!.GetValue<int>();
-            if (root["floats"] is JsonObject floats)
-                foreach (var (k, v) in floats)
-                    m_Floats[k] = v!.GetValue<float>();
-            if (root["strings"] is JsonObject strings)
-                foreach (var (k, v) in strings)
-                    m_Strings[k] = v!.GetValue<string>();
+            if (section is not (IntsSection or FloatsSection or StringsSection) || node is not JsonObject entries)
+            {
+                m_KeptSections[section] = node?.DeepClone();
+                Log.Warning($"Preferences: the section '{section}' is not one this store reads; it is kept as it is.");
+                continue;
+            }
+            foreach (var (key, value) in entries)
+                if (!TryRead(section, key, value))
+                    Keep(section, key, value);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException or IOException)
+    }
+
+    bool TryRead(string section, string key, JsonNode? value)
+    {
+        if (value is not JsonValue v)
+            return false;
+        switch (section)
         {
-            m_Ints.Clear();
-            m_Floats.Clear();
-            m_Strings.Clear();
-            var aside = AtomicFile.MoveAside(m_Path);
-            Log.Error($"Preferences '{m_Path}' could not be read ({e.Message}); moved to '{aside}' and started from defaults.");
+            case IntsSection:
+                if (v.TryGetValue(out int i))
+                {
+                    m_Ints[key] = i;
+                    return true;
+                }
+                if (v.TryGetValue(out double d) && double.IsFinite(d))
+                {
+                    int near = (int)Math.Clamp(Math.Truncate(d), int.MinValue, int.MaxValue);
+                    m_Ints[key] = near;
+                    Log.Warning($"Preferences: '{key}' held {d.ToString(System.Globalization.CultureInfo.InvariantCulture)}, not a whole number in range; {near} is used.");
+                    return true;
+                }
+                return false;
+            case FloatsSection:
+                if (v.TryGetValue(out float f) && float.IsFinite(f))
+                {
+                    m_Floats[key] = f;
+                    return true;
+                }
+                return false;
+            default:
+                if (v.TryGetValue(out string? s))
+                {
+                    m_Strings[key] = s;
+                    return true;
+                }
+                return false;
         }
+    }
+
+    void Keep(string section, string key, JsonNode? value)
+    {
+        if (!m_KeptEntries.TryGetValue(section, out var kept))
+            m_KeptEntries[section] = kept = new JsonObject();
+        kept[key] = value?.DeepClone();
+        Log.Warning($"Preferences: '{key}' in '{section}' can't be read ({value?.ToJsonString() ?? "null"}); the default is used and the stored value kept.");
     }
 
     public bool HasKey(string key) => m_Ints.ContainsKey(key) || m_Floats.ContainsKey(key) || m_Strings.ContainsKey(key);
@@ -61,35 +115,37 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value)
     {
-        RemoveOthers(key, m_Ints);
+        Forget(key);
         m_Ints[key] = value;
         m_Dirty = true;
     }
 
     public void SetFloat(string key, float value)
     {
-        RemoveOthers(key, m_Floats);
+        Forget(key);
         m_Floats[key] = value;
         m_Dirty = true;
     }
 
     public void SetString(string key, string value)
     {
-        RemoveOthers(key, m_Strings);
+        Forget(key);
         m_Strings[key] = value ?? string.Empty;
         m_Dirty = true;
     }
 
-    void RemoveOthers<T>(string key, Dictionary<string, T> keep)
+    // A key lives in one section at a time; a new value also replaces an unreadable one that was kept.
+    bool Forget(string key)
     {
-        if (!ReferenceEquals(keep, m_Ints)) m_Ints.Remove(key);
-        if (!ReferenceEquals(keep, m_Floats)) m_Floats.Remove(key);
-        if (!ReferenceEquals(keep, m_Strings)) m_Strings.Remove(key);
+        bool removed = m_Ints.Remove(key) | m_Floats.Remove(key) | m_Strings.Remove(key);
+        foreach (var kept in m_KeptEntries.Values)
+            removed |= kept.Remove(key);
+        return removed;
     }
 
     public void DeleteKey(string key)
     {
-        if (m_Ints.Remove(key) | m_Floats.Remove(key) | m_Strings.Remove(key))
+        if (Forget(key))
             m_Dirty = true;
     }
 
@@ -98,36 +154,50 @@ public sealed class PreferenceStore
         m_Ints.Clear();
         m_Floats.Clear();
         m_Strings.Clear();
+        m_KeptEntries.Clear();
+        m_KeptSections.Clear();
         m_Dirty = true;
     }
 
     /// <summary>Writes every change to disk now.</summary>
     public void Save()
     {
-        if (!m_Dirty && File.Exists(m_Path))
+        if (!m_Storage.CanWrite || (!m_Dirty && File.Exists(m_Path)))
             return;
-        var root = new JsonObject
-        {
-            ["ints"] = ToObject(m_Ints, v => JsonValue.Create(v)),
-            ["floats"] = ToObject(m_Floats, v => JsonValue.Create(v)),
-            ["strings"] = ToObject(m_Strings, v => JsonValue.Create(v)),
-        };
         try
         {
-            AtomicFile.WriteAllText(m_Path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllText(m_Path, ToJson());
             m_Dirty = false;
+            m_Storage.WriteSucceeded(StoreName);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (DataStorage.IsStorageFailure(e))
         {
-            Log.Error($"Preferences could not be written to '{m_Path}': {e.Message}");
+            m_Storage.WriteFailed(StoreName, m_Path, e);
         }
     }
 
-    static JsonObject ToObject<T>(Dictionary<string, T> d, Func<T, JsonNode?> make)
+    /// <summary>The file as it would be written now.</summary>
+    public string ToJson()
+    {
+        var root = new JsonObject
+        {
+            [IntsSection] = ToObject(IntsSection, m_Ints, v => JsonValue.Create(v)),
+            [FloatsSection] = ToObject(FloatsSection, m_Floats, v => JsonValue.Create(v)),
+            [StringsSection] = ToObject(StringsSection, m_Strings, v => JsonValue.Create(v)),
+        };
+        foreach (var (section, node) in m_KeptSections)
+            root[section] = node?.DeepClone();
+        return root.ToJsonString(s_Indented);
+    }
+
+    JsonObject ToObject<T>(string section, Dictionary<string, T> d, Func<T, JsonNode?> make)
     {
         var o = new JsonObject();
         foreach (var key in d.Keys.Order(StringComparer.Ordinal))
             o[key] = make(d[key]);
+        if (m_KeptEntries.TryGetValue(section, out var kept))
+            foreach (var (key, value) in kept)
+                o[key] = value?.DeepClone();
         return o;
     }
 }

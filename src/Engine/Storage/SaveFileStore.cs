@@ -7,6 +7,8 @@ namespace Engine;
 /// A save file of keyed, typed values held in memory and written to storage in one go on
 /// <see cref="Commit"/>. Values are stored as JSON with their field names and a type name; a load
 /// always returns a fresh copy, so changing a loaded value changes nothing until it is saved again.
+/// A file that parses keeps every entry: one that is not a typed value is kept as it was and written
+/// back; only a file that can't be parsed at all is moved aside.
 /// </summary>
 public sealed class SaveFileStore
 {
@@ -17,13 +19,19 @@ public sealed class SaveFileStore
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
+    const string StoreName = "Save file";
+
+    static readonly JsonSerializerOptions s_Indented = new() { WriteIndented = true };
+
     readonly string m_Path;
-    readonly Dictionary<string, (string Type, JsonNode? Value)> m_Entries = new(StringComparer.Ordinal);
+    readonly DataStorage m_Storage;
+    readonly Dictionary<string, (string? Type, JsonNode? Value)> m_Entries = new(StringComparer.Ordinal);
     bool m_Dirty;
 
-    internal SaveFileStore(string path)
+    internal SaveFileStore(string path, DataStorage storage)
     {
         m_Path = path;
+        m_Storage = storage;
         Load();
     }
 
@@ -34,24 +42,18 @@ public sealed class SaveFileStore
     void Load()
     {
         m_Entries.Clear();
-        if (!File.Exists(m_Path))
+        if (AtomicFile.ReadObject(m_Path, m_Storage, StoreName) is not { } root)
             return;
-        try
+        foreach (var (key, node) in root)
         {
-            var root = JsonNode.Parse(File.ReadAllText(m_Path)) as JsonObject
-                ?? throw new JsonException("the top level is not an object");
-            foreach (var (key, node) in root)
+            if (node is JsonObject entry && entry["type"] is JsonValue t && t.TryGetValue(out string? type))
             {
-                if (node is not JsonObject entry || entry["type"]?.GetValue<string>() is not { } type)
-                    throw new JsonException($"entry '{key}' has no type");
                 m_Entries[key] = (type, entry["value"]?.DeepClone());
+                continue;
             }
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
-        {
-            m_Entries.Clear();
-            var aside = AtomicFile.MoveAside(m_Path);
-            Log.Error($"Save file '{m_Path}' could not be read ({e.Message}); moved to '{aside}' and started from defaults.");
+            // Not a typed value: nothing can load it, but it stays in the file as it was.
+            m_Entries[key] = (null, node?.DeepClone());
+            Log.Warning($"Save file: '{key}' is not a typed value; it is kept as it is and reads give the default.");
         }
     }
 
@@ -81,7 +83,7 @@ public sealed class SaveFileStore
     /// </summary>
     public T Load<T>(string key, T defaultValue)
     {
-        if (!m_Entries.TryGetValue(key, out var entry))
+        if (!m_Entries.TryGetValue(key, out var entry) || entry.Type is null)
             return defaultValue;
         if (entry.Type != TypeName(typeof(T)))
         {
@@ -115,14 +117,16 @@ public sealed class SaveFileStore
     {
         m_Entries.Clear();
         m_Dirty = false;
+        if (!m_Storage.CanWrite)
+            return;
         try
         {
             if (File.Exists(m_Path))
                 File.Delete(m_Path);
         }
-        catch (IOException e)
+        catch (Exception e) when (DataStorage.IsStorageFailure(e))
         {
-            Log.Error($"Save file '{m_Path}' could not be deleted: {e.Message}");
+            m_Storage.WriteFailed(StoreName, m_Path, e);
         }
     }
 
@@ -133,22 +137,25 @@ public sealed class SaveFileStore
         foreach (var key in m_Entries.Keys.Order(StringComparer.Ordinal))
         {
             var (type, value) = m_Entries[key];
-            root[key] = new JsonObject { ["type"] = type, ["value"] = value?.DeepClone() };
+            root[key] = type is null ? value?.DeepClone() : new JsonObject { ["type"] = type, ["value"] = value?.DeepClone() };
         }
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        return root.ToJsonString(s_Indented);
     }
 
     /// <summary>Writes the in-memory file to storage atomically.</summary>
     public void Commit()
     {
+        if (!m_Storage.CanWrite)
+            return;
         try
         {
             AtomicFile.WriteAllText(m_Path, ToJson());
             m_Dirty = false;
+            m_Storage.WriteSucceeded(StoreName);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (DataStorage.IsStorageFailure(e))
         {
-            Log.Error($"Save file could not be written to '{m_Path}': {e.Message}");
+            m_Storage.WriteFailed(StoreName, m_Path, e);
         }
     }
 

@@ -14,12 +14,13 @@ public static class TweenShortcuts
 
     static Tweener Make(EngineObject? obj, TweenProperty property, TweenKind kind, float duration, string what)
     {
-        var sys = System;
         if (obj is null || obj.IsDestroyed)
         {
             Log.Warning($"{what}: the object to animate is missing or destroyed; no tween was started.");
-            return sys.Inert();
+            return System.Inert();
         }
+        // The tween runs in the world of the object it animates.
+        var sys = obj.Host.GetSystem<TweenSystem>();
         if (!float.IsFinite(duration) || duration < 0f)
         {
             Log.Error($"{what} on '{obj.Name}': duration {duration} must be zero or positive; 0 is used.");
@@ -318,5 +319,5 @@ public static class TweenShortcuts
 
     /// <summary>Kills every tween whose target is this object; returns how many.</summary>
     public static int KillTweens(this Component target, bool complete = false) =>
-        EngineHost.CurrentOrNull?.FindSystem<TweenSystem>()?.Kill(target, complete) ?? 0;
+        target.HostOrNull?.FindSystem<TweenSystem>()?.Kill(target, complete) ?? 0;
 }

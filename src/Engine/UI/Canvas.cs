@@ -76,7 +76,7 @@ public sealed class Canvas : Behaviour
         set
         {
             m_SortOrder = value;
-            EngineHost.CurrentOrNull?.FindSystem<UiSystem>()?.MarkCanvasOrderDirty();
+            HostOrNull?.FindSystem<UiSystem>()?.MarkCanvasOrderDirty();
         }
     }
 
@@ -137,7 +137,7 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnEnable()
     {
-        var ui = EngineHost.Current.GetSystem<UiSystem>();
+        var ui = Host.GetSystem<UiSystem>();
         if (!m_InSystem)
         {
             ui.Register(this);
@@ -155,13 +155,13 @@ public sealed class Canvas : Behaviour
         if (!m_InSystem)
             return;
         m_InSystem = false;
-        EngineHost.CurrentOrNull?.FindSystem<UiSystem>()?.Unregister(this);
+        HostOrNull?.FindSystem<UiSystem>()?.Unregister(this);
     }
 
     void Invalidate()
     {
         m_AppliedWidth = -1;
-        if (EngineHost.CurrentOrNull is not null && !IsDestroyed)
+        if (HostOrNull is not null && !IsDestroyed)
             Refresh();
     }
 
@@ -170,7 +170,7 @@ public sealed class Canvas : Behaviour
     {
         if (m_RenderMode != CanvasRenderMode.ScreenSpaceOverlay || Transform is not Engine.RectTransform rt || !IsRootCanvas)
             return;
-        var host = EngineHost.Current;
+        var host = Host;
         int w = host.ScreenWidth, h = host.ScreenHeight;
         float s = m_ScaleMode == CanvasScaleMode.ConstantPixelSize
             ? m_ConstantScale

@@ -60,7 +60,7 @@ public class InputField : Selectable, IUiPolled
         base.OnEnable();
         if (!m_Polled)
         {
-            EngineHost.Current.GetSystem<UiSystem>().AddPolled(this);
+            Host.GetSystem<UiSystem>().AddPolled(this);
             m_Polled = true;
         }
         UpdateLabel();
@@ -72,7 +72,7 @@ public class InputField : Selectable, IUiPolled
         DeactivateInputField();
         if (m_Polled)
         {
-            EngineHost.CurrentOrNull?.FindSystem<UiSystem>()?.RemovePolled(this);
+            HostOrNull?.FindSystem<UiSystem>()?.RemovePolled(this);
             m_Polled = false;
         }
     }
@@ -86,7 +86,7 @@ public class InputField : Selectable, IUiPolled
             return;
         IsFocused = true;
         m_OutsideTouch ??= OnFingerDown;
-        EngineHost.Current.GetSystem<FingerSystem>().OnFingerDown.AddListener(m_OutsideTouch);
+        Host.GetSystem<FingerSystem>().OnFingerDown.AddListener(m_OutsideTouch);
     }
 
     /// <summary>Ends the edit (raising <see cref="OnEndEdit"/>) if the field is focused.</summary>
@@ -96,7 +96,7 @@ public class InputField : Selectable, IUiPolled
             return;
         IsFocused = false;
         if (m_OutsideTouch is not null)
-            EngineHost.CurrentOrNull?.FindSystem<FingerSystem>()?.OnFingerDown.RemoveListener(m_OutsideTouch);
+            HostOrNull?.FindSystem<FingerSystem>()?.OnFingerDown.RemoveListener(m_OutsideTouch);
         OnEndEdit.Invoke(m_Text);
     }
 
@@ -110,7 +110,7 @@ public class InputField : Selectable, IUiPolled
     {
         if (!IsFocused)
             return;
-        var raw = EngineHost.Current.RawInput;
+        var raw = Host.RawInput;
         var typed = raw.TypedCharacters;
         string text = m_Text;
         for (int i = 0; i < typed.Count; i++)

@@ -82,7 +82,7 @@ public sealed class Joystick : Behaviour, IPointerHandler, IUiPolled
     {
         if (!m_Polled)
         {
-            EngineHost.Current.GetSystem<UiSystem>().AddPolled(this);
+            Host.GetSystem<UiSystem>().AddPolled(this);
             m_Polled = true;
         }
         Release();
@@ -92,7 +92,7 @@ public sealed class Joystick : Behaviour, IPointerHandler, IUiPolled
     {
         if (m_Polled)
         {
-            EngineHost.CurrentOrNull?.FindSystem<UiSystem>()?.RemovePolled(this);
+            HostOrNull?.FindSystem<UiSystem>()?.RemovePolled(this);
             m_Polled = false;
         }
         Release();

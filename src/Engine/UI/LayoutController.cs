@@ -22,7 +22,7 @@ public abstract class LayoutController : Behaviour, ILayoutController
     {
         if (m_InSystem || Transform is not RectTransform)
             return;
-        EngineHost.Current.GetSystem<UiSystem>().AddLayout(this);
+        Host.GetSystem<UiSystem>().AddLayout(this);
         m_InSystem = true;
     }
 
@@ -30,7 +30,7 @@ public abstract class LayoutController : Behaviour, ILayoutController
     {
         if (!m_InSystem)
             return;
-        EngineHost.CurrentOrNull?.FindSystem<UiSystem>()?.RemoveLayout(this);
+        HostOrNull?.FindSystem<UiSystem>()?.RemoveLayout(this);
         m_InSystem = false;
     }
 

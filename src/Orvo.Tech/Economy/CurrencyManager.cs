@@ -7,7 +7,8 @@ namespace Orvo.Tech;
 /// The currency store: how much of each currency the player owns, kept in the preference store
 /// (flushed after every change), shown on the coin panel, and announced through
 /// <see cref="OnCurrencyUpdated"/> after each change. Whole numbers only and no price check:
-/// callers compare <see cref="GetCurrencyCount"/> with a price themselves before they charge.
+/// callers compare <see cref="GetCurrencyCount"/> with a price themselves before they charge. A
+/// count may go below zero, but it saturates at the ends of the int range.
 /// </summary>
 public class CurrencyManager : Behaviour, IOrvoManager
 {
@@ -58,9 +59,12 @@ public class CurrencyManager : Behaviour, IOrvoManager
 
     public void SetCurrencyCount(Bindings.Currency currency, int value) => _Store(currency, value);
 
-    public void IncrementCurrencyCountBy(Bindings.Currency currency, int value) => _Store(currency, unchecked(GetCurrencyCount(currency) + value));
+    // Counts stop at the ends of the int range instead of wrapping: a rich player never turns poor.
+    public void IncrementCurrencyCountBy(Bindings.Currency currency, int value) => _Store(currency, _Saturate((long)GetCurrencyCount(currency) + value));
 
-    public void ReduceCurrencyCountBy(Bindings.Currency currency, int value) => _Store(currency, unchecked(GetCurrencyCount(currency) - value));
+    public void ReduceCurrencyCountBy(Bindings.Currency currency, int value) => _Store(currency, _Saturate((long)GetCurrencyCount(currency) - value));
+
+    static int _Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     /// <summary>Flies <paramref name="count"/> coins from <paramref name="start"/> to the panel. Counts are not touched.</summary>
     public void MoveMoneyToCanvas(int count, Transform start)
@@ -84,10 +88,10 @@ public class CurrencyManager : Behaviour, IOrvoManager
     public string GetDBKey(Bindings.Currency currency) =>
         s_DBKeys.TryGetValue(currency, out var key) ? key : KEY_PREFIX_CURRENCY_MANAGER_CURRENCY_COUNT + currency;
 
-    // Development aid: the c key adds ten of the default currency.
+    // Development aid: the c key adds ten of the default currency, in a development run only.
     protected override void Update()
     {
-        if (Engine.Input.GetKeyDown(Key.C))
+        if (Application.IsDevelopmentRun && Engine.Input.GetKeyDown(Key.C))
             IncrementCurrencyCountBy(m_DefaultCurrency, 10);
     }
 

@@ -49,7 +49,7 @@ public abstract class IStateBehaviour<T> : Behaviour, IDebugLabel where T : Comp
         if (m_StateConfigSO is null || m_StateConfigSO.StatesList is null || m_StateConfigSO.StatesList.Count == 0)
         {
             Log.Error("No State Config Object Present For - " + SceneObject.Name);
-            Log.Info("Reinitializing states For - " + SceneObject.Name);
+            Log.Debug("Reinitializing states For - " + SceneObject.Name);
             // At run time a missing config can be made as well as an empty one rebuilt.
             m_StateConfigSO ??= new StateConfigSO { Name = typeof(T).Name + "_StateConfigSO" };
             m_StateConfigSO.ReinitializeForType(typeof(T));

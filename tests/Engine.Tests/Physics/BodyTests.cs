@@ -277,4 +277,21 @@ public class BodyTests
             Assert.True(b.Transform.Position.Y > -0.1f, $"{input}: {b.Name} fell through the ground");
         }
     }
+
+    [Fact]
+    public void The_pair_table_starts_small_and_grows_when_a_crowd_of_bodies_touches()
+    {
+        using var f = new PhysicsFixture();
+        Assert.Equal(PhysicsSystem.InitialPairSlots, f.System.PairTableSlots);
+        f.Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+        var crowd = new List<SceneObject>();
+        for (int x = 0; x < 12; x++)
+            for (int z = 0; z < 12; z++)
+                for (int y = 0; y < 2; y++)
+                    crowd.Add(f.Box($"B{x}.{z}.{y}", new Vector3(x * 1.02f - 6f, 0.5f + y * 1.05f, z * 1.02f - 6f), body: "dynamic"));
+        f.Steps(150);
+        Assert.True(f.System.PairTableSlots > PhysicsSystem.InitialPairSlots, $"table still {f.System.PairTableSlots} slots");
+        // Every box still stands on the ground or on another: the broad phase found every pair.
+        Assert.All(crowd, b => Assert.True(b.Transform.Position.Y > 0.3f, $"{b.Name} sank to {b.Transform.Position.Y}"));
+    }
 }

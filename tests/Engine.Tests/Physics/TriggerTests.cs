@@ -165,4 +165,37 @@ public class TriggerTests
         f.Steps(2);
         Assert.Equal(new[] { expected }, f.Journal);
     }
+
+    [Fact]
+    public void Volumes_far_from_anything_moving_keep_their_pairs_while_a_mover_passes_the_others_in_order()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("Z1", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true, journal: true);
+        f.Box("Z2", new Vector3(10f, 0f, 0f), new Vector3(2f, 2f, 2f), trigger: true, journal: true);
+        f.Box("Z3", new Vector3(40f, 0f, 0f), new Vector3(2f, 2f, 2f), trigger: true, journal: true);
+        var sitter = f.Box("Sitter", new Vector3(40f, 0f, 0f), body: "kinematic", journal: true);
+        var mover = f.Box("Mover", new Vector3(-4f, 0f, 0f), body: "kinematic", journal: true);
+        f.Steps(1);
+        Assert.Equal(new[] { "Z3 enter Sitter", "Sitter enter Z3" }, f.Journal);
+        f.Journal.Clear();
+
+        for (int i = 1; i <= 40; i++)
+        {
+            mover.Transform.Position = new Vector3(-4f + 0.5f * i, 0f, 0f);
+            f.Steps(1);
+        }
+        Assert.Equal(new[]
+        {
+            "Z1 enter Mover", "Mover enter Z1", "Z1 exit Mover", "Mover exit Z1",
+            "Z2 enter Mover", "Mover enter Z2", "Z2 exit Mover", "Mover exit Z2",
+        }, f.Journal);
+        Assert.Equal(1, f.System.TriggerPairCount);
+
+        // The sitter leaves a volume that nothing else comes near: still heard.
+        f.Journal.Clear();
+        sitter.Transform.Position = new Vector3(60f, 0f, 0f);
+        f.Steps(1);
+        Assert.Equal(new[] { "Z3 exit Sitter", "Sitter exit Z3" }, f.Journal);
+        Assert.Equal(0, f.System.TriggerPairCount);
+    }
 }

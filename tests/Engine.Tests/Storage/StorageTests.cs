@@ -57,7 +57,7 @@ public sealed class StorageTests : IDisposable
     [Theory]
     [InlineData("gameData.es3", "{ not json")]
     [InlineData("gameData.es3", "[1, 2, 3]")]
-    [InlineData("prefs.json", "{\"ints\": {\"coins\": \"many\"}}")]
+    [InlineData("prefs.json", "{ \"ints\": ")]
     public void An_unreadable_file_is_moved_aside_logged_and_the_game_starts_from_defaults(string file, string contents)
     {
         Directory.CreateDirectory(m_Folder);
@@ -117,5 +117,57 @@ public sealed class StorageTests : IDisposable
         SaveFile.DeleteFile();
         Assert.False(SaveFile.KeyExists("k"));
         Assert.False(File.Exists(Path.Combine(m_Folder, "gameData.es3")));
+    }
+
+    [Fact]
+    public void A_second_host_on_a_folder_in_use_plays_without_writing_until_the_first_lets_go()
+    {
+        using (var first = NewHost())
+        {
+            Preferences.SetInt("coins", 5);
+            Preferences.Save();
+            using (var second = NewHost())
+            {
+                Assert.Equal(StorageProblem.InUse, second.Storage.ProblemKind);
+                Assert.False(second.Storage.CanWrite);
+                Assert.Equal(5, Preferences.GetInt("coins"));
+                Preferences.SetInt("coins", 99);
+                Preferences.Save();
+                SaveFile.Save("level", 9);
+                SaveFile.Commit();
+            }
+            first.MakeCurrent();
+            Assert.Equal(StorageProblem.None, first.Storage.ProblemKind);
+            Assert.False(File.Exists(Path.Combine(m_Folder, "gameData.es3")));
+        }
+        using var third = NewHost();
+        Assert.True(third.Storage.CanWrite);
+        Assert.Equal(5, Preferences.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_read_only_run_reads_the_folder_and_writes_nothing_to_it()
+    {
+        using (var host = NewHost())
+        {
+            Preferences.SetInt("coins", 5);
+            SaveFile.Save("level", 3);
+            SaveFile.Commit();
+        }
+        var before = File.ReadAllText(Path.Combine(m_Folder, "gameData.es3"));
+        using (var trial = new HeadlessHost(new HostOptions { DataFolder = m_Folder, Storage = StorageAccess.ReadOnly, EchoLevel = LogLevel.Error + 1 }))
+        {
+            Assert.Equal(3, SaveFile.Load("level", 0));
+            Assert.Equal(5, Preferences.GetInt("coins"));
+            SaveFile.Save("level", 8);
+            SaveFile.Commit();
+            Preferences.SetInt("coins", 50);
+            ServiceEventLog.Write("analytics", "progression", "Level-8");
+            Assert.Null(trial.Storage.Problem);
+        }
+        Assert.Equal(before, File.ReadAllText(Path.Combine(m_Folder, "gameData.es3")));
+        Assert.False(File.Exists(Path.Combine(m_Folder, ServiceEventLog.FileName)));
+        using var again = NewHost();
+        Assert.Equal(5, Preferences.GetInt("coins"));
     }
 }

@@ -14,9 +14,9 @@ public class CurrencyManagerTests
         public CurrencyPanelUI Panel = null!;
         public readonly List<Bindings.Currency> Updates = new();
 
-        public Store(string? folder = null)
+        public Store(string? folder = null, bool development = false)
         {
-            Host = new HeadlessHost(new HostOptions { DataFolder = folder });
+            Host = new HeadlessHost(new HostOptions { DataFolder = folder, Development = development });
             Host.RegisterScene("Main", _ =>
             {
                 var sdk = Sdk.Create(typeof(DBManager), typeof(UIManager), typeof(EventManager), typeof(CurrencyManager));
@@ -138,15 +138,43 @@ public class CurrencyManagerTests
         }
     }
 
-    [Fact]
-    public void The_c_key_adds_ten_coins_once_per_press()
+    [Theory]
+    [InlineData(true, 10)]
+    [InlineData(false, 0)]
+    public void The_c_key_adds_ten_coins_once_per_press_in_a_development_run_only(bool development, int coins)
     {
-        using var store = new Store();
+        using var store = new Store(development: development);
         store.Host.KeyDown(Key.C);
         store.Host.Step(3);
         store.Host.KeyUp(Key.C);
         store.Host.Step();
-        Assert.Equal(10, store.Coins);
+        Assert.Equal(coins, store.Coins);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 5, 30, int.MaxValue)]
+    [InlineData(int.MinValue + 5, -30, int.MinValue)]
+    public void Counts_saturate_at_the_ends_of_the_range_and_are_stored_so(int start, int earned, int expected)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "crane-yard-tests", "coins-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var store = new Store(folder))
+            {
+                store.Manager.SetCurrencyCount(Bindings.Currency.Coin, start);
+                store.Manager.IncrementCurrencyCountBy(Bindings.Currency.Coin, earned);
+                Assert.Equal(expected, store.Coins);
+                store.Manager.SetCurrencyCount(Bindings.Currency.Coin, start);
+                store.Manager.ReduceCurrencyCountBy(Bindings.Currency.Coin, -earned);
+                Assert.Equal(expected, store.Coins);
+            }
+            using (var store = new Store(folder))
+                Assert.Equal(expected, store.Coins);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class LevelEarningsLabel : Behaviour
     {
         if (m_Label == null)
             return;
-        var tally = EngineHost.Current.FindSystem<LevelTally>();
+        var tally = Host.FindSystem<LevelTally>();
         // Shown as the level completes, before the tally closes it: the running count is this level's.
         int coins = tally?.Coins ?? 0;
         m_Label.Value = coins > 0 ? "+" + coins.ToString(CultureInfo.InvariantCulture) + " coins" : string.Empty;

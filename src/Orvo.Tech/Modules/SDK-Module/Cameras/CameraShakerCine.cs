@@ -34,7 +34,7 @@ public class CameraShakerCine : Behaviour
 
     protected override void Awake()
     {
-        var s = EngineHost.Current.GetStatic<Statics>();
+        var s = Host.GetStatic<Statics>();
         if (s.Instance == null)
             s.Instance = this;
         _PrepareNoise(m_CameraToShake);
@@ -43,7 +43,7 @@ public class CameraShakerCine : Behaviour
     /// <summary>Gains 0.2 and 5 now, both back to 0 after 0.1 s of game time.</summary>
     public void ShakeOnce()
     {
-        var vcam = m_CameraToShake != null ? m_CameraToShake : EngineHost.Current.GetSystem<CameraSystem>().LiveCamera;
+        var vcam = m_CameraToShake != null ? m_CameraToShake : Host.GetSystem<CameraSystem>().LiveCamera;
         if (vcam == null)
             return;
         _PrepareNoise(vcam);

@@ -17,14 +17,14 @@ public class DBManager : Behaviour, IOrvoManager
     SaveFileStore? m_ES3CacheSettings;
     bool m_SubscribedToScreenManager;
 
-    SaveFileStore Store => m_ES3CacheSettings ??= EngineHost.Current.SaveFile;
+    SaveFileStore Store => m_ES3CacheSettings ??= Host.SaveFile;
 
     public void Init()
     {
         // The host read the file into memory when it started; a file it could not read was moved
         // aside and logged there, and we start from an empty copy. Writing the marker and storing the
         // copy creates the file on the first run.
-        m_ES3CacheSettings = EngineHost.Current.SaveFile;
+        m_ES3CacheSettings = Host.SaveFile;
         m_ES3CacheSettings.Save(DUMMY_KEY, DUMMY_KEY);
         m_ES3CacheSettings.Commit();
     }

@@ -108,6 +108,16 @@ public abstract class BaseGameController<T1, T2> : SingletonInstance<T1>, IGameC
             CurrentLevelConfig = ConfigForLevel(CurrentLevelNumber);
         }
 
+        // Level numbers count from 1. A stored or overridden number below that (a damaged save) would
+        // pick no config and leave an empty yard waiting for ever; it plays level 1 instead.
+        if (CurrentLevelNumber < 1)
+        {
+            Log.Warning($"{GetType().Name}: level number {CurrentLevelNumber} is out of range; level 1 is played.");
+            CurrentLevelNumber = 1;
+            if (m_OverrideLevelConfig is null)
+                CurrentLevelConfig = ConfigForLevel(CurrentLevelNumber);
+        }
+
         if (m_IsPaletteManagerAvailable && m_PaletteManager != null)
             m_PaletteManager.ApplyPaletteBasedOnWorldNumber(PaletteWorld, CurrentLevelNumber);
 

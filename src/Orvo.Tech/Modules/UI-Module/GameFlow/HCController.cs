@@ -55,7 +55,9 @@ public class HCController : BaseGameController<HCController, HCLevelConfig>
             StatsPublisher.LevelFail(CurrentLevelNumber, "Level");
             return;
         }
-        m_Payload.CurrentLevelNumber++;
+        // The counter stops at its last value instead of wrapping to a number no level has.
+        if (m_Payload.CurrentLevelNumber < int.MaxValue)
+            m_Payload.CurrentLevelNumber++;
         m_CurrencyCollectedInLevel = currencyCollected;
         m_DBManager?.SetPayload(DBKey(), m_Payload);
         StatsPublisher.LevelSuccess(CurrentLevelNumber, "Level");

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Engine;
+using Orvo.Tech;
+
+/// <summary>
+/// A hand marker that sits under the touch point on a screen-space canvas while a finger is down and
+/// hides a moment after the last finger lifts; touching again within that moment keeps it up without
+/// a flicker.
+/// </summary>
+public class CPIHandMarker : Behaviour
+{
+    /// <summary>Set by content: the hand marker.</summary>
+    public SceneObject? m_HandParent;
+
+    /// <summary>Set by content: seconds the marker stays after the finger lifts.</summary>
+    public float m_DisableHandAfter;
+
+    bool m_IsFingerDown;
+    readonly FingerTracker m_Tracker;
+
+    public CPIHandMarker() => m_Tracker = new FingerTracker(hearsUpdates: true, _HandleFingerDown, _HandleFingerUp);
+
+    protected override void OnEnable()
+    {
+        m_Tracker.Listen();
+        m_IsFingerDown = m_Tracker.IsDown;
+    }
+
+    protected override void OnDisable() => m_Tracker.StopListening();
+
+    void _HandleFingerDown(Finger finger)
+    {
+        m_IsFingerDown = true;
+        CancelInvoke(nameof(DisableHandAfter));
+        m_HandParent?.SetActive(true);
+    }
+
+    void _HandleFingerUp(Finger finger)
+    {
+        m_IsFingerDown = m_Tracker.IsDown;
+        if (!m_IsFingerDown)
+            Invoke(nameof(DisableHandAfter), m_DisableHandAfter);
+    }
+
+    void DisableHandAfter() => m_HandParent?.SetActive(false);
+
+    protected override void Update()
+    {
+        if (m_IsFingerDown && m_HandParent is not null)
+            m_HandParent.Transform.Position = new Vector3(m_Tracker.ScreenPosition, 0f);
+    }
+}

@@ -1,0 +1,12 @@
+namespace Orvo.Tech;
+
+/// <summary>The host has arrived; the interaction is under way from the next frame.</summary>
+[StateFor(typeof(InteractionZone))]
+public class RaycastBasedIZBInteractionBegin : IZInteractionBegin
+{
+    protected RaycastBasedInteractionZoneBrain? m_InteractionBrain;
+
+    public override void OnStateEnter() => m_InteractionBrain = SO<InteractionZone>()!.InteractionBrain as RaycastBasedInteractionZoneBrain;
+
+    public override void OnUpdate() => SO<InteractionZone>()!.ChangeState<RaycastBasedIZBInteractionInProgress>();
+}

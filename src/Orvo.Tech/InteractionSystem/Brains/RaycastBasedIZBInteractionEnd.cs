@@ -1,0 +1,10 @@
+namespace Orvo.Tech;
+
+/// <summary>The interaction is over; the zone stays here for good.</summary>
+[StateFor(typeof(InteractionZone))]
+public class RaycastBasedIZBInteractionEnd : IZInteractionEnd
+{
+    protected RaycastBasedInteractionZoneBrain? m_InteractionBrain;
+
+    public override void OnStateEnter() => m_InteractionBrain = SO<InteractionZone>()!.InteractionBrain as RaycastBasedInteractionZoneBrain;
+}

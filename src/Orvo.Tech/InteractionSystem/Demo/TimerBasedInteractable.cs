@@ -1,0 +1,23 @@
+using System.Collections;
+using Engine;
+
+namespace Orvo.Tech.IS.Demo;
+
+/// <summary>Works for <see cref="m_HandleEventAfter"/> seconds once the host arrives, then takes another material and reports success.</summary>
+public class TimerBasedInteractable : IInteractable
+{
+    public float m_HandleEventAfter = 1f;
+    public Material? m_ChangeMaterialTo;
+
+    public override void HostEnterZone() => StartRoutine(sendInteractEventAfter(m_HandleEventAfter));
+
+    public override void HostExitZone() { }
+
+    IEnumerator sendInteractEventAfter(float time)
+    {
+        yield return new WaitSeconds(time);
+        if (GetComponent<MeshRenderer>() is { } renderer)
+            renderer.SharedMaterial = m_ChangeMaterialTo;
+        ReportInteraction(true);
+    }
+}
