@@ -43,7 +43,7 @@ public static class Program
             // Quiet while the host starts: its storage lines are printed by StartChecks, once.
             EchoLevel = LogLevel.Error + 1,
         };
-        if (!set.PlaysLevels && (options.Level is not null || options.Levels is not null || options.Autoplay))
+        if (!set.PlaysLevels && (options.Level is not null || options.Levels is not null || (options.Autoplay && !set.HasBot)))
             Console.Error.WriteLine($"CraneYard.Desktop: the '{set.Name}' scenes have no levels; --level, --levels and --autoplay are ignored.");
         return options.Headless ? RunHeadless(options, set, hostOptions) : RunWindow(options, set, hostOptions);
     }

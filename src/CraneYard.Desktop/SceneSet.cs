@@ -8,4 +8,5 @@ namespace CraneYard.Desktop;
 /// <param name="Register">Registers the set's scenes with the host.</param>
 /// <param name="FirstScene">The scene loaded first.</param>
 /// <param name="PlaysLevels">Whether the set reads --level, --levels and --autoplay.</param>
-public sealed record SceneSet(string Name, string About, Action<EngineHost, LaunchOptions> Register, string FirstScene, bool PlaysLevels = false);
+/// <param name="HasBot">Whether the set has a bot for --autoplay without playing levels.</param>
+public sealed record SceneSet(string Name, string About, Action<EngineHost, LaunchOptions> Register, string FirstScene, bool PlaysLevels = false, bool HasBot = false);

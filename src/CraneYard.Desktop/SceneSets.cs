@@ -1,6 +1,7 @@
 using CraneYard.Content;
 using CraneYard.Content.FrameworkDemo;
 using CraneYard.Content.Palettes;
+using CraneYard.Content.Shop;
 using CraneYard.Content.Showcase;
 
 namespace CraneYard.Desktop;
@@ -19,6 +20,8 @@ public static class SceneSets
             (host, _) => FrameworkDemoScenes.Register(host), FrameworkDemoScenes.SplashScene),
         new SceneSet(PaletteDemoScene.SetName, "the level palettes on the yard's scenery; --level N starts on level N",
             (host, options) => PaletteDemoScene.Register(host, options.Level), PaletteDemoScene.SceneName, PlaysLevels: true),
+        new SceneSet(ShopScenes.SetName, "the bow shop (BASIC and EPIC tabs, coins and adverts) and the archery range it opens on",
+            ShopLaunch.Register, ShopScenes.ShopSceneName, HasBot: true),
     ];
 
     public static SceneSet Default => All[0];

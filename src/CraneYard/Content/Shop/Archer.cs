@@ -24,9 +24,8 @@ public sealed class Archer : Behaviour
 
     /// <summary>Set by content.</summary>
     public Transform? m_Grip;
-    public LineRenderer? m_String;
+    public Transform? m_BowHold;
     public Transform? m_NockedArrow;
-    public ObjectTemplate? m_ArrowTemplate;
     public RangeTarget? m_Target;
     public RectTransform? m_Reticle;
     public Canvas? m_Canvas;
@@ -36,6 +35,8 @@ public sealed class Archer : Behaviour
     public AudioClip? m_Thunk;
 
     readonly Queue<SceneObject> m_Stuck = new();
+    LineRenderer? m_String;
+    ObjectTemplate? m_ArrowTemplate;
     Action<Finger>? m_OnDown;
     Action<Finger>? m_OnUp;
     Action<ArrowFlight, int, Vector3>? m_OnLanded;
@@ -56,10 +57,26 @@ public sealed class Archer : Behaviour
         m_OnDown = _OnFingerDown;
         m_OnUp = _OnFingerUp;
         m_OnLanded = _OnLanded;
-        if (m_String != null)
-            m_StringRest = m_String.GetPosition(1);
         if (m_Grip != null)
             m_Scale = m_Grip.LocalScale.X;
+    }
+
+    /// <summary>The bow and arrow in hand are the equipped item's.</summary>
+    public InventoryItem? Item { get; private set; }
+
+    // After every creation step of the scene, so the inventory has read what is equipped.
+    protected override void Start()
+    {
+        Item = InventoryController.Instance.CurrentItem;
+        if (Item?.BowPrefab is { } bow && m_BowHold != null && Instantiate(bow, m_BowHold) is { } built)
+        {
+            m_String = built.GetComponentInChildren<LineRenderer>();
+            if (m_String != null)
+                m_StringRest = m_String.GetPosition(1);
+        }
+        m_ArrowTemplate = Item?.ArrowPrefab;
+        if (m_ArrowTemplate is not null && m_NockedArrow != null)
+            Instantiate(m_ArrowTemplate, m_NockedArrow);
     }
 
     protected override void OnEnable()
@@ -116,7 +133,7 @@ public sealed class Archer : Behaviour
         if (m_String != null)
             m_String.SetPosition(1, m_StringRest + new Vector3(pull, 0f, 0f));
         if (m_NockedArrow != null)
-            m_NockedArrow.LocalPosition = new Vector3(0f, 0f, -pull);
+            m_NockedArrow.LocalPosition = new Vector3(-pull, 0f, 0f);
         if (m_Grip != null)
             m_Grip.LocalRotation = GameMath.Euler(-m_Aim.Y * 4f, m_Aim.X * 4f, 0f);
         if (m_Reticle != null && m_Reticle.SceneObject.ActiveSelf && m_Target != null && Camera.Main is { } cam && m_Canvas != null)

@@ -29,8 +29,8 @@ public static class RangeScene
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.ClearColor = Sky;
-        cam.Transform.Position = new Vector3(0.55f, 1.95f, -3.7f);
-        cam.Transform.LookAt(new Vector3(0f, 1.25f, 12f));
+        cam.Transform.Position = new Vector3(1.45f, 2.0f, -3.4f);
+        cam.Transform.LookAt(new Vector3(-0.2f, 1.2f, 12f));
         _Lights();
         _World(paint);
         var target = _Target(paint);
@@ -39,19 +39,15 @@ public static class RangeScene
         var root = canvas.Transform;
         var hud = _Hud(root, canvas);
 
-        var item = InventoryController.Instance.CurrentItem;
         var grip = new SceneObject("Grip");
-        grip.Transform.Position = new Vector3(-0.05f, 1.3f, -1.9f);
-        grip.Transform.LocalScale = new Vector3(0.55f);
+        grip.Transform.Position = new Vector3(1.2f, 1.45f, -1.3f);
+        grip.Transform.LocalScale = new Vector3(0.42f);
         var bowHold = new SceneObject("BowHold", grip.Transform);
         // The bow's own long axis (z) stands up and its shooting side (−x) faces down the lane.
         bowHold.Transform.LocalRotation = GameMath.LookRotation(Vector3.UnitY, -Vector3.UnitX);
-        var bow = item?.BowPrefab is { } bowTemplate ? EngineObject.Instantiate(bowTemplate, bowHold.Transform) : null;
         var nock = new SceneObject("Nock", grip.Transform);
         nock.Transform.LocalRotation = ArrowFlight.NoseForward;
         var nocked = new SceneObject("NockedArrow", nock.Transform);
-        if (item?.ArrowPrefab is { } arrowTemplate)
-            EngineObject.Instantiate(arrowTemplate, nocked.Transform);
 
         var reticle = UIFactory.CreateImage("Reticle", root, new Vector2(96f, 96f), Color.White);
         reticle.Sprite = ShopArt.Reticle();
@@ -61,9 +57,8 @@ public static class RangeScene
         var archerObject = new SceneObject(ArcherName);
         var archer = archerObject.AddComponent<Archer>();
         archer.m_Grip = grip.Transform;
-        archer.m_String = bow?.GetComponentInChildren<LineRenderer>();
+        archer.m_BowHold = bowHold.Transform;
         archer.m_NockedArrow = nocked.Transform;
-        archer.m_ArrowTemplate = item?.ArrowPrefab;
         archer.m_Target = target;
         archer.m_Reticle = reticle.Rect();
         archer.m_Canvas = canvas;
@@ -131,7 +126,7 @@ public static class RangeScene
         // A hay bale at the archer's side and a quiver stand.
         var bales = new MeshKit()
             .Rounded(new Vector3(1.2f, 0.7f, 0.8f), 0.15f, new Vector3(-1.8f, 0.35f, -0.8f), Color.FromBytes(240, 205, 90))
-            .Rounded(new Vector3(1.2f, 0.7f, 0.8f), 0.15f, new Vector3(1.9f, 0.35f, 0.2f), Color.FromBytes(236, 198, 84));
+            .Rounded(new Vector3(1.2f, 0.7f, 0.8f), 0.15f, new Vector3(2.1f, 0.35f, 2.4f), Color.FromBytes(236, 198, 84));
         var bale = new SceneObject("Bales").AddComponent<MeshRenderer>();
         bale.Mesh = bales.Build("Bales");
         bale.SharedMaterial = paint;

@@ -78,8 +78,8 @@ public static class ShopScreen
         var camera = so.AddComponent<Camera>();
         camera.FieldOfView = 40f;
         camera.ClearColor = Sky;
-        so.Transform.Position = new Vector3(0f, 2.6f, -7.6f);
-        so.Transform.LookAt(new Vector3(0f, 0.35f, 0f));
+        so.Transform.Position = new Vector3(0f, 1.3f, -8f);
+        so.Transform.LookAt(new Vector3(0f, 0.05f, 0f));
     }
 
     static void _Lights()
@@ -108,9 +108,9 @@ public static class ShopScreen
     {
         var kit = new MeshKit()
             .Cylinder(5.5f, 0.3f, new Vector3(0f, -0.15f, 1.5f), Color.FromBytes(92, 72, 180), default, 40)
-            .Cylinder(1.55f, 0.34f, new Vector3(0f, 0.17f, 0f), Color.FromBytes(250, 248, 255), default, 32)
-            .Cylinder(1.62f, 0.1f, new Vector3(0f, 0.05f, 0f), Color.FromBytes(255, 190, 40), default, 32)
-            .Cylinder(1.25f, 0.05f, new Vector3(0f, 0.36f, 0f), Color.FromBytes(210, 200, 255), default, 32);
+            .Cylinder(1.2f, 0.34f, new Vector3(0f, 0.17f, 0f), Color.FromBytes(250, 248, 255), default, 32)
+            .Cylinder(1.27f, 0.1f, new Vector3(0f, 0.05f, 0f), Color.FromBytes(255, 190, 40), default, 32)
+            .Cylinder(0.95f, 0.05f, new Vector3(0f, 0.36f, 0f), Color.FromBytes(210, 200, 255), default, 32);
         var podium = new SceneObject("Podium").AddComponent<MeshRenderer>();
         podium.Mesh = kit.Build("Podium");
         podium.SharedMaterial = paint;
@@ -144,9 +144,9 @@ public static class ShopScreen
         }
 
         var stand = new SceneObject(StandName);
-        stand.Transform.Position = new Vector3(0f, 1.55f, 0f);
+        stand.Transform.Position = new Vector3(0f, 1.4f, 0f);
         stand.AddComponent<Spin>().DegreesPerSecond = 40f;
-        new SceneObject("PreviewHolder", stand.Transform);
+        new SceneObject("PreviewHolder", stand.Transform).Transform.LocalScale = new Vector3(0.78f);
         return stand.Transform;
     }
 
@@ -178,8 +178,8 @@ public static class ShopScreen
 
     static void _ItemName(Transform root, InventoryBuilder builder)
     {
-        var name = UiStyle.Label("ItemName", root, new Vector2(1000f, 110f), string.Empty, 78f, Color.White, new Vector2(0f, 80f), outline: 5f);
-        var rarity = UiStyle.Panel("Rarity", root, new Vector2(220f, 64f), TabOff, new Vector2(0f, 170f), radius: 32f);
+        var name = UiStyle.Label("ItemName", root, new Vector2(1000f, 110f), string.Empty, 78f, Color.White, new Vector2(0f, 40f), outline: 5f);
+        var rarity = UiStyle.Panel("Rarity", root, new Vector2(220f, 64f), TabOff, new Vector2(0f, 118f), radius: 32f);
         var rarityText = UiStyle.Label("Text", rarity.Transform, new Vector2(220f, 64f), string.Empty, 40f, Color.White);
         var caption = name.SceneObject.AddComponent<SelectedItemCaption>();
         caption.m_Builder = builder;
