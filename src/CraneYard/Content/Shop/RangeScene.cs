@@ -68,25 +68,8 @@ public static class RangeScene
         archer.m_Thunk = AudioClip.Create("Thunk", RangeSounds.Thunk(), 1, SoundSynth.SampleRate);
     }
 
-    static void _Lights()
-    {
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = GameMath.Euler(50f, -40f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = Color.FromBytes(255, 246, 226);
-        light.Intensity = 1.05f;
-        light.Shadows = LightShadows.Soft;
-        light.ShadowStrength = 0.5f;
-        var env = RenderSettings.Current;
-        env.Sun = light;
-        env.AmbientLight = Color.FromBytes(140, 160, 190);
-        env.BackgroundColor = Sky;
-        env.Fog = true;
-        env.FogColor = Color.FromBytes(196, 228, 250);
-        env.FogStartDistance = 25f;
-        env.FogEndDistance = 80f;
-    }
+    static void _Lights() =>
+        ShopScreen.StageLight(GameMath.Euler(50f, -40f, 0f), 1.05f, Color.FromBytes(140, 160, 190), Sky, Color.FromBytes(196, 228, 250), 25f, 80f);
 
     static void _World(Material paint)
     {

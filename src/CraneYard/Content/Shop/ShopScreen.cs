@@ -82,24 +82,29 @@ public static class ShopScreen
         so.Transform.LookAt(new Vector3(0f, 0.05f, 0f));
     }
 
-    static void _Lights()
+    static void _Lights() =>
+        StageLight(GameMath.Euler(48f, -30f, 0f), 1.1f, Color.FromBytes(150, 140, 200), Sky, Sky, 12f, 40f);
+
+    /// <summary>The one sun (soft shadows), ambient light and fog of a shop scene.</summary>
+    public static Light StageLight(System.Numerics.Quaternion rotation, float intensity, Color ambient, Color background, Color fog, float fogStart, float fogEnd)
     {
         var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = GameMath.Euler(48f, -30f, 0f);
+        sun.Transform.Rotation = rotation;
         var light = sun.AddComponent<Light>();
         light.Type = LightType.Directional;
         light.Color = Color.FromBytes(255, 244, 228);
-        light.Intensity = 1.1f;
+        light.Intensity = intensity;
         light.Shadows = LightShadows.Soft;
-        light.ShadowStrength = 0.45f;
+        light.ShadowStrength = 0.5f;
         var env = RenderSettings.Current;
         env.Sun = light;
-        env.AmbientLight = Color.FromBytes(150, 140, 200);
-        env.BackgroundColor = Sky;
+        env.AmbientLight = ambient;
+        env.BackgroundColor = background;
         env.Fog = true;
-        env.FogColor = Sky;
-        env.FogStartDistance = 12f;
-        env.FogEndDistance = 40f;
+        env.FogColor = fog;
+        env.FogStartDistance = fogStart;
+        env.FogEndDistance = fogEnd;
+        return light;
     }
 
     // A round podium with a glowing rim on a stage, and the turning stand whose first child holds
