@@ -32,6 +32,8 @@ public static class Program
         }
 
         var folder = options.DataDir ?? DataFolder.Default(DesktopHost.AppFolderName);
+        if (folder is not null)
+            folder = DataFolderFor(set, folder);
         var hostOptions = new HostOptions
         {
             DataFolder = folder ?? string.Empty,
@@ -47,6 +49,9 @@ public static class Program
             Console.Error.WriteLine($"CraneYard.Desktop: the '{set.Name}' scenes have no levels; --level, --levels and --autoplay are ignored.");
         return options.Headless ? RunHeadless(options, set, hostOptions) : RunWindow(options, set, hostOptions);
     }
+
+    /// <summary>The folder a set saves in: the data folder, or a folder named after the set inside it.</summary>
+    public static string DataFolderFor(SceneSet set, string dataFolder) => set.OwnSaves ? Path.Combine(dataFolder, set.Name) : dataFolder;
 
     public const int ExitNoDisplay = 3;
     public const int ExitDataFolderUnusable = 4;

@@ -1,6 +1,7 @@
 using CraneYard.Content;
 using CraneYard.Content.FrameworkDemo;
 using CraneYard.Content.Palettes;
+using CraneYard.Content.Runner;
 using CraneYard.Content.Shop;
 using CraneYard.Content.Showcase;
 
@@ -20,8 +21,10 @@ public static class SceneSets
             (host, _) => FrameworkDemoScenes.Register(host), FrameworkDemoScenes.SplashScene),
         new SceneSet(PaletteDemoScene.SetName, "the level palettes on the yard's scenery; --level N starts on level N",
             (host, options) => PaletteDemoScene.Register(host, options.Level), PaletteDemoScene.SceneName, PlaysLevels: true),
+        new SceneSet(RunnerScene.SetName, "runner: a winding sky track with jump pads, gaps and sliding blocks; hold to slow the blocks",
+            (host, options) => RunnerScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.Reporter(options)), RunnerScene.SceneName, PlaysLevels: true, OwnSaves: true),
         new SceneSet(ShopScenes.SetName, "the bow shop (BASIC and EPIC tabs, coins and adverts) and the archery range it opens on",
-            ShopLaunch.Register, ShopScenes.ShopSceneName, HasBot: true),
+            ShopLaunch.Register, ShopScenes.ShopSceneName, OwnSaves: true, HasBot: true),
     ];
 
     public static SceneSet Default => All[0];

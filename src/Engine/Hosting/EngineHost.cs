@@ -218,6 +218,8 @@ public abstract class EngineHost : IDisposable
         Lifecycle.Broadcast(b => b.OnApplicationFocus(focused));
         Lifecycle.Broadcast(b => b.OnApplicationPause(!focused));
         AppState.RaiseFocus(focused);
+        // Focus is lost between frames, and a backgrounded game may never see another frame.
+        Preferences.SaveIfRequested();
     }
 
     /// <summary>Sets the screen size (window resized).</summary>
@@ -260,6 +262,9 @@ public abstract class EngineHost : IDisposable
         Scenes.ProcessPendingLoad();
         RunSystems(FramePhase.EndOfFrame);
         Routines.Resume(Routine.WaitKind.EndOfFrame);
+
+        // Everything this frame asked to keep is on disk before the next frame: one write at most.
+        Preferences.SaveIfRequested();
     }
 
     /// <summary>Called by hosts once the frame has been drawn: input edges move on.</summary>

@@ -32,6 +32,7 @@ public sealed class PreferenceStore
     // Top-level sections this store does not know, written back as found.
     readonly Dictionary<string, JsonNode?> m_KeptSections = new(StringComparer.Ordinal);
     bool m_Dirty;
+    bool m_SaveRequested;
 
     internal PreferenceStore(string path, DataStorage storage)
     {
@@ -159,15 +160,36 @@ public sealed class PreferenceStore
         m_Dirty = true;
     }
 
+    /// <summary>
+    /// Asks for the changes to be written at the end of this frame: a frame that changes the
+    /// coins five times writes the file once, and still before the next frame begins.
+    /// </summary>
+    public void RequestSave() => m_SaveRequested = true;
+
+    /// <summary>Files written so far by this store.</summary>
+    public int WriteCount { get; private set; }
+
+    /// <summary>Whether a write is asked for and not yet done.</summary>
+    public bool SaveRequested => m_SaveRequested;
+
+    /// <summary>Does the write <see cref="RequestSave"/> asked for, if any (the host calls it as a frame ends).</summary>
+    public void SaveIfRequested()
+    {
+        if (m_SaveRequested)
+            Save();
+    }
+
     /// <summary>Writes every change to disk now.</summary>
     public void Save()
     {
+        m_SaveRequested = false;
         if (!m_Storage.CanWrite || (!m_Dirty && File.Exists(m_Path)))
             return;
         try
         {
             AtomicFile.WriteAllText(m_Path, ToJson());
             m_Dirty = false;
+            WriteCount++;
             m_Storage.WriteSucceeded(StoreName);
         }
         catch (Exception e) when (DataStorage.IsStorageFailure(e))

@@ -14,5 +14,6 @@ public static class Preferences
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
-    public static void Save() => S.Save();
+    /// <summary>Writes the changes to disk at the end of this frame (once, however often it is called in the frame).</summary>
+    public static void Save() => S.RequestSave();
 }

@@ -126,6 +126,7 @@ public sealed class StorageTests : IDisposable
         {
             Preferences.SetInt("coins", 5);
             Preferences.Save();
+            first.Step();
             using (var second = NewHost())
             {
                 Assert.Equal(StorageProblem.InUse, second.Storage.ProblemKind);
@@ -169,5 +170,42 @@ public sealed class StorageTests : IDisposable
         Assert.False(File.Exists(Path.Combine(m_Folder, ServiceEventLog.FileName)));
         using var again = NewHost();
         Assert.Equal(5, Preferences.GetInt("coins"));
+    }
+
+    sealed class CoinSpender : Behaviour
+    {
+        protected internal override void Update()
+        {
+            for (int i = 1; i <= 5; i++)
+            {
+                Preferences.SetInt("coins", i);
+                Preferences.Save();
+            }
+        }
+    }
+
+    [Fact]
+    public void Many_saves_in_one_frame_write_the_file_once_before_the_next_frame_and_a_focus_loss_writes_at_once()
+    {
+        using (var host = NewHost())
+        {
+            host.RegisterScene("Spend", _ => new SceneObject("Spender").AddComponent<CoinSpender>());
+            host.LoadFirstScene(0);
+            int before = host.Preferences.WriteCount;
+            host.Step();
+            Assert.Equal(before + 1, host.Preferences.WriteCount);
+            // A second host on the folder only reads it while the first holds it.
+            using (var reader = NewHost())
+                Assert.Equal(5, reader.Preferences.GetInt("coins"));
+
+            host.MakeCurrent();
+            EngineObject.FindFirst<CoinSpender>()!.Enabled = false;
+            Preferences.SetInt("coins", 42);
+            Preferences.Save();
+            host.SetFocus(false);
+            Assert.False(host.Preferences.SaveRequested);
+        }
+        using var after = NewHost();
+        Assert.Equal(42, Preferences.GetInt("coins"));
     }
 }

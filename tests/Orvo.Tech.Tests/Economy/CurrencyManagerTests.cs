@@ -95,7 +95,8 @@ public class CurrencyManagerTests
                 }
                 Assert.Equal(after, store.Coins);
                 Assert.Equal([Bindings.Currency.Coin], store.Updates);
-                // Flushed at once: a second host reading the same folder now already sees the new count.
+                // On disk before the next frame: a second host reading the same folder then sees the new count.
+                store.Host.Step();
                 using var reader = new HeadlessHost(new HostOptions { DataFolder = folder });
                 Assert.Equal(after, Preferences.GetInt("KEY_PREFIX_CURRENCY_MANAGER_CURRENCY_COUNT_Coin"));
             }

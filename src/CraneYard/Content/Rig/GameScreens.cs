@@ -12,7 +12,7 @@ namespace CraneYard.Content.Rig;
 public sealed class GameScreens
 {
     public const string CanvasName = "GameCanvas";
-    public const string NextButtonName = "NextButton";
+    public const string NextButtonName = ScreenParts.NextButtonName;
 
     public required Canvas Canvas { get; init; }
     public required GameStartPanelUI StartPanel { get; init; }
@@ -32,27 +32,8 @@ public sealed class GameScreens
         var canvas = UIFactory.CreateCanvas(CanvasName, ui.Transform, 0.5f, 10);
         var root = canvas.Transform;
 
-        // ---- start screen ----
-        var start = UIFactory.CreateRect("StartPanel", root, Vector2.Zero);
-        start.Stretch();
-        var startPanel = start.SceneObject.AddComponent<GameStartPanelUI>();
-        startPanel.m_ApplicableCanvasScreens = [Start];
-        UiStyle.Label("Title", start, new Vector2(1000, 200), "CRANE YARD", 140f, UiStyle.Gold, Vector2.Zero, 10f)
-            .Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0, -420));
-        UiStyle.Label("Hint", start, new Vector2(1000, 90), "Drag the scanner onto parked cars", 50f, UiStyle.Paper, Vector2.Zero, 5f)
-            .Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0, -560));
-        var tap = UiStyle.Label("TapToPlay", start, new Vector2(900, 140), "TAP TO PLAY", 96f, UiStyle.Paper, Vector2.Zero, 8f);
-        tap.Rect().AnchorTo(new Vector2(0.5f, 0f), new Vector2(0, 360));
-        tap.SceneObject.AddComponent<Pulse>();
-        HandHint.Build(start, new Vector2(0.5f, 0f), new Vector2(0, 560));
-
-        // ---- shown on the start and game screens ----
-        var level = UiStyle.Panel("LevelPill", root, new Vector2(360, 120), UiStyle.PillBack, Vector2.Zero, 60f);
-        level.Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0, -130));
-        var levelLabel = UiStyle.Label("LevelLabel", level.Transform, new Vector2(340, 110), "Level 1", 64f, UiStyle.Paper, Vector2.Zero, 4f);
-        var levelNumber = level.SceneObject.AddComponent<LevelNumberUI>();
-        levelNumber.m_LevelTM = levelLabel;
-        levelNumber.m_ApplicableCanvasScreens = [Start, Game];
+        var startPanel = ScreenParts.StartPanel(root, "CRANE YARD", "Drag the scanner onto parked cars", UiStyle.Gold);
+        ScreenParts.LevelPill(root);
 
         // ---- the coin counter, on every screen ----
         var coins = UiStyle.Panel("CoinPanel", root, new Vector2(330, 120), UiStyle.PillBack, Vector2.Zero, 60f);
@@ -64,34 +45,10 @@ public sealed class GameScreens
         coinPanel.CurrencyImage = coinIcon;
         coinPanel.CurrencyText = coinText;
 
-        // ---- success screen ----
-        var success = UiStyle.Panel("SuccessPanel", root, Vector2.Zero, UiStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
-        success.Rect().Stretch();
-        var message = UiStyle.Label("SuccessMessage", success.Transform, new Vector2(1000, 220), "AMAZING!", 150f, UiStyle.Gold, new Vector2(0, 380), 10f);
-        message.SceneObject.AddComponent<PopIn>();
-        var successMessage = success.SceneObject.AddComponent<SuccessMessageUI>();
-        successMessage.m_MessageTM = message;
-        successMessage.m_ApplicableCanvasScreens = [Success];
-        UiStyle.Label("LevelComplete", success.Transform, new Vector2(1000, 100), "LEVEL COMPLETE", 70f, UiStyle.Paper, new Vector2(0, 200), 6f);
+        var (success, next) = ScreenParts.SuccessPanel(root);
         var earned = UiStyle.Label("Earned", success.Transform, new Vector2(1000, 100), "", 64f, UiStyle.Gold, new Vector2(0, 40), 5f);
         earned.SceneObject.AddComponent<LevelEarningsLabel>().m_Label = earned;
-        var next = UIFactory.CreateButton(NextButtonName, success.Transform, new Vector2(560, 190), UiStyle.Go, null, new Vector2(0, -520));
-        var nextImage = next.GetComponent<Image>()!;
-        nextImage.Shape = ImageShape.RoundedRectangle;
-        nextImage.CornerRadius = 95f;
-        UiStyle.Label("NextLabel", next.Transform, new Vector2(520, 160), "NEXT", 90f, UiStyle.Paper, Vector2.Zero, 7f);
-        next.SceneObject.AddComponent<PopIn>().Delay = 0.35f;
-
-        // ---- loading panel of scene switches ----
-        var loading = UiStyle.Panel("LoadingPanel", root, Vector2.Zero, YardLook.SplashSky, Vector2.Zero, 0f, takesTaps: true);
-        loading.Rect().Stretch();
-        UiStyle.Label("LoadingLabel", loading.Transform, new Vector2(900, 120), "LOADING", 80f, UiStyle.Paper, new Vector2(0, 80), 6f);
-        UiStyle.Panel("LoadingTrack", loading.Transform, new Vector2(720, 50), UiStyle.PillBack, new Vector2(0, -40), 25f);
-        var bar = UiStyle.Panel("LoadingBar", loading.Transform, new Vector2(700, 34), UiStyle.Gold, new Vector2(0, -40), 17f);
-        bar.Type = ImageType.Filled;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillAmount = 0f;
-        loading.SceneObject.SetActive(false);
+        var (loading, bar) = ScreenParts.LoadingPanel(root);
 
         return new GameScreens
         {
@@ -99,7 +56,7 @@ public sealed class GameScreens
             StartPanel = startPanel,
             CoinPanel = coinPanel,
             NextButton = next,
-            LoadingPanel = loading.SceneObject,
+            LoadingPanel = loading,
             LoadingBar = bar,
         };
     }

@@ -1,3 +1,4 @@
+using CraneYard.Content.UI;
 using Engine;
 using Orvo.Tech;
 
@@ -30,16 +31,7 @@ public static class ManagerSetup
             screenManager.SwitchScene(CraneYardGame.GameSceneIndex);
         });
 
-        // The first touch of a level starts play; the start screen then gives way to the game screen.
-        var events = sdk.GetComponentInChildren<EventManager>()!;
-        var delegates = events.SceneObject.AddComponent<EventDelegateManager>();
-        delegates.Bindings.Add(new EventDelegateManager.Binding
-        {
-            EventName = nameof(Bindings.Events.OnGameStateChange),
-            Target = screens.StartPanel,
-            MethodName = nameof(GameStartPanelUI.HandleBtnClick),
-            Call = screens.StartPanel.HandleBtnClick,
-        });
+        ScreenParts.ShowGameScreenOnPlay(sdk, screens.StartPanel);
 
         var currency = sdk.GetComponentInChildren<CurrencyManager>()!;
         currency.m_CoinsUI = screens.CoinPanel;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace CraneYard.Content.Scenes;
@@ -8,24 +9,27 @@ public static class Lighting
     public const float FogStart = 75f;
     public const float FogEnd = 200f;
 
-    public static Light Build()
+    public static Light Build() => Build(YardLook.Sun, YardLook.Fog, YardLook.Ambient, YardLook.Sky, FogStart, FogEnd, new Vector3(52f, -35f, 0f), 0.55f);
+
+    /// <summary>One soft-shadowed sun at <paramref name="sunAngles"/> (Euler degrees), the ambient light, the sky and linear fog.</summary>
+    public static Light Build(Color sunColor, Color fog, Color ambient, Color sky, float fogStart, float fogEnd, Vector3 sunAngles, float shadowStrength)
     {
         var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = GameMath.Euler(52f, -35f, 0f);
+        sun.Transform.Rotation = GameMath.Euler(sunAngles);
         var light = sun.AddComponent<Light>();
         light.Type = LightType.Directional;
-        light.Color = YardLook.Sun;
+        light.Color = sunColor;
         light.Intensity = 1.05f;
         light.Shadows = LightShadows.Soft;
-        light.ShadowStrength = 0.55f;
+        light.ShadowStrength = shadowStrength;
 
         var env = RenderSettings.Current;
         env.Fog = true;
-        env.FogColor = YardLook.Fog;
-        env.FogStartDistance = FogStart;
-        env.FogEndDistance = FogEnd;
-        env.AmbientLight = YardLook.Ambient;
-        env.BackgroundColor = YardLook.Sky;
+        env.FogColor = fog;
+        env.FogStartDistance = fogStart;
+        env.FogEndDistance = fogEnd;
+        env.AmbientLight = ambient;
+        env.BackgroundColor = sky;
         env.Sun = light;
         return light;
     }

@@ -67,8 +67,8 @@ public sealed class ShopLibrary
                 {
                     ItemId = entry.Id,
                     Icon = ShopArt.ItemIcon(entry.Style),
-                    BowPrefab = BowTemplate(entry.Id, entry.Style),
-                    ArrowPrefab = ArrowTemplate(entry.Id, entry.Style),
+                    BowPrefab = _BowTemplate(entry.Id, entry.Style),
+                    ArrowPrefab = _ArrowTemplate(entry.Id, entry.Style),
                     ByRV = entry.ByRV,
                     Cost = entry.Cost,
                 });
@@ -79,7 +79,7 @@ public sealed class ShopLibrary
     }
 
     /// <summary>A bow: its mesh and its string, the string's middle point being where the arrow nocks.</summary>
-    ObjectTemplate BowTemplate(string id, BowStyle style)
+    ObjectTemplate _BowTemplate(string id, BowStyle style)
     {
         Mesh? mesh = null;
         return new ObjectTemplate("Bow " + id, parent =>
@@ -94,7 +94,7 @@ public sealed class ShopLibrary
         });
     }
 
-    ObjectTemplate ArrowTemplate(string id, BowStyle style)
+    ObjectTemplate _ArrowTemplate(string id, BowStyle style)
     {
         Mesh? mesh = null;
         return new ObjectTemplate("Arrow " + id, parent =>

@@ -1,0 +1,16 @@
+using CraneYard.Content.ModuleGames;
+
+namespace CraneYard.Content.Runner;
+
+/// <summary>The finish gate: crossing it completes the level through the game manager.</summary>
+public sealed class RunnerFinishLine : IRunnerObject
+{
+    public override void HandleInteraction(RunnerPlayerController runnerPlayerController)
+    {
+        if (ModuleGameSession.Current.LevelEnded)
+            return;
+        SoundBox.Play(ModuleSounds.Current.Win);
+        runnerPlayerController.GetComponent<RunnerRun>()?.Finish();
+        ModuleGameSession.Current.CompleteLevel();
+    }
+}

@@ -1,0 +1,16 @@
+/// <summary>Marks an item type with the name of the object pool its items come from.</summary>
+[AttributeUsage(AttributeTargets.Field, AllowMultiple = false)]
+public sealed class ItemTypePoolId : Attribute
+{
+#pragma warning disable IDE1006 // a name the framework's documents fix
+    string id;
+#pragma warning restore IDE1006
+
+    public ItemTypePoolId(string id) => this.id = id;
+
+    public string PoolId
+    {
+        get => id;
+        set => id = value;
+    }
+}
