@@ -1,5 +1,6 @@
 using CraneYard.Content;
 using CraneYard.Content.FrameworkDemo;
+using CraneYard.Content.IdleArcade;
 using CraneYard.Content.Palettes;
 using CraneYard.Content.Runner;
 using CraneYard.Content.Shop;
@@ -23,6 +24,8 @@ public static class SceneSets
             (host, options) => PaletteDemoScene.Register(host, options.Level), PaletteDemoScene.SceneName, PlaysLevels: true),
         new SceneSet(RunnerScene.SetName, "runner: a winding sky track with jump pads, gaps and sliding blocks; hold to slow the blocks",
             (host, options) => RunnerScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.Reporter(options)), RunnerScene.SceneName, PlaysLevels: true, OwnSaves: true),
+        new SceneSet(IdleArcadeScene.SetName, "idle-arcade worlds: walk, buy stalls and ground, move on to the next world",
+            IdleArcadeLaunch.Register, IdleArcadeScene.WorldSceneName, PlaysLevels: true, OwnSaves: true),
         new SceneSet(ShopScenes.SetName, "the bow shop (BASIC and EPIC tabs, coins and adverts) and the archery range it opens on",
             ShopLaunch.Register, ShopScenes.ShopSceneName, OwnSaves: true, HasBot: true),
     ];

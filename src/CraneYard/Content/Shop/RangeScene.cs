@@ -173,7 +173,7 @@ public static class RangeScene
         var hint = UiStyle.Panel("Hint", root, new Vector2(860f, 110f), UiStyle.PillBack, radius: 55f);
         hint.Rect().AnchorTo(new Vector2(0.5f, 0f), new Vector2(0f, 150f));
         UiStyle.Label("Text", hint.Transform, new Vector2(840f, 100f), "HOLD TO DRAW, DRAG TO AIM", 46f, Color.White);
-        hint.SceneObject.AddComponent<Pulse>().Amount = 0.04f;
+        hint.SceneObject.AddComponent<Breathe>().Amount = 0.04f;
 
         var popup = UiStyle.Label("Popup", root, new Vector2(400f, 120f), string.Empty, 96f, Color.White, outline: 6f);
         popup.SceneObject.SetActive(false);

@@ -241,7 +241,7 @@ public static class ShopScreen
         UiStyle.Label("Note", free.Transform, new Vector2(180f, 50f), "COINS", 30f, Color.White, new Vector2(30f, -42f));
         free.OnClick.AddListener(() => Feedback.Play(Bindings.Sounds.Button));
         free.OnClick.AddListener(() => builder.HandleGetCoinsRV(CoinsPerAdvert));
-        free.SceneObject.AddComponent<Pulse>();
+        free.SceneObject.AddComponent<Breathe>();
         builder.m_FreeButton = free.SceneObject;
         free.SceneObject.SetActive(false);
     }
