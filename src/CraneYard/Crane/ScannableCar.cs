@@ -147,7 +147,7 @@ public class ScannableCar : IScannableObject
         m_ActiveCrusher = crusher;
         if (m_BoxColl != null)
             m_BoxColl.Enabled = true;
-        SceneObject.Layer = 7;
+        SceneObject.Layer = GameLayers.ScannableObject;
     }
 
     /// <summary>Starts the crush as a hit zone would.</summary>
@@ -269,7 +269,7 @@ public class ScannableCar : IScannableObject
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Layer == 10 && !m_IsSqueezed)
+        if (other.SceneObject.Layer == GameLayers.HitZone && !m_IsSqueezed)
         {
             m_IsSqueezed = true;
             StartSqueezingObject();
