@@ -127,6 +127,8 @@ public static class Program
             }
             host.FramePresented += First;
         }
+        // No ad network on the desktop: adverts are a placeholder a person can watch.
+        PlatformServices.Adverts = new AdvertPlaceholder { Simulation = options.Adverts };
         set.Register(host, options);
         host.LoadFirstScene(set.FirstScene);
         return host.Run();
@@ -142,6 +144,7 @@ public static class Program
         bool stop = false;
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop = true; });
         using var intr = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop = true; });
+        PlatformServices.Adverts = new LocalAdvertBackend { Simulation = options.Adverts };
         set.Register(host, options);
         host.LoadFirstScene(set.FirstScene);
         int frames = 0;
