@@ -15,6 +15,8 @@ public class ShopSceneTests
         {
             Host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
             Host.MakeCurrent();
+            // Adverts are watched to the end, a second after they were asked for.
+            PlatformServices.Adverts = new LocalAdvertBackend { Simulation = AdvertSimulation.Complete, Delay = 1f };
             if (coins > 0)
                 Preferences.SetInt(CurrencyManager.KEY_PREFIX_CURRENCY_MANAGER_CURRENCY_COUNT + Bindings.Currency.Coin, coins);
             ShopScenes.Register(Host, autoplay);
