@@ -11,19 +11,19 @@ namespace CraneYard;
 /// </summary>
 public class CraneStack : Behaviour
 {
-    /// <summary>Set in the editor: the most cars the stack holds.</summary>
+    /// <summary>Set by content (CraneRig): the most cars the stack holds.</summary>
     public int m_StackCapacity = 3;
 
-    /// <summary>Set in the editor: the cars' parent under the magnet; slot positions are local to it.</summary>
+    /// <summary>Set by content (CraneRig): the cars' parent under the magnet; slot positions are local to it.</summary>
     public Transform? m_StackParent;
 
-    /// <summary>Set in the editor: distance between slots along the parent's up axis (negative stacks downward).</summary>
+    /// <summary>Set by content (CraneRig): distance between slots along the parent's up axis (negative stacks downward).</summary>
     public float m_PositionDelta = -2f;
 
-    /// <summary>Set in the editor: sparks played when a car arrives at its slot.</summary>
+    /// <summary>Set by content (CraneRig): sparks played when a car arrives at its slot.</summary>
     public ParticleSystem? m_CarStickVFX;
 
-    /// <summary>Set in the editor: easing of the flight to the slot.</summary>
+    /// <summary>Set by content (CraneRig): easing of the flight to the slot.</summary>
     public Ease m_CarTravelEase = Ease.OutBack;
 
     internal readonly List<IScannableObject> m_ObjectsInMagnetStack = new();

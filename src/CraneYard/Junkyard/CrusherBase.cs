@@ -12,25 +12,25 @@ namespace CraneYard;
 /// </summary>
 public abstract class CrusherBase : ICrusher
 {
-    /// <summary>Set in the editor: this crusher's kind; it selects the car's crush setting.</summary>
+    /// <summary>Set by content (CrusherTemplates): this crusher's kind; it selects the car's crush setting.</summary>
     public CrusherType m_CrusherType;
 
-    /// <summary>Set in the editor: the most cars it takes.</summary>
+    /// <summary>Set by content (CrusherTemplates): the most cars it takes.</summary>
     public int m_MaxCapacity = 3;
 
-    /// <summary>Set in the editor: the car slots under <see cref="m_Parent"/>, in filling order; at least <see cref="m_MaxCapacity"/> of them.</summary>
+    /// <summary>Set by content (CrusherTemplates): the car slots under <see cref="m_Parent"/>, in filling order; at least <see cref="m_MaxCapacity"/> of them.</summary>
     public Transform[] m_Arrangements = [];
 
-    /// <summary>Set in the editor: parent of the cars inside; slot poses are local to it.</summary>
+    /// <summary>Set by content (CrusherTemplates): parent of the cars inside; slot poses are local to it.</summary>
     public Transform? m_Parent;
 
-    /// <summary>Set in the editor: plays the crush animation on the trigger "Crush".</summary>
+    /// <summary>Set by content (CrusherTemplates): plays the crush animation on the trigger "Crush".</summary>
     public Animator? m_Animator;
 
-    /// <summary>Set in the editor: coins this crusher adds per crushed car.</summary>
+    /// <summary>Set by content (CrusherTemplates): coins this crusher adds per crushed car.</summary>
     public int m_MoneyValue;
 
-    /// <summary>Set in the editor: the hit zones, trigger colliders on physics layer 10; switched off until the crush.</summary>
+    /// <summary>Set by content (CrusherTemplates): the hit zones, trigger colliders on physics layer 10; switched off until the crush.</summary>
     public Collider[] m_CollisionCheckers = [];
 
     public readonly List<IScannableObject> m_ObjectsInCrusherList = new();

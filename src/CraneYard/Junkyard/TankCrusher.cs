@@ -6,7 +6,7 @@ namespace CraneYard;
 /// <summary>A tank that rolls over the cars: the hit zones come on 0.2 s into its animation.</summary>
 public class TankCrusher : CrusherBase
 {
-    /// <summary>Set in the editor: the tank's body; no behaviour depends on it.</summary>
+    /// <summary>Set by content (CrusherTemplates): the tank's body; no behaviour depends on it.</summary>
     public RigidBody? m_Rb;
 
     protected override IEnumerator _CrushRoutine()

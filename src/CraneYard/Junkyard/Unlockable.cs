@@ -13,28 +13,28 @@ namespace CraneYard;
 /// </summary>
 public class Unlockable : Behaviour
 {
-    /// <summary>Set in the editor: identity of this unlockable in the saved data; unique in the game.</summary>
+    /// <summary>Set by content (PadTemplates): identity of this unlockable in the saved data; unique in the game.</summary>
     public string BaseName = string.Empty;
 
-    /// <summary>Set in the editor: the price display over the pad.</summary>
+    /// <summary>Set by content (PadTemplates): the price display over the pad.</summary>
     public WorldText? CoinText;
 
     /// <summary>Full price in coins.</summary>
     public int BaseUnlockValue = 100;
 
-    /// <summary>Set in the editor: parts of the unlocked content that pop in when it unlocks.</summary>
+    /// <summary>Set by content (PadTemplates): parts of the unlocked content that pop in when it unlocks.</summary>
     public Transform[] m_TweenDisplays = [];
 
-    /// <summary>Set in the editor: colliders switched on when unlocked (hidden while locked).</summary>
+    /// <summary>Set by content (PadTemplates): colliders switched on when unlocked (hidden while locked).</summary>
     public SceneObject? m_SurfaceColliders;
 
-    /// <summary>Set in the editor: the unlocked content; hidden while locked.</summary>
+    /// <summary>Set by content (PadTemplates): the unlocked content; hidden while locked.</summary>
     public SceneObject? m_DisplayHolder;
 
-    /// <summary>Set in the editor: the locked pad with its price and its layer-31 trigger; hidden once unlocked.</summary>
+    /// <summary>Set by content (PadTemplates): the locked pad with its price and its layer-31 trigger; hidden once unlocked.</summary>
     public SceneObject? m_UnlockHolder;
 
-    /// <summary>Set in the editor: the part of the pad that grows while the crane is on it.</summary>
+    /// <summary>Set by content (PadTemplates): the part of the pad that grows while the crane is on it.</summary>
     public Transform? m_UIToScale;
 
     /// <summary>Seconds before coins start to flow.</summary>
@@ -88,7 +88,9 @@ public class Unlockable : Behaviour
             m_DisplayHolder.SetActive(true);
     }
 
+#pragma warning disable IDE1006 // a name the framework's documents fix
     void InteractionBegin()
+#pragma warning restore IDE1006
     {
         if (m_UIToScale != null)
             m_UIToScale.ScaleTo(m_StartingScale * 1.25f, 0.3f).SetEase(Ease.OutBack);
@@ -100,7 +102,9 @@ public class Unlockable : Behaviour
         m_IsInteractionOngoing = true;
     }
 
+#pragma warning disable IDE1006 // a name the framework's documents fix
     void InteractionExit()
+#pragma warning restore IDE1006
     {
         m_IsInteractionOngoing = false;
         if (m_UIToScale != null)

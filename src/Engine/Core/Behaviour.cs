@@ -6,6 +6,32 @@ namespace Engine;
 /// A component with an enabled flag and the lifecycle hooks the host calls. Override only the hooks
 /// you need: the host looks at which hooks a type overrides and never calls the others.
 /// </summary>
+/// <remarks>
+/// <para>The contract the host keeps, in the order a behaviour lives it:</para>
+/// <list type="number">
+/// <item><c>Awake</c>: once, when the behaviour is added or its object is built, as soon as the object is
+/// active in the hierarchy (postponed until then); it runs even if the behaviour is disabled. Other
+/// components of the same object exist already; objects of a loading scene may not all be awake yet.</item>
+/// <item><c>OnEnable</c>: right after <c>Awake</c> if the behaviour is enabled and its object active, and
+/// again every time it becomes so. <c>Awake</c> and <c>OnEnable</c> run inside the call that caused them
+/// (building a template, <c>AddComponent</c>, <c>SetActive</c>, setting <see cref="Enabled"/>).</item>
+/// <item><c>Start</c>: once, before the first <c>Update</c>, never before every <c>Awake</c> of the scene
+/// has run. Something built or enabled during <c>Update</c> starts before <c>LateUpdate</c> of the same
+/// frame; its first <c>Update</c> is the next frame.</item>
+/// <item>Each frame: <c>FixedUpdate</c> once per fixed step (zero or more), then trigger and collision
+/// callbacks of that step; input; <c>Update</c>; routines resume; <c>LateUpdate</c>. Between
+/// behaviours of different types the order follows <see cref="ExecutionOrderAttribute"/>, lower first;
+/// otherwise it is the order they were enabled in.</item>
+/// <item><c>OnDisable</c>: when the behaviour is disabled or its object leaves the active hierarchy, and
+/// before <c>OnDestroy</c>. Deactivating the object stops its routines; disabling only the behaviour
+/// does not. Trigger and collision callbacks still reach a disabled behaviour.</item>
+/// <item><c>OnDestroy</c>: once, at the end of the frame the object or behaviour was destroyed in (at
+/// once for <see cref="EngineObject.DestroyImmediate"/>), only if it was ever awake.</item>
+/// </list>
+/// <para>Application hooks (<c>OnApplicationFocus</c>, <c>OnApplicationPause</c>, <c>OnApplicationQuit</c>)
+/// reach every behaviour in the active hierarchy. Hooks run with the behaviour's own <see cref="EngineObject.Host"/>
+/// current, so static calls made from them (time, input, tweens, the log) reach its world.</para>
+/// </remarks>
 public abstract class Behaviour : Component
 {
     bool m_Enabled = true;

@@ -5,6 +5,19 @@ namespace Engine;
 /// Each host creates a system the first time it is asked for it and calls its phase hooks in
 /// <see cref="Order"/> within each <see cref="FramePhase"/>.
 /// </summary>
+/// <remarks>
+/// <para>The host creates a system the first time anything asks for it (<see cref="EngineHost.GetSystem{T}"/>)
+/// and calls <see cref="Initialize"/> at once; a system never asked for costs nothing. From then on,
+/// every frame, the host calls each <see cref="FramePhase"/> hook of every system, in
+/// <see cref="Order"/> (then creation order), at the point of the frame the phase names:
+/// <see cref="FixedStep"/> inside each fixed step after the behaviours' FixedUpdate,
+/// <see cref="EarlyUpdate"/> before Update, <see cref="AfterUpdate"/> after Update and the routines,
+/// <see cref="AfterLateUpdate"/> after LateUpdate, <see cref="EndOfFrame"/> after destruction and
+/// scene loads.</para>
+/// <para>A hook that throws is logged and the frame goes on with the next system. A hook must not
+/// allocate per frame. <see cref="SceneUnloaded"/> comes when a load tears a scene's objects down;
+/// <see cref="Shutdown"/> once, when the host is disposed, after every object is destroyed.</para>
+/// </remarks>
 public abstract class EngineSystem
 {
     /// <summary>The host this system belongs to.</summary>

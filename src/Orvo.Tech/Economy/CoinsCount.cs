@@ -4,7 +4,7 @@ using Orvo.Tech;
 /// <summary>A plain coin label for screens other than the game screen: refreshed at start and on every coin change while enabled.</summary>
 public class CoinsCount : Behaviour
 {
-    /// <summary>Set in the editor: the label showing the coin count.</summary>
+    /// <summary>Set by content: the label showing the coin count.</summary>
     public Text? m_CoinText;
 
     CurrencyManager? m_CurrencyManager;

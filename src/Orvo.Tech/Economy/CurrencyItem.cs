@@ -16,7 +16,9 @@ public class CurrencyItem : Behaviour
     /// <summary>Radius of the initial pop.</summary>
     public float delta = 5f;
 
+#pragma warning disable IDE1006 // a name the framework's documents fix
     Camera? cam;
+#pragma warning restore IDE1006
 
     protected override void OnEnable() => cam = Camera.Main;
 

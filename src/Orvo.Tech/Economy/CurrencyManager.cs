@@ -20,13 +20,13 @@ public class CurrencyManager : Behaviour, IOrvoManager
 
     Dictionary<Bindings.Currency, int>? m_CurrencyToCountDict;
 
-    /// <summary>Set in the editor: the coin panel of the game screen.</summary>
+    /// <summary>Set by content: the coin panel of the game screen.</summary>
     public CurrencyPanelUI? m_CoinsUI;
 
-    /// <summary>Set in the editor: the currency whose count the panel's text shows (the game uses Coin).</summary>
+    /// <summary>Set by content: the currency whose count the panel's text shows (the game uses Coin).</summary>
     public Bindings.Currency m_DefaultCurrency = Bindings.Currency.Coin;
 
-    /// <summary>Set in the editor: flies coin objects from the world to the panel.</summary>
+    /// <summary>Set by content: flies coin objects from the world to the panel.</summary>
     public CurrencyMover? m_CurrencyMover;
 
     /// <summary>Raised after every change of a count, with the currency that changed; read the new count with <see cref="GetCurrencyCount"/>.</summary>

@@ -27,10 +27,10 @@ public class CurrencyMover : Behaviour
         public Transform? UIPanelImage;
     }
 
-    /// <summary>Set in the editor: one entry per currency.</summary>
+    /// <summary>Set by content: one entry per currency.</summary>
     public List<Config> m_Configs = new();
 
-    /// <summary>Set in the editor: parent and spawn point of the pooled coins.</summary>
+    /// <summary>Set by content: parent and spawn point of the pooled coins.</summary>
     public Transform? m_PoolParent;
 
     readonly Dictionary<Bindings.Currency, Config> m_CurrencyToConfigDict = new();

@@ -9,10 +9,10 @@ namespace Orvo.Tech;
 /// </summary>
 public class CurrencyPanelUI : Behaviour
 {
-    /// <summary>Set in the editor: the coin icon; its transform is the landing point of flying coins.</summary>
+    /// <summary>Set by content: the coin icon; its transform is the landing point of flying coins.</summary>
     public Image? CurrencyImage;
 
-    /// <summary>Set in the editor: the count label.</summary>
+    /// <summary>Set by content: the count label.</summary>
     public Text? CurrencyText;
 
     CurrencyManager? m_CurrencyManager;

@@ -42,7 +42,9 @@ public class CPIHandMarker : Behaviour
             Invoke(nameof(DisableHandAfter), m_DisableHandAfter);
     }
 
+#pragma warning disable IDE1006 // a name the framework's documents fix
     void DisableHandAfter() => m_HandParent?.SetActive(false);
+#pragma warning restore IDE1006
 
     protected override void Update()
     {

@@ -24,15 +24,15 @@ internal sealed class FingerTracker
         m_HearsUpdates = hearsUpdates;
         m_AfterDown = afterDown;
         m_AfterUp = afterUp;
-        m_OnDown = f => { Down(f); m_AfterDown?.Invoke(f); };
-        m_OnUpdate = Update;
-        m_OnUp = f => { Up(f); m_AfterUp?.Invoke(f); };
+        m_OnDown = f => { _Down(f); m_AfterDown?.Invoke(f); };
+        m_OnUpdate = _Update;
+        m_OnUp = f => { _Up(f); m_AfterUp?.Invoke(f); };
     }
 
     /// <summary>Starts hearing the global notifications (from the owner's enable).</summary>
     public void Listen()
     {
-        Reconcile();
+        _Reconcile();
         Fingers.OnFingerDown += m_OnDown;
         if (m_HearsUpdates)
             Fingers.OnFingerUpdate += m_OnUpdate;
@@ -58,29 +58,29 @@ internal sealed class FingerTracker
 
     public Vector2 ScreenPosition { get; private set; }
 
-    void Down(Finger finger)
+    void _Down(Finger finger)
     {
         if (!m_Touching.Contains(finger.Index))
             m_Touching.Add(finger.Index);
         IsDown = true;
-        Take(finger);
+        _Take(finger);
     }
 
-    void Update(Finger finger) => Take(finger);
+    void _Update(Finger finger) => _Take(finger);
 
-    void Up(Finger finger)
+    void _Up(Finger finger)
     {
         m_Touching.Remove(finger.Index);
         if (finger == Finger)
-            Take(finger);
+            _Take(finger);
         IsDown = m_Touching.Count > 0;
         // The reported finger lifted while another still touches: report the newest one left.
         if (IsDown && finger == Finger && Live(m_Touching[^1]) is { } other)
-            Take(other);
+            _Take(other);
     }
 
     // Drops fingers that lifted while nobody listened (the owner was disabled).
-    void Reconcile()
+    void _Reconcile()
     {
         for (int i = m_Touching.Count - 1; i >= 0; i--)
             if (Live(m_Touching[i]) is null)
@@ -88,7 +88,7 @@ internal sealed class FingerTracker
         IsDown = m_Touching.Count > 0;
     }
 
-    void Take(Finger finger)
+    void _Take(Finger finger)
     {
         Finger = finger;
         SwipeScaledDelta = finger.SwipeScaledDelta;

@@ -24,11 +24,11 @@ public class JoystickBasedInputHandler : IInputHandler
 
     public override bool IsFingerDown() => m_Tracker.IsDown;
 
-    public override Vector3 SwipeScaledDelta() => OnGround();
+    public override Vector3 SwipeScaledDelta() => _OnGround();
 
-    public override Vector3 ScaledDelta() => OnGround();
+    public override Vector3 ScaledDelta() => _OnGround();
 
-    Vector3 OnGround()
+    Vector3 _OnGround()
     {
         if (m_JoyStick is null || m_JoyStick.IsDestroyed)
             return Vector3.Zero;

@@ -33,13 +33,13 @@ public class LeanBasedInputHandler : IInputHandler
 
     public override bool IsFingerDown() => m_Tracker.IsDown;
 
-    public override Vector3 SwipeScaledDelta() => m_LayOnGround ? Stick(m_Tracker.SwipeScaledDelta) : Flat(m_Tracker.SwipeScaledDelta);
+    public override Vector3 SwipeScaledDelta() => m_LayOnGround ? _Stick(m_Tracker.SwipeScaledDelta) : Flat(m_Tracker.SwipeScaledDelta);
 
-    public override Vector3 ScaledDelta() => m_LayOnGround ? Stick(m_Tracker.SwipeScaledDelta) : Flat(m_Tracker.ScaledDelta);
+    public override Vector3 ScaledDelta() => m_LayOnGround ? _Stick(m_Tracker.SwipeScaledDelta) : Flat(m_Tracker.ScaledDelta);
 
     static Vector3 Flat(Vector2 v) => new(v.X, v.Y, 0f);
 
-    Vector3 Stick(Vector2 drag)
+    Vector3 _Stick(Vector2 drag)
     {
         if (!m_Tracker.IsDown || !(m_FullTiltDistance > 0f))
             return Vector3.Zero;

@@ -4,7 +4,9 @@ namespace Orvo.Tech;
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = false, Inherited = false)]
 public sealed class StateFor : Attribute
 {
+#pragma warning disable IDE1006 // a name the framework's documents fix
     readonly Type stateObject;
+#pragma warning restore IDE1006
 
     public StateFor(Type stateObject) => this.stateObject = stateObject;
 

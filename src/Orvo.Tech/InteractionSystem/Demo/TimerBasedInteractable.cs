@@ -13,7 +13,9 @@ public class TimerBasedInteractable : IInteractable
 
     public override void HostExitZone() { }
 
+#pragma warning disable IDE1006 // a name the framework's documents fix
     IEnumerator sendInteractEventAfter(float time)
+#pragma warning restore IDE1006
     {
         yield return new WaitSeconds(time);
         if (GetComponent<MeshRenderer>() is { } renderer)

@@ -2,7 +2,9 @@
 // compiles before the first generation. Nothing uses it during play.
 namespace Orvo.Tech;
 
+#pragma warning disable IDE1006 // a name the framework's documents fix
 public static class _Bindings
+#pragma warning restore IDE1006
 {
     public enum Tags
     {

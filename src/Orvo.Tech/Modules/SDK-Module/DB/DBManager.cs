@@ -46,7 +46,9 @@ public class DBManager : Behaviour, IOrvoManager
             CommitDB();
     }
 
+#pragma warning disable IDE1006 // a name the framework's documents fix
     void OnBeforeSwitchScene() => CommitDB();
+#pragma warning restore IDE1006
 
     /// <summary>
     /// The value stored under <paramref name="key"/> as a fresh object, or <paramref name="defaultVal"/>

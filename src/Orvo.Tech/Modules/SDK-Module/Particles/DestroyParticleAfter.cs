@@ -13,8 +13,10 @@ public class DestroyParticleAfter : Behaviour
     /// <summary>Seconds of game time; 0 waits for the effect to stop.</summary>
     public float DestroyDelay;
 
+#pragma warning disable IDE1006 // a name the framework's documents fix
     protected ParticleSystem? _particleSystem;
     protected float _startTime;
+#pragma warning restore IDE1006
     bool m_Destroying;
 
     protected override void Start()

@@ -22,7 +22,9 @@ public class TimeManager : Behaviour, IOrvoManager
 
     public List<TimeConfigData> m_TimeConfigDatas = new();
     Dictionary<Bindings.TimeConfig, TimeConfigData> m_TimeConfigToDataDict = new();
+#pragma warning disable IDE1006 // a name the framework's documents fix
     Routine? resetRoutine;
+#pragma warning restore IDE1006
 
     public void Init()
     {
