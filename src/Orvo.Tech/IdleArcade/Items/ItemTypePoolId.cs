@@ -2,7 +2,10 @@
 [AttributeUsage(AttributeTargets.Field, AllowMultiple = false)]
 public sealed class ItemTypePoolId : Attribute
 {
+    // The field keeps the name other code knows it by, outside the m_ rule.
+#pragma warning disable IDE1006
     string id;
+#pragma warning restore IDE1006
 
     public ItemTypePoolId(string id) => this.id = id;
 
