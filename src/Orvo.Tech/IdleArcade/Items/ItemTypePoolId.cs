@@ -2,8 +2,7 @@
 [AttributeUsage(AttributeTargets.Field, AllowMultiple = false)]
 public sealed class ItemTypePoolId : Attribute
 {
-    // The field keeps the name other code knows it by, outside the m_ rule.
-#pragma warning disable IDE1006
+#pragma warning disable IDE1006 // a name the framework's documents fix
     string id;
 #pragma warning restore IDE1006
 
