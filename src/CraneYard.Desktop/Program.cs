@@ -102,6 +102,8 @@ public static class Program
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ShowDebugOverlay = options.Overlay,
+            WindowFailed = message => Console.Error.WriteLine($"CraneYard.Desktop: {message} Use --headless to run without a window."),
+            WindowFailedExitCode = ExitNoDisplay,
         };
         using var host = new DesktopHost(hostOptions, desktop);
         if (StartChecks(host, options) is int refused)

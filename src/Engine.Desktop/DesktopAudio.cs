@@ -37,11 +37,16 @@ public sealed unsafe class DesktopAudio : IDisposable
     /// <summary>True when a device was opened and sounds can play.</summary>
     public bool IsAvailable => m_Open;
 
-    /// <summary>Tries to open the default device; logs one line when there is none.</summary>
+    /// <summary>Opens the default device when the machine has one; logs one line when there is none.</summary>
     public void Open(LogService log)
     {
         if (m_Open)
             return;
+        if (SoundProbe.Problem() is { } none)
+        {
+            log.Write(LogLevel.Info, $"No audio device ({none}); running silently.");
+            return;
+        }
         InitAudioDevice();
         if (IsAudioDeviceReady())
         {

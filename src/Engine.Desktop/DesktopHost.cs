@@ -92,7 +92,8 @@ public sealed class DesktopHost : EngineHost
         MakeCurrent();
         if (DisplayProbe.Problem() is { } problem)
             throw new InvalidOperationException(problem);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Attach(this);
+        SetTraceLogLevel(Log.EchoLevel <= LogLevel.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Desktop.AntiAlias)
             flags |= ConfigFlags.Msaa4xHint;
@@ -109,10 +110,12 @@ public sealed class DesktopHost : EngineHost
         Environment.CurrentDirectory = ScreenshotFolder;
         try
         {
+            RaylibLog.WindowStarting = true;
             InitWindow(Desktop.Width, Desktop.Height, Desktop.Title);
         }
         finally
         {
+            RaylibLog.WindowStarting = false;
             Environment.CurrentDirectory = launchDirectory;
         }
         if (!IsWindowReady())
@@ -324,6 +327,7 @@ public sealed class DesktopHost : EngineHost
         {
             m_Renderer?.Dispose();
             m_Renderer = null;
+            m_Input.Dispose();
             Fonts.Dispose();
             if (Audio.IsAvailable)
                 Log.Write(LogLevel.Info, $"Audio: {Audio.SoundsStarted} sounds played.");

@@ -9,13 +9,15 @@ namespace Engine.Desktop;
 /// The mouse is pointer 0; touch points, where the platform reports any, take its place.
 /// Positions are flipped to the engine's bottom-left origin.
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IDisposable
 {
     const int MaxTouches = 10;
     readonly int[] m_TouchIds = new int[MaxTouches];
     readonly Vector2[] m_TouchPositions = new Vector2[MaxTouches];
+    readonly MouseLatch m_Mouse = new();
+    XButtonEvents? m_ButtonEvents;
+    bool m_ButtonEventsTried;
     int m_TouchCount;
-    bool m_MouseWasDown;
 
     public DesktopInput() => Array.Fill(m_TouchIds, int.MinValue);
 
@@ -66,14 +68,24 @@ internal sealed class DesktopInput
             return;
         }
 
-        bool down = IsMouseButtonDown(MouseButton.Left);
-        // raylib keeps button state, not events: a click released before the next frame polls is not
-        // seen. Human clicks outlast a frame at any playable frame rate; synthetic ones may not.
-        if (down)
-            input.SetPointer(0, mousePos, true);
-        else if (m_MouseWasDown)
-            input.SetPointer(0, mousePos, false);
-        m_MouseWasDown = down;
+        // raylib keeps button state, not events: a click released before the next poll leaves no
+        // trace there. The system's own press events fill that gap (only while the pointer is over
+        // the window, since they are reported for the whole screen).
+        if (!m_ButtonEventsTried)
+        {
+            m_ButtonEventsTried = true;
+            m_ButtonEvents = XButtonEvents.TryOpen();
+        }
+        int presses = m_ButtonEvents?.TakePresses() ?? 0;
+        if (!IsCursorOnScreen() || !IsWindowFocused())
+            presses = 0;
+        m_Mouse.Apply(input, mousePos, IsMouseButtonDown(MouseButton.Left), presses);
+    }
+
+    public void Dispose()
+    {
+        m_ButtonEvents?.Dispose();
+        m_ButtonEvents = null;
     }
 
     void ReadTouches(RawInput input, int touches, int screenHeight)
@@ -109,7 +121,8 @@ internal sealed class DesktopInput
             if (m_TouchIds[s] != int.MinValue)
                 m_TouchCount++;
         }
-        m_MouseWasDown = false;
+        m_Mouse.Reset();
+        m_ButtonEvents?.TakePresses();
     }
 
     int IndexOf(int id)

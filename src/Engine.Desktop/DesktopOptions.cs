@@ -31,6 +31,15 @@ public sealed class DesktopOptions
     /// <summary>Start with the debug overlay shown (F1 toggles it).</summary>
     public bool ShowDebugOverlay { get; set; }
 
+    /// <summary>
+    /// Hears why the window could not be opened when the window system fails inside raylib's start,
+    /// just before the process ends with <see cref="WindowFailedExitCode"/> (raylib can't be
+    /// returned from at that point). Null prints the reason to standard error.
+    /// </summary>
+    public Action<string>? WindowFailed { get; set; }
+
+    public int WindowFailedExitCode { get; set; } = 3;
+
     /// <summary>Frame rate used when the game asks for none.</summary>
     public int DefaultFrameRate { get; set; } = 60;
 }

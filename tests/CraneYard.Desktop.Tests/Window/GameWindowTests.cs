@@ -33,6 +33,12 @@ public sealed class GameWindowTests : IDisposable
         {
             Assert.True(p.WaitForExit(TimeSpan.FromMinutes(2), out int code), "the game did not finish its frames\n" + p.Describe(-1));
             Assert.True(code == 0, p.Describe(code));
+            // The console holds the game's own lines only: no sound-library or raylib text, and one
+            // line about sound whether or not the machine has a device.
+            var err = p.StandardError;
+            foreach (var noise in new[] { "ALSA", "INFO:", "WARNING:", "ERROR:", "State Changed" })
+                Assert.DoesNotContain(noise, err);
+            Assert.Single(err.Split('\n'), l => l.Contains("audio device", StringComparison.OrdinalIgnoreCase));
         }
         Assert.True(File.Exists(shot), "no screenshot was written");
         var png = new Png(shot);

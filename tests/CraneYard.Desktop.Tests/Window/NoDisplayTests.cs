@@ -6,11 +6,13 @@ public sealed class NoDisplayTests : IDisposable
     readonly string m_Folder = Path.Combine(Path.GetTempPath(), "crane-yard-window-tests", Guid.NewGuid().ToString("N"));
 
     [Theory]
-    [InlineData(null, "DISPLAY and WAYLAND_DISPLAY are unset")]
-    [InlineData(":4917", "does not answer")]
-    public void A_missing_display_is_an_error_message_and_exit_code_3(string? display, string message)
+    [InlineData(null, null, "DISPLAY and WAYLAND_DISPLAY are unset")]
+    [InlineData(":4917", null, "does not answer")]
+    // The check before the window passes, and the window system then fails inside raylib's start.
+    [InlineData(null, "crane-yard-no-such-wayland", "Failed to initialize GLFW")]
+    public void A_missing_display_is_an_error_message_and_exit_code_3(string? display, string? wayland, string message)
     {
-        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
         using var p = new DesktopProcess(env, "--frames", "5", "--data-dir", m_Folder);
         Assert.True(p.WaitForExit(TimeSpan.FromMinutes(1), out int code), p.Describe(-1));
         Assert.True(code == 3, p.Describe(code));
