@@ -6,7 +6,8 @@ namespace CraneYard.Tests.Content;
 
 /// <summary>
 /// Frames in which nothing begins or ends (no routine, tween, particle burst, collider placement,
-/// trigger or contact message or log line comes or goes) must not allocate: a collector pause in the middle of a
+/// contact, trigger message, destroyed object, log line or newly compiled code comes or goes) must
+/// not allocate: a collector pause in the middle of a
 /// drive is a hitch a player feels.
 /// </summary>
 public class SteadyFrameAllocationTests
@@ -22,16 +23,22 @@ public class SteadyFrameAllocationTests
             var physics = host.GetSystem<PhysicsSystem>();
             var tweenSystem = host.GetSystem<TweenSystem>();
             var particles = host.GetSystem<ParticleSimulation>();
-            long Events() => physics.MessagesDelivered + physics.Placements + tweenSystem.TweensStarted + particles.PlaysStarted + host.Log.LinesWritten;
-            // The first level pays the first-use costs (compiled code, pools, caches).
-            Assert.True(game.PlayLevels(1));
+            // The runtime recompiling hot code at full speed allocates on the calling thread too; a
+            // frame in which it compiled anything is not a quiet one.
+            long Events() => physics.MessagesDelivered + physics.ContactsChanged + physics.Placements + tweenSystem.TweensStarted
+                + particles.PlaysStarted + host.DestroyedCount + host.Log.LinesWritten + System.Runtime.JitInfo.GetCompiledMethodCount();
+            // Three levels pay the first-use costs (compiled code, pools, caches, the physics
+            // library's storage at its high-water mark); the pause lets the runtime finish
+            // recompiling the hot code before the frames are counted.
+            Assert.True(game.PlayLevels(3));
             Assert.True(host.StepUntil(() => game.InGame, 2000));
+            Thread.Sleep(500);
 
             int steady = 0, road = 0, yard = 0;
             long bytes = 0;
             var offenders = new List<string>();
             int limit = host.FrameCount + 60 * 60 * 4;
-            while ((road < 300 || yard < 100) && host.FrameCount < limit && game.Tally.Reports.Count < 2)
+            while ((road < 300 || yard < 100) && host.FrameCount < limit && game.Tally.Reports.Count < 4)
             {
                 int routines = host.RoutineCount, tweens = Tweens.TotalActiveTweens(), pairs = physics.TriggerPairCount;
                 long events = Events();
@@ -53,7 +60,7 @@ public class SteadyFrameAllocationTests
                 if (spent > 0 && offenders.Count < 10)
                     offenders.Add($"frame {host.FrameCount} ({(inYard ? "junkyard" : "road")}): {spent} B");
             }
-            Assert.True(steady >= 600 || game.Tally.Reports.Count >= 2, $"only {steady} steady frames seen");
+            Assert.True(steady >= 600 || game.Tally.Reports.Count >= 4, $"only {steady} steady frames seen");
             Assert.True(bytes == 0, $"{bytes} B over {steady} steady frames ({road} road, {yard} junkyard): {string.Join("; ", offenders)}");
         }
         finally
