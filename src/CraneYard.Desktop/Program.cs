@@ -18,10 +18,7 @@ public static class Program
         }
         if (options.Help)
         {
-            Console.WriteLine(LaunchOptions.Usage);
-            Console.WriteLine("Scene sets:");
-            foreach (var s in SceneSets.All)
-                Console.WriteLine($"  {s.Name,-12} {s.About}");
+            Console.Write(HelpText());
             return 0;
         }
         var set = options.Scene is null ? SceneSets.Default : SceneSets.Find(options.Scene);
@@ -45,7 +42,7 @@ public static class Program
             // Quiet while the host starts: its storage lines are printed by StartChecks, once.
             EchoLevel = LogLevel.Error + 1,
         };
-        if (!set.PlaysLevels && (options.Level is not null || options.Levels is not null || options.Autoplay))
+        if (!set.PlaysLevels && (options.Level is not null || options.Levels is not null || (options.Autoplay && !set.HasBot)))
             Console.Error.WriteLine($"CraneYard.Desktop: the '{set.Name}' scenes have no levels; --level, --levels and --autoplay are ignored.");
         return options.Headless ? RunHeadless(options, set, hostOptions) : RunWindow(options, set, hostOptions);
     }
@@ -92,6 +89,17 @@ public static class Program
         return null;
     }
 
+    /// <summary>The --help text: the options, then one line per scene set.</summary>
+    public static string HelpText()
+    {
+        var text = new System.Text.StringBuilder();
+        text.AppendLine(LaunchOptions.Usage);
+        text.AppendLine("Scene sets:");
+        foreach (var s in SceneSets.All)
+            text.AppendLine($"  {s.Name,-12} {s.About}");
+        return text.ToString();
+    }
+
     static int RunWindow(LaunchOptions options, SceneSet set, HostOptions hostOptions)
     {
         var desktop = new DesktopOptions
@@ -127,6 +135,8 @@ public static class Program
             }
             host.FramePresented += First;
         }
+        // No ad network on the desktop: adverts are a placeholder a person can watch.
+        PlatformServices.Adverts = new AdvertPlaceholder { Simulation = options.Adverts };
         set.Register(host, options);
         host.LoadFirstScene(set.FirstScene);
         return host.Run();
@@ -142,6 +152,7 @@ public static class Program
         bool stop = false;
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop = true; });
         using var intr = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop = true; });
+        PlatformServices.Adverts = new LocalAdvertBackend { Simulation = options.Adverts };
         set.Register(host, options);
         host.LoadFirstScene(set.FirstScene);
         int frames = 0;

@@ -522,17 +522,17 @@ public class CraneController : IStateBehaviour<CraneController>
         var so = other.SceneObject;
         switch (so.Layer)
         {
-            case 8:
+            case GameLayers.LoadingZone:
                 so.GetComponent<ICrusher>()?.OnCraneEnter();
                 break;
-            case 9:
+            case GameLayers.JunkyardEntrance:
                 if (CurrentState == typeof(CraneStateManager.CraneOnRoad))
                     StartJunkyardMovemetn();
                 break;
-            case 31:
+            case GameLayers.Unlockable:
                 so.GetComponent<Unlockable>()?.StartInteraction();
                 break;
-            case 11:
+            case GameLayers.VelocityZone:
                 m_ActiveVelocity.Z = 20f;
                 break;
         }
@@ -540,7 +540,7 @@ public class CraneController : IStateBehaviour<CraneController>
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.Layer == 31)
+        if (other.SceneObject.Layer == GameLayers.Unlockable)
             other.SceneObject.GetComponent<Unlockable>()?.StopInteraction();
     }
 }

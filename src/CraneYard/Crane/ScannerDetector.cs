@@ -23,7 +23,7 @@ public class ScannerDetector : Behaviour
     public CrosshairController? m_CrosshairController;
 
     /// <summary>The physics layer of scannable cars.</summary>
-    public int m_ScannableObjectsLayer = 7;
+    public int m_ScannableObjectsLayer = GameLayers.ScannableObject;
 
     /// <summary>Set by content (CraneRig): the loading bar on the canvas (hidden at start); its range is 0 to the scan time.</summary>
     public Slider? m_LoadingBar;

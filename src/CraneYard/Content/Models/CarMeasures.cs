@@ -9,8 +9,7 @@ namespace CraneYard.Content;
 /// <param name="WheelRadius">Tyre radius.</param>
 /// <param name="WheelTrack">Distance of a wheel's centre from the middle, sideways.</param>
 /// <param name="WheelBase">Distance of an axle from the middle, lengthways.</param>
-/// <param name="CashValue">Coins the car adds to a crusher's pay.</param>
-public sealed record CarMeasures(float Length, float Width, float Height, float WheelRadius, float WheelTrack, float WheelBase, int CashValue)
+public sealed record CarMeasures(float Length, float Width, float Height, float WheelRadius, float WheelTrack, float WheelBase)
 {
     /// <summary>The four wheel centres: front left, front right, rear left, rear right.</summary>
     public Vector3[] WheelCentres =>

@@ -10,9 +10,9 @@ namespace CraneYard.Content;
 /// </summary>
 public static class CarModels
 {
-    public static readonly CarMeasures Saloon = new(4.4f, 1.9f, 1.62f, 0.42f, 0.86f, 1.38f, 10);
-    public static readonly CarMeasures Hatchback = new(3.7f, 1.8f, 1.72f, 0.4f, 0.82f, 1.14f, 8);
-    public static readonly CarMeasures Pickup = new(5.0f, 2.0f, 1.9f, 0.5f, 0.9f, 1.66f, 14);
+    public static readonly CarMeasures Saloon = new(4.4f, 1.9f, 1.62f, 0.42f, 0.86f, 1.38f);
+    public static readonly CarMeasures Hatchback = new(3.7f, 1.8f, 1.72f, 0.4f, 0.82f, 1.14f);
+    public static readonly CarMeasures Pickup = new(5.0f, 2.0f, 1.9f, 0.5f, 0.9f, 1.66f);
 
     public static CarMeasures MeasuresOf(CarModel model) => model switch
     {

@@ -2,12 +2,12 @@ using Engine;
 
 namespace CraneYard.Content.Runner;
 
-/// <summary>The runner's colours and its physics layers.</summary>
+/// <summary>The runner's colours and its physics layers (numbered in <see cref="GameLayers"/>).</summary>
 public static class RunnerLook
 {
-    public const int GroundLayer = 20;
-    public const int TrackObjectLayer = 21;
-    public const int RunnerLayer = 22;
+    public const int GroundLayer = GameLayers.RunnerGround;
+    public const int TrackObjectLayer = GameLayers.RunnerTrackObject;
+    public const int RunnerLayer = GameLayers.Runner;
 
     public static readonly Color Sky = Color.FromBytes(255, 196, 150);
     public static readonly Color Fog = Color.FromBytes(255, 210, 180);

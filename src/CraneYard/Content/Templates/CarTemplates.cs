@@ -33,7 +33,7 @@ public static class CarTemplates
     {
         var dims = CarModels.MeasuresOf(model);
         var materials = library.Materials;
-        var root = new SceneObject(ContentKeys.Car(model, paint), parent) { Layer = ContentLayers.ScannableObject };
+        var root = new SceneObject(ContentKeys.Car(model, paint), parent) { Layer = GameLayers.ScannableObject };
         var car = root.AddComponent<ScannableCar>();
 
         // The scan volume: what the scanner and the crushers' hit zones meet.
@@ -96,7 +96,7 @@ public static class CarTemplates
         car.m_FinalRunSpeed = 6f;
         car.m_ItemsToThrow = [.. thrown];
         car.m_ItemForce = 7f;
-        car.m_CarCashValue = dims.CashValue;
+        car.m_CarCashValue = Balance.Of(model).CashValue;
         car.m_SpeechBlob = blob;
         car.m_SpeechText = text;
         car.m_OnPickupUpMessages = s_PickupLines;

@@ -28,7 +28,7 @@ public sealed class CraneRig
     public static CraneRig Build(ContentLibrary library, Hud hud)
     {
         var m = library.Materials;
-        var root = new SceneObject(CraneName) { Layer = ContentLayers.Crane };
+        var root = new SceneObject(CraneName) { Layer = GameLayers.Crane };
         root.Transform.Position = new Vector3(0f, 0.05f, 0f);
 
         var body = root.AddComponent<RigidBody>();
@@ -120,7 +120,7 @@ public sealed class CraneRig
             line.Enabled = false;
             lasers[i] = line;
         }
-        var scanner = new SceneObject("Scanner") { Layer = ContentLayers.IgnoreRaycast };
+        var scanner = new SceneObject("Scanner") { Layer = GameLayers.IgnoreRaycast };
         var scanTrigger = scanner.AddComponent<BoxCollider>();
         scanTrigger.IsTrigger = true;
         scanTrigger.Size = new Vector3(2.4f, 3.2f, 2.4f);
@@ -147,12 +147,12 @@ public sealed class CraneRig
         crosshair.m_RayOriginTransform = head.Transform;
         crosshair.m_Corners = hud.Corners;
         crosshair.m_CenterPoint = marker.Transform;
-        crosshair.m_RaycastLayerMask = LayerMask.FromLayers(ContentLayers.CrosshairCheck);
+        crosshair.m_RaycastLayerMask = LayerMask.FromLayers(GameLayers.CrosshairCheck);
         crosshair.m_Lines = lasers;
         crosshair.m_NormalCrosshairSize = Hud.CrosshairSize;
 
         detector.m_CrosshairController = crosshair;
-        detector.m_ScannableObjectsLayer = ContentLayers.ScannableObject;
+        detector.m_ScannableObjectsLayer = GameLayers.ScannableObject;
         detector.m_LoadingBar = hud.LoadingBar;
         detector.m_LoadingPercentText = hud.LoadingText;
         detector.m_TimeToScan = 1f;
@@ -178,20 +178,21 @@ public sealed class CraneRig
             new AxleInfo { leftWheel = fl, rightWheel = fr, motor = false, steering = true },
             new AxleInfo { leftWheel = rl, rightWheel = rr, motor = true, steering = false },
         ];
-        crane.m_MaxTorqueSpeed = 30f;
-        crane.m_MaxSteeringAngle = 32f;
-        crane.m_Acceleration = 150f;
-        crane.m_Deceleration = 300f;
-        crane.m_NormalRunSpeed = 1f;
-        crane.m_SlowedDownSpeed = 0.5f;
-        crane.m_JunkyardSpeed = 80f;
-        crane.m_NormalRunRBVelocity = 9f;
-        crane.m_SlowedRBVelocity = 3f;
-        crane.m_RBAcceleration = 8f;
-        crane.m_RBDeceleration = 14f;
+        var handling = Balance.Crane;
+        crane.m_MaxTorqueSpeed = handling.MaxTorqueSpeed;
+        crane.m_MaxSteeringAngle = handling.MaxSteeringAngle;
+        crane.m_Acceleration = handling.Acceleration;
+        crane.m_Deceleration = handling.Deceleration;
+        crane.m_NormalRunSpeed = handling.NormalRunSpeed;
+        crane.m_SlowedDownSpeed = handling.SlowedDownSpeed;
+        crane.m_JunkyardSpeed = handling.JunkyardSpeed;
+        crane.m_NormalRunRBVelocity = handling.NormalRunVelocity;
+        crane.m_SlowedRBVelocity = handling.SlowedVelocity;
+        crane.m_RBAcceleration = handling.VelocityAcceleration;
+        crane.m_RBDeceleration = handling.VelocityDeceleration;
         // One unit of road turns a wheel of radius 0.72 by 80 degrees.
         crane.m_WheelRotSpeed = 180f / (MathF.PI * CraneTruckModel.WheelRadius);
-        crane.m_ResumerDrivingSpeed = 9f;
+        crane.m_ResumerDrivingSpeed = handling.ResumeDrivingSpeed;
         crane.m_CrosshairController = crosshair;
         crane.m_ScannerDetector = detector;
         crane.m_InteractionPanelController = panel;

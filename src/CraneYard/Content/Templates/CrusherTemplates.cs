@@ -29,9 +29,9 @@ public static class CrusherTemplates
 
     // ---- shared pieces ----
 
-    static T _Zone<T>(ContentLibrary library, Transform root, float bay, Vector3 size, CrusherType kind, int capacity, int money) where T : CrusherBase, new()
+    static T _Zone<T>(ContentLibrary library, Transform root, float bay, Vector3 size, CrusherType kind, Balance.CrusherBalance balance) where T : CrusherBase, new()
     {
-        var zone = new SceneObject(ZoneName, root) { Layer = ContentLayers.LoadingZone };
+        var zone = new SceneObject(ZoneName, root) { Layer = GameLayers.LoadingZone };
         zone.Transform.LocalPosition = new Vector3(0f, 0f, -bay);
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
@@ -44,8 +44,8 @@ public static class CrusherTemplates
         bayRenderer.CastShadows = false;
         var crusher = zone.AddComponent<T>();
         crusher.m_CrusherType = kind;
-        crusher.m_MaxCapacity = capacity;
-        crusher.m_MoneyValue = money;
+        crusher.m_MaxCapacity = balance.Capacity;
+        crusher.m_MoneyValue = balance.PayPerCar;
         return crusher;
     }
 
@@ -69,7 +69,7 @@ public static class CrusherTemplates
 
     static Collider _HitZone(Transform parent, Vector3 centre, Vector3 size, out RigidBody body)
     {
-        var so = new SceneObject("HitZone", parent) { Layer = ContentLayers.HitZone };
+        var so = new SceneObject("HitZone", parent) { Layer = GameLayers.HitZone };
         so.Transform.LocalPosition = centre;
         var trigger = so.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
@@ -100,6 +100,8 @@ public static class CrusherTemplates
         controller.DefaultState = idle;
         var t = idle.AddTransition(crushing).When(CrushTrigger);
         t.Duration = 0f;
+        // Back to rest once the clip has played, so a crusher that clears out for a second load crushes again.
+        crushing.AddTransition(idle).AfterExitTime(1f).Duration = 0f;
         var animator = on.AddComponent<Animator>();
         animator.Controller = controller;
         on.AddComponent<CrusherAnimationEvents>().m_CrusherHitVFX = hitVfx;
@@ -112,7 +114,7 @@ public static class CrusherTemplates
     static SceneObject BuildPress(ContentLibrary library, Transform? parent)
     {
         var root = new SceneObject(ContentKeys.YardPiece(YardPieceKind.Press), parent);
-        var crusher = _Zone<VerticalCrusher>(library, root.Transform, PressBay, new Vector3(8f, 2f, 6f), CrusherType.VERTICAL, 3, 5);
+        var crusher = _Zone<VerticalCrusher>(library, root.Transform, PressBay, new Vector3(8f, 2f, 6f), CrusherType.VERTICAL, Balance.Press);
 
         var model = new SceneObject("Model", root.Transform);
         _Renderer(library, "Frame", model.Transform, Vector3.Zero, "PressFrame", YardModels.PressFrame);
@@ -148,7 +150,7 @@ public static class CrusherTemplates
     static SceneObject BuildCompactor(ContentLibrary library, Transform? parent)
     {
         var root = new SceneObject(ContentKeys.YardPiece(YardPieceKind.Compactor), parent);
-        var crusher = _Zone<HorizontalCrusher>(library, root.Transform, CompactorBay, new Vector3(8f, 2f, 6f), CrusherType.HORIZONTAL, 4, 8);
+        var crusher = _Zone<HorizontalCrusher>(library, root.Transform, CompactorBay, new Vector3(8f, 2f, 6f), CrusherType.HORIZONTAL, Balance.Compactor);
 
         var model = new SceneObject("Model", root.Transform);
         _Renderer(library, "Trough", model.Transform, Vector3.Zero, "CompactorTrough", YardModels.CompactorTrough);
@@ -185,7 +187,7 @@ public static class CrusherTemplates
     static SceneObject BuildTankArena(ContentLibrary library, Transform? parent)
     {
         var root = new SceneObject(ContentKeys.YardPiece(YardPieceKind.TankArena), parent);
-        var crusher = _Zone<TankCrusher>(library, root.Transform, TankBay, new Vector3(9f, 2f, 7f), CrusherType.MILITARY_TANK, 5, 12);
+        var crusher = _Zone<TankCrusher>(library, root.Transform, TankBay, new Vector3(9f, 2f, 7f), CrusherType.MILITARY_TANK, Balance.TankArena);
 
         var model = new SceneObject("Model", root.Transform);
         _Renderer(library, "Arena", model.Transform, Vector3.Zero, "TankArena", YardModels.TankArena);

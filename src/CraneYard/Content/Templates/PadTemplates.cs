@@ -16,24 +16,22 @@ public static class PadTemplates
     public const float PadSize = 6f;
 
     public const string CompactorName = "Compactor";
-    public const int CompactorPrice = 40;
     public const string TankArenaName = "TankArena";
-    public const int TankArenaPrice = 120;
 
     public static ObjectTemplate CompactorPad(ContentLibrary library) =>
         new(ContentKeys.YardPiece(YardPieceKind.CompactorPad), parent => Build(library, parent, YardPieceKind.CompactorPad,
-            CompactorName, CompactorPrice, "COMPACTOR", new Vector3(-10f, 0f, -28f), CrusherTemplates.Compactor(library)));
+            CompactorName, Balance.CompactorPad.Price, "COMPACTOR", new Vector3(-10f, 0f, -28f), CrusherTemplates.Compactor(library)));
 
     public static ObjectTemplate TankPad(ContentLibrary library) =>
         new(ContentKeys.YardPiece(YardPieceKind.TankPad), parent => Build(library, parent, YardPieceKind.TankPad,
-            TankArenaName, TankArenaPrice, "TANK ARENA", new Vector3(-8f, 0f, -56f), CrusherTemplates.TankArena(library)));
+            TankArenaName, Balance.TankArenaPad.Price, "TANK ARENA", new Vector3(-8f, 0f, -56f), CrusherTemplates.TankArena(library)));
 
     static SceneObject Build(ContentLibrary library, Transform? parent, YardPieceKind kind, string baseName, int price, string caption, Vector3 padAt, ObjectTemplate machine)
     {
         var root = new SceneObject(ContentKeys.YardPiece(kind), parent);
 
         var locked = new SceneObject(LockedName, root.Transform);
-        var pad = new SceneObject(PadName, locked.Transform) { Layer = ContentLayers.Unlockable };
+        var pad = new SceneObject(PadName, locked.Transform) { Layer = GameLayers.Unlockable };
         pad.Transform.LocalPosition = padAt;
         var trigger = pad.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;

@@ -35,7 +35,7 @@ public static class RoadTemplates
         _Surface(root.Transform, "Verges", library.Mesh("Verges", () => SceneryModels.Verges(length)), m.Verge);
         _Surface(root.Transform, "Markings", library.Mesh("Markings", () => SceneryModels.Markings(length)), m.Painted, shadows: false);
 
-        var ground = new SceneObject("Ground", root.Transform) { Layer = ContentLayers.CrosshairCheck };
+        var ground = new SceneObject("Ground", root.Transform) { Layer = GameLayers.CrosshairCheck };
         var collider = ground.AddComponent<BoxCollider>();
         float width = 2f * (SceneryModels.RoadHalfWidth + 0.3f + SceneryModels.PavementWidth + SceneryModels.VergeWidth);
         collider.Size = new Vector3(width, 1f, length);

@@ -38,7 +38,7 @@ public static class YardTemplates
         var m = library.Materials;
         var root = new SceneObject(ContentKeys.Yard, parent);
 
-        var ground = new SceneObject("Ground", root.Transform) { Layer = ContentLayers.CrosshairCheck };
+        var ground = new SceneObject("Ground", root.Transform) { Layer = GameLayers.CrosshairCheck };
         var gr = ground.AddComponent<MeshRenderer>();
         gr.Mesh = library.Mesh("YardGround", () => new MeshKit().Plane(HalfWidth * 2f, Depth, new Vector3(0f, 0.015f, Depth * 0.5f), Color.White).Build("Yard ground"));
         gr.SharedMaterial = m.Yard;
@@ -80,7 +80,7 @@ public static class YardTemplates
         label.Color = UI.UiStyle.Ink;
 
         // Past the gate the joystick takes over; low, so only the crane's body meets it.
-        var entrance = new SceneObject("Entrance", root.Transform) { Layer = ContentLayers.JunkyardEntrance };
+        var entrance = new SceneObject("Entrance", root.Transform) { Layer = GameLayers.JunkyardEntrance };
         entrance.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
         var trigger = entrance.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
@@ -110,7 +110,7 @@ public static class YardTemplates
         r.Mesh = library.Mesh("SpeedStrip", () => YardModels.SpeedStrip(BoostLength));
         r.SharedMaterial = library.Materials.Glow;
         r.CastShadows = false;
-        var zone = new SceneObject("VelocityZone", root.Transform) { Layer = ContentLayers.VelocityZone };
+        var zone = new SceneObject("VelocityZone", root.Transform) { Layer = GameLayers.VelocityZone };
         zone.Transform.LocalPosition = new Vector3(0f, 0f, -BoostLength + 1.5f);
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;

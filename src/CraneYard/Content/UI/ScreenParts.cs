@@ -26,7 +26,7 @@ public static class ScreenParts
             .Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0, -560));
         var tap = UiStyle.Label("TapToPlay", start, new Vector2(900, 140), "TAP TO PLAY", 96f, UiStyle.Paper, Vector2.Zero, 8f);
         tap.Rect().AnchorTo(new Vector2(0.5f, 0f), new Vector2(0, 360));
-        tap.SceneObject.AddComponent<Pulse>();
+        tap.SceneObject.AddComponent<Breathe>();
         HandHint.Build(start, new Vector2(0.5f, 0f), new Vector2(0, 560));
         return startPanel;
     }

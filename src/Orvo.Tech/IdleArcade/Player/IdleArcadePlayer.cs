@@ -81,4 +81,18 @@ public class IdleArcadePlayer : IStateBehaviour<IdleArcadePlayer>
                 bill.SceneObject.SetActive(false);
         });
     }
+
+    // Zone contact: a collider on the zone-trigger layer that carries a zone trigger hears of the
+    // player walking onto it and off it; colliders on other layers are ignored.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.Layer == m_ZoneTriggerLayer && other.GetComponent<ZoneTrigger>() is { } trigger)
+            trigger.StartInteraction(this);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.SceneObject.Layer == m_ZoneTriggerLayer && other.GetComponent<ZoneTrigger>() is { } trigger)
+            trigger.EndInteraction(this);
+    }
 }

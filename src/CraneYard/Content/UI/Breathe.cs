@@ -4,7 +4,7 @@ using Engine;
 namespace CraneYard.Content.UI;
 
 /// <summary>Breathes its object's scale gently, on real time, so a call to action catches the eye.</summary>
-public sealed class Pulse : Behaviour
+public sealed class Breathe : Behaviour
 {
     public float Amount = 0.07f;
     public float Speed = 4f;

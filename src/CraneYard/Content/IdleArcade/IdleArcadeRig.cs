@@ -1,0 +1,76 @@
+using System.Numerics;
+using CraneYard.Content.Audio;
+using CraneYard.Content.UI;
+using Engine;
+using Orvo.Tech;
+using Orvo.Tech.IdleArcade;
+
+namespace CraneYard.Content.IdleArcade;
+
+/// <summary>
+/// What lives for the whole idle-arcade run: the framework object with its managers, the persistent
+/// canvas with the coin counter and the loading panel, and the world controller with the worlds.
+/// Built once, by the first world scene.
+/// </summary>
+public static class IdleArcadeRig
+{
+    public const string ControllerName = "IdleArcadeController";
+
+    /// <summary>Coins in a brand new purse, so the first stall can be bought at once.</summary>
+    public const int StartingCoins = 40;
+    public const string PurseKey = "IdleArcade_StartingPurseGiven";
+
+    public static void EnsureBuilt()
+    {
+        if (OrvoSDK.HasInstance)
+            return;
+        var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();
+        sdk.AddAllNecessaryManagers();
+        sdk.AddManagerOfType(typeof(ScreenManager));
+        sdk.AddManagerOfType(typeof(TimeManager));
+        sdk.RefreshManagersList();
+
+        var ui = sdk.GetComponentInChildren<UIManager>()!;
+        var canvas = UIFactory.CreateCanvas("IdleCanvas", ui.Transform, 0.5f, 10);
+        ui.m_CanvasParent = canvas.Transform;
+        ui.m_StartingCanvasType = Bindings.GameCanvasScreenTypes.GameScreen;
+        ui.m_SceneToCanvasTypeConfig = [new UIManager.SceneToCanvasConfig { SceneBuildIndex = IdleArcadeScene.WorldSceneIndex, CanvasType = Bindings.GameCanvasScreenTypes.GameScreen }];
+
+        var coins = UiStyle.Panel("CoinPanel", canvas.Transform, new Vector2(330, 120), UiStyle.PillBack, Vector2.Zero, 60f);
+        coins.Rect().AnchorTo(new Vector2(1f, 1f), new Vector2(-200, -130));
+        var coinIcon = CoinIcon.Build(coins.Transform, new Vector2(-110, 0), 104f);
+        var coinText = UiStyle.Label("CoinText", coins.Transform, new Vector2(200, 100), "0", 66f, UiStyle.Paper, new Vector2(50, 0), 4f);
+        var coinPanel = coins.SceneObject.AddComponent<CurrencyPanelUI>();
+        coinPanel.CurrencyImage = coinIcon;
+        coinPanel.CurrencyText = coinText;
+        var currency = sdk.GetComponentInChildren<CurrencyManager>()!;
+        currency.m_CoinsUI = coinPanel;
+        currency.m_DefaultCurrency = Bindings.Currency.Coin;
+
+        var loading = UiStyle.Panel("LoadingPanel", canvas.Transform, Vector2.Zero, YardLook.SplashSky, Vector2.Zero, 0f, takesTaps: true);
+        loading.Rect().Stretch();
+        UiStyle.Label("LoadingLabel", loading.Transform, new Vector2(900, 120), "LOADING", 80f, UiStyle.Paper, new Vector2(0, 80), 6f);
+        var bar = UiStyle.Panel("LoadingBar", loading.Transform, new Vector2(700, 34), UiStyle.Gold, new Vector2(0, -40), 17f);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        loading.SceneObject.SetActive(false);
+        var screens = sdk.GetComponentInChildren<ScreenManager>()!;
+        screens.m_LoadingPanel = loading.SceneObject;
+        screens.m_LoadingBar = bar;
+        ui.LoadConfigurations();
+        GameSounds.CreateManager();
+
+        if (Preferences.GetInt(PurseKey, 0) == 0)
+        {
+            Preferences.SetInt(PurseKey, 1);
+            currency.IncrementCurrencyCountBy(Bindings.Currency.Coin, StartingCoins);
+        }
+
+        var controller = new SceneObject(ControllerName).AddComponent<IdleArcadeController>();
+        controller.m_GameConfig = new GameConfig { NeedSplinesInLevelGeneration = false, NeedNavmeshInLevelGeneration = false };
+        controller.m_LevelConfigs = IdleWorlds.Build();
+        controller.m_LevelsToLoopFrom = IdleWorlds.LoopFrom;
+        controller.m_ScenesToHandleLoad = [IdleArcadeScene.WorldSceneName];
+    }
+}

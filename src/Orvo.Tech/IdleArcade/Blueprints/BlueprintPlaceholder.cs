@@ -1,0 +1,6 @@
+using Engine;
+
+/// <summary>Marks an object whose placement a blueprint reads back.</summary>
+public class BlueprintPlaceholder : Behaviour
+{
+}
