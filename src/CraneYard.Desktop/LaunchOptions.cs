@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace CraneYard.Desktop;
 
@@ -20,6 +21,8 @@ public sealed class LaunchOptions
           --size WxH         window size in pixels (default 540x960)
           --uncapped         no vsync and no frame cap (for measuring)
           --overlay          start with the debug overlay shown (F1 toggles it)
+          --adverts MODE     what adverts answer: complete (default), fail or none
+          --offline N        the network drops for N seconds once play starts
           --dev              development run: the c key adds 10 coins
           --verbose          also print the game's debug lines
           --help             this text
@@ -43,6 +46,12 @@ public sealed class LaunchOptions
     public bool Help { get; set; }
     public bool Dev { get; set; }
     public bool Verbose { get; set; }
+
+    /// <summary>How adverts answer: watched to the end, failing to show, or never answering.</summary>
+    public AdvertSimulation Adverts { get; set; } = AdvertSimulation.Complete;
+
+    /// <summary>Seconds without a network once play starts (a test of the no-network pop-up).</summary>
+    public int? Offline { get; set; }
 
     /// <summary>Prints the time from process start to the first presented frame (start-up benchmark).</summary>
     public bool ReportStartup { get; set; }
@@ -121,6 +130,20 @@ public sealed class LaunchOptions
                     if (!TryInt(Next(), 1, out int levels))
                         return Fail(out error, "--levels needs a whole number of at least 1");
                     options.Levels = levels;
+                    break;
+                case "--adverts":
+                    switch (Next())
+                    {
+                        case "complete": options.Adverts = AdvertSimulation.Complete; break;
+                        case "fail": options.Adverts = AdvertSimulation.Fail; break;
+                        case "none": options.Adverts = AdvertSimulation.Silent; break;
+                        default: return Fail(out error, "--adverts needs complete, fail or none");
+                    }
+                    break;
+                case "--offline":
+                    if (!TryInt(Next(), 1, out int offline))
+                        return Fail(out error, "--offline needs a whole number of seconds, at least 1");
+                    options.Offline = offline;
                     break;
                 case "--size":
                     if (!TryParseSize(Next(), out int w, out int h))

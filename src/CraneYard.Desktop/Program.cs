@@ -45,7 +45,7 @@ public static class Program
             // Quiet while the host starts: its storage lines are printed by StartChecks, once.
             EchoLevel = LogLevel.Error + 1,
         };
-        if (!set.PlaysLevels && (options.Level is not null || options.Levels is not null || options.Autoplay))
+        if (!set.PlaysLevels && (options.Level is not null || options.Levels is not null || (options.Autoplay && !set.HasBot)))
             Console.Error.WriteLine($"CraneYard.Desktop: the '{set.Name}' scenes have no levels; --level, --levels and --autoplay are ignored.");
         return options.Headless ? RunHeadless(options, set, hostOptions) : RunWindow(options, set, hostOptions);
     }
@@ -127,6 +127,8 @@ public static class Program
             }
             host.FramePresented += First;
         }
+        // No ad network on the desktop: adverts are a placeholder a person can watch.
+        PlatformServices.Adverts = new AdvertPlaceholder { Simulation = options.Adverts };
         set.Register(host, options);
         host.LoadFirstScene(set.FirstScene);
         return host.Run();
@@ -142,6 +144,7 @@ public static class Program
         bool stop = false;
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop = true; });
         using var intr = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop = true; });
+        PlatformServices.Adverts = new LocalAdvertBackend { Simulation = options.Adverts };
         set.Register(host, options);
         host.LoadFirstScene(set.FirstScene);
         int frames = 0;

@@ -9,4 +9,6 @@ namespace CraneYard.Desktop;
 /// <param name="FirstScene">The scene loaded first.</param>
 /// <param name="PlaysLevels">Whether the set reads --level, --levels and --autoplay.</param>
 /// <param name="OwnSaves">Whether the set keeps its saves in a folder of its own inside the data folder, so its level numbers never mix with the game's.</param>
-public sealed record SceneSet(string Name, string About, Action<EngineHost, LaunchOptions> Register, string FirstScene, bool PlaysLevels = false, bool OwnSaves = false);
+/// <param name="HasBot">Whether the set reads --autoplay without playing levels.</param>
+public sealed record SceneSet(string Name, string About, Action<EngineHost, LaunchOptions> Register, string FirstScene, bool PlaysLevels = false, bool OwnSaves = false,
+    bool HasBot = false);

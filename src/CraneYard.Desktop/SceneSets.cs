@@ -4,6 +4,7 @@ using CraneYard.Content.IdleArcade;
 using CraneYard.Content.Palettes;
 using CraneYard.Content.Runner;
 using CraneYard.Content.Showcase;
+using CraneYard.Content.Upgrades;
 
 namespace CraneYard.Desktop;
 
@@ -25,6 +26,8 @@ public static class SceneSets
             (host, options) => RunnerScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.Reporter(options)), RunnerScene.SceneName, PlaysLevels: true, OwnSaves: true),
         new SceneSet(IdleArcadeScene.SetName, "idle-arcade worlds: walk, buy stalls and ground, move on to the next world",
             IdleArcadeLaunch.Register, IdleArcadeScene.WorldSceneName, PlaysLevels: true, OwnSaves: true),
+        new SceneSet(UpgradeGalleryScene.SetName, "the upgrade panels, each to try by hand over 1,000 coins",
+            GalleryLaunch.Register, UpgradeGalleryScene.SceneName, OwnSaves: true, HasBot: true),
     ];
 
     public static SceneSet Default => All[0];

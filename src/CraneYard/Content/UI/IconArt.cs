@@ -14,7 +14,7 @@ public static class IconArt
         var t = new Texture(Size, Size, "Magnet icon");
         t.Fill(Color.Clear);
         var c = new Vector2(48f, 54f);
-        _Paint(t, p =>
+        Paint(t, p =>
         {
             float d = Vector2.Distance(p, c);
             bool ring = d > 16f && d < 36f && p.Y >= c.Y - 2f;
@@ -32,7 +32,7 @@ public static class IconArt
     {
         var t = new Texture(Size, Size, "Warning icon");
         t.Fill(Color.Clear);
-        _Paint(t, p =>
+        Paint(t, p =>
         {
             // Triangle with its apex at the top.
             float h = 80f, y = p.Y - 10f;
@@ -49,8 +49,8 @@ public static class IconArt
         return Sprite.Create(t);
     }
 
-    // Four samples per pixel smooth the edges.
-    static void _Paint(Texture t, Func<Vector2, Color?> shape)
+    /// <summary>Paints every pixel that <paramref name="shape"/> colours, four samples per pixel for smooth edges.</summary>
+    internal static void Paint(Texture t, Func<Vector2, Color?> shape)
     {
         for (int y = 0; y < t.Height; y++)
             for (int x = 0; x < t.Width; x++)

@@ -1,0 +1,6 @@
+/// <summary>How the price of an upgradable grows with its level.</summary>
+public enum GrowthFunction
+{
+    Exponential = 0,
+    Linear = 1,
+}
