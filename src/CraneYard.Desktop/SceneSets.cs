@@ -1,4 +1,5 @@
 using CraneYard.Content;
+using CraneYard.Content.ForwardStack;
 using CraneYard.Content.FrameworkDemo;
 using CraneYard.Content.IdleArcade;
 using CraneYard.Content.Palettes;
@@ -23,7 +24,9 @@ public static class SceneSets
         new SceneSet(PaletteDemoScene.SetName, "the level palettes on the yard's scenery; --level N starts on level N",
             (host, options) => PaletteDemoScene.Register(host, options.Level), PaletteDemoScene.SceneName, PlaysLevels: true),
         new SceneSet(RunnerScene.SetName, "runner: a winding sky track with jump pads, gaps and sliding blocks; hold to slow the blocks",
-            (host, options) => RunnerScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.Reporter(options)), RunnerScene.SceneName, PlaysLevels: true, OwnSaves: true),
+            (host, options) => RunnerScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.OutcomeReporter(options)), RunnerScene.SceneName, PlaysLevels: true, OwnSaves: true),
+        new SceneSet(StackScene.SetName, "forward stack: drag to steer, collect a snaking chain, dodge bars and saws",
+            (host, options) => StackScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.OutcomeReporter(options)), StackScene.SceneName, PlaysLevels: true, OwnSaves: true),
         new SceneSet(IdleArcadeScene.SetName, "idle-arcade worlds: walk, buy stalls and ground, move on to the next world",
             IdleArcadeLaunch.Register, IdleArcadeScene.WorldSceneName, PlaysLevels: true, OwnSaves: true),
         new SceneSet(UpgradeGalleryScene.SetName, "the upgrade panels, each to try by hand over 1,000 coins",
