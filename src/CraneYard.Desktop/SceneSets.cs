@@ -1,7 +1,9 @@
 using CraneYard.Content;
+using CraneYard.Content.Drawing;
 using CraneYard.Content.ForwardStack;
 using CraneYard.Content.FrameworkDemo;
 using CraneYard.Content.IdleArcade;
+using CraneYard.Content.Interaction;
 using CraneYard.Content.Palettes;
 using CraneYard.Content.Runner;
 using CraneYard.Content.Showcase;
@@ -27,6 +29,10 @@ public static class SceneSets
             (host, options) => RunnerScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.OutcomeReporter(options)), RunnerScene.SceneName, PlaysLevels: true, OwnSaves: true),
         new SceneSet(StackScene.SetName, "forward stack: drag to steer, collect a snaking chain, dodge bars and saws",
             (host, options) => StackScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.OutcomeReporter(options)), StackScene.SceneName, PlaysLevels: true, OwnSaves: true),
+        new SceneSet(InteractionScene.SetName, "interaction zones: drive a forklift through paint, lift and tally bays",
+            ModuleLaunch.Register((host, options) => InteractionScene.Register(host, options.Autoplay)), InteractionScene.SceneName, HasBot: true),
+        new SceneSet(DrawingScene.SetName, "drawing board: finger strokes become lit tubes that drop to the floor",
+            ModuleLaunch.Register((host, options) => DrawingScene.Register(host, options.Autoplay)), DrawingScene.SceneName, HasBot: true),
         new SceneSet(IdleArcadeScene.SetName, "idle-arcade worlds: walk, buy stalls and ground, move on to the next world",
             IdleArcadeLaunch.Register, IdleArcadeScene.WorldSceneName, PlaysLevels: true, OwnSaves: true),
         new SceneSet(UpgradeGalleryScene.SetName, "the upgrade panels, each to try by hand over 1,000 coins",
