@@ -6,6 +6,7 @@ using CraneYard.Content.IdleArcade;
 using CraneYard.Content.Interaction;
 using CraneYard.Content.Palettes;
 using CraneYard.Content.Runner;
+using CraneYard.Content.Shop;
 using CraneYard.Content.Showcase;
 using CraneYard.Content.Upgrades;
 
@@ -37,6 +38,8 @@ public static class SceneSets
             IdleArcadeLaunch.Register, IdleArcadeScene.WorldSceneName, PlaysLevels: true, OwnSaves: true),
         new SceneSet(UpgradeGalleryScene.SetName, "the upgrade panels, each to try by hand over 1,000 coins",
             GalleryLaunch.Register, UpgradeGalleryScene.SceneName, OwnSaves: true, HasBot: true),
+        new SceneSet(ShopScenes.SetName, "the bow shop (BASIC and EPIC tabs, coins and adverts) and the archery range it opens on",
+            ShopLaunch.Register, ShopScenes.ShopSceneName, OwnSaves: true, HasBot: true),
     ];
 
     public static SceneSet Default => All[0];
