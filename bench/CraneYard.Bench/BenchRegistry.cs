@@ -16,6 +16,7 @@ internal static partial class BenchRegistry
         Program.Add("raylib-hello", "the bare raylib hello-world that desktop-startup compares against", DesktopStartupBench.Hello);
         Program.Add("game-physics", "the physics step while the bot plays a level: ours against the library's own step, road and junkyard (goal <= 1.3x)", GamePhysicsBench.Run);
         Program.Add("autoplay", "the bot plays level 3 headless: simulated seconds per wall second (goal 200x), bytes per frame on the road (goal 0)", AutoplayBench.Run);
+        Program.Add("idle-arcade", "map maker on a 64x64 picture (goal < 200 ms), walkable-area rebuild after a tile opens (goal < 20 ms), a steady world frame (goal < 0.2 ms, 0 bytes)", IdleArcadeBench.Run);
         Program.Add("framework", "framework demo frame, 1,000 state-machine owners, an event to 10 handlers", FrameworkBench.Run);
     }
 }
