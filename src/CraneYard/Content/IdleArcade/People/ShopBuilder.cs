@@ -36,7 +36,7 @@ public static class ShopBuilder
         return new Layout(
             Producer: c + new Vector3(-10f, 0f, 1f), Shelf: c + new Vector3(9f, 0f, 4f), Desk: c + new Vector3(5f, 0f, -5.5f),
             Spawns: [door], Exits: [door], ProducerYaw: -90f, ShelfYaw: 0f, DeskYaw: -90f,
-            CrewPad: c + new Vector3(0f, 0f, 1.2f), BenchPad: c + new Vector3(-7f, 0f, -2.6f), TillPad: c + new Vector3(5.6f, 0f, -2.7f));
+            CrewPad: c + new Vector3(0f, 0f, 6.2f), BenchPad: c + new Vector3(-7f, 0f, -2.6f), TillPad: c + new Vector3(5.6f, 0f, -2.7f));
     }
 
     /// <summary>The shop as a level object of <paramref name="plan"/>'s world.</summary>
