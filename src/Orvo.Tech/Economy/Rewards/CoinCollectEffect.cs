@@ -94,7 +94,8 @@ public class CoinCollectEffect : Behaviour
 
     void _Land(SceneObject coin)
     {
-        if (m_CanPlayHaptik)
+        // A burst whose screen has closed lands silently.
+        if (m_CanPlayHaptik && IsActiveAndEnabled)
         {
             m_CanPlayHaptik = false;
             m_HapticManager?.PlayHaptic(HapticPattern.LightImpact);
