@@ -3,19 +3,27 @@ using Engine;
 namespace CraneYard.Desktop;
 
 /// <summary>
-/// Starts one of the small module games from the command line: its printed line per finished
-/// level, and the run's end after <c>--levels N</c>.
+/// Starts one of the small module games from the command line: its printed line per level, and
+/// the run's end after <c>--levels N</c> completed levels.
 /// </summary>
 public static class ModuleGameLaunch
 {
-    /// <summary>A reporter that prints each line and quits once <see cref="LaunchOptions.Levels"/> levels are done.</summary>
+    /// <summary>A reporter of completed levels: it prints each line and quits once <see cref="LaunchOptions.Levels"/> are done.</summary>
     public static Action<string> Reporter(LaunchOptions options)
     {
+        var report = OutcomeReporter(options);
+        return line => report(line, true);
+    }
+
+    /// <summary>As <see cref="Reporter"/>, for games that also print a line for a level lost; only completed ones count.</summary>
+    public static Action<string, bool> OutcomeReporter(LaunchOptions options)
+    {
         int finished = 0;
-        return line =>
+        return (line, completed) =>
         {
             Console.WriteLine(line);
-            finished++;
+            if (completed)
+                finished++;
             if (options.Levels is int limit && finished >= limit)
                 Application.Quit();
         };

@@ -10,6 +10,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--author")
+            return Authoring.Run(args[1..], DataFolder.Default(DesktopHost.AppFolderName) ?? ".");
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"CraneYard.Desktop: {error}");
@@ -18,10 +20,7 @@ public static class Program
         }
         if (options.Help)
         {
-            Console.WriteLine(LaunchOptions.Usage);
-            Console.WriteLine("Scene sets:");
-            foreach (var s in SceneSets.All)
-                Console.WriteLine($"  {s.Name,-12} {s.About}");
+            Console.Write(HelpText());
             return 0;
         }
         var set = options.Scene is null ? SceneSets.Default : SceneSets.Find(options.Scene);
@@ -90,6 +89,18 @@ public static class Program
             if (line.Level >= log.EchoLevel)
                 Console.Error.WriteLine($"[{line.Level}] {line.Message}");
         return null;
+    }
+
+    /// <summary>The --help text: the options, then one line per scene set.</summary>
+    public static string HelpText()
+    {
+        var text = new System.Text.StringBuilder();
+        text.AppendLine(LaunchOptions.Usage);
+        text.AppendLine(Authoring.Usage);
+        text.AppendLine("Scene sets:");
+        foreach (var s in SceneSets.All)
+            text.AppendLine($"  {s.Name,-12} {s.About}");
+        return text.ToString();
     }
 
     static int RunWindow(LaunchOptions options, SceneSet set, HostOptions hostOptions)

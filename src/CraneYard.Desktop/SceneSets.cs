@@ -1,8 +1,12 @@
 using CraneYard.Content;
+using CraneYard.Content.Drawing;
+using CraneYard.Content.ForwardStack;
 using CraneYard.Content.FrameworkDemo;
 using CraneYard.Content.IdleArcade;
+using CraneYard.Content.Interaction;
 using CraneYard.Content.Palettes;
 using CraneYard.Content.Runner;
+using CraneYard.Content.Shop;
 using CraneYard.Content.Showcase;
 using CraneYard.Content.Upgrades;
 
@@ -23,11 +27,19 @@ public static class SceneSets
         new SceneSet(PaletteDemoScene.SetName, "the level palettes on the yard's scenery; --level N starts on level N",
             (host, options) => PaletteDemoScene.Register(host, options.Level), PaletteDemoScene.SceneName, PlaysLevels: true),
         new SceneSet(RunnerScene.SetName, "runner: a winding sky track with jump pads, gaps and sliding blocks; hold to slow the blocks",
-            (host, options) => RunnerScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.Reporter(options)), RunnerScene.SceneName, PlaysLevels: true, OwnSaves: true),
+            (host, options) => RunnerScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.OutcomeReporter(options)), RunnerScene.SceneName, PlaysLevels: true, OwnSaves: true),
+        new SceneSet(StackScene.SetName, "forward stack: drag to steer, collect a snaking chain, dodge bars and saws",
+            (host, options) => StackScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.OutcomeReporter(options)), StackScene.SceneName, PlaysLevels: true, OwnSaves: true),
+        new SceneSet(InteractionScene.SetName, "interaction zones: drive a forklift through paint, lift and tally bays",
+            ModuleLaunch.Register((host, options) => InteractionScene.Register(host, options.Autoplay)), InteractionScene.SceneName, HasBot: true),
+        new SceneSet(DrawingScene.SetName, "drawing board: finger strokes become lit tubes that drop to the floor",
+            ModuleLaunch.Register((host, options) => DrawingScene.Register(host, options.Autoplay)), DrawingScene.SceneName, HasBot: true),
         new SceneSet(IdleArcadeScene.SetName, "idle-arcade worlds: walk, buy stalls and ground, move on to the next world",
             IdleArcadeLaunch.Register, IdleArcadeScene.WorldSceneName, PlaysLevels: true, OwnSaves: true),
         new SceneSet(UpgradeGalleryScene.SetName, "the upgrade panels, each to try by hand over 1,000 coins",
             GalleryLaunch.Register, UpgradeGalleryScene.SceneName, OwnSaves: true, HasBot: true),
+        new SceneSet(ShopScenes.SetName, "the bow shop (BASIC and EPIC tabs, coins and adverts) and the archery range it opens on",
+            ShopLaunch.Register, ShopScenes.ShopSceneName, OwnSaves: true, HasBot: true),
     ];
 
     public static SceneSet Default => All[0];

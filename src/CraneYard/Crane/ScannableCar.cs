@@ -267,9 +267,11 @@ public class ScannableCar : IScannableObject
         }
     }
 
+    // Only a car that a crusher has taken can be crushed: one still hanging on the magnet in the bay
+    // brushes the hit zones without its crush starting, and must still be crushable once it is taken.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Layer == GameLayers.HitZone && !m_IsSqueezed)
+        if (other.SceneObject.Layer == GameLayers.HitZone && !m_IsSqueezed && m_ActiveCrusher != null)
         {
             m_IsSqueezed = true;
             StartSqueezingObject();

@@ -8,7 +8,10 @@ namespace CraneYard;
 /// What every crusher kind shares: when the crane enters the loading zone with cars, they are taken
 /// off the magnet newest first, one every 0.2 s, each into its own slot, up to the capacity; then the
 /// crush routine of the kind runs, its hit zones squeeze the cars, and each squeezed car pays its cash
-/// value plus the crusher's money value. A crusher is used once per level: its slots are never reset.
+/// value plus the crusher's money value. The level ends with the crush only when the magnet is empty:
+/// when the crane brought more cars than this crusher holds, the crushed cars are cleared out and the
+/// crusher takes the rest, at once if the crane is still in its bay or when it drives in again, so no
+/// car is ever left hanging unpaid however many the stack holds.
 /// </summary>
 public abstract class CrusherBase : ICrusher
 {
@@ -39,6 +42,9 @@ public abstract class CrusherBase : ICrusher
     internal bool m_StartTransfer;
     internal int m_ArrangementCounter;
     internal float m_Timer;
+
+    // Crane colliders inside the loading zone.
+    int m_CraneContacts;
 
     protected override void Start()
     {
@@ -127,11 +133,48 @@ public abstract class CrusherBase : ICrusher
                 zone.Enabled = on;
     }
 
-    protected static void _CompleteLevel()
+    /// <summary>The end of a crush: the level completes, unless cars still hang on the magnet.</summary>
+    protected void _CompleteLevel()
     {
+        if (m_CraneStack != null && m_CraneStack.GetStackCount > 0)
+        {
+            _ClearForNextRound();
+            return;
+        }
         if (BaseGameManager.Instance is GameManager gameManager)
             gameManager.LevelCompleteCall();
     }
+
+    // The crushed cars have paid; they shrink away so their slots can take the cars still on the magnet.
+    void _ClearForNextRound()
+    {
+        _SetHitZones(false);
+        foreach (var car in m_ObjectsInCrusherList)
+        {
+            if (car == null)
+                continue;
+            var so = car.SceneObject;
+            car.Transform.ScaleTo(System.Numerics.Vector3.Zero, 0.3f).SetEase(Ease.InBack).OnComplete(() => Destroy(so));
+        }
+        m_ObjectsInCrusherList.Clear();
+        m_ArrangementCounter = 0;
+        if (m_CraneContacts > 0)
+            StartTransfer();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (_IsCrane(other))
+            m_CraneContacts++;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (_IsCrane(other) && m_CraneContacts > 0)
+            m_CraneContacts--;
+    }
+
+    static bool _IsCrane(Collider other) => CraneController.Instance is { } crane && other.Transform.IsChildOf(crane.Transform);
 
     public override void PayOnCarCrush(int extraCashValue, Transform car)
     {

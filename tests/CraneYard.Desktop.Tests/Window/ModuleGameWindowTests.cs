@@ -1,4 +1,5 @@
 using System.Numerics;
+using CraneYard.Content.ForwardStack;
 using CraneYard.Content.Runner;
 using Engine;
 
@@ -70,5 +71,17 @@ public sealed class ModuleGameWindowTests : IDisposable
             () => SceneObject.Find(RunnerScene.PlayerName)!.Transform.Position + new Vector3(0f, 0.3f, 0f));
         int blue = _Count(png, body, c => c.B > c.R + 60 && c.B > c.G + 20);
         Assert.True(blue > 20, $"only {blue} blue pixels where the runner should stand, at ({body.X:F0}, {body.Y:F0})");
+    }
+
+    [SkippableFact]
+    public void The_forward_stack_player_waits_with_its_head_node_on_the_lane()
+    {
+        var png = _Shot(StackScene.SetName);
+        // Right of centre: the start screen's hand hint rests over the middle of the player.
+        var head = _ScreenPointOf(h => StackScene.Register(h), StackScene.SceneName,
+            () => SceneObject.Find("HeadNode")!.Transform.Position + new Vector3(0.3f, 0.3f, 0f));
+        // The head node is the first of the node colours, a sky blue.
+        int blue = _Count(png, head, c => c.B > c.R + 60 && c.B > 200);
+        Assert.True(blue > 20, $"only {blue} blue pixels where the head node should be, at ({head.X:F0}, {head.Y:F0})");
     }
 }

@@ -48,24 +48,28 @@ public class PlaythroughTests
             Assert.True(game.Host.StepUntil(() => game.InGame, 600), "the game scene never came up");
             coinsBefore = game.Coins;
             var watch = new CoinWatch();
+            // Every car a crusher takes, over the whole level: a crusher that takes a second load clears the first.
+            var taken = new Dictionary<ScannableCar, CrusherBase>();
             Assert.True(game.Host.StepUntil(() =>
             {
                 watch.Poll();
+                foreach (var crusher in EngineObject.FindAll<CrusherBase>(includeInactive: true))
+                    foreach (var car in crusher.m_ObjectsInCrusherList)
+                        taken[(ScannableCar)car] = crusher;
                 return game.OnSuccessScreen;
             }, 60 * 120), "the level never completed");
             // The store is credited when the coins set off, so the count is final as the screen shows.
 
             int expected = 0, flownAtMost = 0, crushed = 0;
-            foreach (var crusher in EngineObject.FindAll<CrusherBase>(includeInactive: true))
-                foreach (var car in crusher.m_ObjectsInCrusherList)
-                {
-                    var scannable = (ScannableCar)car;
-                    Assert.True(scannable.m_IsSqueezed, $"{scannable.Name} sat in the {crusher.GetType().Name} uncrushed");
-                    int pay = scannable.m_CarCashValue + crusher.m_MoneyValue;
-                    expected += pay;
-                    flownAtMost += Math.Min(pay, 10);
-                    crushed++;
-                }
+            foreach (var (scannable, crusher) in taken)
+            {
+                Assert.True(scannable.m_IsSqueezed, $"{scannable.Name} sat in the {crusher.GetType().Name} uncrushed");
+                int pay = scannable.m_CarCashValue + crusher.m_MoneyValue;
+                expected += pay;
+                flownAtMost += Math.Min(pay, 10);
+                crushed++;
+            }
+            Assert.Equal(0, game.Crane!.m_CraneStack!.GetStackCount);
             Assert.True(crushed > 0);
             Assert.Equal(coinsBefore + expected, game.Coins);
             Assert.InRange(watch.Launched, 1, flownAtMost);

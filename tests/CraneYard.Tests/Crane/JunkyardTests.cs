@@ -131,9 +131,15 @@ public class JunkyardTests
         Assert.True(road.WaitFor(() => road.Coins == 21, 2f), $"coins {road.Coins}");
         Assert.All(crusher.m_ObjectsInCrusherList, c => Assert.NotNull(c.GetComponent<RigidBody>()));
         Assert.Equal(1, HCController.Instance.CurrentLevelNumber);
-        Assert.True(road.WaitFor(() => HCController.Instance.CurrentLevelNumber == 2, 2.5f));
-        // The two cars left over stay on the magnet.
-        Assert.Equal(2, road.Stack.GetStackCount);
+
+        // Two cars still hang on the magnet, so the level stays open: the crushed cars clear out 3 s
+        // after the hit zones came on and the crane, still in the bay, unloads the rest; only their
+        // crush ends the level, with every car paid.
+        Assert.True(road.WaitFor(() => road.Stack.GetStackCount == 0, 3.5f));
+        Assert.Equal(1, HCController.Instance.CurrentLevelNumber);
+        Assert.Equal(newestFirst.Skip(3), crusher.m_ObjectsInCrusherList.Cast<ScannableCar>());
+        Assert.True(road.WaitFor(() => road.Coins == 35, 3f), $"coins {road.Coins}");
+        Assert.True(road.WaitFor(() => HCController.Instance.CurrentLevelNumber == 2, 3f));
     }
 
     public static TheoryData<int, int, int, int> Payments => new()

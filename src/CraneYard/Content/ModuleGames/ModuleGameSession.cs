@@ -35,6 +35,9 @@ public sealed class ModuleGameSession
     /// <summary>A level completed: its number and the frames it took.</summary>
     public event Action<int, int>? LevelCompleted;
 
+    /// <summary>A level was lost: its number and the frames it lasted.</summary>
+    public event Action<int, int>? LevelFailed;
+
     public static ModuleGameSession Current => EngineHost.Current.GetStatic<ModuleGameSession>();
 
     public int FramesInLevel => EngineHost.Current.FrameCount - LevelStartFrame;
@@ -65,6 +68,7 @@ public sealed class ModuleGameSession
             return;
         LevelEnded = true;
         Failed++;
+        LevelFailed?.Invoke(PlayingLevel, FramesInLevel);
         var sdk = OrvoSDK.Instance;
         sdk.Controller?.CompleteLevel(false, 0);
         sdk.GetManager<UIManager>()?.ShowCanvasScreen(Bindings.GameCanvasScreenTypes.GameOverFailScreen);

@@ -31,6 +31,12 @@ public sealed class ModuleSounds
         SoundSynth.AddTone(b, 0.28f, 0.4f, 1175f, 1175f, 0.55f, square: 0.2f, decay: 0.2f);
     }, 0.7f);
 
+    public AudioClip Tick { get; } = _Clip("Tick", b =>
+        SoundSynth.AddTone(b, 0f, 0.05f, 2200f, 1800f, 0.4f, attack: 0.001f, decay: 0.015f), 0.05f);
+
+    public AudioClip Whoosh { get; } = _Clip("Whoosh", b =>
+        SoundSynth.AddNoise(b, 0f, 0.35f, 0.5f, smoothing: 0.8f, attack: 0.1f, seed: 3), 0.35f);
+
     public static ModuleSounds Current => EngineHost.Current.GetStatic<ModuleSounds>();
 
     static AudioClip _Clip(string name, Action<float[]> write, float seconds)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CraneYard.Content.ModuleGames;
 using Engine;
 
 namespace CraneYard.Content.Runner;
@@ -75,13 +76,5 @@ public static class RunnerProps
     });
 
 
-    internal static SceneObject _Part(string name, Transform parent, Mesh mesh, Color color, Vector3 at)
-    {
-        var so = new SceneObject(name, parent);
-        so.Transform.LocalPosition = at;
-        var renderer = so.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = RunnerMaterials.For(color);
-        return so;
-    }
+    internal static SceneObject _Part(string name, Transform parent, Mesh mesh, Color color, Vector3 at) => ModuleParts.Part(name, parent, mesh, color, at);
 }

@@ -23,7 +23,7 @@ public static class RunnerScene
     /// Registers the scene (build index 0); <paramref name="startLevel"/> starts on that level number,
     /// <paramref name="autoplay"/> lets the bot play, and <paramref name="report"/> hears one line per finished level.
     /// </summary>
-    public static void Register(EngineHost host, int? startLevel = null, bool autoplay = false, Action<string>? report = null)
+    public static void Register(EngineHost host, int? startLevel = null, bool autoplay = false, Action<string, bool>? report = null)
     {
         host.MakeCurrent();
         var (config, levels) = RunnerLevels.Build();
@@ -42,7 +42,7 @@ public static class RunnerScene
         if (autoplay)
             host.GetSystem<RunnerBot>();
         if (report is not null)
-            ModuleGameSession.Current.LevelCompleted += (level, frames) => report(LevelLine(level, frames));
+            ModuleGameSession.Current.LevelCompleted += (level, frames) => report(LevelLine(level, frames), true);
     }
 
     /// <summary>The line a finished level prints.</summary>
@@ -120,27 +120,6 @@ public static class RunnerScene
         return player;
     }
 
-    static void _Cameras(RunnerPlayerController runner)
-    {
-        var mainObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var main = mainObject.AddComponent<Camera>();
-        main.FieldOfView = 60f;
-        main.NearClipPlane = 0.3f;
-        main.FarClipPlane = 320f;
-        main.ClearColor = RunnerLook.Sky;
-        mainObject.Transform.Position = runner.Transform.Position + CameraOffset;
-        mainObject.Transform.LookAt(runner.Transform.Position + new Vector3(0f, 0f, 7f));
-
-        var follow = new SceneObject("RunnerCamera");
-        var cam = follow.AddComponent<VirtualCamera>();
-        cam.Priority = 10;
-        cam.Follow = runner.Transform;
-        cam.LookAt = runner.Transform.Find("LookAhead");
-        cam.FollowOffset = CameraOffset;
-        cam.FollowSpace = FollowSpace.TargetHeading;
-        cam.FieldOfView = 60f;
-        cam.Damping = new Vector3(0.25f, 0.4f, 0.25f);
-        cam.AimDamping = 0.2f;
-        follow.Transform.Position = mainObject.Transform.Position;
-    }
+    static void _Cameras(RunnerPlayerController runner) =>
+        FollowCamera.Build(runner.Transform, runner.Transform.Find("LookAhead")!, CameraOffset, FollowSpace.TargetHeading, new Vector3(0.25f, 0.4f, 0.25f), RunnerLook.Sky, 320f);
 }

@@ -100,6 +100,8 @@ public static class CrusherTemplates
         controller.DefaultState = idle;
         var t = idle.AddTransition(crushing).When(CrushTrigger);
         t.Duration = 0f;
+        // Back to rest once the clip has played, so a crusher that clears out for a second load crushes again.
+        crushing.AddTransition(idle).AfterExitTime(1f).Duration = 0f;
         var animator = on.AddComponent<Animator>();
         animator.Controller = controller;
         on.AddComponent<CrusherAnimationEvents>().m_CrusherHitVFX = hitVfx;

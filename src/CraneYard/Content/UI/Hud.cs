@@ -86,22 +86,10 @@ public sealed class Hud
         panel.SceneObject.SetActive(false);
 
         // ---- joystick over the lower half, shown in the junkyard ----
-        var stickArea = UIFactory.CreateRect(JoystickName, root, Vector2.Zero);
-        stickArea.SetAnchors(Vector2.Zero, new Vector2(1f, 0.55f));
-        stickArea.SizeDelta = Vector2.Zero;
-        var ring = UiStyle.Disc("StickRing", stickArea, 300f, new Color(1f, 1f, 1f, 0.28f));
-        ring.Rect().AnchorTo(new Vector2(0.5f, 0.35f), Vector2.Zero);
-        var knob = UiStyle.Disc("StickKnob", ring.Transform, 130f, new Color(1f, 1f, 1f, 0.85f));
-        var joystick = stickArea.SceneObject.AddComponent<Joystick>();
-        joystick.Background = ring.Rect();
-        joystick.Handle = knob.Rect();
-        joystick.Floating = true;
-        joystick.HideWhenReleased = false;
-        joystick.DeadZone = 0.1f;
-        UiStyle.Label("DriveHint", stickArea, new Vector2(900f, 80f), "Drive into a crusher!", 56f, UiStyle.Paper, Vector2.Zero, 5f)
-            .Rect().AnchorTo(new Vector2(0.5f, 0.08f), Vector2.Zero);
-        stickArea.SceneObject.AddComponent<HideOnSuccessScreen>();
-        stickArea.SceneObject.SetActive(false);
+        var joystick = UiStyle.Stick(JoystickName, root, 0.55f, "Drive into a crusher!", 56f);
+        var stickArea = joystick.SceneObject;
+        stickArea.AddComponent<HideOnSuccessScreen>();
+        stickArea.SetActive(false);
 
         return new Hud
         {

@@ -57,6 +57,29 @@ public static class UiStyle
     }
 
     /// <summary>Anchors a rectangle to a point of its parent (0..1 on each axis) and keeps its pivot centred.</summary>
+    /// <summary>
+    /// A floating stick over the bottom <paramref name="height"/> of the screen (0..1) with its ring
+    /// and knob, a hint line under it, and the stick's default feel (W A S D drive it too).
+    /// </summary>
+    public static Joystick Stick(string name, Transform root, float height, string hint, float hintSize)
+    {
+        var area = UIFactory.CreateRect(name, root, Vector2.Zero);
+        area.SetAnchors(Vector2.Zero, new Vector2(1f, height));
+        area.SizeDelta = Vector2.Zero;
+        var ring = Disc("StickRing", area, 300f, new Color(1f, 1f, 1f, 0.28f));
+        ring.Rect().AnchorTo(new Vector2(0.5f, 0.35f), Vector2.Zero);
+        var knob = Disc("StickKnob", ring.Transform, 130f, new Color(1f, 1f, 1f, 0.85f));
+        var stick = area.SceneObject.AddComponent<Joystick>();
+        stick.Background = ring.Rect();
+        stick.Handle = knob.Rect();
+        stick.Floating = true;
+        stick.HideWhenReleased = false;
+        stick.DeadZone = 0.1f;
+        Label("DriveHint", area, new Vector2(1000f, 80f), hint, hintSize, Paper, Vector2.Zero, 5f)
+            .Rect().AnchorTo(new Vector2(0.5f, 0.08f), Vector2.Zero);
+        return stick;
+    }
+
     public static RectTransform AnchorTo(this RectTransform rect, Vector2 anchor, Vector2 offset)
     {
         rect.SetAnchors(anchor);

@@ -12,7 +12,7 @@ public class RunnerGameTests
     {
         var host = new HeadlessHost(new HostOptions());
         var lines = new List<string>();
-        RunnerScene.Register(host, level, autoplay, lines.Add);
+        RunnerScene.Register(host, level, autoplay, (line, _) => lines.Add(line));
         host.LoadFirstScene(RunnerScene.SceneName);
         return (host, lines);
     }

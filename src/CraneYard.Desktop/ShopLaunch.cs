@@ -1,0 +1,21 @@
+using CraneYard.Content.Shop;
+using Engine;
+
+namespace CraneYard.Desktop;
+
+/// <summary>Starts the shop set; with --autoplay its bot plays it and its result line is printed (headless, the run then ends).</summary>
+public static class ShopLaunch
+{
+    public static void Register(EngineHost host, LaunchOptions options)
+    {
+        ShopScenes.Register(host, options.Autoplay);
+        if (!options.Autoplay)
+            return;
+        host.GetSystem<ShopBot>().Finished += line =>
+        {
+            Console.WriteLine(line);
+            if (options.Headless)
+                Application.Quit();
+        };
+    }
+}
