@@ -61,6 +61,12 @@ public sealed class AutoPlayer : EngineSystem
     int m_ShopStep;
     float m_ShopAt;
 
+    // Both live on the persistent canvas: looked up once, not every frame (a lookup by name allocates).
+    SceneObject? m_ShopObject;
+    SceneObject? m_MeterObject;
+    SceneObject? m_UpgradeButtonObject;
+    readonly List<Button> m_Buttons = new();
+
     Drive m_Drive;
     bool m_LinedUp;
     Unlockable? m_Pad;
@@ -237,7 +243,7 @@ public sealed class AutoPlayer : EngineSystem
     bool _Shop()
     {
         var upgrades = OrvoSDK.Instance.GetManager<UpgradeManager>();
-        var panelObject = SceneObject.Find(GameScreens.UpgradePanelName);
+        var panelObject = m_ShopObject ??= SceneObject.Find(GameScreens.UpgradePanelName);
         var panel = panelObject != null ? panelObject.GetComponent<SingleTabUpgradePanel>() : null;
         if (upgrades == null || panel == null)
         {
@@ -254,7 +260,8 @@ public sealed class AutoPlayer : EngineSystem
                     if (price >= 0 && price <= _Coins())
                         m_Choices.Add(i);
                 }
-                if (m_Choices.Count == 0 || !_TapNamed(GameScreens.UpgradeButtonName, null))
+                m_UpgradeButtonObject ??= SceneObject.Find(GameScreens.UpgradeButtonName);
+                if (m_Choices.Count == 0 || !_TapObject(m_UpgradeButtonObject))
                 {
                     m_ShopStep = 3;
                     return false;
@@ -284,7 +291,7 @@ public sealed class AutoPlayer : EngineSystem
     /// <summary>Stops the meter after a seeded wait (claiming or declining); true once its choice is settled or it is not shown.</summary>
     bool _MeterDone()
     {
-        var meterObject = SceneObject.Find(WinningsMeter.MeterName);
+        var meterObject = m_MeterObject ??= SceneObject.Find(WinningsMeter.MeterName);
         var meter = meterObject != null && meterObject.ActiveInHierarchy ? meterObject.GetComponent<MultiplierMeter>() : null;
         if (meter == null)
             return true;
@@ -309,20 +316,18 @@ public sealed class AutoPlayer : EngineSystem
 
     bool _TapNamed(string name, SceneObject? within)
     {
-        SceneObject? target = null;
-        if (within != null)
-        {
-            foreach (var b in within.GetComponentsInChildren<Button>())
-                if (b.SceneObject.Name == name)
-                {
-                    target = b.SceneObject;
-                    break;
-                }
-        }
-        else
-        {
-            target = SceneObject.Find(name);
-        }
+        if (within == null)
+            return false;
+        m_Buttons.Clear();
+        within.GetComponentsInChildren(m_Buttons);
+        foreach (var b in m_Buttons)
+            if (b.SceneObject.Name == name)
+                return _TapObject(b.SceneObject);
+        return false;
+    }
+
+    bool _TapObject(SceneObject? target)
+    {
         if (target == null || !target.ActiveInHierarchy || target.Transform is not RectTransform rect)
             return false;
         _Tap(rect.ScreenRect.Center);
