@@ -36,6 +36,9 @@ public static class FrameworkRig
 
         // The analytics and social services start with the first scene and live for the run.
         new SceneObject("GameSDKInitialize").AddComponent<GameSDKInitialize>();
+        var watch = new SceneObject("NetworkWatch");
+        watch.AddComponent<NetworkWatch>().m_OfflineSeconds = options.OfflineSeconds;
+        EngineObject.KeepAcrossScenes(watch);
 
         var screens = GameScreens.Build(sdk);
         ManagerSetup.Configure(sdk, screens);
