@@ -16,6 +16,8 @@ internal static partial class BenchRegistry
         Program.Add("raylib-hello", "the bare raylib hello-world that desktop-startup compares against", DesktopStartupBench.Hello);
         Program.Add("game-physics", "the physics step while the bot plays a level: ours against the library's own step, road and junkyard (goal <= 1.3x)", GamePhysicsBench.Run);
         Program.Add("autoplay", "the bot plays level 3 headless: simulated seconds per wall second (goal 200x), bytes per frame on the road (goal 0)", AutoplayBench.Run);
+        Program.Add("stack-chain", "a forward-stack chain of 200 nodes following a swept player: time and bytes per frame (goal < 0.2 ms, 0 bytes)", ModuleGamesBench.Chain);
+        Program.Add("module-bots", "the runner and forward-stack bots play all their levels headless: simulated seconds per wall second (goal 200x)", ModuleGamesBench.Bots);
         Program.Add("shop", "the bow shop: scene open with 9 items (goal < 50 ms), steady frame with the turning preview (goal 0 bytes)", ShopBench.Run);
         Program.Add("framework", "framework demo frame, 1,000 state-machine owners, an event to 10 handlers", FrameworkBench.Run);
     }

@@ -10,6 +10,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--author")
+            return Authoring.Run(args[1..], DataFolder.Default(DesktopHost.AppFolderName) ?? ".");
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"CraneYard.Desktop: {error}");
@@ -94,6 +96,7 @@ public static class Program
     {
         var text = new System.Text.StringBuilder();
         text.AppendLine(LaunchOptions.Usage);
+        text.AppendLine(Authoring.Usage);
         text.AppendLine("Scene sets:");
         foreach (var s in SceneSets.All)
             text.AppendLine($"  {s.Name,-12} {s.About}");

@@ -95,9 +95,7 @@ public class Unlockable : Behaviour
         if (m_UIToScale != null)
             m_UIToScale.ScaleTo(m_StartingScale * 1.25f, 0.3f).SetEase(Ease.OutBack);
         m_AvailableCoins = m_CurrencyManager != null ? m_CurrencyManager.GetCurrencyCount(Bindings.Currency.Coin) : 0;
-        int slice = m_CoinReductionStepCount == 0 ? 0 : m_RemainingCoinValue / m_CoinReductionStepCount;
-        slice = Math.Min(slice, m_AvailableCoins);
-        m_CoinReductionValue = Math.Max(slice, 1);
+        m_CoinReductionValue = CoinDrain.SliceFor(m_RemainingCoinValue, m_CoinReductionStepCount, m_AvailableCoins);
         m_InteractionTime = Engine.Time.GameTime;
         m_IsInteractionOngoing = true;
     }
@@ -114,13 +112,17 @@ public class Unlockable : Behaviour
     protected override void Update()
     {
         if (!m_IsInteractionOngoing || Engine.Time.GameTime - m_InteractionTime <= m_InteractionStartDelay
-            || m_AvailableCoins <= 0 || m_RemainingCoinValue <= 0)
+            || m_RemainingCoinValue <= 0)
             return;
-        int a = Math.Min(m_CoinReductionValue, m_AvailableCoins);
-        m_RemainingCoinValue = Math.Max(m_RemainingCoinValue - a, 0);
-        m_AvailableCoins = Math.Max(m_AvailableCoins - a, 0);
+        // Each slice is taken from the balance as it is now, so coins that arrive while the crane
+        // waits on the pad are neither lost nor overwritten by the count taken on arrival.
+        int a = CoinDrain.NextPayment(m_CurrencyManager, m_CoinReductionValue, m_RemainingCoinValue);
+        if (a <= 0)
+            return;
+        m_RemainingCoinValue -= a;
         m_DBManager?.SetPayload(DBKey(), m_RemainingCoinValue);
-        m_CurrencyManager?.SetCurrencyCount(Bindings.Currency.Coin, m_AvailableCoins);
+        CoinDrain.Take(m_CurrencyManager, a);
+        m_AvailableCoins = m_CurrencyManager != null ? m_CurrencyManager.GetCurrencyCount(Bindings.Currency.Coin) : 0;
         _ShowPrice();
         if (m_RemainingCoinValue == 0)
             Unlock();

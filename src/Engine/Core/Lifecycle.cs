@@ -305,8 +305,12 @@ internal sealed class Lifecycle
         m_DestroyQueue.Clear();
     }
 
+    /// <summary>Objects and components destroyed so far.</summary>
+    public long Destroyed { get; private set; }
+
     public void DestroyNow(EngineObject obj)
     {
+        Destroyed++;
         switch (obj)
         {
             case SceneObject so:

@@ -26,8 +26,12 @@ public sealed class LogService
     /// <summary>Raised for every line (debug overlays, files).</summary>
     public event Action<LogEntry>? Written;
 
+    /// <summary>Lines written since the host started (kept or not).</summary>
+    public long LinesWritten { get; private set; }
+
     public void Write(LogLevel level, string message)
     {
+        LinesWritten++;
         var entry = new LogEntry(level, message, m_Host?.TimeState.FrameCount ?? 0);
         lock (m_Gate)
         {

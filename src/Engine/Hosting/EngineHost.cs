@@ -113,6 +113,9 @@ public abstract class EngineHost : IDisposable
 
     public int RoutineCount => Routines.Count;
 
+    /// <summary>Objects and components destroyed since the host started.</summary>
+    public long DestroyedCount => Lifecycle.Destroyed;
+
     public Scene ActiveScene => Scenes.ActiveScene;
 
     public bool QuitRequested => AppState.QuitRequested;

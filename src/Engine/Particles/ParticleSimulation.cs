@@ -5,6 +5,9 @@ public sealed class ParticleSimulation : EngineSystem
 {
     RenderRegistry? m_Registry;
 
+    /// <summary>Particle systems started playing since the host started.</summary>
+    public long PlaysStarted { get; internal set; }
+
     protected internal override void Initialize() => m_Registry = Host.GetSystem<RenderRegistry>();
 
     protected internal override void AfterUpdate()

@@ -158,6 +158,7 @@ public sealed class ParticleSystem : Behaviour, ISlotted
         m_Playing = true;
         m_Emitting = true;
         m_Time = 0f;
+        Host.GetSystem<ParticleSimulation>().PlaysStarted++;
         m_EmitCarry = 0f;
         m_DelayLeft = Math.Max(0f, StartDelay);
         m_NextBurstCycle.Clear();

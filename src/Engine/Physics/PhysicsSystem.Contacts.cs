@@ -80,12 +80,16 @@ public sealed partial class PhysicsSystem
         m_ContactEvents.Add(new ContactEvent(a, b, a.m_Serial, b.m_Serial, begin, point, normal, approach));
     }
 
+    /// <summary>Solid contacts begun or ended since the host started, heard or not.</summary>
+    public long ContactsChanged { get; private set; }
+
     void DispatchContacts()
     {
         if (m_ReconcileContacts)
             ReconcileContacts();
         if (m_ContactEvents.Count == 0)
             return;
+        ContactsChanged += m_ContactEvents.Count;
         // Handlers may cause further contact events only in a later step, so this list is stable.
         for (int i = 0; i < m_ContactEvents.Count; i++)
         {

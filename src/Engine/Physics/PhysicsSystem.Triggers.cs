@@ -31,6 +31,9 @@ public sealed partial class PhysicsSystem
     /// </summary>
     bool m_PairRangesValid;
 
+    /// <summary>Trigger and contact messages sent since the host started.</summary>
+    public long MessagesDelivered { get; private set; }
+
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerPairCount => m_PreviousPairs.Count;
 
@@ -211,6 +214,7 @@ public sealed partial class PhysicsSystem
     /// </summary>
     void Deliver(Collider self, Collider other, MessageKind kind, Collision? collision)
     {
+        MessagesDelivered++;
         int start = m_Receivers.Count;
         Collect(self.SceneObject);
         var body = self.m_Attached;

@@ -70,6 +70,9 @@ public sealed partial class PhysicsSystem : EngineSystem
         InitializeQueries();
     }
 
+    /// <summary>Colliders put into the world (anew, or onto another body) since the host started.</summary>
+    public long Placements { get; private set; }
+
     /// <summary>Slots of the broad phase's pair table at the start (a power of two; it grows as pairs come).</summary>
     internal const int InitialPairSlots = 256;
 
@@ -487,6 +490,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>Puts the collider's shape into the world: on <paramref name="rb"/>, or on a static body of its own.</summary>
     void Place(Collider c, RigidBody? rb)
     {
+        Placements++;
         var t = c.Transform;
         var scale = t.LossyScale;
         c.m_PlacedScale = scale;

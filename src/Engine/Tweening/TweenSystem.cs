@@ -35,6 +35,9 @@ public sealed class TweenSystem : EngineSystem
     /// <summary>Random numbers for shakes, separate from the game's own random service so a shake never shifts game draws.</summary>
     internal System.Random Random { get; private set; } = new(1);
 
+    /// <summary>Tweens and sequences made since the host started (tests tell quiet frames by it).</summary>
+    public long TweensStarted { get; private set; }
+
     /// <summary>Root tweens alive now (killed ones are dropped at the end of the tween update).</summary>
     public int ActiveCount
     {
@@ -74,6 +77,7 @@ public sealed class TweenSystem : EngineSystem
             t = new Tweener();
         t.m_System = this;
         m_Tweens.Add(t);
+        TweensStarted++;
         return t;
     }
 
@@ -81,6 +85,7 @@ public sealed class TweenSystem : EngineSystem
     {
         var s = new Sequence { m_System = this };
         m_Tweens.Add(s);
+        TweensStarted++;
         return s;
     }
 

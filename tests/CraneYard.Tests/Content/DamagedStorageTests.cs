@@ -16,7 +16,7 @@ public sealed class DamagedStorageTests : IDisposable
     const string LevelKey = HCController.DEFAULT_HC_CONTROLLER_PAYLOAD_KEY;
     const string CoinKey = CurrencyManager.KEY_PREFIX_CURRENCY_MANAGER_CURRENCY_COUNT + "Coin";
 
-    readonly string m_Root = Path.Combine(Path.GetTempPath(), "crane-yard-tests", "damaged-" + Guid.NewGuid().ToString("N"));
+    readonly string m_Root = Path.Combine(Path.GetTempPath(), "crane-yard-tests-damaged-" + Guid.NewGuid().ToString("N"));
 
     string Folder => Path.Combine(m_Root, "data");
 

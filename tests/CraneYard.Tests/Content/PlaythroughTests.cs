@@ -34,7 +34,7 @@ public class PlaythroughTests
         }
     }
 
-    static string Fresh() => Path.Combine(Path.GetTempPath(), "crane-yard-tests", Guid.NewGuid().ToString("N"));
+    static string Fresh() => Path.Combine(Path.GetTempPath(), "crane-yard-tests-" + Guid.NewGuid().ToString("N"));
 
     [Theory]
     [InlineData(1)]
@@ -85,10 +85,13 @@ public class PlaythroughTests
             levelAfter = game.LevelNumber;
             coinsAfter = game.Coins;
         }
-        using var restarted = new GameSession(null, data);
-        Assert.True(restarted.Host.StepUntil(() => restarted.InGame, 600));
-        Assert.Equal(levelAfter, restarted.LevelNumber);
-        Assert.Equal(coinsAfter, restarted.Coins);
+        using (var restarted = new GameSession(null, data))
+        {
+            Assert.True(restarted.Host.StepUntil(() => restarted.InGame, 600));
+            Assert.Equal(levelAfter, restarted.LevelNumber);
+            Assert.Equal(coinsAfter, restarted.Coins);
+        }
+        // After the session is gone: its shutdown writes the preferences once more.
         Directory.Delete(data, recursive: true);
     }
 

@@ -131,6 +131,28 @@ public class UnlockableTests
         }
     }
 
+    [Fact]
+    public void Coins_earned_while_the_crane_waits_on_the_pad_are_kept_and_spent()
+    {
+        var folder = Directory.CreateTempSubdirectory("unlockable-").FullName;
+        try
+        {
+            using var road = new RoadFixture(PadAhead(folder));
+            road.Currency.SetCurrencyCount(Bindings.Currency.Coin, 12);
+            road.StartPlay();
+            var pad = road.Pads[0];
+            Assert.True(road.WaitFor(() => pad.m_IsInteractionOngoing && pad.m_RemainingCoinValue < 100, 8f));
+            // A payout lands mid-payment: it is neither wiped by the count taken on arrival nor lost.
+            road.Currency.IncrementCurrencyCountBy(Bindings.Currency.Coin, 10);
+            Assert.True(road.WaitFor(() => road.Coins == 0, 2f));
+            Assert.Equal(100 - 22, pad.m_RemainingCoinValue);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

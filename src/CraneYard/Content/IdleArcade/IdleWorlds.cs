@@ -28,6 +28,7 @@ public static class IdleWorlds
         var config = new IdleArcadeLevelConfig { Name = plan.Name };
         config.LevelObjectConfigurations.Add(new HCLevelConfig.Configuration { LevelObject = MapTemplate(plan, templates) });
         config.LevelObjectConfigurations.Add(new HCLevelConfig.Configuration { LevelObject = SlotsTemplate(plan) });
+        config.LevelObjectConfigurations.Add(new HCLevelConfig.Configuration { LevelObject = PlazaDecor.Template(plan) });
         for (int i = 0; i < plan.Stalls.Length; i++)
         {
             var stall = plan.Stalls[i];

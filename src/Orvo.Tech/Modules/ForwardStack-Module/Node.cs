@@ -47,9 +47,11 @@ public class Node : INode
     public StackManager? m_PlayerStackManager;
     public float xDir;
 
-    readonly WaitSeconds m_PulseTravel = new(PULSE_TRAVEL_SECONDS);
     readonly WaitSeconds m_CollisionPause = new(0.5f);
-    Routine? m_Pulse;
+    float m_PulseTime = -1f;
+    bool m_PulseHandedOn;
+    Vector3 m_PulseFrom;
+    INode? m_Leader;
     Action? m_OnThrowLanded;
 
     public override Transform? HeadNode
@@ -108,6 +110,7 @@ public class Node : INode
 
     protected override void Update()
     {
+        _Pulse();
         switch (m_CurretNodeState)
         {
             case NodeState.SET_POS:
@@ -169,33 +172,55 @@ public class Node : INode
     /// <summary>Collects a loose node onto the end of the chain this node belongs to.</summary>
     public void PickupNode(INode node) => ForwardStackController.Instance?.AddOtherNodes(node);
 
-    /// <summary>A pulse through the visual, handed on to the leader so it runs up the chain to the head.</summary>
+    /// <summary>
+    /// A pulse through the visual: up by <see cref="m_ScaleDelta"/>, down below the rest size, back,
+    /// each step 0.1 s on <see cref="m_Ease"/>; after 0.065 s it is handed on to the leader, so it runs
+    /// up the chain to the head. Timed by the node itself, so a pickup costs no allocation.
+    /// </summary>
     public override void ScaleSignal()
     {
-        if (!SceneObject.ActiveInHierarchy)
+        if (!SceneObject.ActiveInHierarchy || m_TweenModel == null)
             return;
-        if (m_Pulse != null)
-            StopRoutine(m_Pulse);
-        m_Pulse = StartRoutine(_Pulse());
+        m_PulseFrom = m_TweenModel.LocalScale;
+        m_PulseTime = 0f;
+        m_PulseHandedOn = false;
     }
 
-    IEnumerator _Pulse()
+    void _Pulse()
     {
-        if (m_TweenModel != null)
+        if (m_PulseTime < 0f || m_TweenModel == null)
+            return;
+        m_PulseTime += Time.DeltaTime;
+        if (!m_PulseHandedOn && m_PulseTime >= PULSE_TRAVEL_SECONDS)
         {
-            m_TweenModel.KillTweens();
-            var up = m_InitialScale + new Vector3(m_ScaleDelta);
-            var down = m_InitialScale - new Vector3(m_ScaleDelta - 0.1f);
-            Tweens.Sequence()
-                .Append(m_TweenModel.ScaleTo(up, PULSE_STEP_SECONDS).SetEase(m_Ease))
-                .Append(m_TweenModel.ScaleTo(down, PULSE_STEP_SECONDS).SetEase(m_Ease))
-                .Append(m_TweenModel.ScaleTo(m_InitialScale, PULSE_STEP_SECONDS).SetEase(m_Ease))
-                .SetTarget(m_TweenModel);
+            m_PulseHandedOn = true;
+            if (!m_IsFirstNode && m_HeadNode != null)
+            {
+                if (m_Leader == null || m_Leader.Transform != m_HeadNode)
+                    m_Leader = m_HeadNode.GetComponent<INode>();
+                m_Leader?.ScaleSignal();
+            }
         }
-        yield return m_PulseTravel;
-        if (!m_IsFirstNode && m_HeadNode != null && m_HeadNode.GetComponent<INode>() is { } leader)
-            leader.ScaleSignal();
-        m_Pulse = null;
+        var up = m_InitialScale + new Vector3(m_ScaleDelta);
+        var down = m_InitialScale - new Vector3(m_ScaleDelta - 0.1f);
+        int step = (int)(m_PulseTime / PULSE_STEP_SECONDS);
+        float t = Easing.Evaluate(m_Ease, Math.Clamp(m_PulseTime / PULSE_STEP_SECONDS - step, 0f, 1f));
+        switch (step)
+        {
+            case 0:
+                m_TweenModel.LocalScale = Vector3.Lerp(m_PulseFrom, up, t);
+                break;
+            case 1:
+                m_TweenModel.LocalScale = Vector3.Lerp(up, down, t);
+                break;
+            case 2:
+                m_TweenModel.LocalScale = Vector3.Lerp(down, m_InitialScale, t);
+                break;
+            default:
+                m_TweenModel.LocalScale = m_InitialScale;
+                m_PulseTime = -1f;
+                break;
+        }
     }
 
     /// <summary>Thrown out of the chain: ahead onto the track, loose again when it lands.</summary>
