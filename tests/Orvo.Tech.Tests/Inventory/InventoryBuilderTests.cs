@@ -60,6 +60,8 @@ public class InventoryBuilderTests
                     var ui = item.SceneObject.AddComponent<InventoryItemUI>();
                     ui.m_CurrentMarker = UIFactory.CreateRect("Marker", item, Vector2.One).SceneObject;
                     ui.m_HighlightImage = UIFactory.CreateRect("Highlight", item, Vector2.One).SceneObject;
+                    ui.m_CurrentMarker.SetActive(false);
+                    ui.m_HighlightImage.SetActive(false);
                     return item.SceneObject;
                 });
             }, 0);
