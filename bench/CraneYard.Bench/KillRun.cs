@@ -56,10 +56,11 @@ public sealed class KillRun(string desktopDll, string folder, int seed = 1)
             p.Kill(entireProcessTree: true);
         p.WaitForExit();
         Kills++;
-        Audit();
+        AuditNow();
     }
 
-    void Audit()
+    /// <summary>Checks the folder as it stands.</summary>
+    public void AuditNow()
     {
         if (!Directory.Exists(folder))
             return;

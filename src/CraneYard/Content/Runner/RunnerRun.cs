@@ -1,4 +1,5 @@
 using System.Numerics;
+using CraneYard.Content.Effects;
 using CraneYard.Content.ModuleGames;
 using Engine;
 using Orvo.Tech;
@@ -64,6 +65,7 @@ public sealed class RunnerRun : Behaviour
         if (ModuleGameSession.Current.Screens is { } screens)
             screens.Counter.Value = "JUMPS " + Jumps.ToString(System.Globalization.CultureInfo.InvariantCulture);
         SoundBox.Play(ModuleSounds.Current.Jump, 0.8f);
+        Feedback.Buzz(HapticPattern.LightImpact);
         if (Visual != null)
         {
             Visual.KillTweens();
