@@ -17,27 +17,13 @@ public static class IdleShopBench
     {
         using var host = new HeadlessHost();
         Shop? shop = null;
-        IdleArcadePlayer? player = null;
-        host.RegisterScene("Shop", _ =>
-        {
-            var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();
-            sdk.AddAllNecessaryManagers();
-            sdk.AddManagerOfType(typeof(GlobalPoolManager));
-            sdk.RefreshManagersList();
-            ShopPools.AddTo(sdk.GetComponentInChildren<GlobalPoolManager>()!.SceneObject, PeopleTemplates.Customer(), PeopleTemplates.Goods);
-            NavMesh.AddNavMeshData(NavMeshBuilder.Build(
-                [NavMeshBuildSource.Box(new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60))],
-                new Bounds(Vector3.Zero, new Vector3(62, 4, 62)), new NavMeshBuildSettings { CellSize = 0.25f, AgentRadius = 0.3f }));
-            var canvas = UIFactory.CreateCanvas("Canvas");
-            player = PeopleTemplates.Player(UIFactory.CreateJoystick("Joystick", canvas.Transform), false);
-            shop = ShopBuilder.Build(new ShopBuilder.Layout(
-                Producer: new Vector3(-8, 0, 6), Shelf: new Vector3(8, 0, 6), Desk: new Vector3(8, 0, -8),
-                Spawns: [new Vector3(25, 0, -25), new Vector3(-25, 0, -25), new Vector3(25, 0, 25)], Exits: [new Vector3(-25, 0, 25)],
-                MostAtOnce: 50, Places: 26));
-        });
+        host.RegisterScene("Shop", _ => shop = ShopStage.Build(60f, new ShopBuilder.Layout(
+            Producer: new Vector3(-8, 0, 6), Shelf: new Vector3(8, 0, 6), Desk: new Vector3(8, 0, -8),
+            Spawns: [new Vector3(25, 0, -25), new Vector3(-25, 0, -25), new Vector3(25, 0, 25)], Exits: [new Vector3(-25, 0, 25)],
+            MostAtOnce: 50, Places: 26)).Shop);
         host.LoadFirstScene(0);
         host.Step();
-        OrvoSDK.Instance.GetManager<EventManager>()!.TriggerEvent(Bindings.Events.OnZoneManagerInitialized, null);
+        ShopStage.Open();
         var customers = ShopCustomerManager.Current!;
         // Fill the shop: one customer per check is slow, so the bench lets a check run every frame.
         for (int i = 0; i < 600 && customers.ActiveCustomers.Count < 50; i++)
