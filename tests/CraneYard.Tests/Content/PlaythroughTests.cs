@@ -75,6 +75,8 @@ public class PlaythroughTests
             Assert.InRange(watch.Launched, 1, flownAtMost);
             Assert.True(game.OnSuccessScreen);
             Assert.True(SceneObject.Find(GameScreens.NextButtonName)!.ActiveInHierarchy, "no next-level button");
+            // The report waits for the winnings meter's choice.
+            Assert.True(game.Host.StepUntil(() => game.Tally.Reports.Count > 0, 600), "the level was never reported");
             var report = game.Tally.LastReport!;
             Assert.Equal(level, report.Level);
             Assert.Equal(crushed, report.Crushed);

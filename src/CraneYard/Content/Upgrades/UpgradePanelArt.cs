@@ -20,7 +20,7 @@ public static class UpgradePanelArt
 
     public static readonly Color Card = Color.FromBytes(250, 246, 236);
     public static readonly Color RowBack = Color.FromBytes(236, 230, 214);
-    public static readonly Color Advert = Color.FromBytes(150, 80, 230);
+    public static readonly Color Advert = UiStyle.Advert;
     public static readonly Color Track = Color.FromBytes(60, 66, 90, 70);
     public static readonly Color TabBack = Color.FromBytes(90, 150, 240);
 
@@ -110,6 +110,22 @@ public static class UpgradePanelArt
         panel.m_UpgradablesToDisplay = rows;
         popup.Close.OnClick.AddListener(panel.HandleCloseBtnClick);
         return panel;
+    }
+
+    /// <summary>A free-standing upgrade list (an <see cref="UpgradePanelManager"/>) under <paramref name="parent"/>, hidden until opened.</summary>
+    public static UpgradePanelManager PanelManager(string name, Transform parent, string title, List<UpgradePanelManager.Config> rows)
+    {
+        var holder = UIFactory.CreateRect(name, parent, Vector2.Zero);
+        holder.Stretch();
+        var popup = BuildPopup("Popup", holder, title, new Vector2(960, 260f + rows.Count * 280f));
+        var column = Column("Rows", popup.Card, new Vector2(880, rows.Count * 280f), new Vector2(0, -60f), 30f);
+        var manager = holder.SceneObject.AddComponent<UpgradePanelManager>();
+        manager.m_PopupParent = popup.Root;
+        manager.m_ItemContentParent = column;
+        manager.m_UpgradeItemPrefab = RowTemplate();
+        manager.m_UpgradablesToDisplay = rows;
+        popup.Close.OnClick.AddListener(manager.HandleCloseBtnClick);
+        return manager;
     }
 
     /// <summary>
