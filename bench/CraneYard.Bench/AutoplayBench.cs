@@ -21,7 +21,7 @@ public static class AutoplayBench
 
     static void _Once(int run)
     {
-        var data = Path.Combine(Path.GetTempPath(), "crane-yard-bench", Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(Path.GetTempPath(), "crane-yard-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
             using var session = new GameSession(new GameOptions { StartLevel = 3, Autoplay = true, Seed = 7 }, data);

@@ -33,7 +33,7 @@ public static unsafe class DesktopFrameBench
             return;
         }
         using var hold = new XDisplayHold();
-        var folder = Path.Combine(Path.GetTempPath(), "crane-yard-bench", Guid.NewGuid().ToString("N"));
+        var folder = Path.Combine(Path.GetTempPath(), "crane-yard-bench-" + Guid.NewGuid().ToString("N"));
         s_Road = args.Contains("road");
         var scene = Snapshot.Take();
         // Alternate the two loops so a change in machine load hits both alike.

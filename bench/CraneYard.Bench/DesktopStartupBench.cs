@@ -99,7 +99,7 @@ public static class DesktopStartupBench
     static double Once(ProcessStartInfo start)
     {
         // A fresh data folder each run, so a save from an earlier run changes nothing.
-        var data = Path.Combine(Path.GetTempPath(), "crane-yard-bench", Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(Path.GetTempPath(), "crane-yard-bench-" + Guid.NewGuid().ToString("N"));
         var psi = new ProcessStartInfo(start.FileName)
         {
             RedirectStandardOutput = true,

@@ -43,7 +43,7 @@ public static class GamePhysicsBench
 
     static ((double, double) Road, (double, double) Yard, double Speed) _Once(int level)
     {
-        var data = Path.Combine(Path.GetTempPath(), "crane-yard-bench", Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(Path.GetTempPath(), "crane-yard-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
             using var session = new GameSession(new GameOptions { StartLevel = level, Autoplay = true, Seed = 7 }, data);

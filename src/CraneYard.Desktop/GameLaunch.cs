@@ -19,6 +19,7 @@ public static class GameLaunch
             StartLevel = options.Level,
             Autoplay = options.Autoplay,
             Seed = options.Seed ?? 1,
+            OfflineSeconds = options.Offline ?? 0,
         });
         var tally = host.GetSystem<LevelTally>();
         int finished = 0;

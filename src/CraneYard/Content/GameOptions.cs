@@ -12,6 +12,9 @@ public sealed class GameOptions
     /// <summary>Seed of the bot's choices (the engine's own random service has its own seed).</summary>
     public int Seed { get; set; } = 1;
 
+    /// <summary>Seconds without a network once play first starts (0: the network stays).</summary>
+    public float OfflineSeconds { get; set; }
+
     /// <summary>Seconds the splash stays before the game scene loads.</summary>
     public float SplashSeconds { get; set; } = 1f;
 }

@@ -43,6 +43,9 @@ public class Unlockable : Behaviour
     /// <summary>The price is paid in about this many slices.</summary>
     public int m_CoinReductionStepCount = 20;
 
+    /// <summary>Set by content: the floating "no coins" shown when the crane arrives without coins (switched off until then).</summary>
+    public SceneObject? m_NoMoreCurrency;
+
     DBManager? m_DBManager;
     CurrencyManager? m_CurrencyManager;
     internal int m_RemainingCoinValue;
@@ -98,6 +101,12 @@ public class Unlockable : Behaviour
         m_CoinReductionValue = CoinDrain.SliceFor(m_RemainingCoinValue, m_CoinReductionStepCount, m_AvailableCoins);
         m_InteractionTime = Engine.Time.GameTime;
         m_IsInteractionOngoing = true;
+        if (m_AvailableCoins <= 0 && m_RemainingCoinValue > 0 && m_NoMoreCurrency != null)
+        {
+            // Shown afresh on each visit, even while the last one still floats.
+            m_NoMoreCurrency.SetActive(false);
+            m_NoMoreCurrency.SetActive(true);
+        }
     }
 
 #pragma warning disable IDE1006 // a name the framework's documents fix

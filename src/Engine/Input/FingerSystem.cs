@@ -107,7 +107,7 @@ public sealed class FingerSystem : EngineSystem
                 {
                     touching = true;
                     if (GameMath.IsFinite(raw[p].Position))
-                        f.ScreenPosition = raw[p].Position;
+                        f.ScreenPosition = _OnSomeScreen(raw[p].Position);
                 }
                 break;
             }
@@ -127,7 +127,7 @@ public sealed class FingerSystem : EngineSystem
         {
             if (!raw[p].Down || Find(raw[p].Id) is not null)
                 continue;
-            var pos = GameMath.IsFinite(raw[p].Position) ? raw[p].Position : Vector2.Zero;
+            var pos = GameMath.IsFinite(raw[p].Position) ? _OnSomeScreen(raw[p].Position) : Vector2.Zero;
             var f = m_Pool.Count > 0 ? m_Pool.Pop() : new Finger();
             f.m_System = this;
             f.Begin(raw[p].Id, pos, scaling);
@@ -163,4 +163,14 @@ public sealed class FingerSystem : EngineSystem
     }
 
     protected internal override void SceneUnloaded(Scene scene) => Host.GetSystem<UiSystem>().ForgetPresses(scene);
+
+    // A pointer dragged past the window's edge keeps reporting where it is, but no device reports a
+    // point many screens away; such a value (a driver fault, a hostile input) is held at that bound so
+    // it cannot fling what follows the finger out of the world.
+    Vector2 _OnSomeScreen(Vector2 p)
+    {
+        const float Screens = 8f;
+        float w = Host.ScreenWidth, h = Host.ScreenHeight;
+        return new Vector2(Math.Clamp(p.X, -Screens * w, (Screens + 1f) * w), Math.Clamp(p.Y, -Screens * h, (Screens + 1f) * h));
+    }
 }

@@ -133,6 +133,16 @@ public sealed class MeshBuilder
         return mesh;
     }
 
+    /// <summary>Makes room for <paramref name="vertices"/> vertices and <paramref name="indices"/> indices, so a large build does not grow its lists step by step.</summary>
+    public void EnsureCapacity(int vertices, int indices)
+    {
+        m_Vertices.EnsureCapacity(vertices);
+        m_Normals.EnsureCapacity(vertices);
+        m_Colors.EnsureCapacity(vertices);
+        m_Uvs.EnsureCapacity(vertices);
+        m_Indices.EnsureCapacity(indices);
+    }
+
     public void Clear()
     {
         m_Vertices.Clear();

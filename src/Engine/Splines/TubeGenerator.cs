@@ -130,6 +130,8 @@ public sealed class TubeGenerator : Behaviour
         var toLocal = Transform.WorldToLocalMatrix;
         var b = m_Builder;
         b.Clear();
+        int vertexCount = VertexCount(rings, m_Sides, m_Caps, m_CapSegments);
+        b.EnsureCapacity(vertexCount, 6 * vertexCount);
         var samples = spline.Samples;
         SplineSample first = default, last = default;
         for (int r = 0; r < rings; r++)

@@ -17,6 +17,7 @@ public sealed class SaveFileStore
         IncludeFields = true,
         WriteIndented = false,
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        Converters = { new SaturatingInt32Converter() },
     };
 
     const string StoreName = "Save file";

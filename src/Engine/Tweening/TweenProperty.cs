@@ -3,10 +3,8 @@ namespace Engine;
 /// <summary>What a tweener writes. Shortcut tweens name the property so no delegate is needed per frame.</summary>
 internal enum TweenProperty : byte
 {
-    CustomFloat,
-    CustomVector2,
-    CustomVector3,
-    CustomColor,
+    /// <summary>Through the tween's getter and setter.</summary>
+    Custom,
     Position,
     LocalPosition,
     LocalScale,

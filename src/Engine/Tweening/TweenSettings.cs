@@ -112,7 +112,7 @@ public static class TweenSettings
     /// </summary>
     public static Tweener From(this Tweener t, bool isRelative = false)
     {
-        if (t is null || t.m_Started || t.m_FromApplied || t.m_Kind != TweenKind.Value || !t.m_Active)
+        if (t is null || t.m_Started || t.m_FromApplied || t.m_Motion is not ValueMotion || !t.m_Active)
             return t!;
         if (t.TargetGone)
         {

@@ -12,7 +12,7 @@ public static class TweenShortcuts
 {
     static TweenSystem System => EngineHost.Current.GetSystem<TweenSystem>();
 
-    static Tweener Make(EngineObject? obj, TweenProperty property, TweenKind kind, float duration, string what)
+    static Tweener Make(EngineObject? obj, TweenProperty property, TweenMotion motion, float duration, string what)
     {
         if (obj is null || obj.IsDestroyed)
         {
@@ -30,14 +30,14 @@ public static class TweenShortcuts
         t.m_Obj = obj;
         t.m_Target = obj;
         t.m_Property = property;
-        t.m_Kind = kind;
+        t.m_Motion = motion;
         t.m_Duration = duration;
         return t;
     }
 
     static Tweener Value(EngineObject? obj, TweenProperty property, Vector4 end, float duration, int axisMask, bool snapping, string what)
     {
-        var t = Make(obj, property, TweenKind.Value, duration, what);
+        var t = Make(obj, property, ValueMotion.Instance, duration, what);
         if (!t.m_Active)
             return t;
         SetEnd(t, end, what);
@@ -48,13 +48,8 @@ public static class TweenShortcuts
 
     static void SetEnd(Tweener t, Vector4 end, string what)
     {
-        if (float.IsFinite(end.X) && float.IsFinite(end.Y) && float.IsFinite(end.Z) && float.IsFinite(end.W))
-            t.m_End = end;
-        else
-        {
+        if (!t.TrySetEnd(end))
             Log.Error($"{what} on '{t.m_Obj?.Name}': ignored a non-finite end value; the tween holds its start value.");
-            t.m_InvalidEnd = true;
-        }
     }
 
     const int X = 1, Y = 2, Z = 4, XYZ = 7, XY = 3;
@@ -102,24 +97,20 @@ public static class TweenShortcuts
 
     static Tweener Rotation(Transform target, TweenProperty property, Vector3 end, float duration, RotateMode mode, string what)
     {
-        var t = Make(target, property, TweenKind.Rotation, duration, what);
+        var t = Make(target, property, new RotationMotion(mode), duration, what);
         if (!t.m_Active)
             return t;
-        t.m_RotateMode = mode;
         SetEnd(t, new Vector4(end, 0f), what);
         return t;
     }
 
     static Tweener RotationQ(Transform target, TweenProperty property, Quaternion end, float duration, string what)
     {
-        var t = Make(target, property, TweenKind.Rotation, duration, what);
+        bool valid = GameMath.IsFinite(end) && end.LengthSquared() > 1e-12f;
+        var t = Make(target, property, new RotationMotion(valid ? Quaternion.Normalize(end) : Quaternion.Identity), duration, what);
         if (!t.m_Active)
             return t;
-        t.m_RotateMode = RotateMode.Fast;
-        t.m_HasEndQ = true;
-        if (GameMath.IsFinite(end) && end.LengthSquared() > 1e-12f)
-            t.m_EndQ = Quaternion.Normalize(end);
-        else
+        if (!valid)
         {
             Log.Error($"{what} on '{target.Name}': ignored an invalid end rotation; the tween holds its start value.");
             t.m_InvalidEnd = true;
@@ -165,17 +156,15 @@ public static class TweenShortcuts
             Log.Warning($"{what}: duration {duration} must be positive; no tween was started.");
             return System.Inert();
         }
-        var t = Make(target, property, TweenKind.Punch, duration, what);
-        if (!t.m_Active)
-            return t;
-        if (!GameMath.IsFinite(punch))
+        if (target is not null && !target.IsDestroyed && !GameMath.IsFinite(punch))
         {
             Log.Error($"{what} on '{target.Name}': ignored a non-finite punch.");
             punch = Vector3.Zero;
         }
-        t.m_Strength = punch;
-        t.m_Vibrato = Math.Max(1, vibrato);
-        t.m_Elasticity = float.IsFinite(elasticity) ? GameMath.Clamp01(elasticity) : 1f;
+        var motion = new PunchMotion(punch, Math.Max(1, vibrato), float.IsFinite(elasticity) ? GameMath.Clamp01(elasticity) : 1f);
+        var t = Make(target, property, motion, duration, what);
+        if (!t.m_Active)
+            return t;
         t.m_Snapping = snapping;
         return t;
     }
@@ -206,19 +195,16 @@ public static class TweenShortcuts
             Log.Warning($"{what}: duration {duration} must be positive; no tween was started.");
             return System.Inert();
         }
-        var t = Make(target, property, TweenKind.Shake, duration, what);
-        if (!t.m_Active)
-            return t;
-        if (!GameMath.IsFinite(strength))
+        if (target is not null && !target.IsDestroyed && !GameMath.IsFinite(strength))
         {
             Log.Error($"{what} on '{target.Name}': ignored a non-finite strength.");
             strength = Vector3.Zero;
         }
-        t.m_Strength = strength;
-        t.m_Vibrato = Math.Max(1, vibrato);
-        t.m_Randomness = float.IsFinite(randomness) ? Math.Clamp(randomness, 0f, 180f) : 0f;
+        var motion = new ShakeMotion(strength, Math.Max(1, vibrato), float.IsFinite(randomness) ? Math.Clamp(randomness, 0f, 180f) : 0f, fadeOut);
+        var t = Make(target, property, motion, duration, what);
+        if (!t.m_Active)
+            return t;
         t.m_Snapping = snapping;
-        t.m_FadeOut = fadeOut;
         return t;
     }
 
@@ -237,30 +223,23 @@ public static class TweenShortcuts
 
     static Tweener Path(Transform target, TweenProperty property, Vector3[]? path, float duration, PathType type, int resolution, string what)
     {
-        var t = Make(target, property, TweenKind.Path, duration, what);
-        if (!t.m_Active)
-            return t;
-        t.m_PathType = type;
-        t.m_Resolution = Math.Clamp(resolution, 1, 100);
         int n = path?.Length ?? 0;
         int valid = 0;
         for (int i = 0; i < n; i++)
             if (GameMath.IsFinite(path![i]))
                 valid++;
+        var waypoints = new Vector3[valid];
+        int w = 0;
+        for (int i = 0; i < n; i++)
+            if (GameMath.IsFinite(path![i]))
+                waypoints[w++] = path[i];
+        var t = Make(target, property, new PathMotion(waypoints, type, resolution), duration, what);
+        if (!t.m_Active)
+            return t;
         if (valid < n)
             Log.Error($"{what} on '{target.Name}': dropped {n - valid} non-finite waypoint(s).");
         if (valid == 0)
-        {
             Log.Error($"{what} on '{target.Name}': the path has no waypoints; the object stays where it is.");
-            t.m_PointCount = 0;
-            return t;
-        }
-        t.m_Points = new Vector3[valid + 1];
-        int w = 1;
-        for (int i = 0; i < n; i++)
-            if (GameMath.IsFinite(path![i]))
-                t.m_Points[w++] = path[i];
-        t.m_PointCount = valid + 1;
         return t;
     }
 
@@ -273,12 +252,10 @@ public static class TweenShortcuts
 
     static Tweener Jump(Transform target, TweenProperty property, Vector3 end, float power, int jumps, float duration, bool snapping, string what)
     {
-        var t = Make(target, property, TweenKind.Jump, duration, what);
+        var t = Make(target, property, new JumpMotion(power, jumps), duration, what);
         if (!t.m_Active)
             return t;
         SetEnd(t, new Vector4(end, 0f), what);
-        t.m_JumpPower = float.IsFinite(power) ? power : 0f;
-        t.m_Jumps = Math.Max(1, jumps);
         t.m_Snapping = snapping;
         return t;
     }

@@ -34,61 +34,22 @@ public static class Tweens
     /// <summary>A new empty sequence; it starts on the next tween update.</summary>
     public static Sequence Sequence() => S.NewSequence();
 
-    public static Tweener To(Func<float> getter, Action<float> setter, float endValue, float duration)
-    {
-        var t = Custom(getter, setter, duration, TweenProperty.CustomFloat);
-        if (t.m_Active)
-            SetEnd(t, new Vector4(endValue, 0f, 0f, 0f));
-        if (t.m_Active)
-        {
-            t.m_GetF = getter;
-            t.m_SetF = setter;
-        }
-        return t;
-    }
+    public static Tweener To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
+        Custom(getter is null || setter is null ? null : new CustomProperty.OfFloat(getter, setter), new Vector4(endValue, 0f, 0f, 0f), 1, duration);
 
-    public static Tweener To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration)
-    {
-        var t = Custom(getter, setter, duration, TweenProperty.CustomVector2);
-        if (t.m_Active)
-        {
-            SetEnd(t, new Vector4(endValue, 0f, 0f));
-            t.m_GetV2 = getter;
-            t.m_SetV2 = setter;
-            t.m_AxisMask = 3;
-        }
-        return t;
-    }
+    public static Tweener To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
+        Custom(getter is null || setter is null ? null : new CustomProperty.OfVector2(getter, setter), new Vector4(endValue, 0f, 0f), 3, duration);
 
-    public static Tweener To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration)
-    {
-        var t = Custom(getter, setter, duration, TweenProperty.CustomVector3);
-        if (t.m_Active)
-        {
-            SetEnd(t, new Vector4(endValue, 0f));
-            t.m_GetV3 = getter;
-            t.m_SetV3 = setter;
-            t.m_AxisMask = 7;
-        }
-        return t;
-    }
+    public static Tweener To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
+        Custom(getter is null || setter is null ? null : new CustomProperty.OfVector3(getter, setter), new Vector4(endValue, 0f), 7, duration);
 
-    public static Tweener To(Func<Color> getter, Action<Color> setter, Color endValue, float duration)
-    {
-        var t = Custom(getter, setter, duration, TweenProperty.CustomColor);
-        if (t.m_Active)
-        {
-            SetEnd(t, endValue.ToVector4());
-            t.m_GetC = getter;
-            t.m_SetC = setter;
-        }
-        return t;
-    }
+    public static Tweener To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+        Custom(getter is null || setter is null ? null : new CustomProperty.OfColor(getter, setter), endValue.ToVector4(), Tweener.AllAxes, duration);
 
-    static Tweener Custom(object? getter, object? setter, float duration, TweenProperty property)
+    static Tweener Custom(CustomProperty? property, Vector4 end, int axisMask, float duration)
     {
         var sys = S;
-        if (getter is null || setter is null)
+        if (property is null)
         {
             Log.Error("Tweens.To needs a getter and a setter; no tween was started.");
             return sys.Inert();
@@ -99,22 +60,14 @@ public static class Tweens
             duration = 0f;
         }
         var t = sys.NewTweener();
-        t.m_Kind = TweenKind.Value;
-        t.m_Property = property;
+        t.m_Motion = ValueMotion.Instance;
+        t.m_Property = TweenProperty.Custom;
+        t.m_Custom = property;
         t.m_Duration = duration;
-        t.m_AxisMask = property == TweenProperty.CustomFloat ? 1 : Tweener.AllAxes;
-        return t;
-    }
-
-    static void SetEnd(Tweener t, Vector4 end)
-    {
-        if (float.IsFinite(end.X) && float.IsFinite(end.Y) && float.IsFinite(end.Z) && float.IsFinite(end.W))
-            t.m_End = end;
-        else
-        {
+        t.m_AxisMask = axisMask;
+        if (!t.TrySetEnd(end))
             Log.Error("Tweens.To: ignored a non-finite end value; the tween holds its start value.");
-            t.m_InvalidEnd = true;
-        }
+        return t;
     }
 
     /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds (real time unless told otherwise).</summary>

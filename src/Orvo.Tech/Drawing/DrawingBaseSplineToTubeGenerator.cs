@@ -8,11 +8,6 @@ namespace Orvo.Tech;
 /// </summary>
 public class DrawingBaseSplineToTubeGenerator : Behaviour
 {
-    /// <summary>Rings along a tube for each stroke point: the drawn points are already close together.</summary>
-    const int RingsPerPoint = 2;
-    const int MinRings = 16;
-    const int MaxRings = 2400;
-
     public DrawingBoard? m_DrawingBoard;
     public Material? m_TubeMaterial;
 
@@ -38,8 +33,8 @@ public class DrawingBaseSplineToTubeGenerator : Behaviour
         if (spline == null || !IsAlive(spline) || spline.GetComponent<TubeGenerator>() != null)
             return;
         var tube = spline.SceneObject.AddComponent<TubeGenerator>();
-        // Bounded by the stroke's length, so a long scribble stays one cheap mesh.
-        tube.Segments = Math.Clamp(RingsPerPoint * (spline.PointCount - 1), MinRings, MaxRings);
+        // One ring per curve sample: the board samples its curves as finely as a tube needs.
+        tube.Segments = 0;
         tube.Caps = TubeCap.Round;
         tube.Spline = spline;
         var renderer = spline.GetComponent<MeshRenderer>() ?? spline.SceneObject.AddComponent<MeshRenderer>();

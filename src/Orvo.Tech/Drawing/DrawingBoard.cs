@@ -12,6 +12,8 @@ namespace Orvo.Tech;
 public class DrawingBoard : Behaviour
 {
     const float RayLength = 200f;
+    const int MinSamplesPerSegment = 1;
+    const int MinSamples = 64;
 
     /// <summary>Layers that count as the board; set by content.</summary>
     public LayerMask m_BoardLayer;
@@ -167,6 +169,9 @@ public class DrawingBoard : Behaviour
             };
         }
         spline.Type = SplineType.BSpline;
+        // Stroke points are already close together: a few samples between them are smooth, and a
+        // short stroke still gets enough for a round tube.
+        spline.SampleRate = Math.Max(MinSamplesPerSegment, (int)MathF.Ceiling(MinSamples / (float)Math.Max(1, points.Length - 1)));
         spline.SetPoints(points, Space.World);
         spline.RebuildImmediate();
     }

@@ -5,7 +5,7 @@ namespace CraneYard.Desktop.Tests.CommandLine;
 /// <summary>The executable's entry point without a window: the same scenes, frame limit, data folder and exit codes.</summary>
 public sealed class HeadlessRunTests : IDisposable
 {
-    readonly string m_Folder = Path.Combine(Path.GetTempPath(), "crane-yard-headless-tests", Guid.NewGuid().ToString("N"));
+    readonly string m_Folder = Path.Combine(Path.GetTempPath(), "crane-yard-headless-tests-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
     public void Headless_run_plays_the_frames_and_commits_on_the_way_out()

@@ -6,7 +6,7 @@ namespace CraneYard.Desktop.Tests.Window;
 /// </summary>
 public sealed class GalleryWindowTests : IDisposable
 {
-    readonly string m_Folder = Path.Combine(Path.GetTempPath(), "crane-yard-window-tests", Guid.NewGuid().ToString("N"));
+    readonly string m_Folder = Path.Combine(Path.GetTempPath(), "crane-yard-window-tests-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {

@@ -15,7 +15,7 @@ public sealed class GameWindowTests : IDisposable
 {
     const int Frames = 150;
 
-    readonly string m_Folder = Path.Combine(Path.GetTempPath(), "crane-yard-window-tests", Guid.NewGuid().ToString("N"));
+    readonly string m_Folder = Path.Combine(Path.GetTempPath(), "crane-yard-window-tests-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {

@@ -5,7 +5,7 @@ namespace CraneYard.Desktop.Tests.Window;
 /// <summary>How the real window ends: the OS asking it to stop must go through the same clean path as closing it.</summary>
 public sealed class LifecycleWindowTests : IDisposable
 {
-    readonly string m_Folder = Path.Combine(Path.GetTempPath(), "crane-yard-window-tests", Guid.NewGuid().ToString("N"));
+    readonly string m_Folder = Path.Combine(Path.GetTempPath(), "crane-yard-window-tests-" + Guid.NewGuid().ToString("N"));
 
     [SkippableFact]
     public void Sigterm_delivers_a_focus_loss_commits_and_exits_cleanly()

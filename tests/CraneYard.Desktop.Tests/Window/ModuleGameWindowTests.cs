@@ -13,7 +13,7 @@ public sealed class ModuleGameWindowTests : IDisposable
 {
     const int Frames = 120;
 
-    readonly string m_Folder = Path.Combine(Path.GetTempPath(), "crane-yard-window-tests", Guid.NewGuid().ToString("N"));
+    readonly string m_Folder = Path.Combine(Path.GetTempPath(), "crane-yard-window-tests-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {

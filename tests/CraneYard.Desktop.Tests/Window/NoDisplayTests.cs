@@ -3,7 +3,7 @@ namespace CraneYard.Desktop.Tests.Window;
 /// <summary>Without a usable display the executable says so and exits with a code; raylib on its own would crash the process.</summary>
 public sealed class NoDisplayTests : IDisposable
 {
-    readonly string m_Folder = Path.Combine(Path.GetTempPath(), "crane-yard-window-tests", Guid.NewGuid().ToString("N"));
+    readonly string m_Folder = Path.Combine(Path.GetTempPath(), "crane-yard-window-tests-" + Guid.NewGuid().ToString("N"));
 
     [Theory]
     [InlineData(null, null, "DISPLAY and WAYLAND_DISPLAY are unset")]

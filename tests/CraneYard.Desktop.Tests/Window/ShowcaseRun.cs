@@ -8,7 +8,7 @@ public sealed class ShowcaseRun : IDisposable
 
     public ShowcaseRun()
     {
-        Folder = Path.Combine(Path.GetTempPath(), "crane-yard-window-tests", Guid.NewGuid().ToString("N"));
+        Folder = Path.Combine(Path.GetTempPath(), "crane-yard-window-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         ScreenshotPath = Path.Combine(Folder, "shots", "showcase.png");
         DataFolder = Path.Combine(Folder, "data");

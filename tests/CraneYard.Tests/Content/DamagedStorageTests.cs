@@ -16,7 +16,7 @@ public sealed class DamagedStorageTests : IDisposable
     const string LevelKey = HCController.DEFAULT_HC_CONTROLLER_PAYLOAD_KEY;
     const string CoinKey = CurrencyManager.KEY_PREFIX_CURRENCY_MANAGER_CURRENCY_COUNT + "Coin";
 
-    readonly string m_Root = Path.Combine(Path.GetTempPath(), "crane-yard-tests", "damaged-" + Guid.NewGuid().ToString("N"));
+    readonly string m_Root = Path.Combine(Path.GetTempPath(), "crane-yard-tests-damaged-" + Guid.NewGuid().ToString("N"));
 
     string Folder => Path.Combine(m_Root, "data");
 
@@ -26,7 +26,7 @@ public sealed class DamagedStorageTests : IDisposable
             Directory.Delete(m_Root, recursive: true);
     }
 
-    static string Save(int level, string extra = "") =>
+    static string Save(long level, string extra = "") =>
         $$$"""{"{{{LevelKey}}}": {"type": "Orvo.Tech.HCController+Payload", "value": {"CurrentLevelNumber": {{{level}}}}}{{{extra}}}}""";
 
     static string Prefs(string coins) => $$$"""{"ints": {"{{{CoinKey}}}": {{{coins}}}, "Unlocked_Compactor": 1}}""";
@@ -52,6 +52,10 @@ public sealed class DamagedStorageTests : IDisposable
                 break;
             case "level int.MaxValue":
                 Write(SaveName, Save(int.MaxValue));
+                Write(PrefsName, Prefs("40"));
+                break;
+            case "level beyond the int range":
+                Write(SaveName, Save(99_999_999_999));
                 Write(PrefsName, Prefs("40"));
                 break;
             case "an extra key":
@@ -98,6 +102,7 @@ public sealed class DamagedStorageTests : IDisposable
     [InlineData("level 0", 1, 40, StorageProblem.None)]
     [InlineData("level -5", 1, 40, StorageProblem.None)]
     [InlineData("level int.MaxValue", int.MaxValue, 40, StorageProblem.None)]
+    [InlineData("level beyond the int range", int.MaxValue, 40, StorageProblem.None)]
     [InlineData("an extra key", 4, 40, StorageProblem.None)]
     [InlineData("a coin value of 1.5", 4, 1, StorageProblem.None)]
     [InlineData("a coin value that is text", 4, 0, StorageProblem.None)]

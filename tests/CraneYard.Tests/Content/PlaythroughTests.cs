@@ -34,7 +34,7 @@ public class PlaythroughTests
         }
     }
 
-    static string Fresh() => Path.Combine(Path.GetTempPath(), "crane-yard-tests", Guid.NewGuid().ToString("N"));
+    static string Fresh() => Path.Combine(Path.GetTempPath(), "crane-yard-tests-" + Guid.NewGuid().ToString("N"));
 
     [Theory]
     [InlineData(1)]
@@ -75,6 +75,8 @@ public class PlaythroughTests
             Assert.InRange(watch.Launched, 1, flownAtMost);
             Assert.True(game.OnSuccessScreen);
             Assert.True(SceneObject.Find(GameScreens.NextButtonName)!.ActiveInHierarchy, "no next-level button");
+            // The report waits for the winnings meter's choice.
+            Assert.True(game.Host.StepUntil(() => game.Tally.Reports.Count > 0, 600), "the level was never reported");
             var report = game.Tally.LastReport!;
             Assert.Equal(level, report.Level);
             Assert.Equal(crushed, report.Crushed);
@@ -85,10 +87,13 @@ public class PlaythroughTests
             levelAfter = game.LevelNumber;
             coinsAfter = game.Coins;
         }
-        using var restarted = new GameSession(null, data);
-        Assert.True(restarted.Host.StepUntil(() => restarted.InGame, 600));
-        Assert.Equal(levelAfter, restarted.LevelNumber);
-        Assert.Equal(coinsAfter, restarted.Coins);
+        using (var restarted = new GameSession(null, data))
+        {
+            Assert.True(restarted.Host.StepUntil(() => restarted.InGame, 600));
+            Assert.Equal(levelAfter, restarted.LevelNumber);
+            Assert.Equal(coinsAfter, restarted.Coins);
+        }
+        // After the session is gone: its shutdown writes the preferences once more.
         Directory.Delete(data, recursive: true);
     }
 

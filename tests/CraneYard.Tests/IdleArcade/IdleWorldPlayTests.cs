@@ -8,13 +8,12 @@ namespace CraneYard.Tests.IdleArcade;
 public class IdleWorldPlayTests
 {
     [Fact]
-    public void The_bot_completes_the_first_world_through_the_keys()
+    public void The_bot_completes_two_worlds_through_the_keys_and_each_world_starts_with_a_purse()
     {
         using var session = new IdleArcadeSession(bot: true);
-        Assert.True(session.PlayWorlds(1), "world 1 was not completed");
-        var report = session.Tally.Reports[0];
-        Assert.Equal(1, report.World);
-        Assert.Equal(5, report.Zones);
-        System.Console.WriteLine(report);
+        Assert.True(session.PlayWorlds(2), "two worlds were not completed");
+        Assert.Equal([1, 2], session.Tally.Reports.Select(r => r.World));
+        Assert.All(session.Tally.Reports, r => Assert.Equal(5, r.Zones));
+        Assert.Equal(12, session.Tally.Reports[0].Tiles);
     }
 }

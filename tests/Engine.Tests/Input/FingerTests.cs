@@ -90,6 +90,13 @@ public class FingerTests
         Assert.False(seen!.StartedOverGui);
         Assert.False(seen.IsOverGui);
         Assert.Equal(new Vector2(-300, 5000), seen.ScreenPosition);
+        // No device reports a point a lifetime of screens away: it is held some screens out, and its
+        // delta stays a number a game can use.
+        host.FingerMove(new Vector2(1e30f, -1e30f));
+        host.Step();
+        Assert.InRange(seen.ScreenPosition.X, 540f, 540f * 10f);
+        Assert.InRange(seen.ScreenPosition.Y, -960f * 10f, 0f);
+        Assert.True(float.IsFinite(seen.ScreenDelta.X) && MathF.Abs(seen.ScreenDelta.X) < 1e5f);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 

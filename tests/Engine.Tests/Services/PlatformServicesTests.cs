@@ -25,6 +25,23 @@ public class PlatformServicesTests
         Assert.Equal("complete", lines[0].GetProperty("parameters").GetProperty("status").GetString());
         Assert.Equal("fb_mobile_level_achieved", lines[3].GetProperty("id").GetString());
         Assert.Equal(1, lines[3].GetProperty("parameters").GetProperty("Success").GetInt32());
+        // Plain UTF-8: a strict reader takes the first line as it is.
+        Assert.Equal((byte)'{', File.ReadAllBytes(ServiceEventLog.FilePath)[0]);
+    }
+
+    [Fact]
+    public void The_event_file_starts_afresh_at_a_megabyte_and_keeps_the_one_before()
+    {
+        using var host = new HeadlessHost();
+        ServiceEventLog.Write("analytics", "design", "first");
+        var full = File.ReadAllText(ServiceEventLog.FilePath);
+        File.AppendAllText(ServiceEventLog.FilePath, new string(' ', (int)ServiceEventLog.RotateBytes) + "\n");
+        ServiceEventLog.Write("analytics", "design", "after");
+        var old = Path.Combine(host.DataFolder, ServiceEventLog.OldFileName);
+        Assert.StartsWith(full, File.ReadAllText(old));
+        var lines = Lines(host);
+        Assert.Single(lines);
+        Assert.Equal("after", lines[0].GetProperty("id").GetString());
     }
 
     [Fact]

@@ -2,7 +2,7 @@ namespace Engine.Tests.Storage;
 
 public sealed class StorageTests : IDisposable
 {
-    readonly string m_Folder = Path.Combine(Path.GetTempPath(), "crane-yard-tests", "storage-" + Guid.NewGuid().ToString("N"));
+    readonly string m_Folder = Path.Combine(Path.GetTempPath(), "crane-yard-tests-storage-" + Guid.NewGuid().ToString("N"));
 
     public sealed class Progress
     {

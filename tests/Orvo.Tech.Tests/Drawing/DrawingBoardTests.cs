@@ -91,6 +91,38 @@ public class DrawingBoardTests
     }
 
     [Fact]
+    public void FingerLiftingOverTheInterface_DoesNotEndTheStroke_TheNextStrokeStartsClean()
+    {
+        using var rig = new BoardRig(Quaternion.Identity);
+        // A panel over the top strip of the screen, above where the board shows.
+        var canvas = UIFactory.CreateCanvas("Hud");
+        var panel = (RectTransform)UIFactory.CreateImage("Panel", canvas.Transform, new Vector2(1080f, 300f), Color.White).Transform;
+        panel.SetAnchors(new Vector2(0.5f, 1f));
+        panel.AnchoredPosition = new Vector2(0f, -150f);
+        var overPanel = new Vector2(rig.Host.ScreenWidth * 0.5f, rig.Host.ScreenHeight - 40f);
+
+        var wave = rig.Wave(10);
+        rig.Host.FingerDown(rig.ToScreen(wave[0]));
+        rig.Host.Step();
+        foreach (var p in wave)
+        {
+            rig.Host.FingerMove(rig.ToScreen(p));
+            rig.Host.Step();
+        }
+        rig.Host.FingerMove(overPanel);
+        rig.Host.Step();
+        rig.Host.FingerUp();
+        rig.Host.Step(2);
+        Assert.Empty(rig.Results);
+        Assert.True(rig.Board.IsFingerDown);
+
+        rig.Stroke(rig.Wave(12));
+        var result = Assert.Single(rig.Results);
+        Assert.NotNull(result.BaseSpline);
+        Assert.Equal(1, rig.HolderCount);
+    }
+
+    [Fact]
     public void DisabledBoard_IgnoresStrokes()
     {
         using var rig = new BoardRig(Quaternion.Identity);

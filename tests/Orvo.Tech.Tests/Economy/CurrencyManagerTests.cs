@@ -157,7 +157,7 @@ public class CurrencyManagerTests
     [InlineData(int.MinValue + 5, -30, int.MinValue)]
     public void Counts_saturate_at_the_ends_of_the_range_and_are_stored_so(int start, int earned, int expected)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "crane-yard-tests", "coins-" + Guid.NewGuid().ToString("N"));
+        var folder = Path.Combine(Path.GetTempPath(), "crane-yard-tests-coins-" + Guid.NewGuid().ToString("N"));
         try
         {
             using (var store = new Store(folder))

@@ -1,7 +1,10 @@
 using System.Numerics;
 using CraneYard.Content.Rig;
+using CraneYard.Content.UI;
+using CraneYard.Content.Upgrades;
 using Engine;
 using Orvo.Tech;
+using Orvo.Tech.IdleArcade;
 
 namespace CraneYard.Content.Bot;
 
@@ -50,6 +53,19 @@ public sealed class AutoPlayer : EngineSystem
     bool m_DecisionTapped;
     float m_SuccessSeen = -1f;
     bool m_NextTapped;
+    float m_MeterWait = -1f;
+    bool m_MeterTapped;
+    float m_MeterSettled = -1f;
+
+    // The start screen's shop: 0 not looked at, 1 panel opening, 2 bought, 3 done.
+    int m_ShopStep;
+    float m_ShopAt;
+
+    // Both live on the persistent canvas: looked up once, not every frame (a lookup by name allocates).
+    SceneObject? m_ShopObject;
+    SceneObject? m_MeterObject;
+    SceneObject? m_UpgradeButtonObject;
+    readonly List<Button> m_Buttons = new();
 
     Drive m_Drive;
     bool m_LinedUp;
@@ -99,6 +115,10 @@ public sealed class AutoPlayer : EngineSystem
         m_PanelSeen = -1f;
         m_SuccessSeen = -1f;
         m_NextTapped = false;
+        m_MeterWait = -1f;
+        m_MeterTapped = false;
+        m_MeterSettled = -1f;
+        m_ShopStep = 0;
         m_LastStartTap = -10f;
         m_FingerDown = false;
         m_Tapping = false;
@@ -195,6 +215,8 @@ public sealed class AutoPlayer : EngineSystem
         m_FingerDown = false;
         if (Now - m_SceneTime < StartDelay || Now - m_LastStartTap < 0.5f)
             return;
+        if (m_ShopStep < 3 && Policy!.BuysUpgrades && _Shop())
+            return;
         m_LastStartTap = Now;
         // Low on the screen, over the road and clear of every button.
         _Tap(new Vector2(Host.ScreenWidth * 0.5f, Host.ScreenHeight * 0.3f));
@@ -206,13 +228,110 @@ public sealed class AutoPlayer : EngineSystem
         m_W = m_A = m_S = m_D = false;
         if (m_SuccessSeen < 0f)
             m_SuccessSeen = Now;
-        if (m_NextTapped || Now - m_SuccessSeen < NextDelay)
+        if (m_NextTapped || Now - m_SuccessSeen < NextDelay || !_MeterDone())
             return;
         var next = SceneObject.Find(GameScreens.NextButtonName);
         if (next == null || !next.ActiveInHierarchy || next.Transform is not RectTransform rect)
             return;
         m_NextTapped = true;
         _Tap(rect.ScreenRect.Center);
+    }
+
+    // ---- the upgrade shop and the winnings meter ----
+
+    /// <summary>One step of buying an upgrade on the start screen; false once there is nothing (more) to do there.</summary>
+    bool _Shop()
+    {
+        var upgrades = OrvoSDK.Instance.GetManager<UpgradeManager>();
+        var panelObject = m_ShopObject ??= SceneObject.Find(GameScreens.UpgradePanelName);
+        var panel = panelObject != null ? panelObject.GetComponent<SingleTabUpgradePanel>() : null;
+        if (upgrades == null || panel == null)
+        {
+            m_ShopStep = 3;
+            return false;
+        }
+        switch (m_ShopStep)
+        {
+            case 0:
+                m_Choices.Clear();
+                for (int i = 0; i < panel.m_ItemsInPanel.Count; i++)
+                {
+                    int price = (int)upgrades.GetCostOfUpgradeFor(panel.m_ItemsInPanel[i].Upgradable);
+                    if (price >= 0 && price <= _Coins())
+                        m_Choices.Add(i);
+                }
+                m_UpgradeButtonObject ??= SceneObject.Find(GameScreens.UpgradeButtonName);
+                if (m_Choices.Count == 0 || !_TapObject(m_UpgradeButtonObject))
+                {
+                    m_ShopStep = 3;
+                    return false;
+                }
+                m_ShopStep = 1;
+                m_ShopAt = Now;
+                return true;
+            case 1:
+                if (Now - m_ShopAt < 0.8f)
+                    return true;
+                var row = m_Choices.Count > 0 ? panel.m_ItemsInPanel[m_Choices[Policy!.PickUpgrade(m_Choices.Count)]] : null;
+                if (row?.CoinButton != null && row.CoinButton.IsInteractable() && row.CoinButton.Transform is RectTransform rect)
+                    _Tap(rect.ScreenRect.Center);
+                m_ShopStep = 2;
+                m_ShopAt = Now;
+                return true;
+            default:
+                if (Now - m_ShopAt < 0.6f)
+                    return true;
+                _TapNamed(UpgradePanelArt.CloseButtonName, panelObject);
+                m_ShopStep = 3;
+                m_LastStartTap = Now;
+                return true;
+        }
+    }
+
+    /// <summary>Stops the meter after a seeded wait (claiming or declining); true once its choice is settled or it is not shown.</summary>
+    bool _MeterDone()
+    {
+        var meterObject = m_MeterObject ??= SceneObject.Find(WinningsMeter.MeterName);
+        var meter = meterObject != null && meterObject.ActiveInHierarchy ? meterObject.GetComponent<MultiplierMeter>() : null;
+        if (meter == null)
+            return true;
+        if (meter.IsSettled)
+        {
+            if (m_MeterSettled < 0f)
+                m_MeterSettled = Now;
+            // Let the coins fly before moving on.
+            return Now - m_MeterSettled > 1.5f;
+        }
+        if (m_MeterWait < 0f)
+            m_MeterWait = Policy!.MeterWait();
+        if (!m_MeterTapped && Now - m_SuccessSeen >= m_MeterWait)
+        {
+            bool claim = Policy!.ChooseAdvert();
+            if (_TapNamed(claim ? WinningsMeter.ClaimButtonName : WinningsMeter.NoThanksButtonName, meterObject))
+                m_MeterTapped = true;
+        }
+        // An advert that never answers leaves the choice open: the screen still moves on.
+        return m_MeterTapped && Now - m_SuccessSeen > m_MeterWait + 8f;
+    }
+
+    bool _TapNamed(string name, SceneObject? within)
+    {
+        if (within == null)
+            return false;
+        m_Buttons.Clear();
+        within.GetComponentsInChildren(m_Buttons);
+        foreach (var b in m_Buttons)
+            if (b.SceneObject.Name == name)
+                return _TapObject(b.SceneObject);
+        return false;
+    }
+
+    bool _TapObject(SceneObject? target)
+    {
+        if (target == null || !target.ActiveInHierarchy || target.Transform is not RectTransform rect)
+            return false;
+        _Tap(rect.ScreenRect.Center);
+        return true;
     }
 
     // ---- the road ----

@@ -8,12 +8,19 @@ public sealed class BotPolicy
 {
     readonly Random m_Random;
 
-    public BotPolicy(int seed, float liftChance = 0.75f, bool buysPads = true)
+    // The shop's and the meter's choices draw from a generator of their own, so they never shift
+    // the lift-or-warn choices of a seed.
+    readonly Random m_Extras;
+
+    public BotPolicy(int seed, float liftChance = 0.75f, bool buysPads = true, float advertChance = 0.85f, bool buysUpgrades = true)
     {
         Seed = seed;
         m_Random = new Random(seed);
+        m_Extras = new Random(unchecked(seed * 7919 + 17));
         LiftChance = liftChance;
         BuysPads = buysPads;
+        AdvertChance = advertChance;
+        BuysUpgrades = buysUpgrades;
     }
 
     public int Seed { get; }
@@ -23,6 +30,21 @@ public sealed class BotPolicy
 
     /// <summary>Drives onto a price pad with coins to spend before going to a crusher.</summary>
     public bool BuysPads { get; }
+
+    /// <summary>Chance of claiming the multiplied winnings with an advert rather than saying no thanks.</summary>
+    public float AdvertChance { get; }
+
+    /// <summary>Buys an upgrade on the start screen whenever the coins cover one.</summary>
+    public bool BuysUpgrades { get; }
+
+    /// <summary>Claim the multiplier with an advert (true) or keep the plain coins.</summary>
+    public bool ChooseAdvert() => m_Extras.NextDouble() < AdvertChance;
+
+    /// <summary>Seconds to let the meter's needle swing before stopping it.</summary>
+    public float MeterWait() => 0.5f + (float)m_Extras.NextDouble() * 1.5f;
+
+    /// <summary>One of <paramref name="count"/> affordable upgrades.</summary>
+    public int PickUpgrade(int count) => count <= 1 ? 0 : m_Extras.Next(count);
 
     /// <summary>Every car lifted while there is room.</summary>
     public static BotPolicy LiftEverything(int seed = 1) => new(seed, 1f, buysPads: false);

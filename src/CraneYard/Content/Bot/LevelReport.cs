@@ -9,8 +9,10 @@ namespace CraneYard.Content.Bot;
 /// <param name="Warned">Drivers who got a warning.</param>
 /// <param name="Crushed">Cars crushed and paid for.</param>
 /// <param name="Frames">Frames from the level's scene load to its completion.</param>
-public sealed record LevelReport(int Level, int Coins, int Lifted, int Warned, int Crushed, int Frames)
+/// <param name="Multiplier">What the success screen's meter multiplied the coins by (1 when declined, refused or not shown).</param>
+/// <param name="Upgrades">Upgrade levels bought so far, over all upgradables.</param>
+public sealed record LevelReport(int Level, int Coins, int Lifted, int Warned, int Crushed, int Frames, int Multiplier = 1, int Upgrades = 0)
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"level {Level} complete: coins {Coins}, cars lifted {Lifted}, warned {Warned}, crushed {Crushed}, frames {Frames}");
+        $"level {Level} complete: coins {Coins}, cars lifted {Lifted}, warned {Warned}, crushed {Crushed}, frames {Frames}, multiplier {Multiplier}, upgrades {Upgrades}");
 }

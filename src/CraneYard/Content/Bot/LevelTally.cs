@@ -18,6 +18,11 @@ public sealed class LevelTally : EngineSystem
 
     bool m_Counting;
     bool m_Closed;
+    // The success screen is up; the report waits for the meter's choice (or the next level).
+    bool m_Pending;
+    int m_SuccessFrame;
+    MultiplierMeter? m_Meter;
+    UpgradeManager? m_Upgrades;
     int m_StartFrame;
     int m_LastStack;
     bool m_WarningShown;
@@ -53,6 +58,8 @@ public sealed class LevelTally : EngineSystem
 
     void _OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
+        if (m_Pending)
+            _Close(1);
         m_Counting = scene.Name == CraneYardGame.GameSceneName;
         m_Closed = false;
         m_StartFrame = Host.FrameCount;
@@ -70,7 +77,7 @@ public sealed class LevelTally : EngineSystem
         m_LastCoins = now;
         // Crushers pay in the junkyard; price pads only ever take.
         var crane = CraneController.Instance;
-        if (delta > 0 && m_Counting && !m_Closed && crane != null && crane.m_IsInJunkyard)
+        if (delta > 0 && m_Counting && !m_Closed && !m_Pending && crane != null && crane.m_IsInJunkyard)
         {
             Coins += delta;
             Crushed++;
@@ -90,6 +97,15 @@ public sealed class LevelTally : EngineSystem
         }
         if (!m_Counting || m_Closed)
             return;
+        if (m_Pending)
+        {
+            m_Meter ??= EngineObject.FindFirst<MultiplierMeter>(includeInactive: true);
+            if (m_Meter == null || !m_Meter.SceneObject.ActiveInHierarchy)
+                _Close(1);
+            else if (m_Meter.IsSettled)
+                _Close(m_Meter.SettledMultiplier);
+            return;
+        }
         var crane = CraneController.Instance;
         if (crane != null)
         {
@@ -105,16 +121,34 @@ public sealed class LevelTally : EngineSystem
         }
         if (OrvoSDK.HasInstance && OrvoSDK.Instance.GetManager<UIManager>() is { } ui
             && ui.CurrentScreenType == Bindings.GameCanvasScreenTypes.GameOverSuccessScreen)
-            _Close();
+        {
+            m_Pending = true;
+            m_SuccessFrame = Host.FrameCount;
+        }
     }
 
-    void _Close()
+    void _Close(int multiplier)
     {
         m_Closed = true;
+        m_Pending = false;
         // The controller has already counted past the finished level.
         int level = (OrvoSDK.Instance.Controller?.CurrentLevelNumber ?? 1) - 1;
-        var report = new LevelReport(level, Coins, Lifted, Warned, Crushed, Host.FrameCount - m_StartFrame);
+        var report = new LevelReport(level, Coins, Lifted, Warned, Crushed, m_SuccessFrame - m_StartFrame, multiplier, _UpgradesBought());
         m_Reports.Add(report);
         LevelCompleted?.Invoke(report);
     }
+
+    int _UpgradesBought()
+    {
+        if (m_Upgrades == null && OrvoSDK.HasInstance)
+            m_Upgrades = OrvoSDK.Instance.GetManager<UpgradeManager>();
+        if (m_Upgrades == null)
+            return 0;
+        int bought = 0;
+        foreach (var upgradable in s_Upgradables)
+            bought += m_Upgrades.GetCurrentLevelForUpgradable(upgradable) - 1;
+        return bought;
+    }
+
+    static readonly Upgradable[] s_Upgradables = Enum.GetValues<Upgradable>();
 }

@@ -15,6 +15,8 @@ public sealed class TubeDropper : Behaviour
 {
     public const int MaxTubes = 6;
     const float ColliderSpacing = 0.3f;
+    // A dozen spheres give a tube its shape on the lawn; more only cost contacts.
+    const int MaxSpheres = 12;
     const float PushOff = 1.6f;
 
     public DrawingBoard? Board;
@@ -81,7 +83,7 @@ public sealed class TubeDropper : Behaviour
             Destroy(holder.SceneObject);
         float radius = tube.Size * (samples.Length > 0 ? samples[0].Size : 1f);
         float length = spline.CalculateLength();
-        int spheres = Math.Clamp((int)(length / ColliderSpacing) + 1, 2, 64);
+        int spheres = Math.Clamp((int)(length / ColliderSpacing) + 1, 2, MaxSpheres);
         for (int i = 0; i < spheres; i++)
         {
             var at = spline.EvaluatePosition(i / (double)(spheres - 1));
@@ -91,6 +93,9 @@ public sealed class TubeDropper : Behaviour
         }
         var rb = body.AddComponent<RigidBody>();
         rb.Mass = 1f;
+        // Some air and rolling resistance, so a curled tube settles and sleeps instead of rocking on.
+        rb.Drag = 0.3f;
+        rb.AngularDrag = 3f;
         var normal = spline.PointCount > 0 ? spline.GetPoint(0).Normal : -Vector3.UnitZ;
         rb.Velocity = normal * PushOff + Vector3.UnitY * 1.2f;
         rb.AngularVelocity = new Vector3(0.6f, 0f, 0.3f);

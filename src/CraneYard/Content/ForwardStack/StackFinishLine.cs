@@ -1,3 +1,4 @@
+using CraneYard.Content.Effects;
 using CraneYard.Content.ModuleGames;
 using Engine;
 using Orvo.Tech;
@@ -12,6 +13,7 @@ public sealed class StackFinishLine : Behaviour
         if (other.GetComponent<ForwardStackController>() == null || ModuleGameSession.Current.LevelEnded)
             return;
         SoundBox.Play(ModuleSounds.Current.Win);
+        Feedback.Buzz(HapticPattern.Success);
         ModuleGameSession.Current.CompleteLevel();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CraneYard.Content.ModuleGames;
+using CraneYard.Content.UI;
 using Engine;
 
 namespace CraneYard.Content.ForwardStack;
@@ -34,7 +35,15 @@ public static class StackProps
         return root;
     }
 
-    public static ObjectTemplate NodeTemplate(int colour) => new(NodeKey + colour, () => Node(colour));
+    /// <summary>A loose node on the track: it pops in with the level.</summary>
+    public static SceneObject LooseNode(int colour)
+    {
+        var root = Node(colour);
+        root.AddComponent<PopIn>().Delay = 0.1f;
+        return root;
+    }
+
+    public static ObjectTemplate NodeTemplate(int colour) => new(NodeKey + colour, () => LooseNode(colour));
 
     public static ObjectTemplate Bar() => new(BarKey, () =>
     {
@@ -46,6 +55,7 @@ public static class StackProps
         ModuleParts.Part("Block", root.Transform, ModuleParts.Mesh("Bar", () => Primitives.RoundedBox(new Vector3(BarHalfWidth * 2f, 1.1f, 0.5f), 0.08f, 2)), StackLook.Wall, new Vector3(0f, 0.55f, 0f));
         ModuleParts.Part("Stripe", root.Transform, ModuleParts.Mesh("BarStripe", () => Primitives.Box(BarHalfWidth * 2f + 0.02f, 0.22f, 0.52f)), StackLook.WallStripe, new Vector3(0f, 0.75f, 0f));
         root.AddComponent<StackObstacle>().HalfWidth = BarHalfWidth;
+        root.AddComponent<PopIn>().Delay = 0.2f;
         return root;
     });
 
@@ -74,6 +84,7 @@ public static class StackProps
         var obstacle = root.AddComponent<StackObstacle>();
         obstacle.HalfWidth = SawHalfWidth;
         obstacle.Killer = true;
+        root.AddComponent<PopIn>().Delay = 0.2f;
         return root;
     });
 
@@ -92,6 +103,7 @@ public static class StackProps
         trigger.Size = new Vector3(w, 3f, 0.6f);
         trigger.Center = new Vector3(0f, 1.5f, 0f);
         root.AddComponent<StackFinishLine>();
+        root.AddComponent<PopIn>().Delay = 0.3f;
         return root;
     });
 }

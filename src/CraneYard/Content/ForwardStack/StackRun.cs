@@ -1,3 +1,4 @@
+using CraneYard.Content.Effects;
 using CraneYard.Content.ModuleGames;
 using Engine;
 using Orvo.Tech;
@@ -74,6 +75,7 @@ public sealed class StackRun : Behaviour
         {
             Lost += m_LastCount - count;
             SoundBox.Play(ModuleSounds.Current.Hit, 0.6f);
+            Feedback.Buzz(HapticPattern.MediumImpact);
         }
         if (count != m_LastCount && ModuleGameSession.Current.Screens is { } screens)
             screens.Counter.Value = "NODES " + count.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -16,9 +16,9 @@ public static class IdleArcadeRig
 {
     public const string ControllerName = "IdleArcadeController";
 
-    /// <summary>Coins in a brand new purse, so the first stall can be bought at once.</summary>
+    /// <summary>Coins given on the first visit of each world, so its first stall can be bought at once.</summary>
     public const int StartingCoins = 40;
-    public const string PurseKey = "IdleArcade_StartingPurseGiven";
+    public const string PurseKey = "IdleArcade_StartingPurseGiven_";
 
     public static void EnsureBuilt()
     {
@@ -60,12 +60,6 @@ public static class IdleArcadeRig
         screens.m_LoadingBar = bar;
         ui.LoadConfigurations();
         GameSounds.CreateManager();
-
-        if (Preferences.GetInt(PurseKey, 0) == 0)
-        {
-            Preferences.SetInt(PurseKey, 1);
-            currency.IncrementCurrencyCountBy(Bindings.Currency.Coin, StartingCoins);
-        }
 
         var controller = new SceneObject(ControllerName).AddComponent<IdleArcadeController>();
         controller.m_GameConfig = new GameConfig { NeedSplinesInLevelGeneration = false, NeedNavmeshInLevelGeneration = false };

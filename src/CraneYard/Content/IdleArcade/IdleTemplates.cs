@@ -59,7 +59,7 @@ public sealed class IdleTemplates
     public ObjectTemplate OpenGround() => new("OpenGround", () =>
     {
         var root = new SceneObject("Ground");
-        m_Kit.Draw("Meadow", root.Transform, m_Kit.Mesh(m_Theme.Name + "Meadow", () => IdleModels.Meadow(Spacing, m_Theme.Open, m_Theme.OpenEdge, m_Theme.Stalls[4])));
+        m_Kit.Draw("Meadow", root.Transform, m_Kit.Mesh(m_Theme.Name + "Meadow", () => IdleModels.Meadow(Spacing, m_Theme.Open, m_Theme.OpenEdge, m_Theme.Leaf)));
         return root;
     });
 

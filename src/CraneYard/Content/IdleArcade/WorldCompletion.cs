@@ -26,6 +26,18 @@ public sealed class WorldCompletion : Behaviour
 
     public ZoneManager? Zones => m_Zones;
 
+    // A world starts with a purse for its first stall, once: a world entered with the coins spent
+    // elsewhere would otherwise have nothing that earns and nothing the player can buy.
+    protected override void Start()
+    {
+        int world = OrvoSDK.Instance.Controller?.CurrentLevelNumber ?? 1;
+        string key = IdleArcadeRig.PurseKey + world.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Preferences.GetInt(key, 0) != 0)
+            return;
+        Preferences.SetInt(key, 1);
+        OrvoSDK.Instance.GetManager<CurrencyManager>()?.IncrementCurrencyCountBy(Bindings.Currency.Coin, IdleArcadeRig.StartingCoins);
+    }
+
     protected override void Update()
     {
         if (m_Done)

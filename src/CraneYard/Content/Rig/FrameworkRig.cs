@@ -16,8 +16,13 @@ public static class FrameworkRig
     public const string SdkName = "OrvoSDK";
     public const string ControllerName = "HCController";
 
-    // Managers past the default set, in initialisation order.
-    static readonly Type[] s_FurtherManagers = [typeof(ScreenManager), typeof(TimeManager), typeof(PaletteManager)];
+    // Managers past the default set, in initialisation order; the upgrade model comes after the
+    // currency store and the adverts its panels use.
+    static readonly Type[] s_FurtherManagers =
+    [
+        typeof(ScreenManager), typeof(TimeManager), typeof(PaletteManager),
+        typeof(AdsManager), typeof(ABTestManager), typeof(NetworkManager), typeof(GlobalPoolManager), typeof(UpgradeManager),
+    ];
 
     public static void EnsureBuilt(GameOptions options)
     {
@@ -28,6 +33,12 @@ public static class FrameworkRig
         foreach (var type in s_FurtherManagers)
             sdk.AddManagerOfType(type);
         sdk.RefreshManagersList();
+
+        // The analytics and social services start with the first scene and live for the run.
+        new SceneObject("GameSDKInitialize").AddComponent<GameSDKInitialize>();
+        var watch = new SceneObject("NetworkWatch");
+        watch.AddComponent<NetworkWatch>().m_OfflineSeconds = options.OfflineSeconds;
+        EngineObject.KeepAcrossScenes(watch);
 
         var screens = GameScreens.Build(sdk);
         ManagerSetup.Configure(sdk, screens);

@@ -1,7 +1,10 @@
 using System.Numerics;
+using CraneYard.Content.Bot;
 using CraneYard.Content.UI;
+using CraneYard.Content.Upgrades;
 using Engine;
 using Orvo.Tech;
+using Orvo.Tech.IdleArcade;
 
 namespace CraneYard.Content.Rig;
 
@@ -13,6 +16,13 @@ public sealed class GameScreens
 {
     public const string CanvasName = "GameCanvas";
     public const string NextButtonName = ScreenParts.NextButtonName;
+    public const string UpgradeButtonName = "UpgradeButton";
+    public const string UpgradePanelName = "UpgradePanel";
+    public const string NoNetworkPopupName = "NoNetworkPopup";
+    public const string RetryButtonName = "RetryButton";
+
+    /// <summary>The panel type the crane's upgrade panel is opened by.</summary>
+    public const UpgradeManager.PanelType UpgradePanelType = UpgradeManager.PanelType.STYLISTS;
 
     public required Canvas Canvas { get; init; }
     public required GameStartPanelUI StartPanel { get; init; }
@@ -20,6 +30,13 @@ public sealed class GameScreens
     public required Button NextButton { get; init; }
     public required SceneObject LoadingPanel { get; init; }
     public required Image LoadingBar { get; init; }
+    public required MultiplierMeter Meter { get; init; }
+    public required SingleTabUpgradePanel UpgradePanel { get; init; }
+    public required SceneObject NoNetworkPopup { get; init; }
+    public required Button RetryButton { get; init; }
+
+    /// <summary>What the level being finished has paid so far, from the level tally.</summary>
+    public static int LevelCoins() => EngineHost.Current.FindSystem<LevelTally>()?.Coins ?? 0;
 
     static readonly Bindings.GameCanvasScreenTypes Start = Bindings.GameCanvasScreenTypes.StartScreen;
     static readonly Bindings.GameCanvasScreenTypes Game = Bindings.GameCanvasScreenTypes.GameScreen;
@@ -33,6 +50,9 @@ public sealed class GameScreens
         var root = canvas.Transform;
 
         var startPanel = ScreenParts.StartPanel(root, "CRANE YARD", "Drag the scanner onto parked cars", UiStyle.Gold);
+        var (upgradeButton, _) = UpgradePanelArt.LabelledButton(UpgradeButtonName, startPanel.Transform, new Vector2(440, 140), UiStyle.Advert, "UPGRADES", Vector2.Zero, 60f);
+        upgradeButton.Rect().AnchorTo(new Vector2(0.5f, 0f), new Vector2(0, 190));
+        upgradeButton.SceneObject.AddComponent<PopIn>().Delay = 0.3f;
         ScreenParts.LevelPill(root);
 
         // ---- the coin counter, on every screen ----
@@ -46,8 +66,35 @@ public sealed class GameScreens
         coinPanel.CurrencyText = coinText;
 
         var (success, next) = ScreenParts.SuccessPanel(root);
-        var earned = UiStyle.Label("Earned", success.Transform, new Vector2(1000, 100), "", 64f, UiStyle.Gold, new Vector2(0, 40), 5f);
+        // Room for the meter: the headline goes up, NEXT goes down.
+        _MoveTo(success.Transform, "SuccessMessage", new Vector2(0, 620));
+        _MoveTo(success.Transform, "LevelComplete", new Vector2(0, 470));
+        next.Rect().AnchoredPosition = new Vector2(0, -700);
+        var earned = UiStyle.Label("Earned", success.Transform, new Vector2(1000, 100), "", 64f, UiStyle.Gold, new Vector2(0, 360), 5f);
         earned.SceneObject.AddComponent<LevelEarningsLabel>().m_Label = earned;
+        // The meter shows only for a level that earned something: there is nothing to multiply otherwise.
+        var meterHolder = UIFactory.CreateRect("MeterHolder", success.Transform, new Vector2(700, 800), new Vector2(0, -40));
+        var meter = WinningsMeter.Build(meterHolder, Vector2.Zero, LevelCoins);
+        meterHolder.SceneObject.AddComponent<OnlyWithWinnings>().m_Shown = meter.SceneObject;
+
+        // ---- the crane's upgrades, opened from the start screen ----
+        var upgrades = UpgradePanelArt.SingleTab(UpgradePanelName, root, "UPGRADES",
+        [
+            new() { Title = "Bigger magnet", Icon = UpgradeIcons.Make(UpgradeIcons.Mark.Stack, UiStyle.Lift), Upgradable = Upgradable.STACK_SIZE },
+            new() { Title = "Faster truck", Icon = UpgradeIcons.Make(UpgradeIcons.Mark.Speed, UiStyle.Scan), Upgradable = Upgradable.PLAYER },
+        ]);
+        upgradeButton.OnClick.AddListener(() => sdk.GetComponentInChildren<UpgradeManager>()?.ShowPopup(UpgradePanelType));
+
+        // ---- no network: the game waits behind this until the connection is back ----
+        var offline = UiStyle.Panel(NoNetworkPopupName, root, Vector2.Zero, UiStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
+        offline.Rect().Stretch();
+        var offlineCard = UiStyle.Panel("Card", offline.Transform, new Vector2(900, 700), UpgradePanelArt.Card, Vector2.Zero, 60f, takesTaps: true);
+        offlineCard.SceneObject.AddComponent<PopIn>().Duration = 0.3f;
+        UiStyle.Label("Title", offlineCard.Transform, new Vector2(820, 120), "NO CONNECTION", 84f, UiStyle.Warn, new Vector2(0, 220), 6f);
+        UiStyle.Label("Hint", offlineCard.Transform, new Vector2(820, 80), "The game waits for the network", 48f, UiStyle.Ink, new Vector2(0, 80));
+        var (retry, _) = UpgradePanelArt.LabelledButton(RetryButtonName, offlineCard.Transform, new Vector2(460, 160), UiStyle.Go, "RETRY", new Vector2(0, -150), 76f);
+        offline.SceneObject.SetActive(false);
+
         var (loading, bar) = ScreenParts.LoadingPanel(root);
 
         return new GameScreens
@@ -58,6 +105,16 @@ public sealed class GameScreens
             NextButton = next,
             LoadingPanel = loading,
             LoadingBar = bar,
+            Meter = meter,
+            UpgradePanel = upgrades,
+            NoNetworkPopup = offline.SceneObject,
+            RetryButton = retry,
         };
+    }
+
+    static void _MoveTo(Transform parent, string child, Vector2 position)
+    {
+        if (parent.Find(child) is RectTransform rect)
+            rect.AnchoredPosition = position;
     }
 }

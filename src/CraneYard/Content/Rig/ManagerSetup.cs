@@ -1,4 +1,5 @@
 using CraneYard.Content.UI;
+using CraneYard.Content.Upgrades;
 using Engine;
 using Orvo.Tech;
 
@@ -49,5 +50,14 @@ public static class ManagerSetup
             },
         ];
         currency.m_CurrencyMover = mover;
+
+        var upgrades = sdk.GetComponentInChildren<UpgradeManager>()!;
+        upgrades.m_UpgradeData = YardUpgrades.Build();
+        upgrades.m_PanelConfigs = [new() { PanelType = GameScreens.UpgradePanelType, Panel = screens.UpgradePanel, CameraToFocus = Cameras.DefaultCamera }];
+
+        var network = sdk.GetComponentInChildren<NetworkManager>()!;
+        network.m_NetworkCheckInterval = 1f;
+        network.m_Popup = screens.NoNetworkPopup;
+        network.m_RetryButton = screens.RetryButton;
     }
 }

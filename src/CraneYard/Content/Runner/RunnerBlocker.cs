@@ -1,4 +1,6 @@
+using CraneYard.Content.Effects;
 using CraneYard.Content.ModuleGames;
+using Engine;
 
 namespace CraneYard.Content.Runner;
 
@@ -10,6 +12,7 @@ public sealed class RunnerBlocker : IRunnerObject
         if (ModuleGameSession.Current.LevelEnded)
             return;
         SoundBox.Play(ModuleSounds.Current.Hit);
+        Feedback.Buzz(HapticPattern.HeavyImpact);
         runnerPlayerController.GetComponent<RunnerRun>()?.KnockOut();
         ModuleGameSession.Current.FailLevel();
     }

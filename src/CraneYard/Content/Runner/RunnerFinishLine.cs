@@ -1,4 +1,6 @@
+using CraneYard.Content.Effects;
 using CraneYard.Content.ModuleGames;
+using Engine;
 
 namespace CraneYard.Content.Runner;
 
@@ -10,6 +12,7 @@ public sealed class RunnerFinishLine : IRunnerObject
         if (ModuleGameSession.Current.LevelEnded)
             return;
         SoundBox.Play(ModuleSounds.Current.Win);
+        Feedback.Buzz(HapticPattern.Success);
         runnerPlayerController.GetComponent<RunnerRun>()?.Finish();
         ModuleGameSession.Current.CompleteLevel();
     }

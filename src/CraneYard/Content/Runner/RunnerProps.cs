@@ -1,5 +1,6 @@
 using System.Numerics;
 using CraneYard.Content.ModuleGames;
+using CraneYard.Content.UI;
 using Engine;
 
 namespace CraneYard.Content.Runner;
@@ -29,6 +30,8 @@ public static class RunnerProps
         trigger.Size = new Vector3(3.4f, 1.2f, 1.2f);
         trigger.Center = new Vector3(0f, 0.6f, 0f);
         root.AddComponent<RunnerObjectJumper>();
+        root.AddComponent<PadBounce>().Pad = pad.Transform;
+        root.AddComponent<PopIn>().Delay = 0.15f;
         return root;
     });
 
@@ -53,6 +56,7 @@ public static class RunnerProps
         mover.duration = duration;
         mover.ease = Ease.Linear;
         mover.loop = true;
+        root.AddComponent<PopIn>().Delay = 0.25f;
         return root;
     });
 
@@ -72,6 +76,7 @@ public static class RunnerProps
         trigger.Size = new Vector3(TrackPiece.Width, 3f, 0.6f);
         trigger.Center = new Vector3(0f, 1.5f, 0f);
         root.AddComponent<RunnerFinishLine>();
+        root.AddComponent<PopIn>().Delay = 0.35f;
         return root;
     });
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CraneYard.Content.ModuleGames;
 using CraneYard.Content.Scenes;
+using CraneYard.Content.Templates;
 using Engine;
 using Orvo.Tech;
 
@@ -94,10 +95,15 @@ public static class RunnerScene
 
         var visual = new SceneObject("Visual", so.Transform);
         visual.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        RunnerProps._Part("Body", visual.Transform, Primitives.Capsule(0.38f, 1.2f, 6, 12), RunnerLook.Body, new Vector3(0f, 0.75f, 0f));
-        RunnerProps._Part("Head", visual.Transform, Primitives.Sphere(0.3f, 8, 12), RunnerLook.Skin, new Vector3(0f, 1.6f, 0f));
-        RunnerProps._Part("Cap", visual.Transform, Primitives.Sphere(0.31f, 6, 12), RunnerLook.Blocker, new Vector3(0f, 1.7f, -0.04f));
-        RunnerProps._Part("Visor", visual.Transform, Primitives.Box(0.4f, 0.06f, 0.3f), RunnerLook.Blocker, new Vector3(0f, 1.72f, 0.3f));
+        // A light bob, so the runner reads as running rather than sliding.
+        var stride = new SceneObject("Stride", visual.Transform);
+        var bob = stride.AddComponent<Bob>();
+        bob.Height = 0.08f;
+        bob.Speed = 16f;
+        RunnerProps._Part("Body", stride.Transform, Primitives.Capsule(0.38f, 1.2f, 6, 12), RunnerLook.Body, new Vector3(0f, 0.75f, 0f));
+        RunnerProps._Part("Head", stride.Transform, Primitives.Sphere(0.3f, 8, 12), RunnerLook.Skin, new Vector3(0f, 1.6f, 0f));
+        RunnerProps._Part("Cap", stride.Transform, Primitives.Sphere(0.31f, 6, 12), RunnerLook.Blocker, new Vector3(0f, 1.7f, -0.04f));
+        RunnerProps._Part("Visor", stride.Transform, Primitives.Box(0.4f, 0.06f, 0.3f), RunnerLook.Blocker, new Vector3(0f, 1.72f, 0.3f));
 
         // Built inactive so every value is in place before the creation step reads it.
         so.SetActive(false);

@@ -24,6 +24,7 @@ public static class GameScene
         Lighting.Build();
         var hud = Hud.Build();
         var crane = CraneRig.Build(library, hud);
+        crane.Controller.SceneObject.AddComponent<Upgrades.CraneUpgrades>().m_Crane = crane.Controller;
         CameraRig.Build(crane);
         new SceneObject("Feedback").AddComponent<GameFeedback>().m_Crane = crane.Controller;
     }

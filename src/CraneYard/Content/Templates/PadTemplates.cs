@@ -12,6 +12,7 @@ public static class PadTemplates
 {
     public const string LockedName = "Locked";
     public const string UnlockedName = "Unlocked";
+    public const string NoCoinsName = "NoCoins";
     public const string PadName = "Pad";
     public const float PadSize = 6f;
 
@@ -67,6 +68,18 @@ public static class PadTemplates
         captionText.Size = 0.5f;
         captionText.Color = Color.White;
 
+        // "No coins!" rises over the pad when the crane arrives with an empty purse.
+        var broke = new SceneObject(NoCoinsName, pad.Transform);
+        broke.Transform.LocalPosition = new Vector3(0f, 4.6f, 0f);
+        var brokeLabel = new SceneObject("NoCoinsText", broke.Transform);
+        var brokeText = brokeLabel.AddComponent<WorldText>();
+        brokeText.Text = "No coins!";
+        brokeText.Size = 1.2f;
+        brokeText.Color = UI.UiStyle.Warn;
+        brokeText.OutlineColor = UI.UiStyle.Paper;
+        broke.AddComponent<NoMoreCurrency>().m_Text = brokeText;
+        broke.SetActive(false);
+
         var unlocked = new SceneObject(UnlockedName, root.Transform);
         var built = machine.Instantiate(unlocked.Transform);
         var surface = new SceneObject("Surface", root.Transform);
@@ -82,6 +95,7 @@ public static class PadTemplates
         unlockable.m_DisplayHolder = unlocked;
         unlockable.m_UnlockHolder = locked;
         unlockable.m_UIToScale = sign.Transform;
+        unlockable.m_NoMoreCurrency = broke;
         return root;
     }
 }

@@ -13,7 +13,9 @@ public sealed class HideOnSuccessScreen : Behaviour
 
     protected override void Start() => m_UIManager = OrvoSDK.Instance?.GetManager<UIManager>();
 
-    protected override void Update()
+    // After the frame's updates, routines and tweens, where the level's end shows the success
+    // screen, and before the frame is drawn: the controls never share a frame with it.
+    protected override void LateUpdate()
     {
         if (m_UIManager != null && m_UIManager.CurrentScreenType == Bindings.GameCanvasScreenTypes.GameOverSuccessScreen)
             SceneObject.SetActive(false);

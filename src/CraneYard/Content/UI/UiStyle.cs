@@ -20,6 +20,7 @@ public static class UiStyle
     public static readonly Color Warn = Color.FromBytes(235, 64, 70);
     public static readonly Color Scan = Color.FromBytes(60, 230, 255);
     public static readonly Color PillBack = Color.FromBytes(20, 24, 40, 170);
+    public static readonly Color Advert = Color.FromBytes(150, 80, 230);
 
     /// <summary>A rounded rectangle; not a ray-cast target unless it must take taps.</summary>
     public static Image Panel(string name, Transform parent, Vector2 size, Color color, Vector2 position = default, float radius = 36f, bool takesTaps = false)

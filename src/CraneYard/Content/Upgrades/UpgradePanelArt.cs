@@ -20,7 +20,7 @@ public static class UpgradePanelArt
 
     public static readonly Color Card = Color.FromBytes(250, 246, 236);
     public static readonly Color RowBack = Color.FromBytes(236, 230, 214);
-    public static readonly Color Advert = Color.FromBytes(150, 80, 230);
+    public static readonly Color Advert = UiStyle.Advert;
     public static readonly Color Track = Color.FromBytes(60, 66, 90, 70);
     public static readonly Color TabBack = Color.FromBytes(90, 150, 240);
 

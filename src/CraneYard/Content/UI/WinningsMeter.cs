@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine;
+using Orvo.Tech;
+
+namespace CraneYard.Content.UI;
+
+/// <summary>
+/// The success screen's multiplier meter: a half dial of four zones (x2 to x5, the richest the
+/// narrowest), a needle that swings over it, the multiplied winnings, a button that claims them by
+/// watching an advert, and a "no thanks" that keeps the plain coins. The coins burst from the dial
+/// into the counter.
+/// </summary>
+public static class WinningsMeter
+{
+    public const string MeterName = "WinningsMeter";
+    public const string ClaimButtonName = "ClaimButton";
+    public const string NoThanksButtonName = "NoThanksButton";
+    public const float Radius = 300f;
+
+    static readonly (int Multiplier, int UpTo, Color Color)[] s_Zones =
+    [
+        (2, 60, Color.FromBytes(80, 170, 255)),
+        (3, 110, Color.FromBytes(72, 200, 90)),
+        (4, 150, Color.FromBytes(255, 150, 30)),
+        (5, 180, Color.FromBytes(235, 64, 70)),
+    ];
+
+    public static MultiplierMeter Build(Transform parent, Vector2 position, Func<int> winnings)
+    {
+        var root = UIFactory.CreateRect(MeterName, parent, new Vector2(2 * Radius + 40f, 760f), position);
+        var dial = UIFactory.CreateImage("Dial", root, new Vector2(2 * Radius, Radius), Color.White, new Vector2(0, 180f));
+        dial.Sprite = _DialSprite();
+        dial.RaycastTarget = false;
+        var zones = new Zone[s_Zones.Length];
+        float from = 0f;
+        for (int i = 0; i < s_Zones.Length; i++)
+        {
+            var (multiplier, upTo, _) = s_Zones[i];
+            float mid = (from + upTo) * 0.5f * MathF.PI / 180f;
+            var at = new Vector2(-MathF.Cos(mid), MathF.Sin(mid)) * Radius * 0.72f + new Vector2(0, 30f);
+            var label = UiStyle.Label("Zone" + i, dial.Transform, new Vector2(140, 70), "", 48f, UiStyle.Paper, at - new Vector2(0, Radius * 0.5f), 4f);
+            zones[i] = new Zone { multiplier = multiplier, text = label, angleToZone = upTo };
+            from = upTo;
+        }
+        // The needle's turn is kept on this transform; the dots show it (the interface draws no rotated rectangles).
+        var pivot = UIFactory.CreateRect("Pointer", dial.Transform, new Vector2(10, 10), new Vector2(0, -Radius * 0.5f));
+        var needle = pivot.SceneObject.AddComponent<MeterNeedle>();
+        needle.m_Length = Radius * 0.92f;
+        for (int i = 0; i < 9; i++)
+        {
+            float d = 34f - i * 2.2f;
+            needle.m_Dots.Add(UiStyle.Disc("Dot" + i, dial.Transform, d, i == 8 ? UiStyle.Gold : UiStyle.Ink, Vector2.Zero).Rect());
+        }
+        UiStyle.Disc("Hub", dial.Transform, 70f, UiStyle.Ink, new Vector2(0, -Radius * 0.5f));
+        needle.m_Origin = new Vector2(0, -Radius * 0.5f);
+
+        var value = UiStyle.Label("CoinValue", root, new Vector2(600, 110), "", 86f, UiStyle.Gold, new Vector2(0, -40f), 7f);
+        var actual = UiStyle.Label("ActualCoins", root, new Vector2(600, 60), "", 44f, UiStyle.Paper, new Vector2(0, -110f), 4f);
+        actual.SceneObject.SetActive(false);
+        CoinIcon.Build(value.Transform, new Vector2(-200, 0), 80f);
+
+        var claim = UIFactory.CreateButton(ClaimButtonName, root, new Vector2(600, 170), UiStyle.Advert, null, new Vector2(0, -220f));
+        var claimImage = claim.GetComponent<Image>()!;
+        claimImage.Shape = ImageShape.RoundedRectangle;
+        claimImage.CornerRadius = 70f;
+        var adBadge = UiStyle.Panel("AdBadge", claim.Transform, new Vector2(110, 70), UiStyle.Gold, new Vector2(-200, 0), 20f);
+        UiStyle.Label("Ad", adBadge.Transform, new Vector2(110, 70), "AD", 46f, UiStyle.Ink);
+        UiStyle.Label("ClaimLabel", claim.Transform, new Vector2(420, 150), "CLAIM", 80f, UiStyle.Paper, new Vector2(60, 0), 6f);
+        claim.SceneObject.AddComponent<PopIn>().Delay = 0.2f;
+        var noThanks = UIFactory.CreateButton(NoThanksButtonName, root, new Vector2(420, 90), Color.Clear, null, new Vector2(0, -360f));
+        UiStyle.Label("NoThanksLabel", noThanks.Transform, new Vector2(420, 90), "No thanks", 50f, UiStyle.Paper, Vector2.Zero, 4f);
+
+        var burst = root.SceneObject.AddComponent<CoinCollectEffect>();
+        burst.m_CoinPrefab = new ObjectTemplate("BurstCoin", p => CoinIcon.Build(p!, Vector2.Zero, 70f).SceneObject);
+        burst.m_SourceTarget = value.Transform;
+
+        var meter = root.SceneObject.AddComponent<MultiplierMeter>();
+        meter.transform_Pointer = pivot;
+        meter.m_ForwardTime = 1.1f;
+        meter.m_BackwardTime = 1.1f;
+        meter.m_ForwardEase = Ease.InOutSine;
+        meter.m_BackwardEase = Ease.InOutSine;
+        meter.zones = zones;
+        meter.m_CoinValue = value;
+        meter.m_ActualCoinsValue = actual;
+        meter.m_CoinCollectEffect = burst;
+        meter.m_MultiplierButton = claim;
+        meter.m_NoThanksButton = noThanks;
+        meter.m_CoinsAlreadyPaid = true;
+        meter.CoinsEarnedSource = winnings;
+        needle.m_Pointer = pivot;
+        claim.OnClick.AddListener(() =>
+        {
+            Effects.Feedback.Play(Bindings.Sounds.Button);
+            meter.CollectMultiplier();
+        });
+        noThanks.OnClick.AddListener(() =>
+        {
+            Effects.Feedback.Play(Bindings.Sounds.Button);
+            meter.DeclineMultiplier();
+        });
+        return meter;
+    }
+
+    // Four bands on a half ring, the left end at 0 degrees, the right end at 180.
+    static Sprite _DialSprite()
+    {
+        const int w = 512, h = 256;
+        var t = new Texture(w, h, "Winnings dial");
+        t.Fill(Color.Clear);
+        var centre = new Vector2(w * 0.5f, 0f);
+        IconArt.Paint(t, p =>
+        {
+            var d = p - centre;
+            float r = d.Length();
+            if (r > w * 0.5f - 2f || r < w * 0.17f || d.Y < 0f)
+                return null;
+            if (r > w * 0.5f - 14f)
+                return UiStyle.Ink;
+            float angle = MathF.Atan2(d.Y, -d.X) * 180f / MathF.PI;
+            foreach (var (_, upTo, color) in s_Zones)
+                if (angle <= upTo)
+                    return color;
+            return s_Zones[^1].Color;
+        });
+        t.Apply();
+        return Sprite.Create(t);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace Orvo.Tech;
+
+/// <summary>
+/// A burst of coin sprites: they spread out from <see cref="m_SourceTarget"/>, then fly into the coin
+/// counter, ticking a light haptic at most every 0.25 seconds as they land. It is only a picture:
+/// callers credit the coins to the store themselves.
+/// </summary>
+public class CoinCollectEffect : Behaviour
+{
+    /// <summary>Set by content: one coin sprite.</summary>
+    public ObjectTemplate? m_CoinPrefab;
+
+    /// <summary>Set by content: parent and start point of the sprites.</summary>
+    public Transform? m_SourceTarget;
+
+    public Vector2 m_EffectXRange = new(100f, 300f);
+    public Vector2 m_EffectYRange = new(100f, 300f);
+    public Vector2 m_DispurseTweenMinMaxTime = new(0.5f, 1f);
+    public Vector2 m_ReachTargetTweenMinMaxTime = new(0.75f, 1.5f);
+
+    /// <summary>Carried for content; the burst does not read it.</summary>
+    public bool m_AreCoinsPicked;
+
+    public int m_CoinsToBeCollected = 40;
+
+    public HapticManager? m_HapticManager;
+    public CurrencyManager? m_CurrencyManager;
+    public Transform? m_TargetUI;
+    public bool m_CanPlayHaptik = true;
+
+    Routine? m_HapticCooldown;
+
+    /// <summary>Sprites of running bursts still on screen.</summary>
+    public int CoinsInFlight { get; private set; }
+
+    protected override void OnEnable()
+    {
+        if (!OrvoSDK.HasInstance)
+            return;
+        m_HapticManager = OrvoSDK.Instance.GetManager<HapticManager>();
+        m_CurrencyManager = OrvoSDK.Instance.GetManager<CurrencyManager>();
+        if (m_CurrencyManager != null)
+            m_TargetUI = m_CurrencyManager.CoinsUITransform;
+    }
+
+    /// <summary>Starts a burst of <paramref name="coins"/> sprites a quarter of a second from now.</summary>
+    public void PickCoins(int coins)
+    {
+        m_CoinsToBeCollected = coins;
+        m_HapticManager?.PlayHaptic(HapticPattern.HeavyImpact);
+        StartRoutine(_SpawnSoon(coins));
+    }
+
+    IEnumerator _SpawnSoon(int coins)
+    {
+        yield return new WaitSeconds(0.25f);
+        for (int i = 0; i < coins; i++)
+            _Spawn();
+    }
+
+    void _Spawn()
+    {
+        var coin = m_CoinPrefab?.Instantiate(m_SourceTarget);
+        if (coin == null || coin.Transform is not RectTransform rect)
+        {
+            if (coin != null)
+                Destroy(coin);
+            return;
+        }
+        CoinsInFlight++;
+        rect.AnchoredPosition = Vector2.Zero;
+        float dx = Rng.Range(m_EffectXRange.X, m_EffectXRange.Y) * (Rng.Value < 0.5f ? -1f : 1f);
+        float dy = Rng.Range(m_EffectYRange.X, m_EffectYRange.Y) * (Rng.Value < 0.5f ? -1f : 1f);
+        rect.MoveAnchorXTo(dx, Rng.Range(m_DispurseTweenMinMaxTime.X, m_DispurseTweenMinMaxTime.Y));
+        rect.MoveAnchorYTo(dy, Rng.Range(m_DispurseTweenMinMaxTime.X, m_DispurseTweenMinMaxTime.Y)).OnComplete(() => _FlyHome(coin));
+    }
+
+    void _FlyHome(SceneObject coin)
+    {
+        if (coin == null)
+            return;
+        if (m_TargetUI == null)
+        {
+            _Land(coin);
+            return;
+        }
+        coin.Transform.MoveTo(m_TargetUI.Position, Rng.Range(m_ReachTargetTweenMinMaxTime.X, m_ReachTargetTweenMinMaxTime.Y))
+            .OnComplete(() => _Land(coin));
+    }
+
+    void _Land(SceneObject coin)
+    {
+        // A burst whose screen has closed lands silently.
+        if (m_CanPlayHaptik && IsActiveAndEnabled)
+        {
+            m_CanPlayHaptik = false;
+            m_HapticManager?.PlayHaptic(HapticPattern.LightImpact);
+            m_HapticCooldown = StartRoutine(_HapticAgain());
+        }
+        CoinsInFlight--;
+        Destroy(coin);
+    }
+
+    IEnumerator _HapticAgain()
+    {
+        yield return new WaitSeconds(0.25f);
+        m_CanPlayHaptik = true;
+        m_HapticCooldown = null;
+    }
+
+    protected override void OnDisable()
+    {
+        // A throttle left closed by a burst cut short must not silence the next one.
+        if (m_HapticCooldown is not null)
+            StopRoutine(m_HapticCooldown);
+        m_HapticCooldown = null;
+        m_CanPlayHaptik = true;
+    }
+}

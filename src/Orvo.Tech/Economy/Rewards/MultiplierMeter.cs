@@ -1,0 +1,256 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+namespace Orvo.Tech;
+
+/// <summary>
+/// A level-end panel with a pointer that swings to and fro over multiplier zones. The player stops
+/// it with the multiplier button and watches a rewarded advert ("End_Level_Winnings"): granted, the
+/// level's winnings are multiplied by the zone the pointer stopped in and a 60-coin burst flies;
+/// otherwise the plain winnings are paid with a 40-coin burst. Exactly one payout per showing.
+/// </summary>
+/// <remarks>
+/// Each showing (enable) of the meter serves one choice: a meter on a screen that is shown again at
+/// the next level swings again. With <see cref="m_CoinsAlreadyPaid"/> the level's coins are already
+/// in the store (paid as they were earned): the multiplied payout then adds only what the multiplier
+/// adds, and the plain payout adds nothing.
+/// </remarks>
+public class MultiplierMeter : Behaviour
+{
+    public const string PLACEMENT = "End_Level_Winnings";
+
+    public Transform? transform_Pointer;
+    public float m_ForwardTime = 1f;
+    public float m_BackwardTime = 1f;
+    public Ease m_ForwardEase = Ease.InOutSine;
+    public Ease m_BackwardEase = Ease.InOutSine;
+
+    /// <summary>Set by content: the zones, by rising <see cref="Zone.angleToZone"/>.</summary>
+    public Zone[] zones = [];
+
+    /// <summary>Carried for content; the meter does not write it.</summary>
+    public Text? m_MultiplierText;
+
+    /// <summary>The winnings times the zone under the pointer.</summary>
+    public Text? m_CoinValue;
+
+    /// <summary>The plain winnings.</summary>
+    public Text? m_ActualCoinsValue;
+
+    public CoinCollectEffect? m_CoinCollectEffect;
+    public Button? m_MultiplierButton;
+    public Button? m_NoThanksButton;
+
+    public int activeZone;
+    public Tween? pointerTween;
+
+    /// <summary>The level's winnings; content sets it, or gives <see cref="CoinsEarnedSource"/> to read it at each showing.</summary>
+    public int coinsEarnedInLevel;
+
+    public int pickedMultiplier = 2;
+    public bool m_Stop;
+    public bool m_WasUserRewarded;
+
+    /// <summary>Set by content: the winnings were credited as they were earned (see remarks).</summary>
+    public bool m_CoinsAlreadyPaid;
+
+    /// <summary>Set by content: read at each showing into <see cref="coinsEarnedInLevel"/>.</summary>
+    public Func<int>? CoinsEarnedSource;
+
+    public CurrencyManager? m_CurrencyManager;
+    public AdsManager? m_AdsManager;
+
+    static readonly Color s_Green = Color.FromBytes(80, 230, 90);
+
+    bool m_Started;
+    bool m_Paid;
+    int m_PaintedZone = -1;
+    int m_PaintedCoins = -1;
+    Action? m_OnForwardDone;
+    Action? m_OnBackwardDone;
+
+    /// <summary>The multiplier the choice came to: the picked one when the advert rewarded, 1 otherwise; 0 while undecided.</summary>
+    public int SettledMultiplier { get; private set; }
+
+    /// <summary>The choice is made and paid (or refused).</summary>
+    public bool IsSettled => m_Paid;
+
+    protected override void Awake()
+    {
+        m_AdsManager = OrvoSDK.Instance.GetManager<AdsManager>();
+        m_CurrencyManager = OrvoSDK.Instance.GetManager<CurrencyManager>();
+    }
+
+    protected override void OnEnable()
+    {
+        if (CoinsEarnedSource is not null)
+            coinsEarnedInLevel = CoinsEarnedSource();
+        if (m_ActualCoinsValue != null)
+            m_ActualCoinsValue.Value = coinsEarnedInLevel.ToString(CultureInfo.InvariantCulture);
+        // Shown again (the next level's success screen): a fresh choice.
+        if (m_Started)
+            _Arm();
+    }
+
+    protected override void Start()
+    {
+        m_Started = true;
+        _Arm();
+    }
+
+    void _Arm()
+    {
+        m_Stop = false;
+        m_WasUserRewarded = false;
+        m_Paid = false;
+        SettledMultiplier = 0;
+        m_PaintedZone = m_PaintedCoins = -1;
+        if (m_MultiplierButton != null)
+            m_MultiplierButton.Interactable = true;
+        if (m_NoThanksButton != null)
+            m_NoThanksButton.Interactable = true;
+        foreach (var zone in zones)
+            if (zone.text != null)
+                zone.text.Value = "X" + zone.multiplier.ToString(CultureInfo.InvariantCulture);
+        if (transform_Pointer != null)
+            transform_Pointer.LocalRotation = GameMath.Euler(0f, 0f, -1f);
+        PointerMotion_Forward();
+    }
+
+    public void PointerMotion_Forward()
+    {
+        if (transform_Pointer == null || m_Stop)
+            return;
+        pointerTween?.Kill();
+        pointerTween = transform_Pointer.LocalRotateTo(new Vector3(0f, 0f, -179f), m_ForwardTime)
+            .SetEase(m_ForwardEase).OnComplete(m_OnForwardDone ??= PointerMotion_Backward);
+    }
+
+    public void PointerMotion_Backward()
+    {
+        if (transform_Pointer == null || m_Stop)
+            return;
+        pointerTween?.Kill();
+        pointerTween = transform_Pointer.LocalRotateTo(new Vector3(0f, 0f, -1f), m_BackwardTime)
+            .SetEase(m_BackwardEase).OnComplete(m_OnBackwardDone ??= PointerMotion_Forward);
+    }
+
+    protected override void Update()
+    {
+        if (transform_Pointer == null || zones.Length == 0)
+            return;
+        float z = transform_Pointer.LocalEulerAngles.Z % 360f;
+        if (z < 0f)
+            z += 360f;
+        float a = 360f - z;
+        // The first zone that reaches the angle; past the last bound, the last zone (whatever their number).
+        int zone = zones.Length - 1;
+        for (int i = 0; i < zones.Length - 1; i++)
+            if (a <= zones[i].angleToZone)
+            {
+                zone = i;
+                break;
+            }
+        activeZone = zone;
+        SetActiveZoneTextColorToGreen(activeZone);
+    }
+
+    /// <summary>Every zone label white but the active one green; the value label shows the winnings times the active zone.</summary>
+    public void SetActiveZoneTextColorToGreen(int activeZone)
+    {
+        if (activeZone < 0 || activeZone >= zones.Length)
+            return;
+        // Repainted only when something changed: the swing runs every frame.
+        if (activeZone == m_PaintedZone && coinsEarnedInLevel == m_PaintedCoins)
+            return;
+        m_PaintedZone = activeZone;
+        m_PaintedCoins = coinsEarnedInLevel;
+        for (int i = 0; i < zones.Length; i++)
+            if (zones[i].text != null)
+                zones[i].text!.Color = i == activeZone ? s_Green : Color.White;
+        if (m_CoinValue != null)
+            m_CoinValue.Value = (zones[activeZone].multiplier * coinsEarnedInLevel).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public int GetActiveMultipier() => zones.Length == 0 ? 1 : zones[Math.Clamp(activeZone, 0, zones.Length - 1)].multiplier;
+
+    /// <summary>The multiplier button: stops the pointer and asks for the rewarded advert; a second press does nothing.</summary>
+    public void CollectMultiplier()
+    {
+        if (m_Stop)
+            return;
+        m_Stop = true;
+        pointerTween?.Kill();
+        pickedMultiplier = GetActiveMultipier();
+        if (m_AdsManager == null)
+        {
+            _OnAdvertClosed();
+            return;
+        }
+        m_AdsManager.ShowRewardedAdIfAvailable(_OnRewarded, _OnAdvertClosed, PLACEMENT);
+    }
+
+    /// <summary>The decline button: stops the pointer, locks both buttons and keeps the plain winnings.</summary>
+    public void DeclineMultiplier()
+    {
+        if (m_Stop)
+            return;
+        Stop();
+        DisableButtons();
+        _PayPlain();
+    }
+
+    public void Stop()
+    {
+        m_Stop = true;
+        pointerTween?.Kill();
+    }
+
+    public void DisableButtons()
+    {
+        Stop();
+        if (m_MultiplierButton != null)
+            m_MultiplierButton.Interactable = false;
+        if (m_NoThanksButton != null)
+            m_NoThanksButton.Interactable = false;
+    }
+
+    void _OnRewarded()
+    {
+        if (m_Paid || !m_Stop)
+            return;
+        m_WasUserRewarded = true;
+        m_Paid = true;
+        SettledMultiplier = pickedMultiplier;
+        int total = coinsEarnedInLevel * pickedMultiplier;
+        int add = m_CoinsAlreadyPaid ? total - coinsEarnedInLevel : total;
+        if (add != 0)
+            m_CurrencyManager?.IncrementCurrencyCountBy(Bindings.Currency.Coin, add);
+        m_CoinCollectEffect?.PickCoins(60);
+    }
+
+    void _OnAdvertClosed()
+    {
+        DisableButtons();
+        if (!m_WasUserRewarded)
+            _PayPlain();
+    }
+
+    void _PayPlain()
+    {
+        if (m_Paid)
+            return;
+        m_Paid = true;
+        SettledMultiplier = 1;
+        if (!m_CoinsAlreadyPaid && coinsEarnedInLevel != 0)
+            m_CurrencyManager?.IncrementCurrencyCountBy(Bindings.Currency.Coin, coinsEarnedInLevel);
+        m_CoinCollectEffect?.PickCoins(40);
+    }
+
+    protected override void OnDisable()
+    {
+        pointerTween?.Kill();
+        pointerTween = null;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using CraneYard.Content.IdleArcade;
+using Engine;
+using Orvo.Tech;
+
+namespace CraneYard.Desktop.Tests.Window;
+
+/// <summary>The first idle-arcade world in the real window: the plaza with the first stall's gold price pad where the camera puts it.</summary>
+public sealed class IdleArcadeWindowTests : IDisposable
+{
+    const int Frames = 120;
+
+    readonly string m_Folder = Path.Combine(Path.GetTempPath(), "crane-yard-window-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(m_Folder, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    [SkippableFact]
+    public void The_first_world_shows_the_plaza_with_the_first_stall_for_sale()
+    {
+        Skip.IfNot(DesktopProcess.DisplayAvailable, DesktopProcess.NoDisplayMessage);
+        var shot = Path.Combine(m_Folder, "shots", "idle-arcade.png");
+        using (var p = new DesktopProcess("--scene", IdleArcadeScene.SetName, "--frames", Frames.ToString(), "--screenshot", shot, "--data-dir", Path.Combine(m_Folder, "data"), "--size", "540x960"))
+        {
+            Assert.True(p.WaitForExit(TimeSpan.FromMinutes(2), out int code), "the scene did not finish its frames\n" + p.Describe(-1));
+            Assert.True(code == 0, p.Describe(code));
+        }
+        var png = new Png(shot);
+        Assert.True(png.DistinctColours() > 500, $"only {png.DistinctColours()} colours: the frame looks empty");
+
+        // Where the same frames headless put the first stall's pad.
+        Vector3 screen;
+        using (var host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 }))
+        {
+            IdleArcadeScene.Register(host);
+            host.LoadFirstScene(IdleArcadeScene.WorldSceneName);
+            host.Step(Frames);
+            var pad = EngineObject.FindFirst<ZoneManager>()!.AllZones.First(z => z.UniqueZoneId == "Z1").ZoneUnlockUI!.Transform.Position;
+            // The rim of the pad, a little in front of its centre.
+            screen = Camera.Main!.WorldToScreenPoint(pad + new Vector3(0f, 0f, -IdleTemplates.PadSize / 2f + 0.15f));
+        }
+        int gold = 0;
+        for (int dy = -8; dy <= 8; dy++)
+            for (int dx = -8; dx <= 8; dx++)
+            {
+                var c = png.AtBottomLeft((int)screen.X + dx, (int)screen.Y + dy);
+                if (c.R > 200 && c.G > 140 && c.B < 110)
+                    gold++;
+            }
+        Assert.True(gold > 10, $"only {gold} gold pixels where the first stall's price pad should be, at ({screen.X:F0}, {screen.Y:F0})");
+    }
+}
