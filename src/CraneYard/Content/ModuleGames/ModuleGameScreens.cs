@@ -16,7 +16,6 @@ public sealed class ModuleGameScreens
     public const string NextButtonName = ScreenParts.NextButtonName;
 
     public required Text Counter { get; init; }
-    public required Text FailMessage { get; init; }
     public required Button NextButton { get; init; }
     public required GameStartPanelUI StartPanel { get; init; }
     public required SceneObject LoadingPanel { get; init; }
@@ -52,7 +51,6 @@ public sealed class ModuleGameScreens
         return new ModuleGameScreens
         {
             Counter = counter,
-            FailMessage = failMessage,
             NextButton = next,
             StartPanel = startPanel,
             LoadingPanel = loading,

@@ -27,6 +27,10 @@ public sealed class RunnerRun : Behaviour
     /// <summary>Jumps in this level.</summary>
     public int Jumps { get; private set; }
 
+    /// <summary>Whether the run ended against a block or by falling off the track.</summary>
+    public bool KnockedOut { get; private set; }
+    public bool Fell { get; private set; }
+
     protected override void Awake()
     {
         m_Player = GetComponent<RunnerPlayerController>();
@@ -85,16 +89,27 @@ public sealed class RunnerRun : Behaviour
     /// <summary>Hit by a block: the runner stops and tips over.</summary>
     public void KnockOut()
     {
+        KnockedOut = true;
         if (m_Player != null)
             m_Player.MoveSpeed = 0f;
         Visual?.LocalRotateTo(new Vector3(-80f, 0f, 0f), 0.3f);
+        _StopBlocks();
+    }
+
+    // The run is over: the blocks stop where they are, as the game-over handler of each one does.
+    static void _StopBlocks()
+    {
+        foreach (var block in FindAll<MoveOnPath>())
+            block.OnGameOver(null);
     }
 
     protected override void Update()
     {
         if (!ModuleGameSession.Current.LevelEnded && Transform.Position.Y < FallHeight)
         {
+            Fell = true;
             SoundBox.Play(ModuleSounds.Current.Hit, 0.6f);
+            _StopBlocks();
             ModuleGameSession.Current.FailLevel();
         }
     }

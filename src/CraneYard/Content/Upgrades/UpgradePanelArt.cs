@@ -112,6 +112,22 @@ public static class UpgradePanelArt
         return panel;
     }
 
+    /// <summary>A free-standing upgrade list (an <see cref="UpgradePanelManager"/>) under <paramref name="parent"/>, hidden until opened.</summary>
+    public static UpgradePanelManager PanelManager(string name, Transform parent, string title, List<UpgradePanelManager.Config> rows)
+    {
+        var holder = UIFactory.CreateRect(name, parent, Vector2.Zero);
+        holder.Stretch();
+        var popup = BuildPopup("Popup", holder, title, new Vector2(960, 260f + rows.Count * 280f));
+        var column = Column("Rows", popup.Card, new Vector2(880, rows.Count * 280f), new Vector2(0, -60f), 30f);
+        var manager = holder.SceneObject.AddComponent<UpgradePanelManager>();
+        manager.m_PopupParent = popup.Root;
+        manager.m_ItemContentParent = column;
+        manager.m_UpgradeItemPrefab = RowTemplate();
+        manager.m_UpgradablesToDisplay = rows;
+        popup.Close.OnClick.AddListener(manager.HandleCloseBtnClick);
+        return manager;
+    }
+
     /// <summary>
     /// A multi-tab panel with its brain under <paramref name="parent"/>, hidden: tab buttons along the
     /// top of the card, one page per tab with a tier bar for tabs with tiers, items as cards.

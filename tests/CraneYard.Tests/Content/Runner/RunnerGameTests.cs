@@ -36,6 +36,8 @@ public class RunnerGameTests
         host.StepSeconds(0.5f);
         host.Tap(new Vector2(270f, 300f));
         Assert.True(host.StepUntil(() => ModuleGameSession.Current.Failed == 1, 3000));
+        Assert.True(SceneObject.Find(RunnerScene.PlayerName)!.GetComponent<RunnerRun>()!.KnockedOut);
+        Assert.All(EngineObject.FindAll<MoveOnPath>(), block => Assert.False(block.tween!.IsPlaying()));
         Assert.Equal(Bindings.GameCanvasScreenTypes.GameOverFailScreen, OrvoSDK.Instance.GetManager<UIManager>()!.CurrentScreenType);
         Assert.True(host.StepUntil(() => !ModuleGameSession.Current.LevelEnded, 200));
         Assert.Empty(lines);
