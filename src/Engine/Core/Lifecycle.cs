@@ -230,7 +230,7 @@ internal sealed class Lifecycle
                 if (b.m_Registered && !b.m_Destroyed)
                     AddToUpdateLists(b);
             }
-            m_PendingStart.Merge();
+            // Behaviours enabled by these Starts stay pending, so the next pass starts them this frame.
         }
     }
 

@@ -14,6 +14,10 @@ namespace Engine;
 /// the next query (or at once with <see cref="RebuildImmediate"/>); nothing is ever read stale.
 /// A spline of fewer than two points answers with its one point (or its object's position) and logs why.
 /// </para>
+/// <para>
+/// The component keeps the points, the settings and the caches, and answers in world space; the curve
+/// maths is <see cref="SplineCurve"/> and the distance table <see cref="ArcLengthTable"/>.
+/// </para>
 /// </summary>
 public sealed class Spline : Behaviour
 {
@@ -28,12 +32,15 @@ public sealed class Spline : Behaviour
 
     SplineSample[] m_Samples = [];
     int m_SampleCount;
-    // Dense table: percent and cumulative distance (world units) of closely spaced curve points.
-    double[] m_TablePercent = [];
-    float[] m_TableDistance = [];
-    Vector3[] m_TablePosition = [];
-    int m_TableCount;
+    // Closely spaced world points of the curve with their distances.
+    readonly ArcLengthTable m_Table = new();
+    readonly Func<double, Vector3> m_WorldPosition;
     int m_WarnedCount = -1;
+
+    public Spline() => m_WorldPosition = EvaluatePositionUncached;
+
+    /// <summary>The curve through the points, in the points' own space.</summary>
+    SplineCurve Curve => new(m_Points, m_Type, m_Closed);
 
     /// <summary>Bumps each time the samples are rebuilt (tube generators watch it).</summary>
     public int Version { get; private set; }
@@ -189,7 +196,7 @@ public sealed class Spline : Behaviour
             RebuildImmediate();
     }
 
-    int SegmentCount => m_Points.Length < 2 ? 0 : m_Closed ? m_Points.Length : m_Points.Length - 1;
+    int SegmentCount => Curve.SegmentCount;
 
     void Build()
     {
@@ -206,24 +213,8 @@ public sealed class Spline : Behaviour
         int segs = SegmentCount;
         // Dense table: enough points that chord length matches arc length closely.
         int dense = segs == 0 ? 1 : segs * Math.Max(16, m_SampleRate * 4) + 1;
-        if (m_TablePercent.Length < dense)
-        {
-            m_TablePercent = new double[dense];
-            m_TableDistance = new float[dense];
-            m_TablePosition = new Vector3[dense];
-        }
-        m_TableCount = dense;
-        float dist = 0f;
-        for (int i = 0; i < dense; i++)
-        {
-            double p = dense == 1 ? 0.0 : (double)i / (dense - 1);
-            var pos = EvaluatePositionUncached(p);
-            if (i > 0)
-                dist += Vector3.Distance(m_TablePosition[i - 1], pos);
-            m_TablePercent[i] = p;
-            m_TablePosition[i] = pos;
-            m_TableDistance[i] = dist;
-        }
+        m_Table.Rebuild(dense, m_WorldPosition);
+        float dist = m_Table.Total;
         int count = segs == 0 ? 1 : segs * m_SampleRate + 1;
         if (m_Samples.Length < count)
             m_Samples = new SplineSample[count];
@@ -234,7 +225,7 @@ public sealed class Spline : Behaviour
             if (count == 1)
                 p = 0.0;
             else if (m_SampleMode == SplineSampleMode.Uniform)
-                p = PercentAtDistance(dist * i / (count - 1));
+                p = m_Table.PercentAtDistance(dist * i / (count - 1));
             else
                 p = (double)i / (count - 1);
             EvaluateUncached(p, out m_Samples[i]);
@@ -305,7 +296,7 @@ public sealed class Spline : Behaviour
     public float CalculateLength(double from = 0.0, double to = 1.0)
     {
         EnsureBuilt();
-        return MathF.Abs(DistanceAt(Clamp01(to)) - DistanceAt(Clamp01(from)));
+        return MathF.Abs(m_Table.DistanceAt(Clamp01(to)) - m_Table.DistanceAt(Clamp01(from)));
     }
 
     /// <summary>
@@ -321,8 +312,8 @@ public sealed class Spline : Behaviour
         moved = 0f;
         if (SegmentCount == 0 || !float.IsFinite(distance))
             return Clamp01(start);
-        float total = m_TableDistance[m_TableCount - 1];
-        float d0 = DistanceAt(Clamp01(start));
+        float total = m_Table.Total;
+        float d0 = m_Table.DistanceAt(Clamp01(start));
         float target = d0 + (direction == SplineDirection.Forward ? distance : -distance);
         if (m_Closed && total > 0f)
         {
@@ -336,7 +327,7 @@ public sealed class Spline : Behaviour
             target = Math.Clamp(target, 0f, total);
             moved = MathF.Abs(target - d0);
         }
-        return PercentAtDistance(target);
+        return m_Table.PercentAtDistance(target);
     }
 
     /// <summary>The percent of the point of the curve nearest to <paramref name="point"/>, searched between two percents.</summary>
@@ -350,30 +341,11 @@ public sealed class Spline : Behaviour
         if (to < from)
             (from, to) = (to, from);
         // Nearest chord of the dense table, then a golden-section search on the exact curve around it.
-        int best = -1;
-        double bestPercent = from;
-        float bestD = float.PositiveInfinity;
-        for (int i = 0; i + 1 < m_TableCount; i++)
-        {
-            double p0 = m_TablePercent[i], p1 = m_TablePercent[i + 1];
-            if (p1 < from || p0 > to)
-                continue;
-            var a = m_TablePosition[i];
-            var ab = m_TablePosition[i + 1] - a;
-            float len2 = ab.LengthSquared();
-            float t = len2 > 1e-12f ? Math.Clamp(Vector3.Dot(point - a, ab) / len2, 0f, 1f) : 0f;
-            float d = Vector3.DistanceSquared(a + ab * t, point);
-            if (d < bestD)
-            {
-                bestD = d;
-                best = i;
-                bestPercent = p0 + (p1 - p0) * t;
-            }
-        }
+        int best = m_Table.NearestChord(point, from, to, out double bestPercent);
         if (best < 0)
             return from;
-        double lo = Math.Max(from, m_TablePercent[Math.Max(0, best - 1)]);
-        double hi = Math.Min(to, m_TablePercent[Math.Min(m_TableCount - 1, best + 2)]);
+        double lo = Math.Max(from, m_Table.PercentAt(Math.Max(0, best - 1)));
+        double hi = Math.Min(to, m_Table.PercentAt(Math.Min(m_Table.Count - 1, best + 2)));
         double refined = GoldenSearch(point, lo, hi);
         double result = Vector3.DistanceSquared(EvaluatePositionUncached(refined), point) <= Vector3.DistanceSquared(EvaluatePositionUncached(bestPercent), point)
             ? refined
@@ -416,73 +388,16 @@ public sealed class Spline : Behaviour
     public float DistanceAtPercent(double percent)
     {
         EnsureBuilt();
-        return DistanceAt(Clamp01(percent));
+        return m_Table.DistanceAt(Clamp01(percent));
     }
 
-    float DistanceAt(double percent)
-    {
-        if (m_TableCount < 2)
-            return 0f;
-        double f = percent * (m_TableCount - 1);
-        int i = Math.Min((int)f, m_TableCount - 2);
-        double t = f - i;
-        return (float)(m_TableDistance[i] + (m_TableDistance[i + 1] - m_TableDistance[i]) * t);
-    }
-
-    double PercentAtDistance(float distance)
-    {
-        if (m_TableCount < 2)
-            return 0.0;
-        if (distance <= 0f)
-            return 0.0;
-        if (distance >= m_TableDistance[m_TableCount - 1])
-            return 1.0;
-        int lo = 0, hi = m_TableCount - 1;
-        while (hi - lo > 1)
-        {
-            int mid = (lo + hi) >> 1;
-            if (m_TableDistance[mid] <= distance) lo = mid;
-            else hi = mid;
-        }
-        float span = m_TableDistance[hi] - m_TableDistance[lo];
-        double t = span > 1e-9f ? (distance - m_TableDistance[lo]) / span : 0.0;
-        return m_TablePercent[lo] + (m_TablePercent[hi] - m_TablePercent[lo]) * t;
-    }
-
-    static double Clamp01(double v) => double.IsNaN(v) ? 0.0 : Math.Clamp(v, 0.0, 1.0);
+    static double Clamp01(double v) => SplineCurve.Clamp01(v);
 
     // ---- the curve itself ----
 
     Vector3 WorldPoint(Vector3 p) => m_Space == Space.World ? p : Transform.TransformPoint(p);
 
     Vector3 WorldDirection(Vector3 d) => m_Space == Space.World ? d : Transform.TransformVector(d);
-
-    // Point i with the phantom end points of an open spline (mirrors of the neighbours), or wrapped when closed.
-    Vector3 P(int i)
-    {
-        int n = m_Points.Length;
-        if (m_Closed)
-            return m_Points[((i % n) + n) % n].Position;
-        if (i < 0)
-            return 2f * m_Points[0].Position - m_Points[Math.Min(1, n - 1)].Position;
-        if (i >= n)
-            return 2f * m_Points[n - 1].Position - m_Points[Math.Max(0, n - 2)].Position;
-        return m_Points[i].Position;
-    }
-
-    ref SplinePoint Clamped(int i)
-    {
-        int n = m_Points.Length;
-        return ref m_Points[m_Closed ? ((i % n) + n) % n : Math.Clamp(i, 0, n - 1)];
-    }
-
-    void Locate(double percent, out int segment, out float t)
-    {
-        int segs = SegmentCount;
-        double u = Clamp01(percent) * segs;
-        segment = Math.Min((int)u, segs - 1);
-        t = (float)(u - segment);
-    }
 
     Vector3 EvaluatePositionUncached(double percent)
     {
@@ -491,45 +406,9 @@ public sealed class Spline : Behaviour
             return Transform.Position;
         if (n == 1)
             return WorldPoint(m_Points[0].Position);
-        Locate(percent, out int s, out float t);
-        return WorldPoint(Curve(s, t));
-    }
-
-    Vector3 Curve(int s, float t)
-    {
-        Vector3 p0 = P(s - 1), p1 = P(s), p2 = P(s + 1), p3 = P(s + 2);
-        switch (m_Type)
-        {
-            case SplineType.Linear:
-                return Vector3.Lerp(p1, p2, t);
-            case SplineType.CatmullRom:
-                {
-                    float t2 = t * t, t3 = t2 * t;
-                    return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
-                }
-            default:
-                {
-                    float u = 1f - t, t2 = t * t, t3 = t2 * t;
-                    return (u * u * u * p0 + (3f * t3 - 6f * t2 + 4f) * p1 + (-3f * t3 + 3f * t2 + 3f * t + 1f) * p2 + t3 * p3) / 6f;
-                }
-        }
-    }
-
-    Vector3 Derivative(int s, float t)
-    {
-        Vector3 p0 = P(s - 1), p1 = P(s), p2 = P(s + 1), p3 = P(s + 2);
-        switch (m_Type)
-        {
-            case SplineType.Linear:
-                return p2 - p1;
-            case SplineType.CatmullRom:
-                return 0.5f * ((p2 - p0) + 2f * (2f * p0 - 5f * p1 + 4f * p2 - p3) * t + 3f * (3f * p1 - p0 - 3f * p2 + p3) * t * t);
-            default:
-                {
-                    float u = 1f - t;
-                    return (-u * u * p0 + (3f * t * t - 4f * t) * p1 + (-3f * t * t + 2f * t + 1f) * p2 + t * t * p3) * 0.5f;
-                }
-        }
+        var curve = Curve;
+        curve.Locate(percent, out int s, out float t);
+        return WorldPoint(curve.Position(s, t));
     }
 
     void EvaluateUncached(double percent, out SplineSample s)
@@ -545,60 +424,25 @@ public sealed class Spline : Behaviour
             s.Size = n == 1 ? m_Points[0].Size : 1f;
             s.Color = n == 1 ? m_Points[0].Color : Color.White;
             if (n == 1)
-                s.Up = Orthogonal(WorldDirection(m_Points[0].Normal), s.Forward);
+                s.Up = SplineCurve.Orthogonal(WorldDirection(m_Points[0].Normal), s.Forward);
             return;
         }
-        Locate(percent, out int seg, out float t);
-        s.Position = WorldPoint(Curve(seg, t));
-        var d = WorldDirection(Derivative(seg, t));
+        var curve = Curve;
+        curve.Locate(percent, out int seg, out float t);
+        s.Position = WorldPoint(curve.Position(seg, t));
+        var d = WorldDirection(curve.Derivative(seg, t));
         if (d.LengthSquared() < 1e-12f)
         {
             // Repeated points stall the curve; look a little ahead (or behind) for a direction.
             double step = 1e-4;
             var ahead = EvaluatePositionUncached(Math.Min(1.0, s.Percent + step)) - EvaluatePositionUncached(Math.Max(0.0, s.Percent - step));
-            d = ahead.LengthSquared() > 1e-12f ? ahead : WorldDirection(P(seg + 1) - P(seg));
+            d = ahead.LengthSquared() > 1e-12f ? ahead : WorldDirection(curve.P(seg + 1) - curve.P(seg));
             if (d.LengthSquared() < 1e-12f)
                 d = Transform.Forward;
         }
         s.Forward = Vector3.Normalize(d);
         // Normals, sizes and colours blend like the positions do (B-spline weights) or linearly.
-        ref var a = ref Clamped(seg);
-        ref var b = ref Clamped(seg + 1);
-        Vector3 normal;
-        if (m_Type == SplineType.BSpline)
-        {
-            ref var a0 = ref Clamped(seg - 1);
-            ref var b1 = ref Clamped(seg + 2);
-            float u = 1f - t, t2 = t * t, t3 = t2 * t;
-            float w0 = u * u * u / 6f, w1 = (3f * t3 - 6f * t2 + 4f) / 6f, w2 = (-3f * t3 + 3f * t2 + 3f * t + 1f) / 6f, w3 = t3 / 6f;
-            if (!m_Closed)
-            {
-                // The phantom ends carry the end point's own values.
-                if (seg == 0) { w1 += w0; w0 = 0f; }
-                if (seg + 2 >= n) { w2 += w3; w3 = 0f; }
-            }
-            normal = a0.Normal * w0 + a.Normal * w1 + b.Normal * w2 + b1.Normal * w3;
-            s.Size = a0.Size * w0 + a.Size * w1 + b.Size * w2 + b1.Size * w3;
-            s.Color = a0.Color * w0 + a.Color * w1 + b.Color * w2 + b1.Color * w3;
-        }
-        else
-        {
-            normal = Vector3.Lerp(a.Normal, b.Normal, t);
-            s.Size = a.Size + (b.Size - a.Size) * t;
-            s.Color = Color.LerpUnclamped(a.Color, b.Color, t);
-        }
-        s.Up = Orthogonal(WorldDirection(normal), s.Forward);
-    }
-
-    static Vector3 Orthogonal(Vector3 up, Vector3 forward)
-    {
-        var u = up - Vector3.Dot(up, forward) * forward;
-        if (u.LengthSquared() < 1e-10f)
-        {
-            u = Vector3.UnitY - Vector3.Dot(Vector3.UnitY, forward) * forward;
-            if (u.LengthSquared() < 1e-10f)
-                u = Vector3.UnitZ - Vector3.Dot(Vector3.UnitZ, forward) * forward;
-        }
-        return Vector3.Normalize(u);
+        curve.Blend(seg, t, out var normal, out s.Size, out s.Color);
+        s.Up = SplineCurve.Orthogonal(WorldDirection(normal), s.Forward);
     }
 }

@@ -54,6 +54,20 @@ public sealed class DataFolderProcessTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_home_folder_the_game_says_so_and_plays_without_saving_anywhere()
+    {
+        var env = new Dictionary<string, string?> { ["HOME"] = Path.Combine(m_Root, "no-such-home"), ["XDG_DATA_HOME"] = null };
+        var before = Directory.GetFileSystemEntries(AppContext.BaseDirectory).Length;
+        using var p = new DesktopProcess(env, "--headless", "--autoplay", "--levels", "1");
+        Assert.True(p.WaitForExit(TimeSpan.FromMinutes(1), out int code) && code == 0, p.Describe(-1));
+        Assert.Contains("level 1 complete", p.StandardOutput);
+        Assert.Contains("There is no home folder to keep saves in", p.StandardError);
+        // Nothing landed in the folder it was started from, nor where the home folder should be.
+        Assert.Equal(before, Directory.GetFileSystemEntries(AppContext.BaseDirectory).Length);
+        Assert.False(Directory.Exists(Path.Combine(m_Root, "no-such-home")));
+    }
+
+    [Fact]
     public void A_trial_run_with_level_leaves_the_default_folder_as_it_was()
     {
         // The default folder, by way of XDG_DATA_HOME: first a normal run stores its progress there.

@@ -187,4 +187,28 @@ public class LifecycleTests
         Assert.Equal(2, journal.Count(s => s == "Good.Update"));
         Assert.True(host.Log.Contains("boom", LogLevel.Error));
     }
+
+    sealed class ShowOnStart : Behaviour
+    {
+        public SceneObject? Target;
+
+        protected internal override void Start() => Target?.SetActive(true);
+    }
+
+    [Fact]
+    public void An_object_shown_by_a_start_starts_and_updates_in_that_same_frame()
+    {
+        var journal = new List<string>();
+        using var host = new HeadlessHost();
+        host.RegisterScene("Main", _ =>
+        {
+            var shown = new SceneObject("Shown");
+            AddProbe(shown, journal);
+            shown.SetActive(false);
+            new SceneObject("Shower").AddComponent<ShowOnStart>().Target = shown;
+        });
+        host.LoadFirstScene(0);
+        host.Step(2);
+        Assert.Equal(["Shown.Awake", "Shown.OnEnable", "Shown.Start", "Shown.Update", "Shown.LateUpdate", "Shown.Update", "Shown.LateUpdate"], journal);
+    }
 }

@@ -28,7 +28,9 @@ public static class IdleArcadeRig
         sdk.AddAllNecessaryManagers();
         sdk.AddManagerOfType(typeof(ScreenManager));
         sdk.AddManagerOfType(typeof(TimeManager));
+        sdk.AddManagerOfType(typeof(GlobalPoolManager));
         sdk.RefreshManagersList();
+        ShopPools.AddTo(sdk.GetComponentInChildren<GlobalPoolManager>()!.SceneObject, PeopleTemplates.Customer(), PeopleTemplates.Goods);
 
         var ui = sdk.GetComponentInChildren<UIManager>()!;
         var canvas = UIFactory.CreateCanvas("IdleCanvas", ui.Transform, 0.5f, 10);
@@ -58,6 +60,7 @@ public static class IdleArcadeRig
         var screens = sdk.GetComponentInChildren<ScreenManager>()!;
         screens.m_LoadingPanel = loading.SceneObject;
         screens.m_LoadingBar = bar;
+        IdleUpgrades.AddTo(sdk, canvas.Transform);
         ui.LoadConfigurations();
         GameSounds.CreateManager();
 

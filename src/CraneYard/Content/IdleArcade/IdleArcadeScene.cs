@@ -9,11 +9,10 @@ namespace CraneYard.Content.IdleArcade;
 /// the world into it once it has loaded (the map from the world's picture, the zones, the slots for
 /// the people); the scene holds the camera, the light, the world's interface and the people.
 /// <para>
-/// How the people plug in: <see cref="BuildPeople"/> makes whoever walks the world and returns the
-/// transform the camera follows. Today that is a stand-in walker; the real player replaces it there,
-/// placing itself on <c>WorldSlots.Current.PlayerSpawn</c> once the world is built. Producer, shelf and
-/// upgrade zones and customer spawn points go on the other <see cref="WorldSlots"/> of the world
-/// (set per world in <see cref="IdleWorlds"/>). Anything that walks onto zones carries an
+/// How the people plug in: <see cref="BuildPeople"/> makes the player and returns the transform the
+/// camera follows; it places itself on <c>WorldSlots.Current.PlayerSpawn</c> once the world is built.
+/// The shop (workbench, shelf, cash desk, customers) is built with each world (see
+/// <see cref="IdleWorlds"/>). Anything that walks onto zones carries an
 /// <c>IdleArcadePlayer</c> with a kinematic body and a collider; zone and price triggers are on
 /// layer 31.
 /// </para>
@@ -45,8 +44,17 @@ public static class IdleArcadeScene
         camera.AddComponent<FollowCamera>().Target = follow;
     }
 
+    /// <summary>Steer the player with the finger itself (an invisible stick under the thumb) rather than the on-screen joystick.</summary>
+    public static bool FingerSteering { get; set; }
+
     /// <summary>Makes whoever walks this world; returns what the camera follows.</summary>
-    public static Transform BuildPeople(WorldHud hud) => StandInWalker.Build(hud.Joystick).Transform;
+    public static Transform BuildPeople(WorldHud hud)
+    {
+        var player = PeopleTemplates.Player(hud.Joystick, FingerSteering);
+        player.SceneObject.AddComponent<PlayerSpawn>();
+        player.SceneObject.AddComponent<ShopUpgrades>();
+        return player.Transform;
+    }
 
     // The theme of the world about to be built (the controller has not picked the config yet while
     // the scene is being built, so it is read from the stored world number the same way).

@@ -28,7 +28,9 @@ public sealed class IdleArcadeSession : IDisposable
 
     public MapManager? Map => MapManager.Instance;
 
-    public StandInWalker? Walker => SceneObject.FindWithTag("Player")?.GetComponent<StandInWalker>();
+    public IdleArcadePlayer? Player => SceneObject.FindWithTag("Player")?.GetComponent<IdleArcadePlayer>();
+
+    public ShopTally Shop => Host.GetSystem<ShopTally>();
 
     public CurrencyManager Currency => OrvoSDK.Instance.GetManager<CurrencyManager>()!;
 

@@ -67,20 +67,7 @@ public sealed class WorldHud
         canvas.SceneObject.AddComponent<ShowOnStart>().Target = band.SceneObject;
 
         // ---- the joystick over the lower part of the screen ----
-        var stickArea = UIFactory.CreateRect("Joystick", root, Vector2.Zero);
-        stickArea.SetAnchors(Vector2.Zero, new Vector2(1f, 0.6f));
-        stickArea.SizeDelta = Vector2.Zero;
-        var ring = UiStyle.Disc("StickRing", stickArea, 300f, new Color(1f, 1f, 1f, 0.28f));
-        ring.Rect().AnchorTo(new Vector2(0.5f, 0.3f), Vector2.Zero);
-        var knob = UiStyle.Disc("StickKnob", ring.Transform, 130f, new Color(1f, 1f, 1f, 0.85f));
-        var joystick = stickArea.SceneObject.AddComponent<Joystick>();
-        joystick.Background = ring.Rect();
-        joystick.Handle = knob.Rect();
-        joystick.Floating = true;
-        joystick.HideWhenReleased = false;
-        joystick.DeadZone = 0.1f;
-        UiStyle.Label("WalkHint", stickArea, new Vector2(960f, 80f), "Stand on a price to buy it", 50f, UiStyle.Paper, Vector2.Zero, 5f)
-            .Rect().AnchorTo(new Vector2(0.5f, 0.06f), Vector2.Zero);
+        var joystick = UiStyle.Stick("Joystick", root, 0.6f, "Stand on a price to buy it", 50f);
 
         // ---- the greeting of a newly reached world ----
         var popupRoot = new SceneObject("NewWorld", root);

@@ -13,11 +13,16 @@ public sealed class WorldTally : EngineSystem
     public event Action<WorldReport>? WorldCompleted;
 
     /// <summary>A world scene has been built: its frames count from here.</summary>
-    public void WorldStarted() => m_WorldStartFrame = Host.FrameCount;
+    public void WorldStarted()
+    {
+        m_WorldStartFrame = Host.FrameCount;
+        Host.GetSystem<ShopTally>().Reset();
+    }
 
     public void Report(int world, int zones, int tiles, int coins)
     {
-        var report = new WorldReport(world, zones, tiles, 0, 0, coins, Host.FrameCount - m_WorldStartFrame);
+        var shop = Host.GetSystem<ShopTally>();
+        var report = new WorldReport(world, zones, tiles, shop.ItemsCarried, shop.CustomersServed, coins, Host.FrameCount - m_WorldStartFrame);
         m_Reports.Add(report);
         WorldCompleted?.Invoke(report);
     }

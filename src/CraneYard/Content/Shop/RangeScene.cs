@@ -29,8 +29,8 @@ public static class RangeScene
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.ClearColor = Sky;
-        cam.Transform.Position = new Vector3(1.45f, 2.0f, -3.4f);
-        cam.Transform.LookAt(new Vector3(-0.2f, 1.2f, 12f));
+        cam.Transform.Position = new Vector3(1.3f, 2.0f, -3.4f);
+        cam.Transform.LookAt(new Vector3(0.1f, 1.25f, 6f));
         _Lights();
         _World(paint);
         var target = _Target(paint);
@@ -40,7 +40,7 @@ public static class RangeScene
         var hud = _Hud(root, canvas);
 
         var grip = new SceneObject("Grip");
-        grip.Transform.Position = new Vector3(1.2f, 1.45f, -1.3f);
+        grip.Transform.Position = new Vector3(0.62f, 1.42f, -0.6f);
         grip.Transform.LocalScale = new Vector3(0.42f);
         var bowHold = new SceneObject("BowHold", grip.Transform);
         // The bow's own long axis (z) stands up and its shooting side (−x) faces down the lane.

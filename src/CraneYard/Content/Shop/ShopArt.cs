@@ -19,12 +19,17 @@ public static class ShopArt
     {
         public readonly Texture Texture = new(width, height, name);
 
-        // Paints colour where the shape is, blended over what is there, with a one-pixel soft edge.
-        public void Fill(Shape shape, Color color)
+        // Paints colour where the shape is, blended over what is there, with a one-pixel soft edge;
+        // only the pixels inside the shape's bounds (min, max) are looked at.
+        public void Fill(Shape shape, Color color) => Fill(shape, color, Vector2.Zero, new Vector2(Texture.Width, Texture.Height));
+
+        public void Fill(Shape shape, Color color, Vector2 min, Vector2 max)
         {
             var t = Texture;
-            for (int y = 0; y < t.Height; y++)
-                for (int x = 0; x < t.Width; x++)
+            int x0 = Math.Max(0, (int)MathF.Floor(min.X) - 1), x1 = Math.Min(t.Width, (int)MathF.Ceiling(max.X) + 1);
+            int y0 = Math.Max(0, (int)MathF.Floor(min.Y) - 1), y1 = Math.Min(t.Height, (int)MathF.Ceiling(max.Y) + 1);
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++)
                 {
                     float d = shape(new Vector2(x + 0.5f, y + 0.5f));
                     float cover = Math.Clamp(0.5f - d, 0f, 1f) * color.A;
@@ -42,6 +47,19 @@ public static class ShopArt
                         a));
                 }
         }
+
+        public void Segment(Vector2 a, Vector2 b, float radius, Color color, Vector2 offset = default) =>
+            Fill(p => ShopArt.Segment(p - offset, a, b, radius), color, Vector2.Min(a, b) + offset - new Vector2(radius), Vector2.Max(a, b) + offset + new Vector2(radius));
+
+        public void Circle(Vector2 centre, float radius, Color color) =>
+            Fill(p => ShopArt.Circle(p, centre, radius), color, centre - new Vector2(radius), centre + new Vector2(radius));
+
+        public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) =>
+            Fill(p => ShopArt.Triangle(p, a, b, c), color, Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)));
+
+        public void Arc(Vector2 centre, float radius, float thickness, Vector2 facing, float halfAngle, Color color, Vector2 offset = default) =>
+            Fill(p => ShopArt.Arc(p - offset, centre, radius, thickness, facing, halfAngle), color,
+                centre + offset - new Vector2(radius + thickness), centre + offset + new Vector2(radius + thickness));
 
         public void Gradient(Shape shape, Color bottom, Color top)
         {
@@ -126,7 +144,7 @@ public static class ShopArt
         var backBottom = style.Epic ? Color.FromBytes(120, 60, 200) : Color.FromBytes(90, 170, 235);
         var backTop = style.Epic ? Color.FromBytes(250, 150, 240) : Color.FromBytes(170, 230, 255);
         c.Gradient(p => RoundedBox(p, new Vector2(n / 2f), new Vector2(n / 2f - 2f), 22f), backBottom, backTop);
-        c.Fill(p => Circle(p, new Vector2(n * 0.5f, n * 0.52f), n * 0.36f), new Color(1f, 1f, 1f, 0.25f));
+        c.Circle(new Vector2(n * 0.5f, n * 0.52f), n * 0.36f, new Color(1f, 1f, 1f, 0.25f));
 
         // The bow faces the upper right; its string runs from lower-left tip to upper-right tip.
         var facing = Vector2.Normalize(new Vector2(1f, 1f));
@@ -138,29 +156,29 @@ public static class ShopArt
         var tipB = centre + radius * new Vector2(facing.X * cs + facing.Y * sn, -facing.X * sn + facing.Y * cs);
         var dark = new Color(0.1f, 0.1f, 0.18f, 0.45f);
         var shadow = new Vector2(3f, -3f);
-        c.Fill(p => Arc(p - shadow, centre, radius, 5f, facing, half), dark);
-        c.Fill(p => Segment(p, tipA, tipB, 1.2f), style.String);
+        c.Arc(centre, radius, 5f, facing, half, dark, shadow);
+        c.Segment(tipA, tipB, 1.2f, style.String);
         // The arrow, nocked on the string, flying toward the upper right.
         var nock = (tipA + tipB) * 0.5f;
         var head = nock + facing * n * 0.62f;
-        c.Fill(p => Segment(p - shadow, nock, head, 2.6f), dark);
-        c.Fill(p => Segment(p, nock, head, 2.2f), style.Shaft);
+        c.Segment(nock, head, 2.6f, dark, shadow);
+        c.Segment(nock, head, 2.2f, style.Shaft);
         var side = new Vector2(-facing.Y, facing.X);
         float headSize = style.Epic ? 12f : 9f;
-        c.Fill(p => Triangle(p, head + facing * headSize * 1.3f, head + side * headSize * 0.8f, head - side * headSize * 0.8f), style.Head);
+        c.Triangle(head + facing * headSize * 1.3f, head + side * headSize * 0.8f, head - side * headSize * 0.8f, style.Head);
         for (int i = 0; i < 2; i++)
         {
             var at = nock + facing * (6f + i * 7f);
-            c.Fill(p => Triangle(p, at + facing * 9f, at + side * 8f - facing * 3f, at), style.Fletch);
-            c.Fill(p => Triangle(p, at + facing * 9f, at - side * 8f - facing * 3f, at), style.Fletch);
+            c.Triangle(at + facing * 9f, at + side * 8f - facing * 3f, at, style.Fletch);
+            c.Triangle(at + facing * 9f, at - side * 8f - facing * 3f, at, style.Fletch);
         }
-        c.Fill(p => Arc(p, centre, radius, 4.5f, facing, half), style.Limb);
+        c.Arc(centre, radius, 4.5f, facing, half, style.Limb);
         var grip = centre + facing * radius;
-        c.Fill(p => Segment(p, grip - side * 8f, grip + side * 8f, 5.5f), style.Grip);
-        c.Fill(p => Circle(p, tipA, 4f), style.Epic ? Color.FromBytes(255, 204, 64) : style.Grip);
-        c.Fill(p => Circle(p, tipB, 4f), style.Epic ? Color.FromBytes(255, 204, 64) : style.Grip);
+        c.Segment(grip - side * 8f, grip + side * 8f, 5.5f, style.Grip);
+        c.Circle(tipA, 4f, style.Epic ? Color.FromBytes(255, 204, 64) : style.Grip);
+        c.Circle(tipB, 4f, style.Epic ? Color.FromBytes(255, 204, 64) : style.Grip);
         if (style.Epic)
-            c.Fill(p => Circle(p, grip, 4.5f), Color.FromBytes(255, 240, 160));
+            c.Circle(grip, 4.5f, Color.FromBytes(255, 240, 160));
         return c.ToSprite();
     }
 

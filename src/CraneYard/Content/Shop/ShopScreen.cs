@@ -176,7 +176,7 @@ public static class ShopScreen
         var pill = UiStyle.Panel("Coins", root, new Vector2(330f, 112f), UiStyle.PillBack, radius: 56f);
         pill.Rect().AnchorTo(new Vector2(1f, 1f), new Vector2(-200f, -120f));
         CoinIcon.Build(pill.Transform, new Vector2(-108f, 0f), 80f);
-        var amount = UiStyle.Label("Amount", pill.Transform, new Vector2(200f, 100f), "0", 60f, Color.White, new Vector2(36f, 0f));
+        var amount = UiStyle.Label("Amount", pill.Transform, new Vector2(200f, 100f), string.Empty, 60f, Color.White, new Vector2(36f, 0f));
         amount.SceneObject.AddComponent<CoinsCount>().m_CoinText = amount;
         return pill;
     }

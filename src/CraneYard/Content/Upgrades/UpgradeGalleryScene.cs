@@ -126,30 +126,17 @@ public static class UpgradeGalleryScene
         ];
     }
 
-    static UpgradePanelManager _PanelManager(Transform root)
-    {
-        var holder = UIFactory.CreateRect(PanelManagerName, root, Vector2.Zero);
-        holder.Stretch();
-        var popup = UpgradePanelArt.BuildPopup("Popup", holder, "CASHIER DESK", new Vector2(960, 820));
-        var column = UpgradePanelArt.Column("Rows", popup.Card, new Vector2(880, 560), new Vector2(0, -60f), 30f);
-        var manager = holder.SceneObject.AddComponent<UpgradePanelManager>();
-        manager.m_PopupParent = popup.Root;
-        manager.m_ItemContentParent = column;
-        manager.m_UpgradeItemPrefab = UpgradePanelArt.RowTemplate();
-        manager.m_UpgradablesToDisplay =
-        [
-            new()
-            {
-                Title = "Cashier",
-                HasMultipleIcons = true,
-                Icons = new() { IconList = [UpgradeIcons.Make(UpgradeIcons.Mark.Cash, Counter, 0), UpgradeIcons.Make(UpgradeIcons.Mark.Cash, Counter, 1), UpgradeIcons.Make(UpgradeIcons.Mark.Cash, Counter, 2)] },
-                Upgradable = Upgradable.CASHIER,
-            },
-            new() { Title = "Hair dye", Icon = UpgradeIcons.Make(UpgradeIcons.Mark.Drop, Color.FromBytes(230, 80, 160)), Upgradable = Upgradable.HAIR_DYE },
-        ];
-        popup.Close.OnClick.AddListener(manager.HandleCloseBtnClick);
-        return manager;
-    }
+    static UpgradePanelManager _PanelManager(Transform root) => UpgradePanelArt.PanelManager(PanelManagerName, root, "CASHIER DESK",
+    [
+        new()
+        {
+            Title = "Cashier",
+            HasMultipleIcons = true,
+            Icons = new() { IconList = [UpgradeIcons.Make(UpgradeIcons.Mark.Cash, Counter, 0), UpgradeIcons.Make(UpgradeIcons.Mark.Cash, Counter, 1), UpgradeIcons.Make(UpgradeIcons.Mark.Cash, Counter, 2)] },
+            Upgradable = Upgradable.CASHIER,
+        },
+        new() { Title = "Hair dye", Icon = UpgradeIcons.Make(UpgradeIcons.Mark.Drop, Color.FromBytes(230, 80, 160)), Upgradable = Upgradable.HAIR_DYE },
+    ]);
 
     static void _OpenButton(Transform parent, string name, string text, Color color, Vector2 position, Action open, float delay)
     {
