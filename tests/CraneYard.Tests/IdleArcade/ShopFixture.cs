@@ -19,25 +19,11 @@ public sealed class ShopFixture : IDisposable
     public ShopFixture(bool fingerSteering = false, string? dataFolder = null, bool openShop = true)
     {
         Host = new HeadlessHost(new HostOptions { DataFolder = dataFolder });
-        Host.RegisterScene("Shop", _ =>
-        {
-            var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();
-            sdk.AddAllNecessaryManagers();
-            sdk.AddManagerOfType(typeof(GlobalPoolManager));
-            sdk.RefreshManagersList();
-            ShopPools.AddTo(sdk.GetComponentInChildren<GlobalPoolManager>()!.SceneObject, PeopleTemplates.Customer(), PeopleTemplates.Goods);
-            NavMesh.AddNavMeshData(NavMeshBuilder.Build(
-                [NavMeshBuildSource.Box(new Vector3(0, -0.5f, 0), new Vector3(30, 1, 30))],
-                new Bounds(Vector3.Zero, new Vector3(32, 4, 32)), new NavMeshBuildSettings { CellSize = 0.25f, AgentRadius = 0.3f }));
-            var canvas = UIFactory.CreateCanvas("Canvas");
-            var stick = UIFactory.CreateJoystick("Joystick", canvas.Transform);
-            Player = PeopleTemplates.Player(stick, fingerSteering);
-            Shop = ShopBuilder.Build(Plan);
-        });
+        Host.RegisterScene("Shop", _ => (Player, Shop) = ShopStage.Build(30f, Plan, fingerSteering));
         Host.LoadFirstScene(0);
         Host.Step();
         if (openShop)
-            OrvoSDK.Instance.GetManager<EventManager>()!.TriggerEvent(Bindings.Events.OnZoneManagerInitialized, null);
+            ShopStage.Open();
     }
 
     public HeadlessHost Host { get; }

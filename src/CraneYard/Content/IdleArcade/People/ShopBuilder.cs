@@ -22,7 +22,7 @@ public static class ShopBuilder
 
     /// <summary>Where the zones stand and which way they face (degrees about up; 0 puts the player's pad on −z).</summary>
     public sealed record Layout(Vector3 Producer, Vector3 Shelf, Vector3 Desk, Vector3[] Spawns, Vector3[] Exits, Item.Type Kind = Item.Type.Pistol, int BillValue = 5, int MostAtOnce = 4,
-        float ProducerYaw = 0f, float ShelfYaw = 0f, float DeskYaw = 0f, Vector3? CrewPad = null, Vector3? BenchPad = null, Vector3? TillPad = null);
+        float ProducerYaw = 0f, float ShelfYaw = 0f, float DeskYaw = 0f, Vector3? CrewPad = null, Vector3? BenchPad = null, Vector3? TillPad = null, int Places = 3);
 
     /// <summary>
     /// The shop of a world, around its plaza: the workbench on the left with its pad towards the
@@ -47,8 +47,8 @@ public static class ShopBuilder
         var root = new SceneObject("Shop", parent);
         var shop = root.AddComponent<Shop>();
         shop.Producer = _Producer(root.Transform, layout.Producer, layout.ProducerYaw, layout.Kind);
-        shop.Shelf = _Shelf(root.Transform, layout.Shelf, layout.ShelfYaw, layout.Kind);
-        shop.Desk = _Desk(root.Transform, layout.Desk, layout.DeskYaw, layout.BillValue);
+        shop.Shelf = _Shelf(root.Transform, layout.Shelf, layout.ShelfYaw, layout.Kind, layout.Places);
+        shop.Desk = _Desk(root.Transform, layout.Desk, layout.DeskYaw, layout.BillValue, layout.Places);
         _UpgradePad(root.Transform, "CrewPad", layout.CrewPad, UpgradeManager.PanelType.STYLISTS);
         _UpgradePad(root.Transform, "BenchPad", layout.BenchPad, UpgradeManager.PanelType.HAIRSTYLES);
         _UpgradePad(root.Transform, "TillPad", layout.TillPad, null);
@@ -113,6 +113,18 @@ public static class ShopBuilder
             .Build("UpgradeArrow")), new Vector3(0f, 0.05f, 0f), shadows: false);
     }
 
+    // The first places as laid out by hand; any more in rows of <paramref name="across"/> from <paramref name="from"/>.
+    static Vector3[] _Places(int count, Vector3[] first, Vector3 from, Vector3 step, int across)
+    {
+        var places = new Vector3[Math.Max(1, count)];
+        for (int i = 0; i < places.Length; i++)
+        {
+            int k = i - first.Length;
+            places[i] = k < 0 ? first[i] : from + new Vector3(step.X * (k % across), 0f, step.Z * (k / across));
+        }
+        return places;
+    }
+
     static ShopQueue _Queue(SceneObject zone, params Vector3[] local)
     {
         var queue = zone.AddComponent<ShopQueue>();
@@ -168,7 +180,7 @@ public static class ShopBuilder
         return producer;
     }
 
-    static ShelfZone _Shelf(Transform parent, Vector3 at, float yaw, Item.Type kind)
+    static ShelfZone _Shelf(Transform parent, Vector3 at, float yaw, Item.Type kind, int places)
     {
         var zone = _Zone(parent, "Shelf", at, yaw);
         PeopleLook.Draw("Rack", zone.Transform, PeopleLook.Mesh("Rack", () =>
@@ -184,11 +196,11 @@ public static class ShopBuilder
         var shelf = _Pad<ShelfZone>(zone, new Vector3(0f, 0f, -2.3f), PadGreen);
         shelf.Kind = kind;
         shelf.Stock = _Stock(zone, new Vector3(0f, 0.49f, 0f), _Grid(4, 1, 3, new Vector3(0.68f, 0.62f, 1f)));
-        shelf.Queue = _Queue(zone, new Vector3(-1f, 0f, 1.5f), new Vector3(1f, 0f, 1.5f), new Vector3(-2.3f, 0f, 0.9f));
+        shelf.Queue = _Queue(zone, _Places(places, [new(-1f, 0f, 1.5f), new(1f, 0f, 1.5f), new(-2.3f, 0f, 0.9f)], new Vector3(-2.4f, 0f, 2.7f), new Vector3(1.2f, 0f, 1.1f), 5));
         return shelf;
     }
 
-    static CashDesk _Desk(Transform parent, Vector3 at, float yaw, int billValue)
+    static CashDesk _Desk(Transform parent, Vector3 at, float yaw, int billValue, int places)
     {
         var zone = _Zone(parent, "CashDesk", at, yaw);
         PeopleLook.Draw("Counter", zone.Transform, PeopleLook.Mesh("Counter", () => new MeshKit()
@@ -207,7 +219,7 @@ public static class ShopBuilder
         pile.height = 12;
         pile.CacheStashPositions();
         desk.Pile = pile;
-        desk.Queue = _Queue(zone, new Vector3(0f, 0f, -1.3f), new Vector3(0f, 0f, -2.4f), new Vector3(0f, 0f, -3.5f));
+        desk.Queue = _Queue(zone, _Places(places, [new(0f, 0f, -1.3f), new(0f, 0f, -2.4f), new(0f, 0f, -3.5f)], new Vector3(-1.2f, 0f, -4.6f), new Vector3(1.2f, 0f, -1.1f), 3));
         return desk;
     }
 }
