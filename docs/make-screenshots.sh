@@ -26,7 +26,7 @@ frames_for() {
     game) echo 900 ;;
     interaction) echo 230 ;;
     drawing) echo 330 ;;
-    upgrades) echo 90 ;;
+    upgrades | shop) echo 90 ;;
     *) echo 360 ;;
   esac
 }

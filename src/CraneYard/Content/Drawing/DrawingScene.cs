@@ -52,7 +52,7 @@ public static class DrawingScene
         var lawn = SetLook.Part("Lawn", null, Primitives.Box(new Vector3(80f, 0.4f, 80f), SetLook.Ground), white, new Vector3(0f, -0.2f, 10f));
         lawn.CastShadows = false;
         lawn.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(80f, 0.4f, 80f);
-        var rug = SetLook.Part("Rug", null, Primitives.Box(new Vector3(7f, 0.04f, 5f), Color.FromBytes(255, 236, 200)), white, new Vector3(0f, 0.02f, 0.2f));
+        var rug = SetLook.Part("Rug", null, Primitives.Box(new Vector3(7f, 0.04f, 5f), Color.FromBytes(206, 132, 104)), white, new Vector3(0f, 0.02f, 0.2f));
         rug.CastShadows = false;
         for (int i = 0; i < 9; i++)
         {
