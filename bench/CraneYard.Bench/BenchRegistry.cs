@@ -25,6 +25,7 @@ internal static partial class BenchRegistry
         Program.Add("idle-customers", "50 idle-arcade customers shopping and paying and the player walking: engine time and bytes per frame (goal < 1 ms, 0 bytes)", IdleShopBench.Customers);
         Program.Add("idle-bot", "the world bot plays idle-arcade world 1 headless: simulated seconds per wall second (goal 200x)", IdleShopBench.Bot);
         Program.Add("shop", "the bow shop: scene open with 9 items (goal < 50 ms), steady frame with the turning preview (goal 0 bytes)", ShopBench.Run);
+        Program.Add("upgrade-panel", "the multi-tab upgrade panel, 2 tabs x 8 items: the opening frame and a steady frame (goal 0 bytes steady)", UpgradePanelBench.Run);
         Program.Add("framework", "framework demo frame, 1,000 state-machine owners, an event to 10 handlers", FrameworkBench.Run);
     }
 }

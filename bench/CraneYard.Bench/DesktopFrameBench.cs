@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using CraneYard.Content;
 using CraneYard.Content.Showcase;
 using Engine;
 using Engine.Desktop;
@@ -12,14 +13,15 @@ using RMesh = Raylib_cs.Mesh;
 namespace CraneYard.Bench;
 
 /// <summary>
-/// The showcase through the whole engine and desktop host, against the same picture drawn by a
-/// bare raylib loop (same meshes, same shader, same shadows, same UI shapes and strings) in the same
-/// process, both uncapped. The ratio is what the engine and its drawer cost on top of raylib.
-/// Needs a display: run under xvfb-run -a.
+/// The showcase (or, with <c>road</c>, the game's road on its start screen) through the whole
+/// engine and desktop host, against the same picture drawn by a bare raylib loop (same meshes, one
+/// call each, same shader, same shadows, same UI shapes and strings) in the same process, both
+/// uncapped. The ratio is what the engine and its drawer cost on top of raylib; below 1 it is what
+/// the drawer saves (merged scenery). Needs a display: run under xvfb-run -a.
 /// </summary>
 public static unsafe class DesktopFrameBench
 {
-    const int Warmup = 120;
+    static int Warmup => s_Road ? 300 : 120;
     const int Frames = 600;
     const int Rounds = 2;
 
@@ -32,6 +34,7 @@ public static unsafe class DesktopFrameBench
         }
         using var hold = new XDisplayHold();
         var folder = Path.Combine(Path.GetTempPath(), "crane-yard-bench-" + Guid.NewGuid().ToString("N"));
+        s_Road = args.Contains("road");
         var scene = Snapshot.Take();
         // Alternate the two loops so a change in machine load hits both alike.
         var engineRuns = new List<double>();
@@ -55,6 +58,25 @@ public static unsafe class DesktopFrameBench
         Console.WriteLine($"ratio engine / bare (mean): {engine.Average() / bare.Average():F3} (goal <= 1.25)");
     }
 
+    static bool s_Road;
+
+    /// <summary>The game with a short splash, so the road is up within the warm-up.</summary>
+    static readonly GameOptions s_RoadOptions = new() { SplashSeconds = 0.05f };
+
+    static void RegisterScene(EngineHost host)
+    {
+        if (s_Road)
+        {
+            CraneYardGame.Register(host, s_RoadOptions);
+            host.LoadFirstScene(CraneYardGame.SplashSceneName);
+        }
+        else
+        {
+            ShowcaseScene.Register(host);
+            host.LoadFirstScene(ShowcaseScene.SceneName);
+        }
+    }
+
     static void Print(string name, double[] ms)
     {
         var sorted = ms.OrderBy(x => x).ToArray();
@@ -71,8 +93,7 @@ public static unsafe class DesktopFrameBench
             new HostOptions { DataFolder = folder, EchoLevel = LogLevel.Warning },
             new DesktopOptions { Uncapped = true, MaxFrames = Warmup + Frames });
         host.Open();
-        ShowcaseScene.Register(host);
-        host.LoadFirstScene(ShowcaseScene.SceneName);
+        RegisterScene(host);
         host.FramePresented += () =>
         {
             long now = Stopwatch.GetTimestamp();
@@ -114,9 +135,8 @@ public static unsafe class DesktopFrameBench
         {
             var s = new Snapshot();
             using var host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
-            ShowcaseScene.Register(host);
-            host.LoadFirstScene(ShowcaseScene.SceneName);
-            host.Step(2);
+            RegisterScene(host);
+            host.Step(s_Road ? 240 : 2);
             var cam = Camera.Main!;
             s.CamPos = cam.Transform.Position;
             s.CamTarget = s.CamPos + cam.Transform.Forward;

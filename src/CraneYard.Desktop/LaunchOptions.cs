@@ -23,6 +23,7 @@ public sealed class LaunchOptions
           --overlay          start with the debug overlay shown (F1 toggles it)
           --adverts MODE     what adverts answer: complete (default), fail or none
           --offline N        the network drops for N seconds once play starts
+          --shots-every S    also write a numbered screenshot every S seconds (next to --screenshot)
           --dev              development run: the c key adds 10 coins
           --verbose          also print the game's debug lines
           --help             this text
@@ -52,6 +53,9 @@ public sealed class LaunchOptions
 
     /// <summary>Seconds without a network once play starts (a test of the no-network pop-up).</summary>
     public int? Offline { get; set; }
+
+    /// <summary>Seconds between numbered screenshots (0: none), for looking at a run afterwards.</summary>
+    public float ShotsEvery { get; set; }
 
     /// <summary>Prints the time from process start to the first presented frame (start-up benchmark).</summary>
     public bool ReportStartup { get; set; }
@@ -139,6 +143,11 @@ public sealed class LaunchOptions
                         case "none": options.Adverts = AdvertSimulation.Silent; break;
                         default: return Fail(out error, "--adverts needs complete, fail or none");
                     }
+                    break;
+                case "--shots-every":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float every) || every < 0.05f)
+                        return Fail(out error, "--shots-every needs seconds, at least 0.05");
+                    options.ShotsEvery = every;
                     break;
                 case "--offline":
                     if (!TryInt(Next(), 1, out int offline))

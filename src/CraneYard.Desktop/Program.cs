@@ -128,6 +128,21 @@ public static class Program
             Console.Error.WriteLine($"CraneYard.Desktop: {e.Message} Use --headless to run without a window.");
             return ExitNoDisplay;
         }
+        if (options.ShotsEvery > 0f && options.ScreenshotPath is { } shotPath)
+        {
+            // Numbered shots beside the final one: PATH-001.png, PATH-002.png...
+            var clock = Stopwatch.StartNew();
+            double next = options.ShotsEvery;
+            int shot = 0;
+            string stem = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(shotPath)) ?? ".", Path.GetFileNameWithoutExtension(shotPath));
+            host.FramePresented += () =>
+            {
+                if (clock.Elapsed.TotalSeconds < next)
+                    return;
+                next += options.ShotsEvery;
+                host.CaptureNextFrame($"{stem}-{++shot:000}.png");
+            };
+        }
         if (options.ReportStartup)
         {
             void First()

@@ -61,6 +61,13 @@ internal sealed class GpuMeshCache : IDisposable
         return !e.Empty;
     }
 
+    /// <summary>Gives the GPU copy of <paramref name="mesh"/> back now (a mesh that will not be drawn again).</summary>
+    public void Drop(Mesh mesh)
+    {
+        if (m_Entries.Remove(mesh, out var e))
+            Release(e);
+    }
+
     /// <summary>Ends a frame: meshes unused for a while give their GPU memory back.</summary>
     public void EndFrame()
     {

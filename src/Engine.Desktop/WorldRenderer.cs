@@ -27,6 +27,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     readonly LitShader m_Shader;
     readonly GpuMeshCache m_Meshes = new();
+    readonly StaticBatches m_Static = new();
     readonly TextureCache m_Textures;
     readonly SpriteTextures m_Sprites;
     readonly Material m_DefaultMaterial = new("Default", new Engine.Color(0.8f, 0.8f, 0.8f));
@@ -58,10 +59,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public GpuMeshCache Meshes => m_Meshes;
 
+    /// <summary>The merged scenery (tests and the overlay read it).</summary>
+    public StaticBatches Static => m_Static;
+
     /// <summary>Draws the world; returns the number of draw calls issued.</summary>
     public int Draw(Camera camera, RenderRegistry registry, RenderEnvironment env)
     {
         m_DrawCalls = 0;
+        m_Static.Update(registry, ShadowPlaneHeight, m_Meshes);
         SetUpCamera(camera);
         var light = registry.MainLight;
         Vector3 lightDir = light is not null ? light.Direction : new Vector3(0f, -1f, 0f);
@@ -89,7 +94,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < renderers.Length; i++)
         {
             var r = renderers[i];
-            if (!Visible(r, mask, out var world))
+            if (r.m_InStaticBatch || !Visible(r, mask, out var world))
                 continue;
             var mat = r.SharedMaterial ?? m_DefaultMaterial;
             if (mat.Transparent || mat.Color.A < 0.999f)
@@ -99,6 +104,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
             m_Shader.SetAlphaMode(r.ReceiveShadows ? shadowAlpha : 0f);
             DrawMesh(r.Mesh!, mat, world);
+        }
+        var surfaces = m_Static.Surfaces;
+        for (int i = 0; i < surfaces.Count; i++)
+        {
+            var b = surfaces[i];
+            if ((mask & (1 << b.Layer)) == 0 || !SphereInView(b.Bounds.Center, b.Bounds.Extents.Length()))
+                continue;
+            m_Shader.SetAlphaMode(b.ReceiveShadows ? shadowAlpha : 0f);
+            DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);
         }
         EndBlendMode();
 
@@ -214,7 +228,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < renderers.Length; i++)
         {
             var r = renderers[i];
-            if (!r.CastShadows || r.Mesh is not { } mesh || mesh.VertexCount == 0 || !r.IsActiveAndEnabled)
+            if (r.m_InStaticBatch || !r.CastShadows || r.Mesh is not { } mesh || mesh.VertexCount == 0 || !r.IsActiveAndEnabled)
                 continue;
             if ((mask & (1 << r.SceneObject.Layer)) == 0)
                 continue;
@@ -236,6 +250,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
             m_Material.Maps[(int)MaterialMapIndex.Albedo].Texture = m_White;
             m_Shader.SetSurface(unlit: true, textured: false);
             Raylib.DrawMesh(gpu, m_Material, Matrix4x4.Transpose(world * flatten));
+            m_DrawCalls++;
+        }
+        var flattenT = Matrix4x4.Transpose(flatten);
+        var shadows = m_Static.Shadows;
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            var b = shadows[i];
+            if ((mask & (1 << b.Layer)) == 0)
+                continue;
+            var shadowCentre = b.Bounds.Center + new Vector3(kx, 0f, kz) * (b.Bounds.Center.Y - h);
+            shadowCentre.Y = h;
+            if (!SphereInView(shadowCentre, b.Bounds.Extents.Length() * 2f) || !m_Meshes.TryGet(b.Mesh, out RMesh gpu))
+                continue;
+            m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(0, 0, 0, 255);
+            m_Material.Maps[(int)MaterialMapIndex.Albedo].Texture = m_White;
+            m_Shader.SetSurface(unlit: true, textured: false);
+            Raylib.DrawMesh(gpu, m_Material, flattenT);
             m_DrawCalls++;
         }
         Rlgl.EnableBackfaceCulling();
@@ -427,6 +458,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        m_Static.Clear(m_Meshes);
         m_Meshes.Dispose();
         UnloadTexture(m_SoftDot);
         // The material's shader belongs to the lit shader object and its map texture is raylib's

@@ -81,6 +81,26 @@ public sealed class SceneObject : EngineObject
     /// <summary>Raised when the layer changes (physics keeps its filters in step).</summary>
     internal event Action<SceneObject>? LayerChanged;
 
+    /// <summary>
+    /// Marks this object and everything under it as scenery that never moves (set by content on
+    /// roads, houses, walls). The drawer merges the meshes of static objects that share a material
+    /// into a few large ones and draws those instead; moving, showing or hiding one still works, it
+    /// only costs a rebuild of the merged meshes.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>Whether this object or one above it is marked <see cref="IsStatic"/>.</summary>
+    public bool IsStaticInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (t.SceneObject.IsStatic)
+                    return true;
+            return false;
+        }
+    }
+
     /// <summary>The object's tag ("Untagged" by default).</summary>
     public string Tag { get; set; } = "Untagged";
 

@@ -218,6 +218,8 @@ public abstract class EngineHost : IDisposable
         if (AppState.IsFocused == focused)
             return;
         AppState.IsFocused = focused;
+        // What this frame already asked to keep is written before the focus handlers write the save file.
+        Preferences.SaveIfRequested();
         Lifecycle.Broadcast(b => b.OnApplicationFocus(focused));
         Lifecycle.Broadcast(b => b.OnApplicationPause(!focused));
         AppState.RaiseFocus(focused);
@@ -262,6 +264,9 @@ public abstract class EngineHost : IDisposable
         RunSystems(FramePhase.AfterLateUpdate);
 
         Lifecycle.ProcessDestroys();
+        // Preferences asked for this frame go to disk before a scene switch writes the save file,
+        // so the two never disagree after a kill between them.
+        Preferences.SaveIfRequested();
         Scenes.ProcessPendingLoad();
         RunSystems(FramePhase.EndOfFrame);
         Routines.Resume(Routine.WaitKind.EndOfFrame);

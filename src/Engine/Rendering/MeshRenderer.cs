@@ -13,6 +13,9 @@ public sealed class MeshRenderer : Behaviour, ISlotted
 
     int ISlotted.Slot { get; set; } = -1;
 
+    /// <summary>Drawn as part of the drawer's merged static meshes (the drawer keeps this).</summary>
+    internal bool m_InStaticBatch;
+
     /// <summary>The geometry (shared between renderers unless a deformer made its own copy).</summary>
     public Mesh? Mesh { get; set; }
 

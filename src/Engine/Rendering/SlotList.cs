@@ -11,6 +11,9 @@ public sealed class SlotList<T> where T : class, ISlotted
 
     public int Count => m_Count;
 
+    /// <summary>Moves on every add and remove, so a reader can tell the list changed without walking it.</summary>
+    public int Version { get; private set; }
+
     public T this[int index] => index < m_Count ? m_Items[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <summary>The live items; valid until the list next changes.</summary>
@@ -24,6 +27,7 @@ public sealed class SlotList<T> where T : class, ISlotted
             Array.Resize(ref m_Items, m_Count * 2);
         item.Slot = m_Count;
         m_Items[m_Count++] = item;
+        Version++;
         return true;
     }
 
@@ -40,6 +44,7 @@ public sealed class SlotList<T> where T : class, ISlotted
         }
         m_Items[last] = null!;
         item.Slot = -1;
+        Version++;
         return true;
     }
 
@@ -49,5 +54,6 @@ public sealed class SlotList<T> where T : class, ISlotted
             m_Items[i].Slot = -1;
         Array.Clear(m_Items, 0, m_Count);
         m_Count = 0;
+        Version++;
     }
 }

@@ -6,6 +6,9 @@ namespace Engine;
 /// <summary>Writes files so a crash leaves either the old or the new content, never a torn one.</summary>
 internal static class AtomicFile
 {
+    /// <summary>The largest store file that is read; a larger one is treated as damaged.</summary>
+    public const long MaxStoreBytes = 64L * 1024 * 1024;
+
     public static void WriteAllText(string path, string contents)
     {
         var dir = Path.GetDirectoryName(path);
@@ -32,14 +35,16 @@ internal static class AtomicFile
     {
         if (!storage.CanRead)
             return null;
-        string text;
+        string? text;
         try
         {
             if (Directory.Exists(path))
                 throw new IOException("a folder stands where the file should be");
-            if (!File.Exists(path))
+            var file = new FileInfo(path);
+            if (!file.Exists)
                 return null;
-            text = File.ReadAllText(path);
+            // Far beyond anything the game writes: not one of ours, and not worth minutes of reading.
+            text = file.Length > MaxStoreBytes ? null : File.ReadAllText(path);
         }
         catch (Exception e) when (DataStorage.IsStorageFailure(e))
         {
@@ -48,6 +53,8 @@ internal static class AtomicFile
         }
         try
         {
+            if (text is null)
+                throw new JsonException($"it is larger than {MaxStoreBytes / (1024 * 1024)} MB");
             return JsonNode.Parse(text) as JsonObject ?? throw new JsonException("the top level is not an object");
         }
         catch (JsonException e)

@@ -74,6 +74,12 @@ public sealed class DamagedStorageTests : IDisposable
                 Write(SaveName, "{\"DEFAULT_HC_CONTROLLER_PAYLOAD_KEY\": {\"type\": ");
                 Write(PrefsName, Prefs("40"));
                 break;
+            case "a save far too large to be one":
+                Directory.CreateDirectory(Folder);
+                using (var huge = File.Create(Path.Combine(Folder, SaveName)))
+                    huge.SetLength(1L << 32);
+                Write(PrefsName, Prefs("40"));
+                break;
             case "an unreadable save":
                 // A folder where the file should be: reading it fails the way a file without permission does.
                 Directory.CreateDirectory(Path.Combine(Folder, SaveName));
@@ -107,6 +113,7 @@ public sealed class DamagedStorageTests : IDisposable
     [InlineData("a coin value of 1.5", 4, 1, StorageProblem.None)]
     [InlineData("a coin value that is text", 4, 0, StorageProblem.None)]
     [InlineData("an unparsable save", 1, 40, StorageProblem.None)]
+    [InlineData("a save far too large to be one", 1, 40, StorageProblem.None)]
     [InlineData("an unreadable save", 1, 40, StorageProblem.FileUnreadable)]
     [InlineData("folder is a file", 1, 0, StorageProblem.FolderUnusable)]
     [InlineData("folder under /proc", 1, 0, StorageProblem.FolderUnusable)]
@@ -114,7 +121,7 @@ public sealed class DamagedStorageTests : IDisposable
     public void The_game_starts_playable_on_damaged_storage_and_keeps_what_it_can_read(string damage, int level, int coins, StorageProblem problem)
     {
         var folder = Damage(damage);
-        var before = Snapshot(folder);
+        var before = problem == StorageProblem.None ? null : Snapshot(folder);
         using (var game = new GameSession(null, folder))
         {
             Assert.True(game.Host.StepUntil(() => game.InGame, 600), "the game never reached a playable level");

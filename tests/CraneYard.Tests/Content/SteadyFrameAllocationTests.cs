@@ -45,9 +45,16 @@ public class SteadyFrameAllocationTests
                 int routines = host.RoutineCount, tweens = Tweens.TotalActiveTweens(), pairs = physics.TriggerPairCount;
                 long events = Events();
                 bool inYard = game.Crane != null && game.Crane.m_IsInJunkyard;
+                var paused = GC.GetTotalPauseDuration();
+                int collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 host.Step(1);
                 long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+                // A collection (other tests allocate on their threads meanwhile) hands this thread a
+                // fresh allocation buffer and the count jumps by the rest of the old one: not a
+                // frame whose bytes can be read.
+                if (GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) != collections || GC.GetTotalPauseDuration() != paused)
+                    continue;
                 bool quiet = routines == host.RoutineCount && tweens == Tweens.TotalActiveTweens()
                     && pairs == physics.TriggerPairCount && events == Events()
                     && game.Crane != null && inYard == game.Crane.m_IsInJunkyard;

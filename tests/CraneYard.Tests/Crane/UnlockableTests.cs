@@ -64,6 +64,41 @@ public class UnlockableTests
         }
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(30, false)]
+    public void A_pad_reached_without_coins_floats_no_coins_over_itself_for_about_a_second(int coins, bool shown)
+    {
+        var folder = Directory.CreateTempSubdirectory("unlockable-").FullName;
+        try
+        {
+            using var road = new RoadFixture(PadAhead(folder));
+            var pad = road.Pads[0];
+            var broke = new SceneObject("NoCoins", pad.Transform);
+            var label = new SceneObject("Text", broke.Transform).AddComponent<WorldText>();
+            label.Text = "No coins!";
+            broke.AddComponent<NoMoreCurrency>().m_Text = label;
+            broke.SetActive(false);
+            pad.m_NoMoreCurrency = broke;
+            road.Currency.SetCurrencyCount(Bindings.Currency.Coin, coins);
+            road.StartPlay();
+            Assert.True(road.WaitFor(() => pad.m_IsInteractionOngoing, 5f));
+            Assert.Equal(shown, broke.ActiveSelf);
+            if (!shown)
+                return;
+            float from = label.Transform.Position.Y;
+            road.Host.StepSeconds(0.6f);
+            Assert.True(label.Transform.Position.Y > from + 1f && label.Color.A > 0.9f);
+            road.Host.StepSeconds(0.6f);
+            Assert.False(broke.ActiveSelf);
+            Assert.True(label.Transform.Position.Y < from + 0.5f, "the text did not go back down");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void Leaving_the_pad_within_half_a_second_pays_nothing()
     {

@@ -27,6 +27,23 @@ public class RunnerPlayerTests
     }
 
     [Fact]
+    public void A_pad_met_in_the_air_restarts_the_jump_with_a_fresh_push()
+    {
+        var track = new RunnerTrack { AirPadAt = RunnerTrack.PadAt + 2.5f }.Start();
+        using var host = track.Host;
+        float peak = 0f;
+        for (int i = 0; i < 240; i++)
+        {
+            host.Step();
+            peak = MathF.Max(peak, track.Position.Y);
+        }
+        Assert.Equal(2, track.Jumps.Count);
+        // The second push adds 6.2 m/s up to what the first one had left: higher than one jump's 1.96 m.
+        Assert.True(peak - 0.5f > 2.5f, $"peak {peak - 0.5f:F2} m above the start");
+        Assert.Equal(typeof(RunnerPlayerMove), track.Player.CurrentState);
+    }
+
+    [Fact]
     public void A_short_hop_waits_out_the_idle_scan_then_returns_to_the_nearest_path_point()
     {
         // A push of 0.8 m/s up lands in about 0.16 s, well inside the half second of scanning.

@@ -21,6 +21,9 @@ public sealed class RunnerTrack
     public float MoveSpeed { get; init; } = 4f;
     public float JumpForce { get; init; } = 18600f;
 
+    /// <summary>A second pad hanging in the air this far along the track, 1.2 m up (none when 0).</summary>
+    public float AirPadAt { get; init; }
+
     public HeadlessHost Host { get; private set; } = null!;
     public RunnerPlayerController Player { get; private set; } = null!;
     public List<object?> Jumps { get; } = new();
@@ -85,6 +88,8 @@ public sealed class RunnerTrack
             levelObject.m_OnPathObjects.Add(new() { ObjectKey = "Pad", PositionOnSpline = PadAt / Length });
             levelObject.m_ObjectsToInstantiate.Add(new() { ObjectKey = "Pad", PositionOffset = new Vector3(0f, 0f, PadAt) });
         }
+        if (AirPadAt > 0f)
+            levelObject.m_OnPathObjects.Add(new() { ObjectKey = "Pad", PositionOnSpline = AirPadAt / Length, PositionOffset = new Vector3(0f, 1.2f, 0f) });
         return so;
     }
 

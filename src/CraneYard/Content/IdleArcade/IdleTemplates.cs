@@ -13,6 +13,7 @@ public sealed class IdleTemplates
 {
     public const float Spacing = 8f;
     public const float PadSize = 3.4f;
+    public const float TilePadSize = 2.6f;
     public const int ZoneTriggerLayer = 31;
     public const string TriggerName = "UnlockTrigger";
     public const string PriceLabelName = "PriceLabel";
@@ -90,12 +91,12 @@ public sealed class IdleTemplates
         var root = new SceneObject(TriggerName) { Layer = ZoneTriggerLayer };
         var box = root.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(PadSize, 2f, PadSize);
+        box.Size = new Vector3(TilePadSize, 2f, TilePadSize);
         box.Center = new Vector3(0f, 1f, 0f);
         var trigger = root.AddComponent<MapTileUnlockTrigger>();
         trigger.m_ReductionSpeed = 0.5f;
         root.AddComponent<UnlockContact>();
-        m_Kit.Draw("Pad", root.Transform, m_Kit.Mesh("TilePad", () => IdleModels.PricePad(PadSize, PadRim, PadFill)), m_Kit.Glow, shadows: false)
+        m_Kit.Draw("Pad", root.Transform, m_Kit.Mesh("TilePad", () => IdleModels.PricePad(TilePadSize, PadRim, PadFill)), m_Kit.Glow, shadows: false)
             .Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
         return root;
     });

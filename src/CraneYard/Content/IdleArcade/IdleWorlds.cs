@@ -88,7 +88,8 @@ public static class IdleWorlds
         {
             var lead = group.Cells[0];
             var towards = _BoughtSide(picture, lead, group.After);
-            float reach = IdleTemplates.Spacing / 2f + 2f;
+            // Just inside the bought ground: two groups meeting at a corner keep their pads apart.
+            float reach = IdleTemplates.Spacing / 2f + IdleTemplates.TilePadSize / 2f + 0.1f;
             var at = new Vector3(towards.X * reach, 0f, towards.Y * reach);
             var numbers = new int[group.Cells.Length];
             for (int i = 0; i < numbers.Length; i++)

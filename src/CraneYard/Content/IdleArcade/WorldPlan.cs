@@ -51,7 +51,7 @@ public sealed record WorldPlan(
         new("Beach", "world2.png", WorldTheme.Beach, new Vector3(24f, 0f, 12f), new Vector3(24f, 0f, 6.5f),
             [
                 new([(1, 1), (1, 2), (0, 1), (0, 2)], 90),
-                new([(4, 0), (3, 0), (2, 0)], 60),
+                new([(2, 0), (3, 0), (4, 0)], 60),
                 new([(5, 1), (5, 2)], 80),
                 new([(6, 1), (6, 2)], 90, After: (5, 1), Lazy: true),
             ],

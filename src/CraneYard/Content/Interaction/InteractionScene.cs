@@ -32,7 +32,7 @@ public static class InteractionScene
 
     const float BayRadius = 2.4f;
 
-    static readonly Color Concrete = Color.FromBytes(176, 180, 192);
+    static readonly Color Concrete = Color.FromBytes(124, 128, 142);
     static readonly Color Line = Color.FromBytes(255, 214, 60);
 
     /// <summary>Registers the yard; with <paramref name="autoplay"/> the bot drives.</summary>

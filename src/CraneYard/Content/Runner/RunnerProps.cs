@@ -19,10 +19,10 @@ public static class RunnerProps
     public static ObjectTemplate JumpPad() => new(JumpPadKey, () =>
     {
         var root = new SceneObject(JumpPadKey) { Layer = RunnerLook.TrackObjectLayer };
-        var pad = _Part("Pad", root.Transform, Primitives.RoundedBox(new Vector3(3.4f, 0.2f, 1.6f), 0.08f, 2), RunnerLook.Pad, new Vector3(0f, 0.05f, 0f));
+        var pad = ModuleParts.Part("Pad", root.Transform, ModuleParts.Mesh("RunnerPad", () => Primitives.RoundedBox(new Vector3(3.4f, 0.2f, 1.6f), 0.08f, 2)), RunnerLook.Pad, new Vector3(0f, 0.05f, 0f));
         for (int i = 0; i < 2; i++)
         {
-            var chevron = _Part("Chevron", pad.Transform, Primitives.Box(1.6f, 0.06f, 0.22f), RunnerLook.Chevron, new Vector3(0f, 0.12f, -0.3f + i * 0.5f));
+            var chevron = ModuleParts.Part("Chevron", pad.Transform, ModuleParts.Mesh("RunnerChevron", () => Primitives.Box(1.6f, 0.06f, 0.22f)), RunnerLook.Chevron, new Vector3(0f, 0.12f, -0.3f + i * 0.5f));
             chevron.Transform.LocalRotation = GameMath.Euler(0f, 0f, 0f);
         }
         var trigger = root.AddComponent<BoxCollider>();
@@ -38,14 +38,14 @@ public static class RunnerProps
     public static ObjectTemplate Blocker(float duration) => new(BlockerKey, () =>
     {
         var root = new SceneObject(BlockerKey);
-        _Part("Groove", root.Transform, Primitives.Box(BlockerReach * 2f + BlockerSize.X, 0.04f, 0.5f), RunnerLook.BlockerDark, new Vector3(0f, 0.01f, 0f));
+        ModuleParts.Part("Groove", root.Transform, ModuleParts.Mesh("RunnerGroove", () => Primitives.Box(BlockerReach * 2f + BlockerSize.X, 0.04f, 0.5f)), RunnerLook.BlockerDark, new Vector3(0f, 0.01f, 0f));
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
-            _Part("Post", root.Transform, Primitives.Cylinder(0.16f, 2.2f, 8), RunnerLook.BlockerDark, new Vector3(side * (BlockerReach + BlockerSize.X * 0.5f + 0.3f), 1.1f, 0f));
+            ModuleParts.Part("Post", root.Transform, ModuleParts.Mesh("RunnerPost", () => Primitives.Cylinder(0.16f, 2.2f, 8)), RunnerLook.BlockerDark, new Vector3(side * (BlockerReach + BlockerSize.X * 0.5f + 0.3f), 1.1f, 0f));
         var block = new SceneObject("Block", root.Transform) { Layer = RunnerLook.TrackObjectLayer };
         var start = new Vector3(-BlockerReach, BlockerSize.Y * 0.5f, 0f);
         block.Transform.LocalPosition = start;
-        _Part("Body", block.Transform, Primitives.RoundedBox(BlockerSize, 0.15f, 2), RunnerLook.Blocker, Vector3.Zero);
-        _Part("Stripe", block.Transform, Primitives.Box(BlockerSize.X + 0.02f, 0.25f, BlockerSize.Z + 0.02f), RunnerLook.Chevron, new Vector3(0f, 0.35f, 0f));
+        ModuleParts.Part("Body", block.Transform, ModuleParts.Mesh("RunnerBlock", () => Primitives.RoundedBox(BlockerSize, 0.15f, 2)), RunnerLook.Blocker, Vector3.Zero);
+        ModuleParts.Part("Stripe", block.Transform, ModuleParts.Mesh("RunnerBlockStripe", () => Primitives.Box(BlockerSize.X + 0.02f, 0.25f, BlockerSize.Z + 0.02f)), RunnerLook.Chevron, new Vector3(0f, 0.35f, 0f));
         var trigger = block.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = BlockerSize;
@@ -64,13 +64,13 @@ public static class RunnerProps
     {
         var root = new SceneObject(FinishKey) { Layer = RunnerLook.TrackObjectLayer };
         for (int i = 0; i < 8; i++)
-            _Part("Check", root.Transform, Primitives.Box(TrackPiece.Width / 8f, 0.05f, 0.9f), i % 2 == 0 ? RunnerLook.Finish : RunnerLook.FinishLight,
+            ModuleParts.Part("Check", root.Transform, ModuleParts.Mesh("RunnerCheck", () => Primitives.Box(TrackPiece.Width / 8f, 0.05f, 0.9f)), i % 2 == 0 ? RunnerLook.Finish : RunnerLook.FinishLight,
                 new Vector3(-TrackPiece.Width * 0.5f + TrackPiece.Width / 16f + i * TrackPiece.Width / 8f, 0.02f, 0f));
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
-            _Part("Pillar", root.Transform, Primitives.Box(0.45f, 4f, 0.45f), RunnerLook.Rail, new Vector3(side * (TrackPiece.Width * 0.5f + 0.3f), 2f, 0f));
-        var banner = _Part("Banner", root.Transform, Primitives.RoundedBox(new Vector3(TrackPiece.Width + 1.2f, 0.9f, 0.3f), 0.1f, 2), RunnerLook.TrackB, new Vector3(0f, 4f, 0f));
+            ModuleParts.Part("Pillar", root.Transform, ModuleParts.Mesh("RunnerPillar", () => Primitives.Box(0.45f, 4f, 0.45f)), RunnerLook.Rail, new Vector3(side * (TrackPiece.Width * 0.5f + 0.3f), 2f, 0f));
+        var banner = ModuleParts.Part("Banner", root.Transform, ModuleParts.Mesh("RunnerBanner", () => Primitives.RoundedBox(new Vector3(TrackPiece.Width + 1.2f, 0.9f, 0.3f), 0.1f, 2)), RunnerLook.TrackB, new Vector3(0f, 4f, 0f));
         for (int i = 0; i < 6; i++)
-            _Part("Flag", banner.Transform, Primitives.Box(0.5f, 0.5f, 0.32f), i % 2 == 0 ? RunnerLook.Finish : RunnerLook.FinishLight, new Vector3(-1.8f + i * 0.72f, 0f, 0f));
+            ModuleParts.Part("Flag", banner.Transform, ModuleParts.Mesh("RunnerFlag", () => Primitives.Box(0.5f, 0.5f, 0.32f)), i % 2 == 0 ? RunnerLook.Finish : RunnerLook.FinishLight, new Vector3(-1.8f + i * 0.72f, 0f, 0f));
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(TrackPiece.Width, 3f, 0.6f);
@@ -80,6 +80,4 @@ public static class RunnerProps
         return root;
     });
 
-
-    internal static SceneObject _Part(string name, Transform parent, Mesh mesh, Color color, Vector3 at) => ModuleParts.Part(name, parent, mesh, color, at);
 }

@@ -70,15 +70,15 @@ public static class RunnerScene
     static void _Sea()
     {
         var scenery = new SceneObject("Scenery").Transform;
-        RunnerProps._Part("Sea", scenery, Primitives.Plane(600f, 600f), RunnerLook.Sea, new Vector3(0f, -9f, 60f));
+        ModuleParts.Part("Sea", scenery, Primitives.Plane(600f, 600f), RunnerLook.Sea, new Vector3(0f, -9f, 60f));
         for (int i = 0; i < 26; i++)
         {
             float angle = i * 2.4f;
             float radius = 30f + (i * 37 % 11) * 6f;
             var at = new Vector3(MathF.Cos(angle) * radius, -9f, 40f + MathF.Sin(angle) * radius);
             float size = 2.5f + (i * 53 % 9) * 0.5f;
-            var island = RunnerProps._Part("Island", scenery, Primitives.Cylinder(size, 1.2f, 9), RunnerLook.Island, at);
-            RunnerProps._Part("Rock", island.Transform, Primitives.Sphere(size * 0.45f, 5, 7), RunnerLook.Rock, new Vector3(size * 0.2f, 0.8f, 0f));
+            var island = ModuleParts.Part("Island", scenery, Primitives.Cylinder(size, 1.2f, 9), RunnerLook.Island, at);
+            ModuleParts.Part("Rock", island.Transform, Primitives.Sphere(size * 0.45f, 5, 7), RunnerLook.Rock, new Vector3(size * 0.2f, 0.8f, 0f));
         }
     }
 
@@ -100,10 +100,10 @@ public static class RunnerScene
         var bob = stride.AddComponent<Bob>();
         bob.Height = 0.08f;
         bob.Speed = 16f;
-        RunnerProps._Part("Body", stride.Transform, Primitives.Capsule(0.38f, 1.2f, 6, 12), RunnerLook.Body, new Vector3(0f, 0.75f, 0f));
-        RunnerProps._Part("Head", stride.Transform, Primitives.Sphere(0.3f, 8, 12), RunnerLook.Skin, new Vector3(0f, 1.6f, 0f));
-        RunnerProps._Part("Cap", stride.Transform, Primitives.Sphere(0.31f, 6, 12), RunnerLook.Blocker, new Vector3(0f, 1.7f, -0.04f));
-        RunnerProps._Part("Visor", stride.Transform, Primitives.Box(0.4f, 0.06f, 0.3f), RunnerLook.Blocker, new Vector3(0f, 1.72f, 0.3f));
+        ModuleParts.Part("Body", stride.Transform, Primitives.Capsule(0.38f, 1.2f, 6, 12), RunnerLook.Body, new Vector3(0f, 0.75f, 0f));
+        ModuleParts.Part("Head", stride.Transform, Primitives.Sphere(0.3f, 8, 12), RunnerLook.Skin, new Vector3(0f, 1.6f, 0f));
+        ModuleParts.Part("Cap", stride.Transform, Primitives.Sphere(0.31f, 6, 12), RunnerLook.Blocker, new Vector3(0f, 1.7f, -0.04f));
+        ModuleParts.Part("Visor", stride.Transform, Primitives.Box(0.4f, 0.06f, 0.3f), RunnerLook.Blocker, new Vector3(0f, 1.72f, 0.3f));
 
         // Built inactive so every value is in place before the creation step reads it.
         so.SetActive(false);

@@ -9,7 +9,7 @@ public static class SetLook
 {
     public static readonly Color Sky = Color.FromBytes(150, 214, 255);
     public static readonly Color Fog = Color.FromBytes(196, 230, 255);
-    public static readonly Color Ground = Color.FromBytes(120, 206, 90);
+    public static readonly Color Ground = Color.FromBytes(98, 178, 74);
     public static readonly Color Ink = Color.FromBytes(34, 40, 58);
 
     /// <summary>The main camera at <paramref name="position"/> looking at <paramref name="target"/>.</summary>

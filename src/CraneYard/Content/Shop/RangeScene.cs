@@ -109,7 +109,7 @@ public static class RangeScene
         // A hay bale at the archer's side and a quiver stand.
         var bales = new MeshKit()
             .Rounded(new Vector3(1.2f, 0.7f, 0.8f), 0.15f, new Vector3(-1.8f, 0.35f, -0.8f), Color.FromBytes(240, 205, 90))
-            .Rounded(new Vector3(1.2f, 0.7f, 0.8f), 0.15f, new Vector3(2.1f, 0.35f, 2.4f), Color.FromBytes(236, 198, 84));
+            .Rounded(new Vector3(1.2f, 0.7f, 0.8f), 0.15f, new Vector3(2.9f, 0.35f, 3.6f), Color.FromBytes(236, 198, 84));
         var bale = new SceneObject("Bales").AddComponent<MeshRenderer>();
         bale.Mesh = bales.Build("Bales");
         bale.SharedMaterial = paint;

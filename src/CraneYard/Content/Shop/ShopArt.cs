@@ -87,6 +87,8 @@ public static class ShopArt
     static Canvas _New(int width, int height, string name)
     {
         var c = new Canvas(width, height, name);
+        // Clamped: with wrapping, smoothing would bleed an arrowhead at one edge onto the opposite edge.
+        c.Texture.WrapMode = TextureWrapMode.Clamp;
         c.Texture.Fill(Color.Clear);
         return c;
     }

@@ -28,7 +28,8 @@ public static class RoadTemplates
     {
         float length = LevelBook.RoadPieceLength;
         var m = library.Materials;
-        var root = new SceneObject(ContentKeys.Road, parent);
+        // Road, pavements, trees, lamps and houses never move: the drawer merges them.
+        var root = new SceneObject(ContentKeys.Road, parent) { IsStatic = true };
 
         _Surface(root.Transform, "Asphalt", library.Mesh("RoadSurface", () => SceneryModels.RoadSurface(length)), m.Road);
         _Surface(root.Transform, "Pavements", library.Mesh("Pavements", () => SceneryModels.Pavements(length)), m.Pavement);

@@ -23,7 +23,7 @@ public static class YardTemplates
 
     public static ObjectTemplate ScrapHeap(ContentLibrary library) => new(ContentKeys.YardPiece(YardPieceKind.ScrapHeap), parent =>
     {
-        var so = new SceneObject(ContentKeys.YardPiece(YardPieceKind.ScrapHeap), parent);
+        var so = new SceneObject(ContentKeys.YardPiece(YardPieceKind.ScrapHeap), parent) { IsStatic = true };
         var r = so.AddComponent<MeshRenderer>();
         r.Mesh = library.Mesh("ScrapHeap", YardModels.ScrapHeap);
         r.SharedMaterial = library.Materials.Painted;
@@ -36,7 +36,8 @@ public static class YardTemplates
     static SceneObject BuildYard(ContentLibrary library, Transform? parent)
     {
         var m = library.Materials;
-        var root = new SceneObject(ContentKeys.Yard, parent);
+        // Ground, driveway, fences and gate never move: the drawer merges them.
+        var root = new SceneObject(ContentKeys.Yard, parent) { IsStatic = true };
 
         var ground = new SceneObject("Ground", root.Transform) { Layer = GameLayers.CrosshairCheck };
         var gr = ground.AddComponent<MeshRenderer>();
@@ -104,7 +105,7 @@ public static class YardTemplates
 
     static SceneObject BuildBoost(ContentLibrary library, Transform? parent)
     {
-        var root = new SceneObject(ContentKeys.Boost, parent);
+        var root = new SceneObject(ContentKeys.Boost, parent) { IsStatic = true };
         var strip = new SceneObject("Strip", root.Transform);
         var r = strip.AddComponent<MeshRenderer>();
         r.Mesh = library.Mesh("SpeedStrip", () => YardModels.SpeedStrip(BoostLength));

@@ -28,6 +28,8 @@ public static class WinningsMeter
     public static MultiplierMeter Build(Transform parent, Vector2 position, Func<int> winnings)
     {
         var root = UIFactory.CreateRect(MeterName, parent, new Vector2(2 * Radius + 40f, 760f), position);
+        // A dark card behind dial and value, so they read over any part of the yard.
+        UiStyle.Panel("MeterBack", root, new Vector2(2 * Radius + 80f, Radius + 230f), UiStyle.PillBack, new Vector2(0, 100f), 60f);
         var dial = UIFactory.CreateImage("Dial", root, new Vector2(2 * Radius, Radius), Color.White, new Vector2(0, 180f));
         dial.Sprite = _DialSprite();
         dial.RaycastTarget = false;

@@ -99,10 +99,10 @@ public static class UpgradePanelArt
     /// <summary>A single-list upgrade panel under <paramref name="parent"/>, hidden, ready for the upgrade model.</summary>
     public static SingleTabUpgradePanel SingleTab(string name, Transform parent, string title, List<SingleTabUpgradePanel.Config> rows)
     {
-        float height = 360f + rows.Count * 230f;
+        float height = 300f + rows.Count * 230f;
         var holder = _Holder(name, parent);
         var popup = BuildPopup("Popup", holder, title, new Vector2(960, height));
-        var column = Column("Rows", popup.Card, new Vector2(880, height - 250f), new Vector2(0, -60f), 30f);
+        var column = Column("Rows", popup.Card, new Vector2(880, height - 220f), new Vector2(0, -70f), 30f);
         var panel = holder.SceneObject.AddComponent<SingleTabUpgradePanel>();
         panel.m_PopupParent = popup.Root;
         panel.m_ItemContentParent = column;

@@ -136,7 +136,10 @@ public class MultiplierMeter : Behaviour
             .SetEase(m_BackwardEase).OnComplete(m_OnBackwardDone ??= PointerMotion_Forward);
     }
 
-    protected override void Update()
+    protected override void Update() => _ReadZone();
+
+    // The zone under the pointer as it stands now.
+    void _ReadZone()
     {
         if (transform_Pointer == null || zones.Length == 0)
             return;
@@ -182,6 +185,8 @@ public class MultiplierMeter : Behaviour
             return;
         m_Stop = true;
         pointerTween?.Kill();
+        // The pointer moved after this frame's zone was read; the player saw it where it is now.
+        _ReadZone();
         pickedMultiplier = GetActiveMultipier();
         if (m_AdsManager == null)
         {

@@ -13,7 +13,7 @@ public class MultiplierMeterTests
         public MultiplierMeter M = null!;
         public Button Claim = null!, NoThanks = null!;
 
-        public Meter(bool alreadyPaid = false, int zoneCount = 4)
+        public Meter(bool alreadyPaid = false, int zoneCount = 4, float swing = 10_000f)
         {
             PlatformServices.Adverts = Adverts;
             Host.RegisterScene("Main", _ =>
@@ -33,7 +33,7 @@ public class MultiplierMeterTests
                 M = root.SceneObject.AddComponent<MultiplierMeter>();
                 M.transform_Pointer = pointer;
                 // A swing so slow the pointer stays where a test puts it.
-                M.m_ForwardTime = M.m_BackwardTime = 10_000f;
+                M.m_ForwardTime = M.m_BackwardTime = swing;
                 M.zones = [.. new[] { (2, 45), (3, 90), (4, 135), (5, 180) }.Take(zoneCount).Select(z => new Zone
                 {
                     multiplier = z.Item1,
@@ -150,6 +150,20 @@ public class MultiplierMeterTests
         Assert.True(meter.M.IsSettled);
         Assert.Equal(1, meter.M.SettledMultiplier);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_swinging_meter_pays_what_its_value_label_shows_wherever_it_is_stopped()
+    {
+        // Every other frame of one swing, so some stops fall on the frame the needle crosses into the next zone.
+        for (int frames = 1; frames <= 66; frames += 2)
+        {
+            using var meter = new Meter(swing: 1.1f);
+            meter.Host.Step(frames);
+            meter.Host.Tap(((RectTransform)meter.Claim.Transform).ScreenRect.Center);
+            meter.Host.Step(3);
+            Assert.True(int.Parse(meter.M.m_CoinValue!.Value) == meter.Coins, $"stopped after {frames} frames: showed {meter.M.m_CoinValue.Value}, paid {meter.Coins}");
+        }
     }
 
     [Fact]

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Engine;
+using Engine.Desktop;
+
+namespace CraneYard.Desktop.Tests.Drawing;
+
+/// <summary>
+/// Static scenery is merged into a few meshes and the merge follows the scene: what is shown later
+/// (an unlocked machine) is drawn, what hides is not, what moves is drawn where it went, and
+/// renderers that are not static come and go without a rebuild. No GPU is touched until drawing.
+/// </summary>
+public sealed class StaticBatchTests
+{
+    static SceneObject Prop(string name, Vector3 at, Material material, bool isStatic = true, Transform? parent = null)
+    {
+        var so = new SceneObject(name, parent) { IsStatic = isStatic && parent is null };
+        so.Transform.Position = at;
+        var r = so.AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Box(Vector3.One);
+        r.SharedMaterial = material;
+        return so;
+    }
+
+    static int Vertices(StaticBatches b) => b.Surfaces.Sum(s => s.Mesh.VertexCount);
+
+    [Fact]
+    public void Merged_scenery_follows_what_is_shown_hidden_moved_and_recoloured_and_ignores_moving_objects()
+    {
+        using var host = new HeadlessHost();
+        var red = new Material("Red", new Color(0.8f, 0.1f, 0.1f));
+        var green = new Material("Green", new Color(0.1f, 0.8f, 0.1f));
+        Prop("House", new Vector3(1f, 0.5f, 10f), red);
+        Prop("Tree", new Vector3(3f, 0.5f, 12f), green);
+        var street = new SceneObject("Street") { IsStatic = true };
+        Prop("Lamp", new Vector3(6f, 0.5f, 12f), red, parent: street.Transform);
+        var machine = Prop("Machine", new Vector3(1f, 0.5f, 30f), green);
+        machine.SetActive(false);
+        var coin = Prop("Coin", new Vector3(0f, 1f, 5f), red, isStatic: false);
+        host.Step();
+
+        var batches = new StaticBatches();
+        var gpu = new GpuMeshCache();
+        var registry = host.GetSystem<RenderRegistry>();
+        Assert.True(batches.Update(registry, 0f, gpu));
+        Assert.Equal(3, batches.MemberCount);
+        // Plain colours share one batch per patch: house, tree and lamp are a single mesh.
+        Assert.Single(batches.Surfaces);
+        Assert.Single(batches.Shadows);
+        int before = Vertices(batches);
+        Assert.False(StaticBatches.Holds(coin.GetComponent<MeshRenderer>()!));
+
+        // Something that is not static comes and goes, and nothing static changes: no rebuild.
+        coin.SetActive(false);
+        coin.SetActive(true);
+        coin.Transform.Position += Vector3.UnitX;
+        Assert.False(batches.Update(registry, 0f, gpu));
+
+        // An unlock shows a static machine: it joins the merged meshes.
+        machine.SetActive(true);
+        Assert.True(batches.Update(registry, 0f, gpu));
+        Assert.Equal(4, batches.MemberCount);
+        Assert.True(StaticBatches.Holds(machine.GetComponent<MeshRenderer>()!));
+        Assert.True(Vertices(batches) > before);
+
+        // A static object moved by code is drawn where it went.
+        machine.Transform.Position = new Vector3(1f, 0.5f, 20f);
+        Assert.True(batches.Update(registry, 0f, gpu));
+        Assert.Contains(batches.Surfaces, s => MathF.Abs(s.Bounds.Center.Z - 20f) < s.Bounds.Extents.Z && s.Bounds.Center.Z - s.Bounds.Extents.Z < 20f);
+
+        // A palette recolours a baked material: the colours are baked again.
+        red.Color = new Color(0.2f, 0.2f, 0.9f);
+        Assert.True(batches.Update(registry, 0f, gpu));
+        Assert.Contains(batches.Surfaces[0].Mesh.Colors, c => MathF.Abs(c.B - 0.9f) < 0.01f);
+
+        // Hidden: drawn alone no more, and out of the merge.
+        machine.SetActive(false);
+        Assert.True(batches.Update(registry, 0f, gpu));
+        Assert.Equal(3, batches.MemberCount);
+        Assert.False(StaticBatches.Holds(machine.GetComponent<MeshRenderer>()!));
+        Assert.False(batches.Update(registry, 0f, gpu));
+    }
+}
