@@ -52,6 +52,10 @@ internal sealed class StaticBatches
     readonly Material m_ShadowMaterial = new("Static shadows", Color.Black);
     readonly Material m_BakedLit = new("Static baked (lit)", Color.White);
     readonly Material m_BakedUnlit = new("Static baked (unlit)", Color.White, ShaderKind.Unlit);
+    // Kept from one build to the next: a level's rebuild then allocates little more than the merged meshes themselves.
+    readonly Dictionary<Key, (MeshBuilder Builder, Bounds Bounds)> m_OpenSurfaces = new();
+    readonly Dictionary<Key, (MeshBuilder Builder, Bounds Bounds)> m_OpenShadows = new();
+    readonly Stack<MeshBuilder> m_SpareBuilders = new();
     int m_RegistryVersion = int.MinValue;
     float m_PlaneHeight = float.NaN;
 
@@ -137,8 +141,8 @@ internal sealed class StaticBatches
         m_Surfaces.Clear();
         m_Shadows.Clear();
 
-        var surfaces = new Dictionary<Key, (MeshBuilder Builder, Bounds Bounds)>();
-        var shadows = new Dictionary<Key, (MeshBuilder Builder, Bounds Bounds)>();
+        var surfaces = m_OpenSurfaces;
+        var shadows = m_OpenShadows;
         foreach (var r in registry.MeshRenderers.AsSpan())
         {
             if (!Batchable(r))
@@ -171,21 +175,36 @@ internal sealed class StaticBatches
             });
         }
         foreach (var (key, (builder, bounds)) in surfaces)
+        {
             m_Surfaces.Add(new Batch(builder.ToMesh("Static batch"), key.Material!, key.Receives, key.Layer, bounds));
+            _Spare(builder);
+        }
         foreach (var (key, (builder, bounds)) in shadows)
+        {
             m_Shadows.Add(new Batch(builder.ToMesh("Static shadows"), m_ShadowMaterial, false, key.Layer, bounds));
+            _Spare(builder);
+        }
+        surfaces.Clear();
+        shadows.Clear();
+    }
+
+    void _Spare(MeshBuilder builder)
+    {
+        builder.Clear();
+        m_SpareBuilders.Push(builder);
     }
 
     /// <summary>Adds a mesh to the open builder of its key; a builder that would pass the vertex limit is closed into a batch first.</summary>
-    static void _Add(Dictionary<Key, (MeshBuilder Builder, Bounds Bounds)> open, List<Batch> done, Key key, Mesh mesh, Matrix4x4 world, Color tint, Bounds bounds, Material material)
+    void _Add(Dictionary<Key, (MeshBuilder Builder, Bounds Bounds)> open, List<Batch> done, Key key, Mesh mesh, Matrix4x4 world, Color tint, Bounds bounds, Material material)
     {
         if (open.TryGetValue(key, out var entry) && entry.Builder.VertexCount + mesh.VertexCount > Mesh.MaxVertices)
         {
             done.Add(new Batch(entry.Builder.ToMesh("Static batch"), material, key.Receives, key.Layer, entry.Bounds));
+            _Spare(entry.Builder);
             open.Remove(key);
         }
         if (!open.TryGetValue(key, out entry))
-            entry = (new MeshBuilder(), bounds);
+            entry = (m_SpareBuilders.Count > 0 ? m_SpareBuilders.Pop() : new MeshBuilder(), bounds);
         else
             entry.Bounds.Encapsulate(bounds);
         entry.Builder.AddMesh(mesh, world, tint);

@@ -117,16 +117,29 @@ public abstract class CrusherBase : ICrusher
 
     public void CrushAll() => StartRoutine(_CrushRoutine());
 
-    /// <summary>The kind's crush: the animation, the hit zones, and the level's end three seconds after the zones came on.</summary>
-    protected abstract IEnumerator _CrushRoutine();
+    /// <summary>Seconds from the start of the crush animation to the hit zones coming on; each kind sets its own.</summary>
+    protected virtual float HitZoneDelay => 0f;
 
-    protected void _TriggerCrush()
+    /// <summary>The crush: a second's pause, the animation, the hit zones, and the level's end three seconds after the zones came on.</summary>
+    IEnumerator _CrushRoutine()
+    {
+        yield return new WaitSeconds(1f);
+        _TriggerCrush();
+        // The press strikes at once; the others close in first.
+        if (HitZoneDelay > 0f)
+            yield return new WaitSeconds(HitZoneDelay);
+        _SetHitZones(true);
+        yield return new WaitSeconds(3f);
+        _CompleteLevel();
+    }
+
+    void _TriggerCrush()
     {
         if (m_Animator != null)
             m_Animator.SetTrigger("Crush");
     }
 
-    protected void _SetHitZones(bool on)
+    void _SetHitZones(bool on)
     {
         foreach (var zone in m_CollisionCheckers)
             if (zone != null)
@@ -134,7 +147,7 @@ public abstract class CrusherBase : ICrusher
     }
 
     /// <summary>The end of a crush: the level completes, unless cars still hang on the magnet.</summary>
-    protected void _CompleteLevel()
+    void _CompleteLevel()
     {
         if (m_CraneStack != null && m_CraneStack.GetStackCount > 0)
         {

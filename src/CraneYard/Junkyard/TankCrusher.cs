@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 namespace CraneYard;
@@ -9,13 +8,5 @@ public class TankCrusher : CrusherBase
     /// <summary>Set by content (CrusherTemplates): the tank's body; no behaviour depends on it.</summary>
     public RigidBody? m_Rb;
 
-    protected override IEnumerator _CrushRoutine()
-    {
-        yield return new WaitSeconds(1f);
-        _TriggerCrush();
-        yield return new WaitSeconds(0.2f);
-        _SetHitZones(true);
-        yield return new WaitSeconds(3f);
-        _CompleteLevel();
-    }
+    protected override float HitZoneDelay => 0.2f;
 }

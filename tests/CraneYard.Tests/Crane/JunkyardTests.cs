@@ -142,6 +142,32 @@ public class JunkyardTests
         Assert.True(road.WaitFor(() => HCController.Instance.CurrentLevelNumber == 2, 3f));
     }
 
+    // However many cars the stack holds (up to the six the largest stack upgrade allows), the press
+    // takes them in as many rounds as it needs and the level ends once, with every car paid.
+    [Theory]
+    [InlineData(4, 2)]
+    [InlineData(6, 2)]
+    [InlineData(7, 3)]
+    public void A_stack_larger_than_the_crusher_is_crushed_in_rounds_and_the_level_ends_once_all_are_paid(int cars, int rounds)
+    {
+        using var road = Loaded(cars, 4, 20f, (22f, 3, 3));
+        int crushes = 0;
+        bool wasOn = false;
+        road.StartPlay();
+        var crusher = road.Crushers[0];
+        Assert.True(road.WaitFor(() =>
+        {
+            bool on = crusher.m_CollisionCheckers[0].Enabled;
+            if (on && !wasOn)
+                crushes++;
+            wasOn = on;
+            return HCController.Instance.CurrentLevelNumber == 2;
+        }, 6f * rounds + 5f), $"the level never ended; {road.Stack.GetStackCount} cars still on the magnet");
+        Assert.Equal(rounds, crushes);
+        Assert.Equal(0, road.Stack.GetStackCount);
+        Assert.Equal(cars * 7, road.Coins);
+    }
+
     public static TheoryData<int, int, int, int> Payments => new()
     {
         // car cash value, crusher money value, coins added, coins flying

@@ -39,6 +39,7 @@ public static class StackScene
             Levels = levels,
             StartLevel = startLevel,
             Accent = Color.FromBytes(80, 200, 255),
+            FailTitle = StackManager.GAME_OVER_LOG,
         };
         host.RegisterScene(SceneName, _ => Build(spec), 0);
         if (autoplay)

@@ -42,7 +42,7 @@ public sealed class ModuleGameScreens
         var fail = UiStyle.Panel("FailPanel", root, Vector2.Zero, UiStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
         fail.Rect().Stretch();
         fail.SceneObject.AddComponent<SimpleUI>().m_ApplicableCanvasScreens = [Fail];
-        var failMessage = UiStyle.Label("FailMessage", fail.Transform, new Vector2(1000, 220), "OOPS!", 150f, UiStyle.Warn, new Vector2(0, 300), 10f);
+        var failMessage = UiStyle.Label("FailMessage", fail.Transform, new Vector2(1000, 220), spec.FailTitle, 150f, UiStyle.Warn, new Vector2(0, 300), 10f);
         failMessage.SceneObject.AddComponent<PopIn>();
         UiStyle.Label("TryAgain", fail.Transform, new Vector2(1000, 100), "TRY AGAIN", 70f, UiStyle.Paper, new Vector2(0, 120), 6f);
 

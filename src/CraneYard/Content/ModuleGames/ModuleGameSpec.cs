@@ -18,4 +18,7 @@ public sealed class ModuleGameSpec
     /// <summary>From --level: the level number to start on.</summary>
     public int? StartLevel { get; init; }
     public Color Accent { get; init; } = Color.FromBytes(255, 200, 40);
+
+    /// <summary>The headline of the fail screen.</summary>
+    public string FailTitle { get; init; } = "OOPS!";
 }

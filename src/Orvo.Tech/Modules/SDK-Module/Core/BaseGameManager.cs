@@ -39,17 +39,11 @@ public abstract class BaseGameManager : SingletonMB<BaseGameManager>
 
     public abstract void OnAwake();
 
-    public T? GetManager<T>() where T : class =>
-        m_ManagerDict.TryGetValue(typeof(T), out var m) ? (T)m : null;
+    public T? GetManager<T>() where T : class => ManagerLookup.Get<T, IManager>(m_ManagerDict);
 
     public bool HasManager<T>() where T : class => m_ManagerDict.ContainsKey(typeof(T));
 
-    public bool TryGetManager<T>(out T component) where T : class
-    {
-        var m = GetManager<T>();
-        component = m!;
-        return m is not null;
-    }
+    public bool TryGetManager<T>(out T component) where T : class => ManagerLookup.TryGet<T, IManager>(m_ManagerDict, out component);
 
     // ---- set-up ----
 

@@ -36,17 +36,11 @@ public class OrvoSDK : SingletonInstance<OrvoSDK>
     internal IReadOnlyList<IOrvoManager> OrderedManagers => m_OrderedManagers;
 
     /// <summary>The manager registered under exactly <typeparamref name="T"/>, or null.</summary>
-    public T? GetManager<T>() where T : class =>
-        m_ManagerDict.TryGetValue(typeof(T), out var m) ? (T)m : null;
+    public T? GetManager<T>() where T : class => ManagerLookup.Get<T, IOrvoManager>(m_ManagerDict);
 
     public bool HasManager<T>() where T : class => m_ManagerDict.ContainsKey(typeof(T));
 
-    public bool TryGetManager<T>(out T component) where T : class
-    {
-        var m = GetManager<T>();
-        component = m!;
-        return m is not null;
-    }
+    public bool TryGetManager<T>(out T component) where T : class => ManagerLookup.TryGet<T, IOrvoManager>(m_ManagerDict, out component);
 
     /// <summary><see cref="Controller"/> seen as the concrete controller type, or null.</summary>
     public T? GetGameController<T>() where T : class => Controller as T;
