@@ -131,15 +131,7 @@ internal sealed class StaticBatches
         Builds++;
         m_PlaneHeight = planeHeight;
         m_RegistryVersion = registry.MeshRenderers.Version;
-        foreach (var m in m_Members)
-            m.Renderer.m_InStaticBatch = false;
-        m_Members.Clear();
-        foreach (var b in m_Surfaces)
-            gpu.Drop(b.Mesh);
-        foreach (var b in m_Shadows)
-            gpu.Drop(b.Mesh);
-        m_Surfaces.Clear();
-        m_Shadows.Clear();
+        _Release(gpu);
 
         var surfaces = m_OpenSurfaces;
         var shadows = m_OpenShadows;
@@ -214,6 +206,14 @@ internal sealed class StaticBatches
     /// <summary>Hands every renderer back to single drawing (the drawer is going away).</summary>
     public void Clear(GpuMeshCache gpu)
     {
+        _Release(gpu);
+        m_RegistryVersion = int.MinValue;
+        m_PlaneHeight = float.NaN;
+    }
+
+    /// <summary>Members back to single drawing, merged meshes off the GPU.</summary>
+    void _Release(GpuMeshCache gpu)
+    {
         foreach (var m in m_Members)
             m.Renderer.m_InStaticBatch = false;
         m_Members.Clear();
@@ -223,7 +223,5 @@ internal sealed class StaticBatches
             gpu.Drop(b.Mesh);
         m_Surfaces.Clear();
         m_Shadows.Clear();
-        m_RegistryVersion = int.MinValue;
-        m_PlaneHeight = float.NaN;
     }
 }

@@ -91,7 +91,7 @@ public class Unlockable : Behaviour
             m_DisplayHolder.SetActive(true);
     }
 
-#pragma warning disable IDE1006 // a name the framework's documents fix
+#pragma warning disable IDE1006 // the framework's own name for it, kept outside the naming rule
     void InteractionBegin()
 #pragma warning restore IDE1006
     {
@@ -109,7 +109,7 @@ public class Unlockable : Behaviour
         }
     }
 
-#pragma warning disable IDE1006 // a name the framework's documents fix
+#pragma warning disable IDE1006 // the framework's own name for it, kept outside the naming rule
     void InteractionExit()
 #pragma warning restore IDE1006
     {

@@ -16,7 +16,7 @@ public class CurrencyItem : Behaviour
     /// <summary>Radius of the initial pop.</summary>
     public float delta = 5f;
 
-#pragma warning disable IDE1006 // a name the framework's documents fix
+#pragma warning disable IDE1006 // the framework's own name for it, kept outside the naming rule
     Camera? cam;
 #pragma warning restore IDE1006
 

@@ -42,7 +42,7 @@ public class CPIHandMarker : Behaviour
             Invoke(nameof(DisableHandAfter), m_DisableHandAfter);
     }
 
-#pragma warning disable IDE1006 // a name the framework's documents fix
+#pragma warning disable IDE1006 // the framework's own name for it, kept outside the naming rule
     void DisableHandAfter() => m_HandParent?.SetActive(false);
 #pragma warning restore IDE1006
 

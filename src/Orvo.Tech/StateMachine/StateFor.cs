@@ -4,7 +4,7 @@ namespace Orvo.Tech;
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = false, Inherited = false)]
 public sealed class StateFor : Attribute
 {
-#pragma warning disable IDE1006 // a name the framework's documents fix
+#pragma warning disable IDE1006 // the framework's own name for it, kept outside the naming rule
     readonly Type stateObject;
 #pragma warning restore IDE1006
 

@@ -29,7 +29,7 @@ public static class StackScene
     {
         host.MakeCurrent();
         var (config, levels) = StackLevels.Build();
-        var spec = new ModuleGameSpec
+        var setup = new ModuleGameSetup
         {
             SceneName = SceneName,
             Title = "STACK RUN",
@@ -41,7 +41,7 @@ public static class StackScene
             Accent = Color.FromBytes(80, 200, 255),
             FailTitle = StackManager.GAME_OVER_LOG,
         };
-        host.RegisterScene(SceneName, _ => Build(spec), 0);
+        host.RegisterScene(SceneName, _ => Build(setup), 0);
         if (autoplay)
             host.GetSystem<StackBot>();
         if (report is null)
@@ -59,9 +59,9 @@ public static class StackScene
             $"forward-stack level {level}: nodes collected {run?.Collected ?? 0}, lost {run?.Lost ?? 0}, result {(completed ? "complete" : "game over")}, frames {frames}");
     }
 
-    static void Build(ModuleGameSpec spec)
+    static void Build(ModuleGameSetup setup)
     {
-        ModuleGameRig.EnsureBuilt(spec);
+        ModuleGameRig.EnsureBuilt(setup);
         new SceneObject("GameManager").AddComponent<GameManager>();
         SoundBox.Build();
         Lighting.Build(StackLook.Sun, StackLook.Fog, StackLook.Ambient, StackLook.Sky, 40f, 120f, new Vector3(55f, -25f, 0f), 0.5f);

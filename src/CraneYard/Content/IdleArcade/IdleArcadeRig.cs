@@ -38,13 +38,7 @@ public static class IdleArcadeRig
         ui.m_StartingCanvasType = Bindings.GameCanvasScreenTypes.GameScreen;
         ui.m_SceneToCanvasTypeConfig = [new UIManager.SceneToCanvasConfig { SceneBuildIndex = IdleArcadeScene.WorldSceneIndex, CanvasType = Bindings.GameCanvasScreenTypes.GameScreen }];
 
-        var coins = UiStyle.Panel("CoinPanel", canvas.Transform, new Vector2(330, 120), UiStyle.PillBack, Vector2.Zero, 60f);
-        coins.Rect().AnchorTo(new Vector2(1f, 1f), new Vector2(-200, -130));
-        var coinIcon = CoinIcon.Build(coins.Transform, new Vector2(-110, 0), 104f);
-        var coinText = UiStyle.Label("CoinText", coins.Transform, new Vector2(200, 100), "0", 66f, UiStyle.Paper, new Vector2(50, 0), 4f);
-        var coinPanel = coins.SceneObject.AddComponent<CurrencyPanelUI>();
-        coinPanel.CurrencyImage = coinIcon;
-        coinPanel.CurrencyText = coinText;
+        var coinPanel = ScreenParts.CoinPill(canvas.Transform);
         var currency = sdk.GetComponentInChildren<CurrencyManager>()!;
         currency.m_CoinsUI = coinPanel;
         currency.m_DefaultCurrency = Bindings.Currency.Coin;

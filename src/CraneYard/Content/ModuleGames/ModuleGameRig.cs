@@ -12,15 +12,15 @@ namespace CraneYard.Content.ModuleGames;
 /// </summary>
 public static class ModuleGameRig
 {
-    public static ModuleGameSession EnsureBuilt(ModuleGameSpec spec)
+    public static ModuleGameSession EnsureBuilt(ModuleGameSetup setup)
     {
         var session = ModuleGameSession.Current;
-        if (OrvoSDK.HasInstance && session.Spec is not null)
+        if (OrvoSDK.HasInstance && session.Setup is not null)
         {
             session._OnLevelScene();
             return session;
         }
-        session.Spec = spec;
+        session.Setup = setup;
         var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();
         sdk.AddAllNecessaryManagers();
         sdk.AddManagerOfType(typeof(ScreenManager));
@@ -28,7 +28,7 @@ public static class ModuleGameRig
         sdk.RefreshManagersList();
 
         var ui = sdk.GetComponentInChildren<UIManager>()!;
-        var screens = ModuleGameScreens.Build(ui, spec);
+        var screens = ModuleGameScreens.Build(ui, setup);
         session.Screens = screens;
         ui.m_CanvasParent = screens.Counter.Canvas?.Transform ?? ui.Transform;
         ui.m_StartingCanvasType = Bindings.GameCanvasScreenTypes.StartScreen;
@@ -46,11 +46,11 @@ public static class ModuleGameRig
         ScreenParts.ShowGameScreenOnPlay(sdk, screens.StartPanel);
 
         var controller = new SceneObject("HCController").AddComponent<HCController>();
-        controller.m_GameConfig = spec.GameConfig;
-        controller.m_LevelConfigs = [.. spec.Levels];
+        controller.m_GameConfig = setup.GameConfig;
+        controller.m_LevelConfigs = [.. setup.Levels];
         controller.m_LevelsToLoopFrom = 1;
-        controller.m_ScenesToHandleLoad = [spec.SceneName];
-        if (spec.StartLevel is int level)
+        controller.m_ScenesToHandleLoad = [setup.SceneName];
+        if (setup.StartLevel is int level)
             new SceneObject("StartLevel").AddComponent<StartLevelWriter>().Level = level;
         session._OnLevelScene();
         return session;

@@ -4,7 +4,7 @@ using Orvo.Tech;
 namespace CraneYard.Content.ModuleGames;
 
 /// <summary>
-/// One module game's run within a host: its spec and screens, the frame its level scene loaded,
+/// One module game's run within a host: its setup and screens, the frame its level scene loaded,
 /// and the two ends of a level. A level completes through the game manager (the controller stores
 /// the next number and the success screen shows); a failed level is reported to the controller,
 /// shows the fail screen and is played again.
@@ -14,7 +14,7 @@ public sealed class ModuleGameSession
     /// <summary>Seconds the fail screen shows before the level starts again.</summary>
     public const float RetryDelay = 1.2f;
 
-    public ModuleGameSpec? Spec { get; internal set; }
+    public ModuleGameSetup? Setup { get; internal set; }
     public ModuleGameScreens? Screens { get; internal set; }
 
     /// <summary>The current scene's effect player.</summary>
@@ -79,12 +79,12 @@ public sealed class ModuleGameSession
     /// <summary>Loads the level scene again behind the loading panel (the payload store commits first).</summary>
     public void ReloadLevel()
     {
-        if (Spec is null)
+        if (Setup is null)
             return;
         var screens = OrvoSDK.Instance.GetManager<ScreenManager>();
         if (screens != null)
             screens.SwitchScene(SceneManager.ActiveScene.BuildIndex);
         else
-            SceneManager.LoadScene(Spec.SceneName);
+            SceneManager.LoadScene(Setup.SceneName);
     }
 }

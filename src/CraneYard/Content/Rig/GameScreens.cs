@@ -56,14 +56,8 @@ public sealed class GameScreens
         ScreenParts.LevelPill(root);
 
         // ---- the coin counter, on every screen ----
-        var coins = UiStyle.Panel("CoinPanel", root, new Vector2(330, 120), UiStyle.PillBack, Vector2.Zero, 60f);
-        coins.Rect().AnchorTo(new Vector2(1f, 1f), new Vector2(-200, -130));
-        coins.SceneObject.AddComponent<SimpleUI>().m_ApplicableCanvasScreens = [Start, Game, Success];
-        var coinIcon = CoinIcon.Build(coins.Transform, new Vector2(-110, 0), 104f);
-        var coinText = UiStyle.Label("CoinText", coins.Transform, new Vector2(200, 100), "0", 66f, UiStyle.Paper, new Vector2(50, 0), 4f);
-        var coinPanel = coins.SceneObject.AddComponent<CurrencyPanelUI>();
-        coinPanel.CurrencyImage = coinIcon;
-        coinPanel.CurrencyText = coinText;
+        var coinPanel = ScreenParts.CoinPill(root);
+        coinPanel.SceneObject.AddComponent<SimpleUI>().m_ApplicableCanvasScreens = [Start, Game, Success];
 
         var (success, next) = ScreenParts.SuccessPanel(root);
         // Room for the meter: the headline goes up, NEXT goes down.

@@ -28,7 +28,7 @@ public static class RunnerScene
     {
         host.MakeCurrent();
         var (config, levels) = RunnerLevels.Build();
-        var spec = new ModuleGameSpec
+        var setup = new ModuleGameSetup
         {
             SceneName = SceneName,
             Title = "SKY RUN",
@@ -39,7 +39,7 @@ public static class RunnerScene
             StartLevel = startLevel,
             Accent = Color.FromBytes(255, 200, 40),
         };
-        host.RegisterScene(SceneName, _ => Build(spec), 0);
+        host.RegisterScene(SceneName, _ => Build(setup), 0);
         if (autoplay)
             host.GetSystem<RunnerBot>();
         if (report is not null)
@@ -53,9 +53,9 @@ public static class RunnerScene
         return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"runner level {level} complete: jumps {jumps}, frames {frames}");
     }
 
-    static void Build(ModuleGameSpec spec)
+    static void Build(ModuleGameSetup setup)
     {
-        ModuleGameRig.EnsureBuilt(spec);
+        ModuleGameRig.EnsureBuilt(setup);
         new SceneObject("GameManager").AddComponent<GameManager>();
         SoundBox.Build();
         _Lighting();

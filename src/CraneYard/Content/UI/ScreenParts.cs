@@ -31,6 +31,19 @@ public static class ScreenParts
         return startPanel;
     }
 
+    /// <summary>The coin counter at the top right: a pill with the coin and the count, as a currency panel.</summary>
+    public static CurrencyPanelUI CoinPill(Transform root)
+    {
+        var coins = UiStyle.Panel("CoinPanel", root, new Vector2(330, 120), UiStyle.PillBack, Vector2.Zero, 60f);
+        coins.Rect().AnchorTo(new Vector2(1f, 1f), new Vector2(-200, -130));
+        var coinIcon = CoinIcon.Build(coins.Transform, new Vector2(-110, 0), 104f);
+        var coinText = UiStyle.Label("CoinText", coins.Transform, new Vector2(200, 100), "0", 66f, UiStyle.Paper, new Vector2(50, 0), 4f);
+        var coinPanel = coins.SceneObject.AddComponent<CurrencyPanelUI>();
+        coinPanel.CurrencyImage = coinIcon;
+        coinPanel.CurrencyText = coinText;
+        return coinPanel;
+    }
+
     /// <summary>"Level N" at the top of the start and game screens.</summary>
     public static LevelNumberUI LevelPill(Transform root)
     {

@@ -73,13 +73,7 @@ public static class UpgradeGalleryScene
 
         manager = _PanelManager(root);
         // Over the pop-ups' shade, so the purse is seen going down.
-        var coins = UiStyle.Panel("CoinPanel", root, new Vector2(330, 120), UiStyle.PillBack, Vector2.Zero, 60f);
-        coins.Rect().AnchorTo(new Vector2(1f, 1f), new Vector2(-200, -130));
-        var coinIcon = CoinIcon.Build(coins.Transform, new Vector2(-110, 0), 104f);
-        var coinText = UiStyle.Label("CoinText", coins.Transform, new Vector2(200, 100), "0", 66f, UiStyle.Paper, new Vector2(50, 0), 4f);
-        var coinPanel = coins.SceneObject.AddComponent<CurrencyPanelUI>();
-        coinPanel.CurrencyImage = coinIcon;
-        coinPanel.CurrencyText = coinText;
+        var coinPanel = ScreenParts.CoinPill(root);
         var currency = sdk.GetComponentInChildren<CurrencyManager>()!;
         currency.m_CoinsUI = coinPanel;
 

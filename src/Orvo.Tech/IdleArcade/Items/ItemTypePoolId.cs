@@ -2,7 +2,7 @@
 [AttributeUsage(AttributeTargets.Field, AllowMultiple = false)]
 public sealed class ItemTypePoolId : Attribute
 {
-#pragma warning disable IDE1006 // a name the framework's documents fix
+#pragma warning disable IDE1006 // the framework's own name for it, kept outside the naming rule
     string id;
 #pragma warning restore IDE1006
 

@@ -13,7 +13,7 @@ public class TimerBasedInteractable : IInteractable
 
     public override void HostExitZone() { }
 
-#pragma warning disable IDE1006 // a name the framework's documents fix
+#pragma warning disable IDE1006 // the framework's own name for it, kept outside the naming rule
     IEnumerator sendInteractEventAfter(float time)
 #pragma warning restore IDE1006
     {

@@ -2,7 +2,7 @@
 // compiles before the first generation. Nothing uses it during play.
 namespace Orvo.Tech;
 
-#pragma warning disable IDE1006 // a name the framework's documents fix
+#pragma warning disable IDE1006 // the framework's own name for it, kept outside the naming rule
 public static class _Bindings
 #pragma warning restore IDE1006
 {

@@ -46,7 +46,7 @@ public class DBManager : Behaviour, IOrvoManager
             CommitDB();
     }
 
-#pragma warning disable IDE1006 // a name the framework's documents fix
+#pragma warning disable IDE1006 // the framework's own name for it, kept outside the naming rule
     void OnBeforeSwitchScene() => CommitDB();
 #pragma warning restore IDE1006
 

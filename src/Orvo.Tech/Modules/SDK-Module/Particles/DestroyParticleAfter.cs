@@ -13,7 +13,7 @@ public class DestroyParticleAfter : Behaviour
     /// <summary>Seconds of game time; 0 waits for the effect to stop.</summary>
     public float DestroyDelay;
 
-#pragma warning disable IDE1006 // a name the framework's documents fix
+#pragma warning disable IDE1006 // the framework's own name for it, kept outside the naming rule
     protected ParticleSystem? _particleSystem;
     protected float _startTime;
 #pragma warning restore IDE1006

@@ -22,7 +22,7 @@ public class TimeManager : Behaviour, IOrvoManager
 
     public List<TimeConfigData> m_TimeConfigDatas = new();
     Dictionary<Bindings.TimeConfig, TimeConfigData> m_TimeConfigToDataDict = new();
-#pragma warning disable IDE1006 // a name the framework's documents fix
+#pragma warning disable IDE1006 // the framework's own name for it, kept outside the naming rule
     Routine? resetRoutine;
 #pragma warning restore IDE1006
 

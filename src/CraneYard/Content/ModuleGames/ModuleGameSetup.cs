@@ -4,7 +4,7 @@ using Orvo.Tech;
 namespace CraneYard.Content.ModuleGames;
 
 /// <summary>What one of the small module games sets up: its scene, its words on screen, its levels.</summary>
-public sealed class ModuleGameSpec
+public sealed class ModuleGameSetup
 {
     public required string SceneName { get; init; }
     public required string Title { get; init; }
