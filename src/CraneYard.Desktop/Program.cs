@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Engine;
 using Engine.Desktop;
@@ -183,6 +184,8 @@ public static class Program
             frames++;
         }
         host.LoseFocus();
+        if (options.ReportRun)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"run-frames {frames} game-seconds {frames * (double)host.FrameTime:F3}"));
         return 0;
     }
 }
