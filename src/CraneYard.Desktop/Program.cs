@@ -31,6 +31,9 @@ public static class Program
             return 2;
         }
 
+        // Begun before anything else, it runs while the host starts and the window opens.
+        set.Prepare?.Invoke();
+
         var folder = options.DataDir ?? DataFolder.Default(DesktopHost.AppFolderName);
         if (folder is not null)
             folder = DataFolderFor(set, folder);
