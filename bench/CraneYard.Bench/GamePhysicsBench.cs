@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using CraneYard.Content;
 using CraneYard.Content.Bot;
 using Engine;
@@ -8,27 +9,56 @@ namespace CraneYard.Bench;
 /// <summary>
 /// The physics step while the bot plays a level of the real game headless: our whole fixed step
 /// against the physics library's own step inside it, on the road and in the junkyard, over several
-/// runs in one process (goal: ours at most 1.3x the library's), and the whole run's speed.
+/// runs in one process (goal: ours at most 1.3x the library's), and the whole level's speed. The
+/// first runs in the process (two unless a second argument says otherwise) warm the JIT and its
+/// later tiers for both sides and are not counted. Then the whole program: the headless game with its bot as a child process for six
+/// levels, start-up and JIT included, its game time against its wall time (goal at least 300x).
 /// </summary>
 public static class GamePhysicsBench
 {
+    const int ProcessLevels = 6;
+
     public static void Run(string[] args)
     {
         int runs = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 3;
+        // The tiered JIT keeps promoting our code for a few levels; the library's loops are hot sooner.
+        int warmUps = args.Length > 1 && int.TryParse(args[1], out int w) ? w : 2;
         var road = new List<(double Ours, double Library)>();
         var yard = new List<(double Ours, double Library)>();
         var speed = new List<double>();
-        for (int run = 0; run < runs; run++)
+        for (int run = 0; run < warmUps + runs; run++)
         {
             var (r, y, x) = _Once(level: 3);
+            bool counted = run >= warmUps;
+            Console.WriteLine($"run {run}{(counted ? "" : " (warm-up, not counted)")}: road {r.Ours:F1} / {r.Library:F1} us, junkyard {y.Ours:F1} / {y.Library:F1} us, {x:F0}x real time");
+            if (!counted)
+                continue;
             road.Add(r);
             yard.Add(y);
             speed.Add(x);
         }
+        Console.WriteLine($"level 3, bot playing, {runs} runs after {warmUps} warm-up runs not counted (ours / library per fixed step):");
         _Print("road    ", road);
         _Print("junkyard", yard);
         speed.Sort();
         Console.WriteLine($"whole level, bot playing: min {speed[0]:F0}x / median {speed[speed.Count / 2]:F0}x / max {speed[^1]:F0}x real time");
+
+        var whole = new List<double>();
+        for (int run = 0; run < runs; run++)
+        {
+            var (wall, game) = _Process();
+            if (game <= 0)
+            {
+                Console.WriteLine($"process run {run}: the game did not report its run (wall {wall:F2} s)");
+                continue;
+            }
+            Console.WriteLine($"process run {run}: {game:F1} s of game in {wall:F2} s wall, {game / wall:F0}x real time");
+            whole.Add(game / wall);
+        }
+        if (whole.Count == 0)
+            return;
+        whole.Sort();
+        Console.WriteLine($"headless game process, bot over {ProcessLevels} levels, start-up included: min {whole[0]:F0}x / median {whole[whole.Count / 2]:F0}x / max {whole[^1]:F0}x real time (goal >= 300x)");
     }
 
     static void _Print(string name, List<(double Ours, double Library)> runs)
@@ -41,7 +71,42 @@ public static class GamePhysicsBench
             $"ratio min {ratio[0]:F2} / median {ratio[ratio.Length / 2]:F2} / max {ratio[^1]:F2} (goal <= 1.3)");
     }
 
-    static ((double, double) Road, (double, double) Yard, double Speed) _Once(int level)
+    /// <summary>One headless bot run of the game as its own process: wall seconds from start to exit, and the game seconds it reported.</summary>
+    static (double Wall, double Game) _Process()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "crane-yard-bench-" + Guid.NewGuid().ToString("N"));
+        var dir = AppContext.BaseDirectory;
+        var apphost = Path.Combine(dir, "CraneYard.Desktop");
+        var psi = File.Exists(apphost) ? new ProcessStartInfo(apphost) : new ProcessStartInfo("dotnet", Path.Combine(dir, "CraneYard.Desktop.dll"));
+        foreach (var a in new[] { "--headless", "--autoplay", "--levels", ProcessLevels.ToString(CultureInfo.InvariantCulture), "--report-run", "--data-dir", data })
+            psi.ArgumentList.Add(a);
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        psi.UseShellExecute = false;
+        double game = -1;
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            using var p = Process.Start(psi)!;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            string? line;
+            while ((line = p.StandardOutput.ReadLine()) is not null)
+            {
+                var parts = line.Split(' ');
+                if (parts.Length == 4 && parts[0] == "run-frames" && parts[2] == "game-seconds")
+                    game = double.Parse(parts[3], CultureInfo.InvariantCulture);
+            }
+            p.WaitForExit();
+            return (clock.Elapsed.TotalSeconds, game);
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    static ((double Ours, double Library) Road, (double Ours, double Library) Yard, double Speed) _Once(int level)
     {
         var data = Path.Combine(Path.GetTempPath(), "crane-yard-bench-" + Guid.NewGuid().ToString("N"));
         try

@@ -60,6 +60,9 @@ public sealed class LaunchOptions
     /// <summary>Prints the time from process start to the first presented frame (start-up benchmark).</summary>
     public bool ReportStartup { get; set; }
 
+    /// <summary>Prints the frames played and the game time they cover when a headless run ends (whole-run speed benchmark).</summary>
+    public bool ReportRun { get; set; }
+
     /// <summary>Parses <paramref name="args"/>; on a bad command line returns false with a message.</summary>
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
     {
@@ -99,6 +102,9 @@ public sealed class LaunchOptions
                     break;
                 case "--report-startup":
                     options.ReportStartup = true;
+                    break;
+                case "--report-run":
+                    options.ReportRun = true;
                     break;
                 case "--scene":
                     if (Next() is not { Length: > 0 } scene)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Engine;
 using Engine.Desktop;
@@ -29,6 +30,9 @@ public static class Program
             Console.Error.WriteLine($"CraneYard.Desktop: no scene set named '{options.Scene}'. Known: {string.Join(", ", SceneSets.All.Select(s => s.Name))}");
             return 2;
         }
+
+        // Begun before anything else, it runs while the host starts and the window opens.
+        set.Prepare?.Invoke();
 
         var folder = options.DataDir ?? DataFolder.Default(DesktopHost.AppFolderName);
         if (folder is not null)
@@ -180,6 +184,8 @@ public static class Program
             frames++;
         }
         host.LoseFocus();
+        if (options.ReportRun)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"run-frames {frames} game-seconds {frames * (double)host.FrameTime:F3}"));
         return 0;
     }
 }

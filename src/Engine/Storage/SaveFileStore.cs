@@ -20,6 +20,15 @@ public sealed class SaveFileStore
         Converters = { new SaturatingInt32Converter() },
     };
 
+    // The serializer builds its converters on first use, tens of milliseconds that would fall in
+    // the first scene's build; a worker pays them while the host starts and the window opens.
+    static readonly PreparedResult<bool> s_SerializerReady = new(() =>
+    {
+        JsonSerializer.SerializeToNode(string.Empty, s_Json);
+        JsonSerializer.SerializeToNode(0, s_Json);
+        return true;
+    });
+
     const string StoreName = "Save file";
 
     static readonly JsonSerializerOptions s_Indented = new() { WriteIndented = true };
@@ -33,12 +42,16 @@ public sealed class SaveFileStore
     {
         m_Path = path;
         m_Storage = storage;
+        s_SerializerReady.Begin();
         Load();
     }
 
     public string FilePath => m_Path;
 
     public bool IsDirty => m_Dirty;
+
+    /// <summary>Files written so far by this store.</summary>
+    public int WriteCount { get; private set; }
 
     void Load()
     {
@@ -152,6 +165,7 @@ public sealed class SaveFileStore
         {
             AtomicFile.WriteAllText(m_Path, ToJson());
             m_Dirty = false;
+            WriteCount++;
             m_Storage.WriteSucceeded(StoreName);
         }
         catch (Exception e) when (DataStorage.IsStorageFailure(e))
