@@ -118,6 +118,9 @@ public abstract class EngineHost : IDisposable
 
     public Scene ActiveScene => Scenes.ActiveScene;
 
+    /// <summary>A scene load was asked for and has not been done yet.</summary>
+    public bool IsSceneLoadPending => Scenes.IsLoadPending;
+
     public bool QuitRequested => AppState.QuitRequested;
 
     /// <summary>Frames a background scene load takes.</summary>

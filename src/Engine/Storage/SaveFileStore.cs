@@ -50,6 +50,9 @@ public sealed class SaveFileStore
 
     public bool IsDirty => m_Dirty;
 
+    /// <summary>Files written so far by this store.</summary>
+    public int WriteCount { get; private set; }
+
     void Load()
     {
         m_Entries.Clear();
@@ -162,6 +165,7 @@ public sealed class SaveFileStore
         {
             AtomicFile.WriteAllText(m_Path, ToJson());
             m_Dirty = false;
+            WriteCount++;
             m_Storage.WriteSucceeded(StoreName);
         }
         catch (Exception e) when (DataStorage.IsStorageFailure(e))
