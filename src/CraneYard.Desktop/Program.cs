@@ -114,6 +114,7 @@ public static class Program
             Width = options.Width,
             Height = options.Height,
             Uncapped = options.Uncapped,
+            FixedFrameSeconds = options.FixedTime ? 1f / 60f : 0f,
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ShowDebugOverlay = options.Overlay,
