@@ -23,12 +23,6 @@ public sealed class DesktopOptions
     /// <summary>Multisample anti-aliasing (shown on screen; software GL reads screenshots back without it).</summary>
     public bool AntiAlias { get; set; } = true;
 
-    /// <summary>
-    /// When above zero, every frame advances the game by this many seconds instead of the real
-    /// time that passed (benchmarks: the same game frame by frame however fast the machine draws).
-    /// </summary>
-    public float FixedFrameSeconds { get; set; }
-
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int MaxFrames { get; set; }
 
