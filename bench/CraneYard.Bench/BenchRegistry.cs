@@ -17,6 +17,7 @@ internal static partial class BenchRegistry
         Program.Add("raylib-hello", "the bare raylib hello-world that desktop-startup compares against", DesktopStartupBench.Hello);
         Program.Add("game-physics", "the physics step while the bot plays a level (warm-up runs excluded): ours against the library's own step, road and junkyard (goal <= 1.3x); the headless game process over 6 levels (goal >= 300x real time)", GamePhysicsBench.Run);
         Program.Add("level-load", "the bot plays levels headless: the frame that builds each next level (ms, MB) and the worst frames of play", LevelLoadBench.Run);
+        Program.Add("level-load-window", "the bot plays levels in the window: the frame that builds each next level (ms, MB) and the worst frames of play (run under xvfb-run -a)", LevelLoadWindowBench.Run);
         Program.Add("autoplay", "the bot plays level 3 headless: simulated seconds per wall second (goal 200x), bytes per frame on the road (goal 0)", AutoplayBench.Run);
         Program.Add("stack-chain", "a forward-stack chain of 200 nodes following a swept player: time and bytes per frame (goal < 0.2 ms, 0 bytes)", ModuleGamesBench.Chain);
         Program.Add("module-bots", "the runner and forward-stack bots play all their levels headless: simulated seconds per wall second (goal 200x)", ModuleGamesBench.Bots);
