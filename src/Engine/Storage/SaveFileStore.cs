@@ -156,9 +156,28 @@ public sealed class SaveFileStore
         return root.ToJsonString(s_Indented);
     }
 
-    /// <summary>Writes the in-memory file to storage atomically.</summary>
+    bool m_CommitRequested;
+
+    /// <summary>
+    /// Asks for the file to be written at the end of this frame: a frame that pays a price slice by
+    /// slice and opens a zone writes it once, and still before the next frame begins.
+    /// </summary>
+    public void RequestCommit() => m_CommitRequested = true;
+
+    /// <summary>Whether a write is asked for and not yet done.</summary>
+    public bool CommitRequested => m_CommitRequested;
+
+    /// <summary>Does the write <see cref="RequestCommit"/> asked for, if any (the host calls it as a frame ends).</summary>
+    public void CommitIfRequested()
+    {
+        if (m_CommitRequested)
+            Commit();
+    }
+
+    /// <summary>Writes the in-memory file to storage atomically, now.</summary>
     public void Commit()
     {
+        m_CommitRequested = false;
         if (!m_Storage.CanWrite)
             return;
         try

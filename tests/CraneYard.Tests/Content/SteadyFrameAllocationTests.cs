@@ -30,7 +30,8 @@ public class SteadyFrameAllocationTests
             while (game.Tally.Reports.Count < 4 && host.FrameCount < limit)
             {
                 watch.Begin();
-                int collections = GC.CollectionCount(0);
+                int collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+                var paused = GC.GetTotalPauseDuration();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 host.Step(1);
                 long spent = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -39,7 +40,7 @@ public class SteadyFrameAllocationTests
                     continue;
                 // Other tests allocate on their threads meanwhile; a collection they cause in the
                 // middle of a frame is not a frame whose bytes this thread can be blamed for.
-                if (GC.CollectionCount(0) != collections)
+                if (GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) != collections || GC.GetTotalPauseDuration() != paused)
                 {
                     collected++;
                     continue;
