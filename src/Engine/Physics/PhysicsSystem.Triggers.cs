@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -210,16 +212,17 @@ public sealed partial class PhysicsSystem
 
     /// <summary>
     /// Sends one message to every behaviour on the receiving collider's object (disabled ones too),
-    /// and to those on its body's object when the collider sits on a child.
+    /// and to those on its body's object when the collider sits on a child. Behaviours that keep
+    /// the empty hook of this message are passed over: they would do nothing with it.
     /// </summary>
     void Deliver(Collider self, Collider other, MessageKind kind, Collision? collision)
     {
         MessagesDelivered++;
         int start = m_Receivers.Count;
-        Collect(self.SceneObject);
+        Collect(self.SceneObject, kind);
         var body = self.m_Attached;
         if (body is not null && !ReferenceEquals(body.SceneObject, self.SceneObject))
-            Collect(body.SceneObject);
+            Collect(body.SceneObject, kind);
         int end = m_Receivers.Count;
         for (int i = start; i < end; i++)
         {
@@ -244,14 +247,34 @@ public sealed partial class PhysicsSystem
         m_Receivers.RemoveRange(start, end - start);
     }
 
-    void Collect(SceneObject so)
+    void Collect(SceneObject so, MessageKind kind)
     {
         if (so.IsDestroyed)
             return;
+        var hook = (MessageHooks)(1 << (int)kind);
         var comps = so.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b && !b.IsDestroyed)
+            if (comps[i] is Behaviour b && !b.IsDestroyed && (HooksOf(b) & hook) != 0)
                 m_Receivers.Add(b);
+    }
+
+    /// <summary>The message hooks a behaviour type overrides, one bit per <see cref="MessageKind"/>.</summary>
+    [Flags]
+    enum MessageHooks { None = 0, TriggerEnter = 1, TriggerExit = 2, CollisionEnter = 4, CollisionExit = 8, Collisions = CollisionEnter | CollisionExit }
+
+    /// <summary>Per behaviour type: which hooks it overrides. A pile of boxes or a volume nobody listens to then costs no calls.</summary>
+    static readonly ConcurrentDictionary<Type, MessageHooks> s_Hooks = new();
+
+    static MessageHooks HooksOf(Behaviour b) => s_Hooks.GetOrAdd(b.GetType(), static t =>
+        (Overrides(t, nameof(Behaviour.OnTriggerEnter), typeof(Collider)) ? MessageHooks.TriggerEnter : 0)
+        | (Overrides(t, nameof(Behaviour.OnTriggerExit), typeof(Collider)) ? MessageHooks.TriggerExit : 0)
+        | (Overrides(t, nameof(Behaviour.OnCollisionEnter), typeof(Collision)) ? MessageHooks.CollisionEnter : 0)
+        | (Overrides(t, nameof(Behaviour.OnCollisionExit), typeof(Collision)) ? MessageHooks.CollisionExit : 0));
+
+    static bool Overrides(Type t, string name, Type parameter)
+    {
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [parameter]);
+        return m is not null && m.DeclaringType != typeof(Behaviour);
     }
 
     /// <summary>A collider left the world: its pairs are dropped without an exit message.</summary>
