@@ -198,6 +198,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         rb.m_SyncedVersion = t.Version;
         rb.m_PreviousPosition = rb.m_CurrentPosition = t.Position;
         rb.m_PreviousRotation = rb.m_CurrentRotation = t.Rotation;
+        rb.m_StepEndRotation = default; // no pose yet: its first step counts as a move
         rb.m_KinematicMoving = false;
         m_Bodies.Add(rb);
         if (rb.Interpolation != RigidBodyInterpolation.None)
