@@ -22,6 +22,7 @@ public sealed partial class PhysicsSystem
         long library = Stopwatch.GetTimestamp();
         StepWorld(dt);
         LibraryStepTicks += Stopwatch.GetTimestamp() - library;
+        KeepPairTableSmall();
         WriteBack();
         UpdateTriggers();
         DispatchContacts();

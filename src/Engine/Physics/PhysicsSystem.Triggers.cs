@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Reflection;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -56,7 +57,6 @@ public sealed partial class PhysicsSystem
         if (!everyTrigger)
             CollectMovedBoxes();
         m_CurrentPairs.Clear();
-        m_CurrentKeys.Clear();
         var tree = m_World.DynamicTree;
         for (int i = 0; i < m_Triggers.Count; i++)
         {
@@ -69,11 +69,7 @@ public sealed partial class PhysicsSystem
                 // Nothing that moved comes near it and none of its partners moved: its pairs stand,
                 // in the order they had, and the tree need not be asked.
                 for (int k = 0; k < trigger.m_PairCount; k++)
-                {
-                    var kept = m_PreviousPairs[trigger.m_PairStart + k];
-                    m_CurrentKeys.Add(kept.Key);
-                    m_CurrentPairs.Add(kept);
-                }
+                    m_CurrentPairs.Add(m_PreviousPairs[trigger.m_PairStart + k]);
                 trigger.m_PairStart = start;
                 continue;
             }
@@ -114,8 +110,8 @@ public sealed partial class PhysicsSystem
                     if (!NarrowPhase.Overlap(ts, os, qa, qb, pa, pb))
                         continue;
                 }
-                if (m_CurrentKeys.Add(key))
-                    m_CurrentPairs.Add(new TriggerPair(lo, hi, key));
+                // Each pair is found by one trigger only (the lower serial when both are triggers), once.
+                m_CurrentPairs.Add(new TriggerPair(lo, hi, key));
             }
             trigger.m_PairStart = start;
             trigger.m_PairCount = m_CurrentPairs.Count - start;
@@ -127,6 +123,16 @@ public sealed partial class PhysicsSystem
             c.m_Changed = false;
         m_ChangedColliders.Clear();
 
+        // The same pairs in the same order (the usual step): nothing entered or left, and the
+        // last step's list and keys stand as they are.
+        if (SamePairs(m_CurrentPairs, m_PreviousPairs))
+            return;
+        m_CurrentKeys.Clear();
+        foreach (var p in m_CurrentPairs)
+        {
+            bool added = m_CurrentKeys.Add(p.Key);
+            Debug.Assert(added, "a trigger pair was found twice in one step");
+        }
         m_Enters.Clear();
         m_Exits.Clear();
         foreach (var p in m_PreviousPairs)
@@ -148,6 +154,16 @@ public sealed partial class PhysicsSystem
             DeliverTrigger(p, enter: true);
         m_Exits.Clear();
         m_Enters.Clear();
+    }
+
+    static bool SamePairs(List<TriggerPair> a, List<TriggerPair> b)
+    {
+        if (a.Count != b.Count)
+            return false;
+        for (int i = 0; i < a.Count; i++)
+            if (a[i].Key != b[i].Key)
+                return false;
+        return true;
     }
 
     static bool Moved(Collider c) => c.m_Changed || (c.m_Attached is { } rb && rb.m_MovedThisStep);
