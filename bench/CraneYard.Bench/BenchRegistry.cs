@@ -8,6 +8,7 @@ internal static partial class BenchRegistry
         Program.Add("tweens", "2,000 running tweens: time and bytes per frame (goal < 0.3 ms, 0 bytes)", TweenBench.Run);
         Program.Add("behaviours", "1,000 behaviours with empty updates: engine time and bytes per frame", BehaviourBench.Run);
         Program.Add("physics", "300 dynamic boxes and 50 trigger volumes: time and bytes per fixed step (goal < 1 ms, 0 bytes settled)", PhysicsBench.Run);
+        Program.Add("steady-frames", "bytes per steady frame of bot play on the road and in the junkyard, headless (add window for the window, under xvfb-run -a; goal 0)", SteadyFrameBench.Run);
         Program.Add("road", "the crane driving and scanning on the road: time and bytes per frame (goal 0 bytes)", RoadBench.Run);
         Program.Add("fwservices", "framework services: palette scenery with the cheat-menu watch, palette painting, network polling, haptics", FrameworkServicesBench.Run);
         Program.Add("navigation", "navmesh rebuild of a 40x40 tile yard; 50 agents path-finding: ms per rebuild, us per frame", NavigationBench.Run);
@@ -16,7 +17,9 @@ internal static partial class BenchRegistry
         Program.Add("desktop-startup", "process start to the first frame: raylib hello-world, the game, the packaged build (run under xvfb-run -a)", DesktopStartupBench.Run);
         Program.Add("raylib-hello", "the bare raylib hello-world that desktop-startup compares against", DesktopStartupBench.Hello);
         Program.Add("game-physics", "the physics step while the bot plays a level (warm-up runs excluded): ours against the library's own step, road and junkyard (goal <= 1.3x); the headless game process over 6 levels (goal >= 300x real time)", GamePhysicsBench.Run);
+        Program.Add("physics-bits", "not a timing: one hash of every body pose, wheel hit and physics counter, every frame of six bot levels (the same before and after a change that must not move results)", PhysicsBitsBench.Run);
         Program.Add("level-load", "the bot plays levels headless: the frame that builds each next level (ms, MB) and the worst frames of play", LevelLoadBench.Run);
+        Program.Add("level-load-window", "the bot plays levels in the window: the frame that builds each next level (ms, MB) and the worst frames of play (run under xvfb-run -a)", LevelLoadWindowBench.Run);
         Program.Add("autoplay", "the bot plays level 3 headless: simulated seconds per wall second (goal 200x), bytes per frame on the road (goal 0)", AutoplayBench.Run);
         Program.Add("stack-chain", "a forward-stack chain of 200 nodes following a swept player: time and bytes per frame (goal < 0.2 ms, 0 bytes)", ModuleGamesBench.Chain);
         Program.Add("module-bots", "the runner and forward-stack bots play all their levels headless: simulated seconds per wall second (goal 200x)", ModuleGamesBench.Bots);

@@ -118,7 +118,7 @@ public static class IdleShopBench
                     clock.Stop();
                     frames = session.Host.FrameCount - start;
                     Console.WriteLine($"idle bot run {run}: {session.Tally.Reports[^1]}");
-                    Console.WriteLine($"  slowest frame {slowest:F1} ms, {slow} frames over 2 ms");
+                    Console.WriteLine($"  slowest frame {slowest:F1} ms, {slow} frames over 2 ms; files written: save file {session.Host.SaveFile.WriteCount}, preferences {session.Host.Preferences.WriteCount}");
                 }
                 double simulated = frames / 60.0;
                 Console.WriteLine($"  {simulated:F1} s simulated in {clock.Elapsed.TotalSeconds:F2} s: {simulated / clock.Elapsed.TotalSeconds:F0}x real time");

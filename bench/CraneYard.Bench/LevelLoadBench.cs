@@ -15,10 +15,13 @@ public static class LevelLoadBench
     public static void Run(string[] args)
     {
         int levels = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 4;
+        // "cold" plays without the warm-up behind the splash, as the game did before it had one.
+        bool warm = !args.Contains("cold");
         var data = Path.Combine(Path.GetTempPath(), "crane-yard-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var session = new GameSession(new GameOptions { Autoplay = true, Seed = 7 }, data);
+            using var session = new GameSession(new GameOptions { Autoplay = true, Seed = 7, WarmUp = warm }, data);
+            Console.WriteLine(warm ? "with the warm-up behind the splash" : "cold: no warm-up");
             var host = session.Host;
             host.StepUntil(() => session.InGame, 600);
             var loadMs = new List<double>();

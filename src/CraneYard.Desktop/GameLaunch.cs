@@ -20,6 +20,7 @@ public static class GameLaunch
             Autoplay = options.Autoplay,
             Seed = options.Seed ?? 1,
             OfflineSeconds = options.Offline ?? 0,
+            WarmUp = true,
         });
         var tally = host.GetSystem<LevelTally>();
         int finished = 0;

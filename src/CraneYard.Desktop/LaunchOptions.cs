@@ -20,6 +20,8 @@ public sealed class LaunchOptions
           --headless         run the same game with no window
           --size WxH         window size in pixels (default 540x960)
           --uncapped         no vsync and no frame cap (for measuring)
+          --fixed-time       every frame moves the game on by 1/60 s whatever the clock says, so
+                             frame N of a run is the same moment every time (screenshots to compare)
           --overlay          start with the debug overlay shown (F1 toggles it)
           --adverts MODE     what adverts answer: complete (default), fail or none
           --offline N        the network drops for N seconds once play starts
@@ -43,6 +45,7 @@ public sealed class LaunchOptions
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
     public bool Uncapped { get; set; }
+    public bool FixedTime { get; set; }
     public bool Overlay { get; set; }
     public bool Help { get; set; }
     public bool Dev { get; set; }
@@ -99,6 +102,9 @@ public sealed class LaunchOptions
                     break;
                 case "--verbose":
                     options.Verbose = true;
+                    break;
+                case "--fixed-time":
+                    options.FixedTime = true;
                     break;
                 case "--report-startup":
                     options.ReportStartup = true;

@@ -31,6 +31,9 @@ public static class Program
             return 2;
         }
 
+        // Begun before anything else, it runs while the host starts and the window opens.
+        set.Prepare?.Invoke();
+
         var folder = options.DataDir ?? DataFolder.Default(DesktopHost.AppFolderName);
         if (folder is not null)
             folder = DataFolderFor(set, folder);
@@ -111,6 +114,7 @@ public static class Program
             Width = options.Width,
             Height = options.Height,
             Uncapped = options.Uncapped,
+            FixedFrameSeconds = options.FixedTime ? 1f / 60f : 0f,
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ShowDebugOverlay = options.Overlay,

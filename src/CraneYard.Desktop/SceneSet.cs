@@ -10,5 +10,6 @@ namespace CraneYard.Desktop;
 /// <param name="PlaysLevels">Whether the set reads --level, --levels and --autoplay.</param>
 /// <param name="OwnSaves">Whether the set keeps its saves in a folder of its own inside the data folder, so its level numbers never mix with the game's.</param>
 /// <param name="HasBot">Whether the set reads --autoplay without playing levels.</param>
+/// <param name="Prepare">Work the set begins on worker threads before the host starts, so it is ready when its first scene needs it (pictures painted in code).</param>
 public sealed record SceneSet(string Name, string About, Action<EngineHost, LaunchOptions> Register, string FirstScene, bool PlaysLevels = false, bool OwnSaves = false,
-    bool HasBot = false);
+    bool HasBot = false, Action? Prepare = null);

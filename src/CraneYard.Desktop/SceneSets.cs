@@ -19,7 +19,7 @@ public static class SceneSets
     public static IReadOnlyList<SceneSet> All { get; } =
     [
         new SceneSet(GameLaunch.SetName, "Crane Yard: scan, lift or warn, crush, unlock (the default)",
-            GameLaunch.Register, CraneYardGame.SplashSceneName, PlaysLevels: true),
+            GameLaunch.Register, CraneYardGame.SplashSceneName, PlaysLevels: true, Prepare: CraneYardGame.PrepareArt),
         new SceneSet(ShowcaseScene.SetName, "lit low-poly vehicles, a line, particles and a UI panel",
             (host, _) => ShowcaseScene.Register(host), ShowcaseScene.SceneName),
         new SceneSet(FrameworkDemoScenes.SetName, "the framework's flow: splash, start, play, success, next level",

@@ -187,6 +187,8 @@ public sealed class DesktopHost : EngineHost
             float real = (float)((now - last) / (double)Stopwatch.Frequency);
             last = now;
             Stats.FrameMilliseconds = real * 1000.0;
+            if (Desktop.FixedFrameSeconds > 0f)
+                real = Desktop.FixedFrameSeconds;
 
             DeliverFocus(Desktop.Hidden || IsWindowFocused());
             if (IsWindowResized())

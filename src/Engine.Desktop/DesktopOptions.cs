@@ -13,6 +13,13 @@ public sealed class DesktopOptions
     /// <summary>No vsync and no frame cap, for measuring.</summary>
     public bool Uncapped { get; set; }
 
+    /// <summary>
+    /// When above 0, every frame moves the game on by exactly this many seconds whatever the clock
+    /// says, so a given frame of a run shows the same moment every time (screenshots to compare
+    /// across builds). 0 follows the clock, as players see it.
+    /// </summary>
+    public float FixedFrameSeconds { get; set; }
+
     /// <summary>Multisample anti-aliasing (shown on screen; software GL reads screenshots back without it).</summary>
     public bool AntiAlias { get; set; } = true;
 

@@ -1,5 +1,6 @@
 using CraneYard.Content.Bot;
 using CraneYard.Content.Scenes;
+using CraneYard.Content.UI;
 using Engine;
 
 namespace CraneYard.Content;
@@ -15,6 +16,9 @@ public static class CraneYardGame
     public const int GameSceneIndex = 1;
 
     /// <summary>Registers both scenes; with <see cref="GameOptions.Autoplay"/> the bot joins the host.</summary>
+    /// <summary>Begins painting the game's largest code-drawn pictures on worker threads; call it before the window opens.</summary>
+    public static void PrepareArt() => WinningsMeter.PrepareArt();
+
     public static void Register(EngineHost host, GameOptions? options = null)
     {
         options ??= new GameOptions();

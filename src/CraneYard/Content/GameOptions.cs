@@ -15,6 +15,12 @@ public sealed class GameOptions
     /// <summary>Seconds without a network once play first starts (0: the network stays).</summary>
     public float OfflineSeconds { get; set; }
 
+    /// <summary>
+    /// Behind the splash, build every level object once so no level pays for its first car or
+    /// machine (the executable turns it on; tests leave it off, as they rarely play past a level).
+    /// </summary>
+    public bool WarmUp { get; set; }
+
     /// <summary>Seconds the splash stays before the game scene loads.</summary>
     public float SplashSeconds { get; set; } = 1f;
 }

@@ -109,4 +109,8 @@ public abstract class EngineObject
         EngineHost.Current.Scenes.FindAll(result, includeInactive);
         return result;
     }
+
+    /// <summary>Adds every component of type <typeparamref name="T"/> in the loaded scenes to <paramref name="results"/> (allocates nothing once the list has room).</summary>
+    public static void FindAll<T>(List<T> results, bool includeInactive = false) where T : Component =>
+        EngineHost.Current.Scenes.FindAll(results, includeInactive);
 }

@@ -118,6 +118,9 @@ public abstract class EngineHost : IDisposable
 
     public Scene ActiveScene => Scenes.ActiveScene;
 
+    /// <summary>A scene load was asked for and has not been done yet.</summary>
+    public bool IsSceneLoadPending => Scenes.IsLoadPending;
+
     public bool QuitRequested => AppState.QuitRequested;
 
     /// <summary>Frames a background scene load takes.</summary>
@@ -219,12 +222,12 @@ public abstract class EngineHost : IDisposable
             return;
         AppState.IsFocused = focused;
         // What this frame already asked to keep is written before the focus handlers write the save file.
-        Preferences.SaveIfRequested();
+        WriteRequestedStores();
         Lifecycle.Broadcast(b => b.OnApplicationFocus(focused));
         Lifecycle.Broadcast(b => b.OnApplicationPause(!focused));
         AppState.RaiseFocus(focused);
         // Focus is lost between frames, and a backgrounded game may never see another frame.
-        Preferences.SaveIfRequested();
+        WriteRequestedStores();
     }
 
     /// <summary>Sets the screen size (window resized).</summary>
@@ -264,14 +267,23 @@ public abstract class EngineHost : IDisposable
         RunSystems(FramePhase.AfterLateUpdate);
 
         Lifecycle.ProcessDestroys();
-        // Preferences asked for this frame go to disk before a scene switch writes the save file,
-        // so the two never disagree after a kill between them.
-        Preferences.SaveIfRequested();
+        // The stores' writes asked for this frame go to disk before a scene switch writes the save
+        // file, so the two never disagree after a kill between them.
+        WriteRequestedStores();
         Scenes.ProcessPendingLoad();
         RunSystems(FramePhase.EndOfFrame);
         Routines.Resume(Routine.WaitKind.EndOfFrame);
 
-        // Everything this frame asked to keep is on disk before the next frame: one write at most.
+        // Everything this frame asked to keep is on disk before the next frame: one write a store at most.
+        WriteRequestedStores();
+    }
+
+    // The save file first, as when it was committed on the spot during the frame and the
+    // preferences written as the frame ended: a price paid down and the coins it took land in
+    // that order.
+    void WriteRequestedStores()
+    {
+        SaveFile.CommitIfRequested();
         Preferences.SaveIfRequested();
     }
 
@@ -350,6 +362,7 @@ public abstract class EngineHost : IDisposable
             try { AppState.RaiseQuitting(); }
             catch (Exception e) { Log.Write(LogLevel.Error, $"A quit handler threw: {e.Message}"); }
         }
+        SaveFile.CommitIfRequested();
         Preferences.Save();
         Scenes.DestroyAll();
         foreach (var s in m_Systems)

@@ -159,6 +159,7 @@ public sealed class ParticleSystem : Behaviour, ISlotted
         m_Emitting = true;
         m_Time = 0f;
         Host.GetSystem<ParticleSimulation>().PlaysStarted++;
+        Reserve();
         m_EmitCarry = 0f;
         m_DelayLeft = Math.Max(0f, StartDelay);
         m_NextBurstCycle.Clear();
@@ -211,6 +212,23 @@ public sealed class ParticleSystem : Behaviour, ISlotted
         foreach (var ps in SceneObject.GetComponentsInChildren<ParticleSystem>(includeInactive: false))
             if (ps != this)
                 action(ps);
+    }
+
+    /// <summary>
+    /// Makes room, as play starts, for as many particles as the settings can keep alive at once, so
+    /// the frames that emit them (after a start delay, or as a rate fills up) never allocate.
+    /// </summary>
+    void Reserve()
+    {
+        float lifetime = MathF.Max(StartLifetime.Min, StartLifetime.Max);
+        float emitting = Loop ? lifetime : MathF.Min(lifetime, MathF.Max(0f, Duration));
+        double alive = Math.Ceiling(MathF.Max(0f, RateOverTime) * (double)emitting) + 1;
+        foreach (var burst in Bursts)
+            alive += Math.Max(0, burst.Count) * (double)Math.Max(1, burst.Cycles);
+        int want = (int)Math.Min(Math.Max(0, MaxParticles), alive);
+        if (m_Particles.Length < want)
+            Array.Resize(ref m_Particles, want);
+        m_NextBurstCycle.EnsureCapacity(Bursts.Count);
     }
 
     void EnsureSeeded()
@@ -330,7 +348,7 @@ public sealed class ParticleSystem : Behaviour, ISlotted
         int max = Math.Max(0, MaxParticles);
         if (m_Count >= max)
             return;
-        if (m_Particles.Length < max)
+        if (m_Count >= m_Particles.Length)
             Array.Resize(ref m_Particles, Math.Min(max, Math.Max(16, m_Particles.Length * 2)));
         var r = m_Random;
         Vector3 pos, dir;

@@ -162,23 +162,30 @@ internal sealed class SceneService
         yield return m_Active;
     }
 
-    public T? FindFirst<T>(bool includeInactive) where T : class
+    // Index loops over the two scenes: a look-up made during play allocates nothing of its own.
+    public T? FindFirst<T>(bool includeInactive) where T : class =>
+        FindFirstIn<T>(m_Survivors, includeInactive) ?? FindFirstIn<T>(m_Active, includeInactive);
+
+    static T? FindFirstIn<T>(Scene scene, bool includeInactive) where T : class
     {
-        foreach (var scene in Loaded())
-            foreach (var root in scene.RootObjects)
-            {
-                var c = root.GetComponentInChildren<T>(includeInactive);
-                if (c is not null)
-                    return c;
-            }
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].GetComponentInChildren<T>(includeInactive) is { } c)
+                return c;
         return null;
     }
 
     public void FindAll<T>(List<T> results, bool includeInactive) where T : class
     {
-        foreach (var scene in Loaded())
-            foreach (var root in scene.RootObjects)
-                root.GetComponentsInChildren(results, includeInactive);
+        FindAllIn(m_Survivors, results, includeInactive);
+        FindAllIn(m_Active, results, includeInactive);
+    }
+
+    static void FindAllIn<T>(Scene scene, List<T> results, bool includeInactive) where T : class
+    {
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+            roots[i].GetComponentsInChildren(results, includeInactive);
     }
 
     public void CollectBehaviours(List<Behaviour> results) => FindAll(results, includeInactive: false);

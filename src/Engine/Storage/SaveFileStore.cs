@@ -20,6 +20,15 @@ public sealed class SaveFileStore
         Converters = { new SaturatingInt32Converter() },
     };
 
+    // The serializer builds its converters on first use, tens of milliseconds that would fall in
+    // the first scene's build; a worker pays them while the host starts and the window opens.
+    static readonly PreparedResult<bool> s_SerializerReady = new(() =>
+    {
+        JsonSerializer.SerializeToNode(string.Empty, s_Json);
+        JsonSerializer.SerializeToNode(0, s_Json);
+        return true;
+    });
+
     const string StoreName = "Save file";
 
     static readonly JsonSerializerOptions s_Indented = new() { WriteIndented = true };
@@ -33,12 +42,16 @@ public sealed class SaveFileStore
     {
         m_Path = path;
         m_Storage = storage;
+        s_SerializerReady.Begin();
         Load();
     }
 
     public string FilePath => m_Path;
 
     public bool IsDirty => m_Dirty;
+
+    /// <summary>Files written so far by this store.</summary>
+    public int WriteCount { get; private set; }
 
     void Load()
     {
@@ -143,15 +156,35 @@ public sealed class SaveFileStore
         return root.ToJsonString(s_Indented);
     }
 
-    /// <summary>Writes the in-memory file to storage atomically.</summary>
+    bool m_CommitRequested;
+
+    /// <summary>
+    /// Asks for the file to be written at the end of this frame: a frame that pays a price slice by
+    /// slice and opens a zone writes it once, and still before the next frame begins.
+    /// </summary>
+    public void RequestCommit() => m_CommitRequested = true;
+
+    /// <summary>Whether a write is asked for and not yet done.</summary>
+    public bool CommitRequested => m_CommitRequested;
+
+    /// <summary>Does the write <see cref="RequestCommit"/> asked for, if any (the host calls it as a frame ends).</summary>
+    public void CommitIfRequested()
+    {
+        if (m_CommitRequested)
+            Commit();
+    }
+
+    /// <summary>Writes the in-memory file to storage atomically, now.</summary>
     public void Commit()
     {
+        m_CommitRequested = false;
         if (!m_Storage.CanWrite)
             return;
         try
         {
             AtomicFile.WriteAllText(m_Path, ToJson());
             m_Dirty = false;
+            WriteCount++;
             m_Storage.WriteSucceeded(StoreName);
         }
         catch (Exception e) when (DataStorage.IsStorageFailure(e))

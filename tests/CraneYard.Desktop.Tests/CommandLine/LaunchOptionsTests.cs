@@ -8,7 +8,7 @@ public class LaunchOptionsTests
         string[] args =
         [
             "--scene", "showcase", "--frames", "90", "--screenshot", "/tmp/a b/shot.png", "--data-dir", "/tmp/d",
-            "--seed", "-7", "--level", "3", "--levels", "5", "--autoplay", "--headless", "--size", "720x1280", "--uncapped", "--overlay",
+            "--seed", "-7", "--level", "3", "--levels", "5", "--autoplay", "--headless", "--size", "720x1280", "--uncapped", "--fixed-time", "--overlay",
             "--dev", "--verbose",
         ];
         Assert.True(LaunchOptions.TryParse(args, out var o, out var error), error);
@@ -19,7 +19,7 @@ public class LaunchOptionsTests
         Assert.Equal(-7, o.Seed);
         Assert.Equal(3, o.Level);
         Assert.Equal(5, o.Levels);
-        Assert.True(o.Autoplay && o.Headless && o.Uncapped && o.Overlay && o.Dev && o.Verbose);
+        Assert.True(o.Autoplay && o.Headless && o.Uncapped && o.FixedTime && o.Overlay && o.Dev && o.Verbose);
         Assert.Equal((720, 1280), (o.Width, o.Height));
     }
 
@@ -31,7 +31,7 @@ public class LaunchOptionsTests
         Assert.Equal(0, o.Frames);
         Assert.Null(o.Scene);
         Assert.Null(o.Seed);
-        Assert.False(o.Headless || o.Uncapped || o.Autoplay || o.Dev || o.Verbose);
+        Assert.False(o.Headless || o.Uncapped || o.FixedTime || o.Autoplay || o.Dev || o.Verbose);
     }
 
     [Theory]

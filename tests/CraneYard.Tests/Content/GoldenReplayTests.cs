@@ -18,10 +18,13 @@ public class GoldenReplayTests
     const int Frames = 2700;
     const string Expected = "B89A661469E7A85B3ABA867FCCCFD7516549C2CF098F110A2E92542263144A54";
 
-    [Fact]
-    public void Level_two_played_by_the_seeded_bot_for_2700_frames_ends_in_the_recorded_state()
+    // The warm-up behind the splash builds every level object once; it must change nothing the game does.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Level_two_played_by_the_seeded_bot_for_2700_frames_ends_in_the_recorded_state(bool warmUp)
     {
-        var (hash, state) = Play();
+        var (hash, state) = Play(warmUp);
         Assert.True(Expected == hash, $"the replay ended in a different state; hash {hash}:\n{state}");
     }
 
@@ -31,9 +34,9 @@ public class GoldenReplayTests
         Assert.Equal(Play().Hash, Play().Hash);
     }
 
-    static (string Hash, string State) Play()
+    static (string Hash, string State) Play(bool warmUp = false)
     {
-        using var game = new GameSession(new GameOptions { StartLevel = 2 }, null, new BotPolicy(7), seed: 4242);
+        using var game = new GameSession(new GameOptions { StartLevel = 2, WarmUp = warmUp }, null, new BotPolicy(7), seed: 4242);
         game.Host.Step(Frames);
         var state = Describe(game);
         var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(state)));

@@ -176,8 +176,11 @@ public sealed class StorageTests : IDisposable
     {
         protected internal override void Update()
         {
+            // A price paid slice by slice: the save file's price and the preferences' coins each time.
             for (int i = 1; i <= 5; i++)
             {
+                SaveFile.Save("price", 100 - i);
+                EngineHost.Current.SaveFile.RequestCommit();
                 Preferences.SetInt("coins", i);
                 Preferences.Save();
             }
@@ -185,27 +188,35 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void Many_saves_in_one_frame_write_the_file_once_before_the_next_frame_and_a_focus_loss_writes_at_once()
+    public void Many_saves_in_one_frame_write_each_store_once_before_the_next_frame_and_a_focus_loss_writes_at_once()
     {
         using (var host = NewHost())
         {
             host.RegisterScene("Spend", _ => new SceneObject("Spender").AddComponent<CoinSpender>());
             host.LoadFirstScene(0);
-            int before = host.Preferences.WriteCount;
+            int before = host.Preferences.WriteCount, beforeSave = host.SaveFile.WriteCount;
             host.Step();
             Assert.Equal(before + 1, host.Preferences.WriteCount);
+            Assert.Equal(beforeSave + 1, host.SaveFile.WriteCount);
             // A second host on the folder only reads it while the first holds it.
             using (var reader = NewHost())
+            {
                 Assert.Equal(5, reader.Preferences.GetInt("coins"));
+                Assert.Equal(95, reader.SaveFile.Load("price", 0));
+            }
 
             host.MakeCurrent();
             EngineObject.FindFirst<CoinSpender>()!.Enabled = false;
+            SaveFile.Save("price", 7);
+            host.SaveFile.RequestCommit();
             Preferences.SetInt("coins", 42);
             Preferences.Save();
             host.SetFocus(false);
             Assert.False(host.Preferences.SaveRequested);
+            Assert.False(host.SaveFile.CommitRequested);
         }
         using var after = NewHost();
         Assert.Equal(42, Preferences.GetInt("coins"));
+        Assert.Equal(7, SaveFile.Load("price", 0));
     }
 }

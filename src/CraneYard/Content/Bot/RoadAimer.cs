@@ -46,8 +46,7 @@ internal sealed class RoadAimer(BotHands hands, EngineSystem owner)
             return;
         }
         if (m_Cars.Count == 0)
-            foreach (var car in EngineObject.FindAll<ScannableCar>())
-                m_Cars.Add(car);
+            EngineObject.FindAll(m_Cars);
 
         var scanner = crane.m_ScannerDetector;
         ScannableCar? target = scanner != null && scanner.m_IsFocused ? scanner.m_ActiveScannableObject as ScannableCar : null;

@@ -28,5 +28,7 @@ public static class SplashScene
 
         var splash = new SceneObject("Splash").AddComponent<SplashFade>();
         splash.SPLASH_SCREEN_LOAD_TIME = options.SplashSeconds;
+        if (options.WarmUp)
+            new SceneObject(nameof(ContentWarmUp)).AddComponent<ContentWarmUp>();
     }
 }

@@ -104,11 +104,28 @@ public static class WinningsMeter
         return meter;
     }
 
-    // Four bands on a half ring, the left end at 0 degrees, the right end at 180.
+    const int DialWidth = 512, DialHeight = 256;
+
+    // The dial is the largest picture painted in code (half a million samples): a worker paints it
+    // while the window opens, and every meter copies the result.
+    static readonly PreparedResult<byte[]> s_DialPixels = new(_PaintDial);
+
+    /// <summary>Starts painting the dial on a worker thread, ahead of the first meter.</summary>
+    public static void PrepareArt() => s_DialPixels.Begin();
+
     static Sprite _DialSprite()
     {
-        const int w = 512, h = 256;
-        var t = new Texture(w, h, "Winnings dial");
+        var t = new Texture(DialWidth, DialHeight, "Winnings dial");
+        s_DialPixels.Value.CopyTo(t.Pixels, 0);
+        t.Apply();
+        return Sprite.Create(t);
+    }
+
+    // Four bands on a half ring, the left end at 0 degrees, the right end at 180.
+    static byte[] _PaintDial()
+    {
+        const int w = DialWidth;
+        var t = new Texture(DialWidth, DialHeight, "Winnings dial");
         t.Fill(Color.Clear);
         var centre = new Vector2(w * 0.5f, 0f);
         IconArt.Paint(t, p =>
@@ -125,7 +142,6 @@ public static class WinningsMeter
                     return color;
             return s_Zones[^1].Color;
         });
-        t.Apply();
-        return Sprite.Create(t);
+        return t.Pixels;
     }
 }

@@ -67,6 +67,20 @@ public class MultiplierMeter : Behaviour
     bool m_Paid;
     int m_PaintedZone = -1;
     int m_PaintedCoins = -1;
+
+    // The value label's text for each zone, made when the winnings change rather than as the needle
+    // swings from zone to zone.
+    string[] m_ZoneValueTexts = [];
+    int m_TextsCoins = -1;
+
+    void _MakeZoneTexts()
+    {
+        m_TextsCoins = coinsEarnedInLevel;
+        if (m_ZoneValueTexts.Length != zones.Length)
+            m_ZoneValueTexts = new string[zones.Length];
+        for (int i = 0; i < zones.Length; i++)
+            m_ZoneValueTexts[i] = (zones[i].multiplier * coinsEarnedInLevel).ToString(CultureInfo.InvariantCulture);
+    }
     Action? m_OnForwardDone;
     Action? m_OnBackwardDone;
 
@@ -106,6 +120,7 @@ public class MultiplierMeter : Behaviour
         m_Paid = false;
         SettledMultiplier = 0;
         m_PaintedZone = m_PaintedCoins = -1;
+        _MakeZoneTexts();
         if (m_MultiplierButton != null)
             m_MultiplierButton.Interactable = true;
         if (m_NoThanksButton != null)
@@ -167,13 +182,15 @@ public class MultiplierMeter : Behaviour
         // Repainted only when something changed: the swing runs every frame.
         if (activeZone == m_PaintedZone && coinsEarnedInLevel == m_PaintedCoins)
             return;
+        if (coinsEarnedInLevel != m_TextsCoins || m_ZoneValueTexts.Length != zones.Length)
+            _MakeZoneTexts();
         m_PaintedZone = activeZone;
         m_PaintedCoins = coinsEarnedInLevel;
         for (int i = 0; i < zones.Length; i++)
             if (zones[i].text != null)
                 zones[i].text!.Color = i == activeZone ? s_Green : Color.White;
         if (m_CoinValue != null)
-            m_CoinValue.Value = (zones[activeZone].multiplier * coinsEarnedInLevel).ToString(CultureInfo.InvariantCulture);
+            m_CoinValue.Value = m_ZoneValueTexts[activeZone];
     }
 
     public int GetActiveMultipier() => zones.Length == 0 ? 1 : zones[Math.Clamp(activeZone, 0, zones.Length - 1)].multiplier;

@@ -112,8 +112,8 @@ public class MapManager : SingletonMB<MapManager>
         if (m_DBManager == null)
             return;
         m_DBManager.SetPayload(StateKey(m_WorldNumber), m_CurrentMapState);
-        // Purchases are rare; each is committed so it survives a process that ends before the next save.
-        m_DBManager.CommitDB();
+        // Each purchase is on disk before the next frame, so it survives a process that ends before the next save.
+        m_DBManager.CommitDBAtFrameEnd();
     }
 
     /// <summary>Buys zone item <paramref name="zoneNumber"/> of tile <paramref name="tileNumber"/> without payment.</summary>

@@ -139,7 +139,7 @@ public class MapTileUnlockTrigger : IUnlockTrigger
         if (m_DBManager == null || m_Key.Length == 0)
             return;
         m_DBManager.SetPayload(m_Key, m_CurrentPayload);
-        m_DBManager.CommitDB();
+        m_DBManager.CommitDBAtFrameEnd();
     }
 
     void _ShowPrice()

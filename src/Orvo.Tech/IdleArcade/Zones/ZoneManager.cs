@@ -116,7 +116,8 @@ public class ZoneManager : Behaviour
         if (m_DBManager == null)
             yield break;
         m_DBManager.SetPayload(PayloadKey, m_Payload);
-        // A purchase is rare and worth keeping even if the process ends before the next regular save.
-        m_DBManager.CommitDB();
+        // A purchase is worth keeping even if the process ends before the next regular save: it is on
+        // disk before the next frame.
+        m_DBManager.CommitDBAtFrameEnd();
     }
 }

@@ -100,7 +100,7 @@ public class ZoneUnlockUI : Behaviour
         if (m_DBManager != null)
         {
             m_DBManager.SetPayload(m_Key, m_RemainingCoinValue);
-            m_DBManager.CommitDB();
+            m_DBManager.CommitDBAtFrameEnd();
         }
         CoinDrain.Take(m_CurrencyManager, pay);
         m_AvailableCoins = m_CurrencyManager != null ? m_CurrencyManager.GetCurrencyCount(Bindings.Currency.Coin) : 0;

@@ -5,7 +5,8 @@ namespace Orvo.Tech;
 /// <summary>
 /// The payload store: typed records under string keys in the save file "gameData.es3". Reads and
 /// writes go to the in-memory copy; the copy reaches storage when the application loses focus,
-/// before a scene switch by build index through <see cref="ScreenManager"/>, and on <see cref="CommitDB"/>.
+/// before a scene switch by build index through <see cref="ScreenManager"/>, on <see cref="CommitDB"/>,
+/// and as the frame ends after <see cref="CommitDBAtFrameEnd"/>.
 /// Quitting does not commit.
 /// </summary>
 public class DBManager : Behaviour, IOrvoManager
@@ -59,8 +60,15 @@ public class DBManager : Behaviour, IOrvoManager
     /// <summary>Stores a copy of <paramref name="payload"/> now; later changes to the object are not stored until it is set again.</summary>
     public void SetPayload<T>(string key, T payload) => Store.Save(key, payload);
 
-    /// <summary>Writes the in-memory copy to storage.</summary>
+    /// <summary>Writes the in-memory copy to storage now.</summary>
     public void CommitDB() => Store.Commit();
+
+    /// <summary>
+    /// Writes the in-memory copy to storage as this frame ends (once, however often it is asked
+    /// for in the frame), before the next frame begins: for saves made while a price is paid slice
+    /// by slice.
+    /// </summary>
+    public void CommitDBAtFrameEnd() => Store.RequestCommit();
 
     /// <summary>Whether storage (the last committed file) holds <paramref name="key"/>.</summary>
     public bool HasKey(string key) => StoredFile.KeyExists(Store.FilePath, key);
