@@ -112,7 +112,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if ((mask & (1 << b.Layer)) == 0 || !SphereInView(b.Bounds.Center, b.Bounds.Extents.Length()))
                 continue;
             m_Shader.SetAlphaMode(b.ReceiveShadows ? shadowAlpha : 0f);
-            DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);
+            DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity, b.TriangleCount);
         }
         EndBlendMode();
 
@@ -192,10 +192,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     // ---- meshes ----
 
-    void DrawMesh(Mesh mesh, Material mat, Matrix4x4 world)
+    /// <summary>Draws <paramref name="mesh"/>; a merged mesh draws only its first <paramref name="triangles"/> (the rest is room for later merges).</summary>
+    void DrawMesh(Mesh mesh, Material mat, Matrix4x4 world, int triangles = -1)
     {
         if (!m_Meshes.TryGet(mesh, out RMesh gpu))
             return;
+        if (triangles >= 0)
+            gpu.TriangleCount = Math.Min(gpu.TriangleCount, triangles);
         bool textured = mat.MainTexture is not null;
         m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(mat.Color);
         m_Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? m_Textures.Get(mat.MainTexture!) : m_White;
@@ -263,6 +266,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             shadowCentre.Y = h;
             if (!SphereInView(shadowCentre, b.Bounds.Extents.Length() * 2f) || !m_Meshes.TryGet(b.Mesh, out RMesh gpu))
                 continue;
+            gpu.TriangleCount = Math.Min(gpu.TriangleCount, b.TriangleCount);
             m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(0, 0, 0, 255);
             m_Material.Maps[(int)MaterialMapIndex.Albedo].Texture = m_White;
             m_Shader.SetSurface(unlit: true, textured: false);
