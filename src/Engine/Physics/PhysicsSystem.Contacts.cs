@@ -104,14 +104,14 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Whether anything on the collider's object (or its body's) overrides a contact hook: a pile of boxes nobody listens to then costs no messages.</summary>
-    static bool HearsCollisions(Collider c)
+    bool HearsCollisions(Collider c)
     {
         if (Hears(c.SceneObject))
             return true;
         var body = c.m_Attached;
         return body is not null && !ReferenceEquals(body.SceneObject, c.SceneObject) && Hears(body.SceneObject);
 
-        static bool Hears(SceneObject so)
+        bool Hears(SceneObject so)
         {
             var comps = so.Components;
             for (int i = 0; i < comps.Count; i++)

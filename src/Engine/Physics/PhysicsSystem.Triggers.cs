@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Reflection;
 using Jitter2.Collision;
@@ -278,14 +277,25 @@ public sealed partial class PhysicsSystem
     [Flags]
     enum MessageHooks { None = 0, TriggerEnter = 1, TriggerExit = 2, CollisionEnter = 4, CollisionExit = 8, Collisions = CollisionEnter | CollisionExit }
 
-    /// <summary>Per behaviour type: which hooks it overrides. A pile of boxes or a volume nobody listens to then costs no calls.</summary>
-    static readonly ConcurrentDictionary<Type, MessageHooks> s_Hooks = new();
+    /// <summary>
+    /// Per behaviour type: which hooks it overrides. A pile of boxes or a volume nobody listens to
+    /// then costs no calls. Each world keeps its own (it is only read on the stepping thread).
+    /// </summary>
+    readonly Dictionary<Type, MessageHooks> m_Hooks = new();
 
-    static MessageHooks HooksOf(Behaviour b) => s_Hooks.GetOrAdd(b.GetType(), static t =>
-        (Overrides(t, nameof(Behaviour.OnTriggerEnter), typeof(Collider)) ? MessageHooks.TriggerEnter : 0)
-        | (Overrides(t, nameof(Behaviour.OnTriggerExit), typeof(Collider)) ? MessageHooks.TriggerExit : 0)
-        | (Overrides(t, nameof(Behaviour.OnCollisionEnter), typeof(Collision)) ? MessageHooks.CollisionEnter : 0)
-        | (Overrides(t, nameof(Behaviour.OnCollisionExit), typeof(Collision)) ? MessageHooks.CollisionExit : 0));
+    MessageHooks HooksOf(Behaviour b)
+    {
+        var t = b.GetType();
+        if (!m_Hooks.TryGetValue(t, out var hooks))
+        {
+            hooks = (Overrides(t, nameof(Behaviour.OnTriggerEnter), typeof(Collider)) ? MessageHooks.TriggerEnter : 0)
+                | (Overrides(t, nameof(Behaviour.OnTriggerExit), typeof(Collider)) ? MessageHooks.TriggerExit : 0)
+                | (Overrides(t, nameof(Behaviour.OnCollisionEnter), typeof(Collision)) ? MessageHooks.CollisionEnter : 0)
+                | (Overrides(t, nameof(Behaviour.OnCollisionExit), typeof(Collision)) ? MessageHooks.CollisionExit : 0);
+            m_Hooks.Add(t, hooks);
+        }
+        return hooks;
+    }
 
     static bool Overrides(Type t, string name, Type parameter)
     {
