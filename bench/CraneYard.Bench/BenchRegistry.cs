@@ -12,6 +12,7 @@ internal static partial class BenchRegistry
         Program.Add("road", "the crane driving and scanning on the road: time and bytes per frame (goal 0 bytes)", RoadBench.Run);
         Program.Add("fwservices", "framework services: palette scenery with the cheat-menu watch, palette painting, network polling, haptics", FrameworkServicesBench.Run);
         Program.Add("navigation", "navmesh rebuild of a 40x40 tile yard; 50 agents path-finding: ms per rebuild, us per frame", NavigationBench.Run);
+        Program.Add("draw-shots", "the bot's game at fixed 1/60 s frames, screenshots at given frames (drawer before/after; run under xvfb-run -a)", DrawShotsBench.Run);
         Program.Add("desktop-frame", "showcase frame through the engine and window vs a bare raylib loop (run under xvfb-run -a)", DesktopFrameBench.Run);
         Program.Add("desktop-startup", "process start to the first frame: raylib hello-world, the game, the packaged build (run under xvfb-run -a)", DesktopStartupBench.Run);
         Program.Add("raylib-hello", "the bare raylib hello-world that desktop-startup compares against", DesktopStartupBench.Hello);

@@ -9,8 +9,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws the 3D world the render registry lists, through one camera: opaque meshes through the lit
-/// shader, planar shadows of the casters on the ground, lines as camera-facing ribbons, sprites and
-/// particles as batched billboards, then transparent meshes back to front.
+/// shader, planar shadows of the casters on the ground (through a shader that only places them),
+/// the sky into whatever the opaque surfaces left uncovered, lines as camera-facing ribbons,
+/// sprites and particles as batched billboards, then transparent meshes back to front.
 /// <para>
 /// The engine's world is left-handed. It goes to raylib unchanged; only the projection is mirrored
 /// in x (and front faces culled instead of back faces, since the mirror reverses the winding), so
@@ -118,6 +119,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         if (shadowAlpha > 0f && lightDir.Y < -0.05f)
             DrawShadows(renderers, mask, lightDir);
+
+        Sky.DrawBehind(env);
 
         m_Shader.SetAlphaMode(-1f);
         DrawBatched(registry, env);
@@ -227,7 +230,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         // The flattened copy faces up or down depending on the light; draw both sides.
         Rlgl.DisableBackfaceCulling();
-        m_Shader.SetAlphaMode(0f);
+        m_Material.Shader = m_Shader.ShadowShader;
+        m_Material.Maps[(int)MaterialMapIndex.Albedo].Texture = m_White;
         for (int i = 0; i < renderers.Length; i++)
         {
             var r = renderers[i];
@@ -249,9 +253,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             if (!m_Meshes.TryGet(mesh, out RMesh gpu))
                 continue;
-            m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(0, 0, 0, 255);
-            m_Material.Maps[(int)MaterialMapIndex.Albedo].Texture = m_White;
-            m_Shader.SetSurface(unlit: true, textured: false);
             Raylib.DrawMesh(gpu, m_Material, Matrix4x4.Transpose(world * flatten));
             m_DrawCalls++;
         }
@@ -267,12 +268,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (!SphereInView(shadowCentre, b.Bounds.Extents.Length() * 2f) || !m_Meshes.TryGet(b.Mesh, out RMesh gpu))
                 continue;
             gpu.TriangleCount = Math.Min(gpu.TriangleCount, b.TriangleCount);
-            m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(0, 0, 0, 255);
-            m_Material.Maps[(int)MaterialMapIndex.Albedo].Texture = m_White;
-            m_Shader.SetSurface(unlit: true, textured: false);
             Raylib.DrawMesh(gpu, m_Material, flattenT);
             m_DrawCalls++;
         }
+        m_Material.Shader = m_Shader.Shader;
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         EndBlendMode();
