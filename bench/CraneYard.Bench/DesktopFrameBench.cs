@@ -23,7 +23,8 @@ public static unsafe class DesktopFrameBench
 {
     static int Warmup => s_Road ? 300 : 120;
     const int Frames = 600;
-    const int Rounds = 2;
+    // The first round warms the JIT and is not counted; the rest give min/median/max.
+    const int Rounds = 4;
 
     public static void Run(string[] args)
     {
@@ -39,12 +40,23 @@ public static unsafe class DesktopFrameBench
         // Alternate the two loops so a change in machine load hits both alike.
         var engineRuns = new List<double>();
         var bareRuns = new List<double>();
+        var engineMeans = new List<double>();
+        var bareMeans = new List<double>();
+        var ratios = new List<double>();
         double drawBytes = 0, frameBytes = 0, updateMs = 0, issueMs = 0;
         int drawCalls = 0;
         for (int round = 0; round < Rounds; round++)
         {
-            engineRuns.AddRange(RunEngine(folder, out drawBytes, out frameBytes, out drawCalls, out updateMs, out issueMs));
-            bareRuns.AddRange(RunBare(scene));
+            var e = RunEngine(folder, out drawBytes, out frameBytes, out drawCalls, out updateMs, out issueMs);
+            var b = RunBare(scene);
+            if (round == 0)
+                continue;
+            engineRuns.AddRange(e);
+            bareRuns.AddRange(b);
+            engineMeans.Add(e.Average());
+            bareMeans.Add(b.Average());
+            ratios.Add(e.Average() / b.Average());
+            Console.WriteLine($"round {round}: engine {e.Average():F3} ms, bare {b.Average():F3} ms, ratio {ratios[^1]:F3}");
         }
         var engine = engineRuns.ToArray();
         var bare = bareRuns.ToArray();
@@ -55,7 +67,8 @@ public static unsafe class DesktopFrameBench
         Console.WriteLine($"draw calls per frame (engine): {drawCalls}; bare loop issues {scene.Meshes.Count} meshes + {scene.Casters} shadows + {scene.Ui.Count} UI elements");
         Console.WriteLine($"engine CPU per frame: update {updateMs:F3} ms, issuing the draw {issueMs:F3} ms (the rest is the GPU and the swap)");
         Console.WriteLine($"allocated per frame: drawing {drawBytes:F1} bytes, whole frame {frameBytes:F1} bytes");
-        Console.WriteLine($"ratio engine / bare (mean): {engine.Average() / bare.Average():F3} (goal <= 1.25)");
+        Console.WriteLine($"frame mean per round, engine: {Spread(engineMeans)} ms; bare: {Spread(bareMeans)} ms");
+        Console.WriteLine($"ratio engine / bare per round: {Spread(ratios)} (goal <= 0.8 on the road)");
     }
 
     static bool s_Road;
@@ -75,6 +88,12 @@ public static unsafe class DesktopFrameBench
             ShowcaseScene.Register(host);
             host.LoadFirstScene(ShowcaseScene.SceneName);
         }
+    }
+
+    static string Spread(List<double> xs)
+    {
+        var sorted = xs.OrderBy(x => x).ToArray();
+        return $"min {sorted[0]:F3} / median {sorted[sorted.Length / 2]:F3} / max {sorted[^1]:F3}";
     }
 
     static void Print(string name, double[] ms)

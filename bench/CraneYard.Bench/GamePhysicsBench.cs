@@ -11,8 +11,10 @@ namespace CraneYard.Bench;
 /// against the physics library's own step inside it, on the road and in the junkyard, over several
 /// runs in one process (goal: ours at most 1.3x the library's), and the whole level's speed. The
 /// first runs in the process (two unless a second argument says otherwise) warm the JIT and its
-/// later tiers for both sides and are not counted. Then the whole program: the headless game with its bot as a child process for six
-/// levels, start-up and JIT included, its game time against its wall time (goal at least 300x).
+/// later tiers for both sides and are not counted. The same over levels 1 to 6 in one session,
+/// whose later junkyards hold more cars and flying parts. Then the whole program: the headless
+/// game with its bot as a child process for six levels, start-up and JIT included, its game time
+/// against its wall time (goal at least 300x).
 /// </summary>
 public static class GamePhysicsBench
 {
@@ -28,7 +30,7 @@ public static class GamePhysicsBench
         var speed = new List<double>();
         for (int run = 0; run < warmUps + runs; run++)
         {
-            var (r, y, x) = _Once(level: 3);
+            var (r, y, x) = _Once(level: 3, levels: 1);
             bool counted = run >= warmUps;
             Console.WriteLine($"run {run}{(counted ? "" : " (warm-up, not counted)")}: road {r.Ours:F1} / {r.Library:F1} us, junkyard {y.Ours:F1} / {y.Library:F1} us, {x:F0}x real time");
             if (!counted)
@@ -42,6 +44,20 @@ public static class GamePhysicsBench
         _Print("junkyard", yard);
         speed.Sort();
         Console.WriteLine($"whole level, bot playing: min {speed[0]:F0}x / median {speed[speed.Count / 2]:F0}x / max {speed[^1]:F0}x real time");
+
+        // The later levels crowd the junkyard with more cars and more flying parts than level 3.
+        var allRoad = new List<(double Ours, double Library)>();
+        var allYard = new List<(double Ours, double Library)>();
+        for (int run = 0; run < runs; run++)
+        {
+            var (r, y, _) = _Once(level: 1, levels: ProcessLevels);
+            Console.WriteLine($"levels 1-{ProcessLevels} run {run}: road {r.Ours:F1} / {r.Library:F1} us, junkyard {y.Ours:F1} / {y.Library:F1} us");
+            allRoad.Add(r);
+            allYard.Add(y);
+        }
+        Console.WriteLine($"levels 1-{ProcessLevels} in one session each, {runs} runs after the ones above (ours / library per fixed step):");
+        _Print("road    ", allRoad);
+        _Print("junkyard", allYard);
 
         var whole = new List<double>();
         for (int run = 0; run < runs; run++)
@@ -106,7 +122,7 @@ public static class GamePhysicsBench
         }
     }
 
-    static ((double Ours, double Library) Road, (double Ours, double Library) Yard, double Speed) _Once(int level)
+    static ((double Ours, double Library) Road, (double Ours, double Library) Yard, double Speed) _Once(int level, int levels)
     {
         var data = Path.Combine(Path.GetTempPath(), "crane-yard-bench-" + Guid.NewGuid().ToString("N"));
         try
@@ -118,7 +134,7 @@ public static class GamePhysicsBench
             long roadOurs = 0, roadLib = 0, yardOurs = 0, yardLib = 0;
             int roadSteps = 0, yardSteps = 0, frames = 0;
             var clock = Stopwatch.StartNew();
-            while (session.Tally.Reports.Count == 0 && frames < 60 * 60 * 5)
+            while (session.Tally.Reports.Count < levels && frames < 60 * 60 * 5 * levels)
             {
                 bool inYard = session.Crane != null && session.Crane.m_IsInJunkyard;
                 long ours = physics.StepTicks, lib = physics.LibraryStepTicks;

@@ -227,7 +227,8 @@ public sealed class DesktopHost : EngineHost
         return 0;
     }
 
-    void Present()
+    /// <summary>Draws and shows one frame of the world as it stands (tools that step the world themselves call it).</summary>
+    internal void Present()
     {
         long t0 = Stopwatch.GetTimestamp();
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();

@@ -11,8 +11,6 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    const int GlZero = 0, GlOne = 1, GlFuncAdd = 0x8006;
-
     readonly DesktopHost m_Host;
     readonly NativeText m_Text = new();
     readonly TextureCache m_Textures = new();
@@ -45,39 +43,24 @@ internal sealed class FrameRenderer : IDisposable
     {
         int calls = 0;
         var env = RenderSettings.Current;
-        DrawSky(env);
         calls++;
         var camera = m_Host.FindSystem<CameraSystem>()?.MainCamera;
         var registry = m_Host.FindSystem<RenderRegistry>();
         if (camera is not null && registry is not null)
         {
+            // The world paints the sky into what its opaque surfaces left uncovered.
+            Sky.Clear(env);
             calls += m_World.Draw(camera, registry, env);
             calls += m_Labels.Draw(camera, registry);
         }
+        else
+            Sky.Draw(env);
         if (camera is not null)
             calls += m_Ui.DrawWorldCanvases(camera);
         calls += m_Ui.Draw();
         m_Notice.Draw();
         m_Host.Stats.DrawCalls = calls;
         m_Host.Stats.Objects = registry?.MeshRenderers.Count ?? 0;
-    }
-
-    /// <summary>
-    /// The background: the scene's background colour at the top fading into the fog (or a lighter
-    /// sky) at the horizon. Its alpha is written as zero so no shadow ever darkens the sky.
-    /// </summary>
-    void DrawSky(RenderEnvironment env)
-    {
-        int w = GetScreenWidth(), h = GetScreenHeight();
-        var top = Colors.ToRaylib(env.BackgroundColor);
-        var horizon = env.Fog
-            ? Colors.ToRaylib(env.FogColor)
-            : Colors.ToRaylib(Engine.Color.Lerp(env.BackgroundColor, Engine.Color.White, 0.45f));
-        ClearBackground(new RColor(horizon.R, horizon.G, horizon.B, (byte)0));
-        Rlgl.SetBlendFactorsSeparate(GlOne, GlZero, GlZero, GlZero, GlFuncAdd, GlFuncAdd);
-        BeginBlendMode(BlendMode.CustomSeparate);
-        DrawRectangleGradientV(0, 0, w, h * 6 / 10, top, horizon);
-        EndBlendMode();
     }
 
     public void DrawOverlay() => m_Overlay.Draw();

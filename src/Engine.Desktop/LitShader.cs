@@ -81,7 +81,32 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // The shadow pass's blend ignores the source colour (it only scales what is already there by the
+    // alpha the surface wrote), so its casters need nothing but their position: placed exactly as the
+    // lit shader places them, with nothing to interpolate or light per pixel.
+    const string ShadowVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string ShadowFragmentSource = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(0.0);
+        }
+        """;
+
     public Shader Shader { get; private set; }
+
+    /// <summary>What the shadow pass draws casters with (see <see cref="ShadowVertexSource"/>).</summary>
+    public Shader ShadowShader { get; private set; }
 
     readonly int m_LightDir, m_LightColor, m_Ambient, m_ViewPos, m_FogColor, m_FogStart, m_FogEnd, m_FogOn, m_Unlit, m_UseTexture, m_AlphaMode;
     float m_LastUnlit = -1f, m_LastUseTexture = -1f, m_LastAlphaMode = float.NaN;
@@ -89,6 +114,7 @@ internal sealed class LitShader : IDisposable
     public LitShader()
     {
         Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        ShadowShader = LoadShaderFromMemory(ShadowVertexSource, ShadowFragmentSource);
         m_LightDir = GetShaderLocation(Shader, "lightDir");
         m_LightColor = GetShaderLocation(Shader, "lightColor");
         m_Ambient = GetShaderLocation(Shader, "ambient");
@@ -102,7 +128,7 @@ internal sealed class LitShader : IDisposable
         m_AlphaMode = GetShaderLocation(Shader, "alphaMode");
     }
 
-    public bool IsValid => IsShaderValid(Shader);
+    public bool IsValid => IsShaderValid(Shader) && IsShaderValid(ShadowShader);
 
     /// <summary>Per-frame values: light, ambient, fog and the eye.</summary>
     public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition,
@@ -158,6 +184,9 @@ internal sealed class LitShader : IDisposable
     {
         if (Shader.Id != 0)
             UnloadShader(Shader);
+        if (ShadowShader.Id != 0)
+            UnloadShader(ShadowShader);
         Shader = default;
+        ShadowShader = default;
     }
 }

@@ -16,16 +16,21 @@ namespace Engine.Desktop;
 /// or hides, as an unlock does) or one of them moves, changes mesh, material or shadow settings;
 /// material colours are read when drawing, so palettes need no rebuild. Checking costs one pass over
 /// the static renderers a frame and allocates nothing. A palette that recolours a baked material
-/// costs one rebuild.
+/// costs one rebuild. A rebuild (every level brings new scenery) writes the merges straight into the
+/// meshes the last one left, which come in a few sizes so they fit the next level's merges; only a
+/// level with more scenery than any before it makes new ones.
 /// </remarks>
 internal sealed class StaticBatches
 {
     /// <summary>Side of the square patches of ground that batches are split into.</summary>
     internal const float PatchSize = 96f;
 
-    internal readonly struct Batch(Mesh mesh, Material material, bool receiveShadows, int layer, Bounds bounds)
+    internal readonly struct Batch(Mesh mesh, int triangleCount, Material material, bool receiveShadows, int layer, Bounds bounds)
     {
         public readonly Mesh Mesh = mesh;
+
+        /// <summary>Triangles of the merge; the mesh may hold empty ones after them, room kept for later builds.</summary>
+        public readonly int TriangleCount = triangleCount;
         public readonly Material Material = material;
         public readonly bool ReceiveShadows = receiveShadows;
         public readonly int Layer = layer;
@@ -44,6 +49,17 @@ internal sealed class StaticBatches
         public int Layer;
     }
 
+    /// <summary>What goes into one merged mesh: the parts in drawing order and how much room they take.</summary>
+    sealed class Merge
+    {
+        public readonly List<(Mesh Mesh, Matrix4x4 World, Color Tint)> Parts = new();
+        public Key Key;
+        public Material Material = null!;
+        public bool Shadow;
+        public Bounds Bounds;
+        public int Vertices, Indices;
+    }
+
     readonly record struct Key(Material? Material, ShaderKind Shader, bool Receives, int Layer, int PatchX, int PatchZ);
 
     readonly List<Member> m_Members = new();
@@ -52,10 +68,13 @@ internal sealed class StaticBatches
     readonly Material m_ShadowMaterial = new("Static shadows", Color.Black);
     readonly Material m_BakedLit = new("Static baked (lit)", Color.White);
     readonly Material m_BakedUnlit = new("Static baked (unlit)", Color.White, ShaderKind.Unlit);
-    // Kept from one build to the next: a level's rebuild then allocates little more than the merged meshes themselves.
-    readonly Dictionary<Key, (MeshBuilder Builder, Bounds Bounds)> m_OpenSurfaces = new();
-    readonly Dictionary<Key, (MeshBuilder Builder, Bounds Bounds)> m_OpenShadows = new();
-    readonly Stack<MeshBuilder> m_SpareBuilders = new();
+    // Kept from one build to the next (the merges' part lists keep their room), and the merged
+    // meshes of earlier builds for their arrays: a level's rebuild then writes into what it has.
+    readonly Dictionary<Key, Merge> m_OpenSurfaces = new();
+    readonly Dictionary<Key, Merge> m_OpenShadows = new();
+    readonly List<Merge> m_Closed = new();
+    readonly Stack<Merge> m_SpareMerges = new();
+    readonly List<Mesh> m_Retired = new();
     int m_RegistryVersion = int.MinValue;
     float m_PlaneHeight = float.NaN;
 
@@ -148,10 +167,10 @@ internal sealed class StaticBatches
             bool baked = Bakeable(mat);
             var drawWith = baked ? (mat.Shader == ShaderKind.Unlit ? m_BakedUnlit : m_BakedLit) : mat;
             var tint = baked ? new Color(mat.Color.R, mat.Color.G, mat.Color.B, 1f) : Color.White;
-            _Add(surfaces, m_Surfaces, new Key(drawWith, mat.Shader, r.ReceiveShadows, layer, px, pz), mesh, world, tint, bounds, drawWith);
+            _Add(surfaces, new Key(drawWith, mat.Shader, r.ReceiveShadows, layer, px, pz), mesh, world, tint, bounds, drawWith, shadow: false);
             // The same rule the drawer applies to single casters: only what stands on the ground casts.
             if (r.CastShadows && bounds.Min.Y >= planeHeight - 0.05f && bounds.Size.Y >= 0.02f)
-                _Add(shadows, m_Shadows, new Key(null, ShaderKind.Unlit, false, layer, px, pz), mesh, world, Color.White, bounds, m_ShadowMaterial);
+                _Add(shadows, new Key(null, ShaderKind.Unlit, false, layer, px, pz), mesh, world, Color.White, bounds, m_ShadowMaterial, shadow: true);
             r.m_InStaticBatch = true;
             m_Members.Add(new Member
             {
@@ -166,47 +185,122 @@ internal sealed class StaticBatches
                 Layer = layer,
             });
         }
-        foreach (var (key, (builder, bounds)) in surfaces)
-        {
-            m_Surfaces.Add(new Batch(builder.ToMesh("Static batch"), key.Material!, key.Receives, key.Layer, bounds));
-            _Spare(builder);
-        }
-        foreach (var (key, (builder, bounds)) in shadows)
-        {
-            m_Shadows.Add(new Batch(builder.ToMesh("Static shadows"), m_ShadowMaterial, false, key.Layer, bounds));
-            _Spare(builder);
-        }
+        foreach (var (_, merge) in surfaces)
+            m_Closed.Add(merge);
+        foreach (var (_, merge) in shadows)
+            m_Closed.Add(merge);
         surfaces.Clear();
         shadows.Clear();
-    }
-
-    void _Spare(MeshBuilder builder)
-    {
-        builder.Clear();
-        m_SpareBuilders.Push(builder);
-    }
-
-    /// <summary>Adds a mesh to the open builder of its key; a builder that would pass the vertex limit is closed into a batch first.</summary>
-    void _Add(Dictionary<Key, (MeshBuilder Builder, Bounds Bounds)> open, List<Batch> done, Key key, Mesh mesh, Matrix4x4 world, Color tint, Bounds bounds, Material material)
-    {
-        if (open.TryGetValue(key, out var entry) && entry.Builder.VertexCount + mesh.VertexCount > Mesh.MaxVertices)
+        foreach (var merge in m_Closed)
         {
-            done.Add(new Batch(entry.Builder.ToMesh("Static batch"), material, key.Receives, key.Layer, entry.Bounds));
-            _Spare(entry.Builder);
-            open.Remove(key);
+            var batch = new Batch(_Write(merge), merge.Indices / 3, merge.Material, merge.Key.Receives, merge.Key.Layer, merge.Bounds);
+            (merge.Shadow ? m_Shadows : m_Surfaces).Add(batch);
+            merge.Parts.Clear();
+            m_SpareMerges.Push(merge);
         }
-        if (!open.TryGetValue(key, out entry))
-            entry = (m_SpareBuilders.Count > 0 ? m_SpareBuilders.Pop() : new MeshBuilder(), bounds);
+        m_Closed.Clear();
+        // What no merge took in a while goes: at most as many as are in use are kept.
+        int keep = 2 * (m_Surfaces.Count + m_Shadows.Count);
+        if (m_Retired.Count > keep)
+            m_Retired.RemoveRange(0, m_Retired.Count - keep);
+    }
+
+    /// <summary>Adds a part to the open merge of its key; a merge that would pass the vertex limit is closed first.</summary>
+    void _Add(Dictionary<Key, Merge> open, Key key, Mesh mesh, Matrix4x4 world, Color tint, Bounds bounds, Material material, bool shadow)
+    {
+        if (open.TryGetValue(key, out var merge) && merge.Vertices + mesh.VertexCount > Mesh.MaxVertices)
+        {
+            m_Closed.Add(merge);
+            open.Remove(key);
+            merge = null;
+        }
+        if (merge is null)
+        {
+            merge = m_SpareMerges.Count > 0 ? m_SpareMerges.Pop() : new Merge();
+            merge.Key = key;
+            merge.Material = material;
+            merge.Shadow = shadow;
+            merge.Bounds = bounds;
+            merge.Vertices = merge.Indices = 0;
+            open[key] = merge;
+        }
         else
-            entry.Bounds.Encapsulate(bounds);
-        entry.Builder.AddMesh(mesh, world, tint);
-        open[key] = entry;
+            merge.Bounds.Encapsulate(bounds);
+        merge.Parts.Add((mesh, world, tint));
+        merge.Vertices += mesh.VertexCount;
+        merge.Indices += mesh.Indices.Length / 3 * 3;
+    }
+
+    /// <summary>
+    /// Writes a merge into a mesh: a retired one whose arrays hold it with little to spare, else a
+    /// new one with some room, so a level that merges about what an earlier one did allocates
+    /// nothing. Spare vertices repeat the first one (the bounds stay) and spare indices make
+    /// empty triangles after the merge's own, which the drawer does not draw.
+    /// </summary>
+    Mesh _Write(Merge merge)
+    {
+        int vertices = merge.Vertices, indices = merge.Indices;
+        var mesh = _Take(vertices, indices, merge.Shadow ? "Static shadows" : "Static batch");
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        var c = mesh.Colors;
+        var uv = mesh.Uvs;
+        var idx = mesh.Indices;
+        int vertexAt = 0, indexAt = 0;
+        foreach (var (part, world, tint) in merge.Parts)
+        {
+            MeshBuilder.WriteTransformed(part, world, tint, v.AsSpan(vertexAt), n.AsSpan(vertexAt), c.AsSpan(vertexAt), uv.AsSpan(vertexAt), idx.AsSpan(indexAt), vertexAt);
+            vertexAt += part.VertexCount;
+            indexAt += part.Indices.Length / 3 * 3;
+        }
+        v.AsSpan(vertices).Fill(v[0]);
+        n.AsSpan(vertices).Fill(n[0]);
+        c.AsSpan(vertices).Fill(c[0]);
+        uv.AsSpan(vertices).Fill(uv[0]);
+        idx.AsSpan(indices).Clear();
+        mesh.MarkVerticesChanged(recalculateBounds: true);
+        // New triangles: the drawer uploads the mesh afresh.
+        mesh.Indices = idx;
+        return mesh;
+    }
+
+    /// <summary>A retired mesh of the size class the merge falls in, else a new one of that class.</summary>
+    Mesh _Take(int vertices, int indices, string name)
+    {
+        int vc = SizeClass(vertices, 512, Mesh.MaxVertices);
+        int ic = SizeClass(indices, 1536, int.MaxValue) / 3 * 3;
+        for (int i = m_Retired.Count - 1; i >= 0; i--)
+        {
+            var m = m_Retired[i];
+            if (m.VertexCount != vc || m.Indices.Length != ic)
+                continue;
+            m_Retired[i] = m_Retired[^1];
+            m_Retired.RemoveAt(m_Retired.Count - 1);
+            m.Name = name;
+            return m;
+        }
+        var made = new Mesh(name);
+        made.SetGeometry(new Vector3[vc], new Vector3[vc], new Color[vc], new Vector2[vc], new ushort[ic]);
+        return made;
+    }
+
+    /// <summary>
+    /// Merged meshes come in sizes a quarter apart, so the next level's merges, which differ a
+    /// little from this one's, find meshes that fit among the ones this level leaves.
+    /// </summary>
+    static int SizeClass(int count, int smallest, int largest)
+    {
+        long size = smallest;
+        while (size < count)
+            size += size / 4;
+        return (int)Math.Max(count, Math.Min(size, largest));
     }
 
     /// <summary>Hands every renderer back to single drawing (the drawer is going away).</summary>
     public void Clear(GpuMeshCache gpu)
     {
         _Release(gpu);
+        m_Retired.Clear();
         m_RegistryVersion = int.MinValue;
         m_PlaneHeight = float.NaN;
     }
@@ -218,9 +312,15 @@ internal sealed class StaticBatches
             m.Renderer.m_InStaticBatch = false;
         m_Members.Clear();
         foreach (var b in m_Surfaces)
+        {
             gpu.Drop(b.Mesh);
+            m_Retired.Add(b.Mesh);
+        }
         foreach (var b in m_Shadows)
+        {
             gpu.Drop(b.Mesh);
+            m_Retired.Add(b.Mesh);
+        }
         m_Surfaces.Clear();
         m_Shadows.Clear();
     }

@@ -9,8 +9,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws the 3D world the render registry lists, through one camera: opaque meshes through the lit
-/// shader, planar shadows of the casters on the ground, lines as camera-facing ribbons, sprites and
-/// particles as batched billboards, then transparent meshes back to front.
+/// shader, planar shadows of the casters on the ground (through a shader that only places them),
+/// the sky into whatever the opaque surfaces left uncovered, lines as camera-facing ribbons,
+/// sprites and particles as batched billboards, then transparent meshes back to front.
 /// <para>
 /// The engine's world is left-handed. It goes to raylib unchanged; only the projection is mirrored
 /// in x (and front faces culled instead of back faces, since the mirror reverses the winding), so
@@ -112,12 +113,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if ((mask & (1 << b.Layer)) == 0 || !SphereInView(b.Bounds.Center, b.Bounds.Extents.Length()))
                 continue;
             m_Shader.SetAlphaMode(b.ReceiveShadows ? shadowAlpha : 0f);
-            DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);
+            DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity, b.TriangleCount);
         }
         EndBlendMode();
 
         if (shadowAlpha > 0f && lightDir.Y < -0.05f)
             DrawShadows(renderers, mask, lightDir);
+
+        Sky.DrawBehind(env);
 
         m_Shader.SetAlphaMode(-1f);
         DrawBatched(registry, env);
@@ -192,10 +195,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     // ---- meshes ----
 
-    void DrawMesh(Mesh mesh, Material mat, Matrix4x4 world)
+    /// <summary>Draws <paramref name="mesh"/>; a merged mesh draws only its first <paramref name="triangles"/> (the rest is room for later merges).</summary>
+    void DrawMesh(Mesh mesh, Material mat, Matrix4x4 world, int triangles = -1)
     {
         if (!m_Meshes.TryGet(mesh, out RMesh gpu))
             return;
+        if (triangles >= 0)
+            gpu.TriangleCount = Math.Min(gpu.TriangleCount, triangles);
         bool textured = mat.MainTexture is not null;
         m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(mat.Color);
         m_Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? m_Textures.Get(mat.MainTexture!) : m_White;
@@ -224,7 +230,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         // The flattened copy faces up or down depending on the light; draw both sides.
         Rlgl.DisableBackfaceCulling();
-        m_Shader.SetAlphaMode(0f);
+        m_Material.Shader = m_Shader.ShadowShader;
+        m_Material.Maps[(int)MaterialMapIndex.Albedo].Texture = m_White;
         for (int i = 0; i < renderers.Length; i++)
         {
             var r = renderers[i];
@@ -246,9 +253,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             if (!m_Meshes.TryGet(mesh, out RMesh gpu))
                 continue;
-            m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(0, 0, 0, 255);
-            m_Material.Maps[(int)MaterialMapIndex.Albedo].Texture = m_White;
-            m_Shader.SetSurface(unlit: true, textured: false);
             Raylib.DrawMesh(gpu, m_Material, Matrix4x4.Transpose(world * flatten));
             m_DrawCalls++;
         }
@@ -263,12 +267,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
             shadowCentre.Y = h;
             if (!SphereInView(shadowCentre, b.Bounds.Extents.Length() * 2f) || !m_Meshes.TryGet(b.Mesh, out RMesh gpu))
                 continue;
-            m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(0, 0, 0, 255);
-            m_Material.Maps[(int)MaterialMapIndex.Albedo].Texture = m_White;
-            m_Shader.SetSurface(unlit: true, textured: false);
+            gpu.TriangleCount = Math.Min(gpu.TriangleCount, b.TriangleCount);
             Raylib.DrawMesh(gpu, m_Material, flattenT);
             m_DrawCalls++;
         }
+        m_Material.Shader = m_Shader.Shader;
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         EndBlendMode();

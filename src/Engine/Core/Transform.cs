@@ -239,13 +239,8 @@ public class Transform : Component
         }
         set
         {
-            if (!GameMath.IsFinite(value))
-            {
-                Log.Error($"Ignored a non-finite position {value} on '{Name}'.");
-                return;
-            }
-            m_LocalPosition = m_Parent is null ? value : m_Parent.InverseTransformPoint(value);
-            MarkDirty();
+            if (StoreWorldPosition(value))
+                MarkDirty();
         }
     }
 
@@ -258,14 +253,8 @@ public class Transform : Component
         }
         set
         {
-            if (!GameMath.IsFinite(value))
-            {
-                Log.Error($"Ignored a non-finite rotation on '{Name}'.");
-                return;
-            }
-            var v = GameMath.NormalizeSafe(value);
-            m_LocalRotation = m_Parent is null ? v : Quaternion.Normalize(Quaternion.Inverse(m_Parent.Rotation) * v);
-            MarkDirty();
+            if (StoreWorldRotation(value))
+                MarkDirty();
         }
     }
 
@@ -287,11 +276,43 @@ public class Transform : Component
         }
     }
 
-    /// <summary>Sets world position and rotation in one go.</summary>
+    /// <summary>
+    /// Sets world position and rotation in one go: the same values as setting them one after the
+    /// other, but the transforms below are marked changed once, not twice (physics writes every
+    /// moving body back this way each step).
+    /// </summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        // Both are stored before anything is marked: the parent's pose they are read against does not change in between.
+        bool moved = StoreWorldPosition(position);
+        bool turned = StoreWorldRotation(rotation);
+        if (moved || turned)
+            MarkDirty();
+    }
+
+    /// <summary>Stores the local position that puts this transform at <paramref name="position"/> in the world; false (and a logged error) for a non-finite one.</summary>
+    bool StoreWorldPosition(Vector3 position)
+    {
+        if (!GameMath.IsFinite(position))
+        {
+            Log.Error($"Ignored a non-finite position {position} on '{Name}'.");
+            return false;
+        }
+        m_LocalPosition = m_Parent is null ? position : m_Parent.InverseTransformPoint(position);
+        return true;
+    }
+
+    /// <summary>Stores the local rotation that gives this transform <paramref name="rotation"/> in the world; false (and a logged error) for a non-finite one.</summary>
+    bool StoreWorldRotation(Quaternion rotation)
+    {
+        if (!GameMath.IsFinite(rotation))
+        {
+            Log.Error($"Ignored a non-finite rotation on '{Name}'.");
+            return false;
+        }
+        var v = GameMath.NormalizeSafe(rotation);
+        m_LocalRotation = m_Parent is null ? v : Quaternion.Normalize(Quaternion.Inverse(m_Parent.Rotation) * v);
+        return true;
     }
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)

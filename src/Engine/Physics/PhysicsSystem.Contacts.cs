@@ -1,6 +1,4 @@
-using System.Collections.Concurrent;
 using System.Numerics;
-using System.Reflection;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -105,29 +103,21 @@ public sealed partial class PhysicsSystem
         m_ContactEvents.Clear();
     }
 
-    /// <summary>Per behaviour type: does it override a contact hook? A pile of boxes nobody listens to then costs no messages.</summary>
-    static readonly ConcurrentDictionary<Type, bool> s_HearsCollisions = new();
-
-    static bool HearsCollisions(Collider c)
+    /// <summary>Whether anything on the collider's object (or its body's) overrides a contact hook: a pile of boxes nobody listens to then costs no messages.</summary>
+    bool HearsCollisions(Collider c)
     {
         if (Hears(c.SceneObject))
             return true;
         var body = c.m_Attached;
         return body is not null && !ReferenceEquals(body.SceneObject, c.SceneObject) && Hears(body.SceneObject);
 
-        static bool Hears(SceneObject so)
+        bool Hears(SceneObject so)
         {
             var comps = so.Components;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Behaviour b && s_HearsCollisions.GetOrAdd(b.GetType(), static t => Overrides(t, nameof(Behaviour.OnCollisionEnter)) || Overrides(t, nameof(Behaviour.OnCollisionExit))))
+                if (comps[i] is Behaviour b && (HooksOf(b) & MessageHooks.Collisions) != 0)
                     return true;
             return false;
-        }
-
-        static bool Overrides(Type t, string name)
-        {
-            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(Collision)]);
-            return m is not null && m.DeclaringType != typeof(Behaviour);
         }
     }
 

@@ -22,6 +22,7 @@ public sealed partial class PhysicsSystem
         long library = Stopwatch.GetTimestamp();
         StepWorld(dt);
         LibraryStepTicks += Stopwatch.GetTimestamp() - library;
+        KeepPairTableSmall();
         WriteBack();
         UpdateTriggers();
         DispatchContacts();
@@ -215,7 +216,10 @@ public sealed partial class PhysicsSystem
             bool awake = jb.IsActive;
             if (awake)
                 active++;
-            rb.m_MovedThisStep = awake || rb.m_WasAwake;
+            // A body the world stepped has moved only if its pose changed: one awake but standing
+            // exactly still (a kinematic body with nowhere to go, a car at rest) leaves its trigger
+            // pairs as they were, so they need no new test.
+            rb.m_MovedThisStep = (awake || rb.m_WasAwake) && LeftStepEndPose(rb, ref jb.Data);
             if (rb.IsKinematic || (!awake && !rb.m_WasAwake))
             {
                 rb.m_WasAwake = awake;
@@ -242,6 +246,24 @@ public sealed partial class PhysicsSystem
         m_LastActiveBodyCount = ActiveBodyCount;
         ActiveBodyCount = active;
     }
+
+    /// <summary>Whether the body's pose differs, bit for bit, from where the last step left it; then that becomes the pose to compare with.</summary>
+    static bool LeftStepEndPose(RigidBody rb, ref Jitter2.Dynamics.RigidBodyData d)
+    {
+        Vector3 pos = d.Position;
+        Quaternion rot = d.Orientation;
+        if (SameBits(pos, rb.m_StepEndPosition) && SameBits(rot, rb.m_StepEndRotation))
+            return false;
+        rb.m_StepEndPosition = pos;
+        rb.m_StepEndRotation = rot;
+        return true;
+    }
+
+    static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    static bool SameBits(Vector3 a, Vector3 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z);
+
+    static bool SameBits(Quaternion a, Quaternion b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z) && SameBits(a.W, b.W);
 
     static bool IsFinite(ref Jitter2.Dynamics.RigidBodyData d) =>
         float.IsFinite(d.Position.X) && float.IsFinite(d.Position.Y) && float.IsFinite(d.Position.Z) &&

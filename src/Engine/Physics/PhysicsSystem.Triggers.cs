@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Reflection;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -54,7 +56,6 @@ public sealed partial class PhysicsSystem
         if (!everyTrigger)
             CollectMovedBoxes();
         m_CurrentPairs.Clear();
-        m_CurrentKeys.Clear();
         var tree = m_World.DynamicTree;
         for (int i = 0; i < m_Triggers.Count; i++)
         {
@@ -67,11 +68,7 @@ public sealed partial class PhysicsSystem
                 // Nothing that moved comes near it and none of its partners moved: its pairs stand,
                 // in the order they had, and the tree need not be asked.
                 for (int k = 0; k < trigger.m_PairCount; k++)
-                {
-                    var kept = m_PreviousPairs[trigger.m_PairStart + k];
-                    m_CurrentKeys.Add(kept.Key);
-                    m_CurrentPairs.Add(kept);
-                }
+                    m_CurrentPairs.Add(m_PreviousPairs[trigger.m_PairStart + k]);
                 trigger.m_PairStart = start;
                 continue;
             }
@@ -112,8 +109,8 @@ public sealed partial class PhysicsSystem
                     if (!NarrowPhase.Overlap(ts, os, qa, qb, pa, pb))
                         continue;
                 }
-                if (m_CurrentKeys.Add(key))
-                    m_CurrentPairs.Add(new TriggerPair(lo, hi, key));
+                // Each pair is found by one trigger only (the lower serial when both are triggers), once.
+                m_CurrentPairs.Add(new TriggerPair(lo, hi, key));
             }
             trigger.m_PairStart = start;
             trigger.m_PairCount = m_CurrentPairs.Count - start;
@@ -125,6 +122,16 @@ public sealed partial class PhysicsSystem
             c.m_Changed = false;
         m_ChangedColliders.Clear();
 
+        // The same pairs in the same order (the usual step): nothing entered or left, and the
+        // last step's list and keys stand as they are.
+        if (SamePairs(m_CurrentPairs, m_PreviousPairs))
+            return;
+        m_CurrentKeys.Clear();
+        foreach (var p in m_CurrentPairs)
+        {
+            bool added = m_CurrentKeys.Add(p.Key);
+            Debug.Assert(added, "a trigger pair was found twice in one step");
+        }
         m_Enters.Clear();
         m_Exits.Clear();
         foreach (var p in m_PreviousPairs)
@@ -146,6 +153,16 @@ public sealed partial class PhysicsSystem
             DeliverTrigger(p, enter: true);
         m_Exits.Clear();
         m_Enters.Clear();
+    }
+
+    static bool SamePairs(List<TriggerPair> a, List<TriggerPair> b)
+    {
+        if (a.Count != b.Count)
+            return false;
+        for (int i = 0; i < a.Count; i++)
+            if (a[i].Key != b[i].Key)
+                return false;
+        return true;
     }
 
     static bool Moved(Collider c) => c.m_Changed || (c.m_Attached is { } rb && rb.m_MovedThisStep);
@@ -210,16 +227,17 @@ public sealed partial class PhysicsSystem
 
     /// <summary>
     /// Sends one message to every behaviour on the receiving collider's object (disabled ones too),
-    /// and to those on its body's object when the collider sits on a child.
+    /// and to those on its body's object when the collider sits on a child. Behaviours that keep
+    /// the empty hook of this message are passed over: they would do nothing with it.
     /// </summary>
     void Deliver(Collider self, Collider other, MessageKind kind, Collision? collision)
     {
         MessagesDelivered++;
         int start = m_Receivers.Count;
-        Collect(self.SceneObject);
+        Collect(self.SceneObject, kind);
         var body = self.m_Attached;
         if (body is not null && !ReferenceEquals(body.SceneObject, self.SceneObject))
-            Collect(body.SceneObject);
+            Collect(body.SceneObject, kind);
         int end = m_Receivers.Count;
         for (int i = start; i < end; i++)
         {
@@ -244,14 +262,45 @@ public sealed partial class PhysicsSystem
         m_Receivers.RemoveRange(start, end - start);
     }
 
-    void Collect(SceneObject so)
+    void Collect(SceneObject so, MessageKind kind)
     {
         if (so.IsDestroyed)
             return;
+        var hook = (MessageHooks)(1 << (int)kind);
         var comps = so.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b && !b.IsDestroyed)
+            if (comps[i] is Behaviour b && !b.IsDestroyed && (HooksOf(b) & hook) != 0)
                 m_Receivers.Add(b);
+    }
+
+    /// <summary>The message hooks a behaviour type overrides, one bit per <see cref="MessageKind"/>.</summary>
+    [Flags]
+    enum MessageHooks { None = 0, TriggerEnter = 1, TriggerExit = 2, CollisionEnter = 4, CollisionExit = 8, Collisions = CollisionEnter | CollisionExit }
+
+    /// <summary>
+    /// Per behaviour type: which hooks it overrides. A pile of boxes or a volume nobody listens to
+    /// then costs no calls. Each world keeps its own (it is only read on the stepping thread).
+    /// </summary>
+    readonly Dictionary<Type, MessageHooks> m_Hooks = new();
+
+    MessageHooks HooksOf(Behaviour b)
+    {
+        var t = b.GetType();
+        if (!m_Hooks.TryGetValue(t, out var hooks))
+        {
+            hooks = (Overrides(t, nameof(Behaviour.OnTriggerEnter), typeof(Collider)) ? MessageHooks.TriggerEnter : 0)
+                | (Overrides(t, nameof(Behaviour.OnTriggerExit), typeof(Collider)) ? MessageHooks.TriggerExit : 0)
+                | (Overrides(t, nameof(Behaviour.OnCollisionEnter), typeof(Collision)) ? MessageHooks.CollisionEnter : 0)
+                | (Overrides(t, nameof(Behaviour.OnCollisionExit), typeof(Collision)) ? MessageHooks.CollisionExit : 0);
+            m_Hooks.Add(t, hooks);
+        }
+        return hooks;
+    }
+
+    static bool Overrides(Type t, string name, Type parameter)
+    {
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [parameter]);
+        return m is not null && m.DeclaringType != typeof(Behaviour);
     }
 
     /// <summary>A collider left the world: its pairs are dropped without an exit message.</summary>

@@ -99,6 +99,9 @@ public sealed partial class PhysicsSystem : EngineSystem
                 return;
             }
             slots.SetValue(table, Array.CreateInstance(slots.FieldType.GetElementType()!, InitialPairSlots));
+            m_LibraryPairSlots = current.Length;
+            if (table.GetType().GetMethod("Resize", Instance, [typeof(int)]) is { ReturnType: var returns } resize && returns == typeof(void))
+                m_ResizePairTable = (Action<int>)Delegate.CreateDelegate(typeof(Action<int>), table, resize);
         }
         catch (Exception e) when (e is System.Reflection.TargetException or ArgumentException or MemberAccessException or NotSupportedException)
         {
@@ -108,6 +111,31 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     /// <summary>Slots of the broad phase's pair table now (it only ever needs a few times the pairs present).</summary>
     internal int PairTableSlots => m_World.DynamicTree.HashSetInfo.Item1;
+
+    /// <summary>The library's own rehash of the pair table to a given size; null when it is not there.</summary>
+    Action<int>? m_ResizePairTable;
+
+    /// <summary>The size the library gives its table (its minimum, and where it jumps to when a small table fills).</summary>
+    int m_LibraryPairSlots = int.MaxValue;
+
+    /// <summary>
+    /// When pairs outnumber half the table, the library grows it straight to its own minimum of
+    /// 16,384 slots (a junkyard full of flying car parts does that), and never shrinks it below
+    /// that again: every later step of every later level would walk all of it. After such a jump
+    /// the table is rehashed, by the library's own resize, to four slots a pair. Tables of our
+    /// size are left alone, so pairs coming and going cannot make it jump back and forth.
+    /// </summary>
+    void KeepPairTableSmall()
+    {
+        if (m_ResizePairTable is null)
+            return;
+        var (slots, pairs) = m_World.DynamicTree.HashSetInfo;
+        if (slots < m_LibraryPairSlots)
+            return;
+        int target = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(InitialPairSlots, pairs * 4));
+        if (target < slots)
+            m_ResizePairTable(target);
+    }
 
     protected internal override void Shutdown()
     {
@@ -198,6 +226,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         rb.m_SyncedVersion = t.Version;
         rb.m_PreviousPosition = rb.m_CurrentPosition = t.Position;
         rb.m_PreviousRotation = rb.m_CurrentRotation = t.Rotation;
+        rb.m_StepEndRotation = default; // no pose yet: its first step counts as a move
         rb.m_KinematicMoving = false;
         m_Bodies.Add(rb);
         if (rb.Interpolation != RigidBodyInterpolation.None)
@@ -672,7 +701,10 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
         else
             c.ResizeShape(c.m_Shape!, scale);
-        RecomputeMass(rb);
+        // A trigger weighs nothing and lends the body no material: moving one (a car hanging under
+        // the magnet sways every frame) leaves the body's mass as it was.
+        if (!c.IsTrigger)
+            RecomputeMass(rb);
         rb.m_Body!.SetActivationState(true);
     }
 }

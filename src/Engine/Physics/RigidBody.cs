@@ -43,6 +43,10 @@ public sealed class RigidBody : Behaviour
     internal bool m_WasAwake = true;
     internal bool m_MovedThisStep = true;
 
+    /// <summary>The pose the world left the body in after the last step (compared bit for bit: a body awake but standing exactly still has not moved).</summary>
+    internal Vector3 m_StepEndPosition;
+    internal Quaternion m_StepEndRotation;
+
     // ---- properties ----
 
     /// <summary>Mass in kilograms (default 1). Must be positive.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -99,6 +100,24 @@ public sealed class MeshBuilder
             m_Overflow = true;
             return;
         }
+        int firstIndex = m_Indices.Count;
+        int count = baseIndex + mesh.VertexCount;
+        CollectionsMarshal.SetCount(m_Vertices, count);
+        CollectionsMarshal.SetCount(m_Normals, count);
+        CollectionsMarshal.SetCount(m_Colors, count);
+        CollectionsMarshal.SetCount(m_Uvs, count);
+        CollectionsMarshal.SetCount(m_Indices, firstIndex + mesh.Indices.Length / 3 * 3);
+        WriteTransformed(mesh, transform, tint, CollectionsMarshal.AsSpan(m_Vertices)[baseIndex..], CollectionsMarshal.AsSpan(m_Normals)[baseIndex..],
+            CollectionsMarshal.AsSpan(m_Colors)[baseIndex..], CollectionsMarshal.AsSpan(m_Uvs)[baseIndex..], CollectionsMarshal.AsSpan(m_Indices)[firstIndex..], baseIndex);
+    }
+
+    /// <summary>
+    /// Writes <paramref name="mesh"/> moved by <paramref name="transform"/> and tinted by
+    /// <paramref name="tint"/> into the front of the given spans, its indices shifted by
+    /// <paramref name="baseIndex"/> (merged meshes written into arrays they already have).
+    /// </summary>
+    internal static void WriteTransformed(Mesh mesh, Matrix4x4 transform, Color tint, Span<Vector3> vertices, Span<Vector3> normals, Span<Color> colors, Span<Vector2> uvs, Span<ushort> indices, int baseIndex)
+    {
         Matrix4x4.Invert(transform, out var inv);
         var normalMatrix = Matrix4x4.Transpose(inv);
         // A mirroring transform turns the faces inside out unless the winding is reversed too.
@@ -109,17 +128,17 @@ public sealed class MeshBuilder
         var uv = mesh.Uvs;
         for (int i = 0; i < v.Length; i++)
         {
-            m_Vertices.Add(Vector3.Transform(v[i], transform));
-            m_Normals.Add(n.Length == v.Length ? GameMath.NormalizeSafe(Vector3.TransformNormal(n[i], normalMatrix)) : Vector3.UnitY);
-            m_Colors.Add((c.Length == v.Length ? c[i] : Color.White) * tint);
-            m_Uvs.Add(uv.Length == v.Length ? uv[i] : Vector2.Zero);
+            vertices[i] = Vector3.Transform(v[i], transform);
+            normals[i] = n.Length == v.Length ? GameMath.NormalizeSafe(Vector3.TransformNormal(n[i], normalMatrix)) : Vector3.UnitY;
+            colors[i] = (c.Length == v.Length ? c[i] : Color.White) * tint;
+            uvs[i] = uv.Length == v.Length ? uv[i] : Vector2.Zero;
         }
         var idx = mesh.Indices;
         for (int t = 0; t + 2 < idx.Length; t += 3)
         {
-            m_Indices.Add((ushort)(baseIndex + idx[t]));
-            m_Indices.Add((ushort)(baseIndex + (flip ? idx[t + 2] : idx[t + 1])));
-            m_Indices.Add((ushort)(baseIndex + (flip ? idx[t + 1] : idx[t + 2])));
+            indices[t] = (ushort)(baseIndex + idx[t]);
+            indices[t + 1] = (ushort)(baseIndex + (flip ? idx[t + 2] : idx[t + 1]));
+            indices[t + 2] = (ushort)(baseIndex + (flip ? idx[t + 1] : idx[t + 2]));
         }
     }
 

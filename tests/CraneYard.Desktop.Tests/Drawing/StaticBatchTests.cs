@@ -21,7 +21,7 @@ public sealed class StaticBatchTests
         return so;
     }
 
-    static int Vertices(StaticBatches b) => b.Surfaces.Sum(s => s.Mesh.VertexCount);
+    static int Triangles(StaticBatches b) => b.Surfaces.Sum(s => s.TriangleCount);
 
     [Fact]
     public void Merged_scenery_follows_what_is_shown_hidden_moved_and_recoloured_and_ignores_moving_objects()
@@ -46,7 +46,7 @@ public sealed class StaticBatchTests
         // Plain colours share one batch per patch: house, tree and lamp are a single mesh.
         Assert.Single(batches.Surfaces);
         Assert.Single(batches.Shadows);
-        int before = Vertices(batches);
+        int before = Triangles(batches);
         Assert.False(StaticBatches.Holds(coin.GetComponent<MeshRenderer>()!));
 
         // Something that is not static comes and goes, and nothing static changes: no rebuild.
@@ -60,7 +60,7 @@ public sealed class StaticBatchTests
         Assert.True(batches.Update(registry, 0f, gpu));
         Assert.Equal(4, batches.MemberCount);
         Assert.True(StaticBatches.Holds(machine.GetComponent<MeshRenderer>()!));
-        Assert.True(Vertices(batches) > before);
+        Assert.True(Triangles(batches) > before);
 
         // A static object moved by code is drawn where it went.
         machine.Transform.Position = new Vector3(1f, 0.5f, 20f);
@@ -72,11 +72,15 @@ public sealed class StaticBatchTests
         Assert.True(batches.Update(registry, 0f, gpu));
         Assert.Contains(batches.Surfaces[0].Mesh.Colors, c => MathF.Abs(c.B - 0.9f) < 0.01f);
 
-        // Hidden: drawn alone no more, and out of the merge.
+        // Hidden: drawn alone no more, and out of the merge, which is written into a mesh the last merge had.
+        var earlier = batches.Surfaces.Concat(batches.Shadows).Select(b => b.Mesh).ToList();
         machine.SetActive(false);
         Assert.True(batches.Update(registry, 0f, gpu));
         Assert.Equal(3, batches.MemberCount);
         Assert.False(StaticBatches.Holds(machine.GetComponent<MeshRenderer>()!));
         Assert.False(batches.Update(registry, 0f, gpu));
+        Assert.Contains(batches.Surfaces[0].Mesh, earlier);
+        // Only the merge's own triangles are drawn, not the room the mesh has for larger ones.
+        Assert.Equal(before, Triangles(batches));
     }
 }

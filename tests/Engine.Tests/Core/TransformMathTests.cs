@@ -85,6 +85,32 @@ public class TransformMathTests
         Assert.Equal(-90f, GameMath.SignedAngle(Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY), 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Position_and_rotation_set_at_once_store_exactly_what_setting_them_in_turn_stores(bool badPosition)
+    {
+        using var host = new HeadlessHost(new HostOptions { EchoLevel = LogLevel.Error + 1 });
+        var parent = new SceneObject("P");
+        parent.Transform.Position = new Vector3(3.1f, -2f, 7.3f);
+        parent.Transform.Rotation = GameMath.Euler(17f, 41f, -23f);
+        parent.Transform.LocalScale = new Vector3(1.5f, 0.7f, 2.2f);
+        var inTurn = new SceneObject("A", parent.Transform).Transform;
+        var atOnce = new SceneObject("B", parent.Transform).Transform;
+        var position = badPosition ? new Vector3(float.NaN, 0f, 0f) : new Vector3(-4.7f, 1.9f, 0.3f);
+        var rotation = GameMath.Euler(-61f, 12f, 88f);
+        inTurn.Position = position;
+        inTurn.Rotation = rotation;
+        int before = atOnce.Version;
+        atOnce.SetPositionAndRotation(position, rotation);
+        // Bit for bit: physics writes bodies back this way and its results must not move.
+        Assert.Equal(inTurn.LocalPosition, atOnce.LocalPosition);
+        Assert.Equal(inTurn.LocalRotation, atOnce.LocalRotation);
+        Assert.Equal(inTurn.LocalToWorldMatrix, atOnce.LocalToWorldMatrix);
+        Assert.Equal(before + 1, atOnce.Version);
+        Assert.Equal(badPosition, host.Log.Contains("non-finite", LogLevel.Error));
+    }
+
     [Fact]
     public void Non_finite_values_are_refused_with_a_log_line()
     {

@@ -279,7 +279,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void The_pair_table_starts_small_and_grows_when_a_crowd_of_bodies_touches()
+    public void The_pair_table_starts_small_and_grows_to_a_few_slots_a_pair_when_a_crowd_of_bodies_touches()
     {
         using var f = new PhysicsFixture();
         Assert.Equal(PhysicsSystem.InitialPairSlots, f.System.PairTableSlots);
@@ -291,6 +291,8 @@ public class BodyTests
                     crowd.Add(f.Box($"B{x}.{z}.{y}", new Vector3(x * 1.02f - 6f, 0.5f + y * 1.05f, z * 1.02f - 6f), body: "dynamic"));
         f.Steps(150);
         Assert.True(f.System.PairTableSlots > PhysicsSystem.InitialPairSlots, $"table still {f.System.PairTableSlots} slots");
+        // Not the library's own 16,384 slots, which every later step would walk.
+        Assert.True(f.System.PairTableSlots < 16384, $"table kept the library's {f.System.PairTableSlots} slots");
         // Every box still stands on the ground or on another: the broad phase found every pair.
         Assert.All(crowd, b => Assert.True(b.Transform.Position.Y > 0.3f, $"{b.Name} sank to {b.Transform.Position.Y}"));
     }

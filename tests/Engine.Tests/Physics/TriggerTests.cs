@@ -118,6 +118,27 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_kinematic_trigger_standing_still_keeps_its_pairs_and_is_heard_again_the_step_the_world_moves_it()
+    {
+        using var f = new PhysicsFixture();
+        var scanner = f.Box("Scanner", Vector3.Zero, body: "kinematic", trigger: true, journal: true);
+        f.Box("CarA", Vector3.Zero, body: "kinematic");
+        f.Box("CarB", new Vector3(0f, 0f, 3f));
+        f.Steps(30);
+        Assert.Equal(new[] { "Scanner enter CarA" }, f.Journal);
+
+        // Swept there by the world's step, not placed by code.
+        var rb = scanner.GetComponent<RigidBody>()!;
+        for (int i = 1; i <= 6; i++)
+        {
+            rb.MovePosition(new Vector3(0f, 0f, 0.5f * i));
+            f.Steps(1);
+        }
+        f.Steps(30);
+        Assert.Equal(new[] { "Scanner enter CarA", "Scanner exit CarA", "Scanner enter CarB" }, f.Journal);
+    }
+
+    [Fact]
     public void A_body_resting_asleep_inside_a_trigger_stays_inside()
     {
         using var f = new PhysicsFixture();
