@@ -16,7 +16,7 @@ internal static partial class BenchRegistry
         Program.Add("desktop-frame", "showcase frame through the engine and window vs a bare raylib loop (run under xvfb-run -a)", DesktopFrameBench.Run);
         Program.Add("desktop-startup", "process start to the first frame: raylib hello-world, the game, the packaged build (run under xvfb-run -a)", DesktopStartupBench.Run);
         Program.Add("raylib-hello", "the bare raylib hello-world that desktop-startup compares against", DesktopStartupBench.Hello);
-        Program.Add("game-physics", "the physics step while the bot plays a level (warm-up runs excluded): ours against the library's own step, road and junkyard (goal <= 1.3x); the headless game process over 6 levels (goal >= 300x real time)", GamePhysicsBench.Run);
+        Program.Add("game-physics", "the physics step while the bot plays a level (warm-up runs excluded): ours against the library's own step, road and junkyard (goal <= 1.3x); the headless game process over 6 levels, build output and packaged build (goal >= 300x real time)", GamePhysicsBench.Run);
         Program.Add("physics-bits", "not a timing: one hash of every body pose, wheel hit and physics counter, every frame of six bot levels (the same before and after a change that must not move results)", PhysicsBitsBench.Run);
         Program.Add("level-load", "the bot plays levels headless: the frame that builds each next level (ms, MB) and the worst frames of play", LevelLoadBench.Run);
         Program.Add("level-load-window", "the bot plays levels in the window: the frame that builds each next level (ms, MB) and the worst frames of play (run under xvfb-run -a)", LevelLoadWindowBench.Run);

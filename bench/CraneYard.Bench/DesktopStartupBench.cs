@@ -78,7 +78,8 @@ public static class DesktopStartupBench
         return psi;
     }
 
-    static string? PackagedExecutable()
+    /// <summary>The packaged build's executable under dist/ in the repository, when it has been made.</summary>
+    internal static string? PackagedExecutable()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
         {

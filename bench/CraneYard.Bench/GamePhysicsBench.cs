@@ -14,7 +14,8 @@ namespace CraneYard.Bench;
 /// later tiers for both sides and are not counted. The same over levels 1 to 6 in one session,
 /// whose later junkyards hold more cars and flying parts. Then the whole program: the headless
 /// game with its bot as a child process for six levels, start-up and JIT included, its game time
-/// against its wall time (goal at least 300x).
+/// against its wall time (goal at least 300x), for the build output and, when dist/ holds it, the
+/// packaged build.
 /// </summary>
 public static class GamePhysicsBench
 {
@@ -59,22 +60,41 @@ public static class GamePhysicsBench
         _Print("road    ", allRoad);
         _Print("junkyard", allYard);
 
-        var whole = new List<double>();
+        // The build output (JIT at run time) and, when it has been made, the packaged build
+        // (compiled ahead of time), run by turns so a change in machine load hits both alike.
+        var dir = AppContext.BaseDirectory;
+        var apphost = Path.Combine(dir, "CraneYard.Desktop");
+        var programs = new List<(string Name, ProcessStartInfo Start)>
+        {
+            ("build output", File.Exists(apphost) ? new ProcessStartInfo(apphost) : new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(dir, "CraneYard.Desktop.dll") } }),
+        };
+        if (DesktopStartupBench.PackagedExecutable() is { } packaged)
+            programs.Add(("packaged build", new ProcessStartInfo(packaged)));
+        else
+            Console.WriteLine("no packaged build under dist/: dotnet publish src/CraneYard.Desktop -p:PublishProfile=linux-x64 to include it");
+        var whole = programs.Select(_ => new List<double>()).ToArray();
         for (int run = 0; run < runs; run++)
         {
-            var (wall, game) = _Process();
-            if (game <= 0)
+            for (int p = 0; p < programs.Count; p++)
             {
-                Console.WriteLine($"process run {run}: the game did not report its run (wall {wall:F2} s)");
-                continue;
+                var (wall, game) = _Process(programs[p].Start);
+                if (game <= 0)
+                {
+                    Console.WriteLine($"{programs[p].Name} run {run}: the game did not report its run (wall {wall:F2} s)");
+                    continue;
+                }
+                Console.WriteLine($"{programs[p].Name} run {run}: {game:F1} s of game in {wall:F2} s wall, {game / wall:F0}x real time");
+                whole[p].Add(game / wall);
             }
-            Console.WriteLine($"process run {run}: {game:F1} s of game in {wall:F2} s wall, {game / wall:F0}x real time");
-            whole.Add(game / wall);
         }
-        if (whole.Count == 0)
-            return;
-        whole.Sort();
-        Console.WriteLine($"headless game process, bot over {ProcessLevels} levels, start-up included: min {whole[0]:F0}x / median {whole[whole.Count / 2]:F0}x / max {whole[^1]:F0}x real time (goal >= 300x)");
+        for (int p = 0; p < programs.Count; p++)
+        {
+            var x = whole[p];
+            if (x.Count == 0)
+                continue;
+            x.Sort();
+            Console.WriteLine($"headless game process ({programs[p].Name}), bot over {ProcessLevels} levels, start-up included: min {x[0]:F0}x / median {x[x.Count / 2]:F0}x / max {x[^1]:F0}x real time (goal >= 300x)");
+        }
     }
 
     static void _Print(string name, List<(double Ours, double Library)> runs)
@@ -88,12 +108,12 @@ public static class GamePhysicsBench
     }
 
     /// <summary>One headless bot run of the game as its own process: wall seconds from start to exit, and the game seconds it reported.</summary>
-    static (double Wall, double Game) _Process()
+    static (double Wall, double Game) _Process(ProcessStartInfo program)
     {
         var data = Path.Combine(Path.GetTempPath(), "crane-yard-bench-" + Guid.NewGuid().ToString("N"));
-        var dir = AppContext.BaseDirectory;
-        var apphost = Path.Combine(dir, "CraneYard.Desktop");
-        var psi = File.Exists(apphost) ? new ProcessStartInfo(apphost) : new ProcessStartInfo("dotnet", Path.Combine(dir, "CraneYard.Desktop.dll"));
+        var psi = new ProcessStartInfo(program.FileName);
+        foreach (var a in program.ArgumentList)
+            psi.ArgumentList.Add(a);
         foreach (var a in new[] { "--headless", "--autoplay", "--levels", ProcessLevels.ToString(CultureInfo.InvariantCulture), "--report-run", "--data-dir", data })
             psi.ArgumentList.Add(a);
         psi.RedirectStandardOutput = true;

@@ -32,7 +32,7 @@ public static class LevelLoadWindowBench
         int levels = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 5;
         // "cold" plays without the warm-up behind the splash, as the game did before it had one.
         bool warm = !args.Contains("cold");
-        Console.WriteLine(warm ? "with the warm-up behind the splash" : "cold: no warm-up");
+        Console.WriteLine(warm ? "with the warm-up and the rehearsal behind the splash" : "cold: no warm-up");
         using var hold = new XDisplayHold();
         var folder = Path.Combine(Path.GetTempPath(), "crane-yard-bench-" + Guid.NewGuid().ToString("N"));
         var played = new List<Level>();
@@ -42,7 +42,7 @@ public static class LevelLoadWindowBench
                 new HostOptions { DataFolder = folder, EchoLevel = LogLevel.Warning },
                 new DesktopOptions { Uncapped = true, FixedFrameSeconds = 1f / 60f });
             host.Open();
-            CraneYardGame.Register(host, new GameOptions { Autoplay = true, Seed = 7, WarmUp = warm });
+            CraneYardGame.Register(host, new GameOptions { Autoplay = true, Seed = 7, WarmUp = warm, Rehearse = warm });
             host.LoadFirstScene(CraneYardGame.SplashSceneName);
             var current = new Level();
             Scene? scene = null;

@@ -8,15 +8,17 @@ namespace CraneYard.Bench;
 /// <summary>
 /// Bytes allocated per steady frame of bot play (goal 0), on the road and in the junkyard, headless
 /// and in the window (<c>window</c>; run under xvfb-run -a). The bot plays with its upgrade
-/// purchases on. One game in this process: the first levels pay the first-use costs (compiled code,
-/// pools, caches) and are not read; then every frame of each next level is read, one level a run. A
-/// frame counts as steady as <see cref="SteadyFrameWatch"/> tells it. Bytes are read on the game's
-/// thread and, from the process total, on every other thread.
+/// purchases on. One game in this process: the first three levels pay the first-use costs (compiled
+/// code, pools, caches, textures and meshes drawn for the first time, the physics library's storage
+/// at its high-water mark, which the third level's road reaches) and are not read; then every frame
+/// of each next level is read, one level a run. A frame counts as steady as
+/// <see cref="SteadyFrameWatch"/> tells it, and each line says why the others did not. Bytes are
+/// read on the game's thread and, from the process total, on every other thread.
 /// </summary>
 public static class SteadyFrameBench
 {
-    const int HeadlessWarmLevels = 2;
-    const int WindowWarmLevels = 1;
+    const int HeadlessWarmLevels = 3;
+    const int WindowWarmLevels = 3;
 
     /// <summary>What one run saw.</summary>
     sealed class Tally

@@ -21,6 +21,7 @@ public static class GameLaunch
             Seed = options.Seed ?? 1,
             OfflineSeconds = options.Offline ?? 0,
             WarmUp = true,
+            Rehearse = !options.Headless,
         });
         var tally = host.GetSystem<LevelTally>();
         int finished = 0;

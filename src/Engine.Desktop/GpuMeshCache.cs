@@ -9,7 +9,8 @@ namespace Engine.Desktop;
 /// The GPU copies of engine meshes. A mesh is uploaded the first time it is drawn and again only
 /// when its <see cref="Mesh.Version"/> moves: vertex data goes into the existing buffers when the
 /// topology is unchanged (deformers), a new upload happens when it changed. Meshes not drawn for a
-/// while are released.
+/// while are released. The cache's own records are reused, so a mesh coming into view (a crushed
+/// car's new shape, a pad drawn again after a while) costs an upload but no garbage.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -21,11 +22,13 @@ internal sealed class GpuMeshCache : IDisposable
         public int LastUsedFrame;
         public bool Dynamic;
         public bool Empty;
+        // Released records wait for reuse in a chain through themselves: no container to grow.
+        public Entry? NextSpare;
     }
 
     const int EvictAfterFrames = 600;
     readonly Dictionary<Mesh, Entry> m_Entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<Mesh> m_Evict = new();
+    Entry? m_Spare;
     int m_Frame;
 
     /// <summary>Uploads made so far (first uploads and topology changes).</summary>
@@ -41,7 +44,9 @@ internal sealed class GpuMeshCache : IDisposable
     {
         if (!m_Entries.TryGetValue(mesh, out var e))
         {
-            e = new Entry();
+            e = m_Spare ?? new Entry();
+            m_Spare = e.NextSpare;
+            e.NextSpare = null;
             Upload(mesh, e, dynamic: false);
             m_Entries.Add(mesh, e);
         }
@@ -65,7 +70,7 @@ internal sealed class GpuMeshCache : IDisposable
     public void Drop(Mesh mesh)
     {
         if (m_Entries.Remove(mesh, out var e))
-            Release(e);
+            Retire(e);
     }
 
     /// <summary>Ends a frame: meshes unused for a while give their GPU memory back.</summary>
@@ -74,15 +79,20 @@ internal sealed class GpuMeshCache : IDisposable
         m_Frame++;
         if (m_Frame % 120 != 0)
             return;
-        foreach (var kv in m_Entries)
-            if (m_Frame - kv.Value.LastUsedFrame > EvictAfterFrames)
-                m_Evict.Add(kv.Key);
-        foreach (var m in m_Evict)
-        {
-            Release(m_Entries[m]);
-            m_Entries.Remove(m);
-        }
-        m_Evict.Clear();
+        // Removing while walking the dictionary is allowed (it leaves the enumerator valid).
+        foreach (var (mesh, e) in m_Entries)
+            if (m_Frame - e.LastUsedFrame > EvictAfterFrames)
+            {
+                m_Entries.Remove(mesh);
+                Retire(e);
+            }
+    }
+
+    void Retire(Entry e)
+    {
+        Release(e);
+        e.NextSpare = m_Spare;
+        m_Spare = e;
     }
 
     unsafe void Upload(Mesh mesh, Entry e, bool dynamic)

@@ -259,7 +259,7 @@ internal sealed class StaticBatches
     Mesh _Write(Merge merge, Vector3 light, out int oneSide)
     {
         int vertices = merge.Vertices, indices = merge.Indices;
-        var mesh = _Take(vertices, indices, merge.Shadow ? "Static shadows" : "Static batch");
+        var mesh = _Take(vertices, indices, merge.Shadow);
         var v = mesh.Vertices;
         var n = mesh.Normals;
         var c = mesh.Colors;
@@ -271,7 +271,7 @@ internal sealed class StaticBatches
         int vertexAt = 0, indexAt = 0, away = 0;
         foreach (var (part, world, tint) in merge.Parts)
         {
-            MeshBuilder.WriteTransformed(part, world, tint, v.AsSpan(vertexAt), n.AsSpan(vertexAt), c.AsSpan(vertexAt), uv.AsSpan(vertexAt), idx.AsSpan(indexAt), vertexAt);
+            MeshBuilder.WriteTransformed(part, world, tint, v.AsSpan(vertexAt), From(n, vertexAt), From(c, vertexAt), From(uv, vertexAt), idx.AsSpan(indexAt), vertexAt);
             int partIndices = part.Indices.Length / 3 * 3;
             if (split && m_ClosedMeshes.IsClosed(part))
                 partIndices = SplitByFacing(v, idx.AsSpan(indexAt, partIndices), light, m_AwaySide, ref away);
@@ -281,9 +281,9 @@ internal sealed class StaticBatches
         oneSide = indexAt;
         m_AwaySide.AsSpan(0, away).CopyTo(idx.AsSpan(indexAt));
         v.AsSpan(vertices).Fill(v[0]);
-        n.AsSpan(vertices).Fill(n[0]);
-        c.AsSpan(vertices).Fill(c[0]);
-        uv.AsSpan(vertices).Fill(uv[0]);
+        From(n, vertices).Fill(n.Length > 0 ? n[0] : default);
+        From(c, vertices).Fill(c.Length > 0 ? c[0] : default);
+        From(uv, vertices).Fill(uv.Length > 0 ? uv[0] : default);
         idx.AsSpan(indices).Clear();
         mesh.MarkVerticesChanged(recalculateBounds: true);
         // New triangles: the drawer uploads the mesh afresh.
@@ -318,23 +318,39 @@ internal sealed class StaticBatches
         return kept;
     }
 
-    /// <summary>A retired mesh of the size class the merge falls in, else a new one of that class.</summary>
-    Mesh _Take(int vertices, int indices, string name)
+    // A shadow mesh carries positions only (its arrays of normals, colours and uvs are empty).
+    static Span<T> From<T>(T[] array, int start) => array.Length == 0 ? Span<T>.Empty : array.AsSpan(start);
+
+    /// <summary>
+    /// The smallest retired mesh of the merge's kind in its size class or up to two above, else a
+    /// new one of its class.
+    /// </summary>
+    Mesh _Take(int vertices, int indices, bool shadow)
     {
         int vc = SizeClass(vertices, 512, Mesh.MaxVertices);
         int ic = SizeClass(indices, 1536, int.MaxValue) / 3 * 3;
-        for (int i = m_Retired.Count - 1; i >= 0; i--)
+        int best = -1;
+        for (int i = 0; i < m_Retired.Count; i++)
         {
             var m = m_Retired[i];
-            if (m.VertexCount != vc || m.Indices.Length != ic)
+            if ((m.Normals.Length == 0) != shadow || m.VertexCount < vc || m.Indices.Length < ic
+                || m.VertexCount > vc + vc * 9 / 16 || m.Indices.Length > ic + ic * 9 / 16)
                 continue;
-            m_Retired[i] = m_Retired[^1];
+            if (best < 0 || m.VertexCount < m_Retired[best].VertexCount)
+                best = i;
+        }
+        if (best >= 0)
+        {
+            var m = m_Retired[best];
+            m_Retired[best] = m_Retired[^1];
             m_Retired.RemoveAt(m_Retired.Count - 1);
-            m.Name = name;
             return m;
         }
-        var made = new Mesh(name);
-        made.SetGeometry(new Vector3[vc], new Vector3[vc], new Color[vc], new Vector2[vc], new ushort[ic]);
+        var made = new Mesh(shadow ? "Static shadows" : "Static batch");
+        if (shadow)
+            made.SetGeometry(new Vector3[vc], [], [], [], new ushort[ic]);
+        else
+            made.SetGeometry(new Vector3[vc], new Vector3[vc], new Color[vc], new Vector2[vc], new ushort[ic]);
         return made;
     }
 

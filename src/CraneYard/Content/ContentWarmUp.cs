@@ -11,14 +11,19 @@ namespace CraneYard.Content;
 /// level pays for a car or machine it is the first to show. Nothing it builds ever wakes: no
 /// behaviour runs, nothing registers with physics or the drawer and no random number is drawn,
 /// so the game plays exactly as it would without it. A few milliseconds of it run each frame;
-/// what is left when the splash ends is built then.
+/// what is left when the splash ends is built then. With <see cref="m_Rehearse"/> it also starts
+/// the <see cref="Bot.PlayRehearsal"/> once the splash is on screen.
 /// </summary>
 public sealed class ContentWarmUp : Behaviour
 {
     /// <summary>Milliseconds of building per splash frame.</summary>
     const double BudgetMilliseconds = 4.0;
 
+    /// <summary>Start the play rehearsal behind the splash (set by content for the window).</summary>
+    public bool m_Rehearse;
+
     readonly Queue<ObjectTemplate> m_Pending = new();
+    bool m_Rehearsing;
     SceneObject? m_Holder;
     Action<Scene>? m_OnUnloading;
 
@@ -38,6 +43,12 @@ public sealed class ContentWarmUp : Behaviour
 
     protected override void Update()
     {
+        // From the second frame: the first, the splash itself, is on screen before it competes for the processor.
+        if (m_Rehearse && !m_Rehearsing && Time.FrameCount >= 2)
+        {
+            m_Rehearsing = true;
+            Bot.PlayRehearsal.Start();
+        }
         long start = Stopwatch.GetTimestamp();
         while (m_Pending.Count > 0 && m_Holder != null && Stopwatch.GetElapsedTime(start).TotalMilliseconds < BudgetMilliseconds)
             _BuildNext();

@@ -21,6 +21,13 @@ public sealed class GameOptions
     /// </summary>
     public bool WarmUp { get; set; }
 
+    /// <summary>
+    /// With <see cref="WarmUp"/>: a windowless copy of the game is played by the bot on a worker
+    /// thread behind the splash, so play's first lift and crush run compiled code (the window turns
+    /// it on; a headless run has no splash to hide it behind).
+    /// </summary>
+    public bool Rehearse { get; set; }
+
     /// <summary>Seconds the splash stays before the game scene loads.</summary>
     public float SplashSeconds { get; set; } = 1f;
 }

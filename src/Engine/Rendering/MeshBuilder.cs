@@ -114,7 +114,8 @@ public sealed class MeshBuilder
     /// <summary>
     /// Writes <paramref name="mesh"/> moved by <paramref name="transform"/> and tinted by
     /// <paramref name="tint"/> into the front of the given spans, its indices shifted by
-    /// <paramref name="baseIndex"/> (merged meshes written into arrays they already have).
+    /// <paramref name="baseIndex"/> (merged meshes written into arrays they already have). Empty
+    /// normal, colour or uv spans are left out (a shadow needs positions only).
     /// </summary>
     internal static void WriteTransformed(Mesh mesh, Matrix4x4 transform, Color tint, Span<Vector3> vertices, Span<Vector3> normals, Span<Color> colors, Span<Vector2> uvs, Span<ushort> indices, int baseIndex)
     {
@@ -127,12 +128,16 @@ public sealed class MeshBuilder
         var c = mesh.Colors;
         var uv = mesh.Uvs;
         for (int i = 0; i < v.Length; i++)
-        {
             vertices[i] = Vector3.Transform(v[i], transform);
-            normals[i] = n.Length == v.Length ? GameMath.NormalizeSafe(Vector3.TransformNormal(n[i], normalMatrix)) : Vector3.UnitY;
-            colors[i] = (c.Length == v.Length ? c[i] : Color.White) * tint;
-            uvs[i] = uv.Length == v.Length ? uv[i] : Vector2.Zero;
-        }
+        if (!normals.IsEmpty)
+            for (int i = 0; i < v.Length; i++)
+                normals[i] = n.Length == v.Length ? GameMath.NormalizeSafe(Vector3.TransformNormal(n[i], normalMatrix)) : Vector3.UnitY;
+        if (!colors.IsEmpty)
+            for (int i = 0; i < v.Length; i++)
+                colors[i] = (c.Length == v.Length ? c[i] : Color.White) * tint;
+        if (!uvs.IsEmpty)
+            for (int i = 0; i < v.Length; i++)
+                uvs[i] = uv.Length == v.Length ? uv[i] : Vector2.Zero;
         var idx = mesh.Indices;
         for (int t = 0; t + 2 < idx.Length; t += 3)
         {

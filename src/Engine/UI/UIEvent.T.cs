@@ -3,39 +3,30 @@ namespace Engine;
 /// <summary>A list of listeners taking one value (slider and drop-down changes); see <see cref="UIEvent"/>.</summary>
 public sealed class UIEvent<T>
 {
-    Action<T>[] m_Listeners = [];
+    ListenerList<Action<T>> m_Listeners;
 
-    public int ListenerCount => m_Listeners.Length;
+    public int ListenerCount => m_Listeners.Count;
 
-    public void AddListener(Action<T> listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        var next = new Action<T>[m_Listeners.Length + 1];
-        m_Listeners.CopyTo(next, 0);
-        next[^1] = listener;
-        m_Listeners = next;
-    }
+    public void AddListener(Action<T> listener) => m_Listeners.Add(listener);
 
-    public void RemoveListener(Action<T> listener)
-    {
-        int i = Array.LastIndexOf(m_Listeners, listener);
-        if (i < 0)
-            return;
-        var next = new Action<T>[m_Listeners.Length - 1];
-        Array.Copy(m_Listeners, 0, next, 0, i);
-        Array.Copy(m_Listeners, i + 1, next, i, m_Listeners.Length - i - 1);
-        m_Listeners = next;
-    }
+    public void RemoveListener(Action<T> listener) => m_Listeners.Remove(listener);
 
-    public void RemoveAllListeners() => m_Listeners = [];
+    public void RemoveAllListeners() => m_Listeners.Clear();
 
     public void Invoke(T value)
     {
-        var list = m_Listeners;
-        for (int i = 0; i < list.Length; i++)
+        var list = m_Listeners.BeginRaise();
+        try
         {
-            try { list[i](value); }
-            catch (Exception e) { Log.Exception(e, "A listener failed"); }
+            foreach (var listener in list)
+            {
+                try { listener(value); }
+                catch (Exception e) { Log.Exception(e, "A listener failed"); }
+            }
+        }
+        finally
+        {
+            m_Listeners.EndRaise();
         }
     }
 }

@@ -18,7 +18,8 @@ public class GoldenReplayTests
     const int Frames = 2700;
     const string Expected = "B89A661469E7A85B3ABA867FCCCFD7516549C2CF098F110A2E92542263144A54";
 
-    // The warm-up behind the splash builds every level object once; it must change nothing the game does.
+    // The warm-up behind the splash builds every level object once and plays a rehearsal on a
+    // thread of its own; it must change nothing the game does.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -36,7 +37,7 @@ public class GoldenReplayTests
 
     static (string Hash, string State) Play(bool warmUp = false)
     {
-        using var game = new GameSession(new GameOptions { StartLevel = 2, WarmUp = warmUp }, null, new BotPolicy(7), seed: 4242);
+        using var game = new GameSession(new GameOptions { StartLevel = 2, WarmUp = warmUp, Rehearse = warmUp }, null, new BotPolicy(7), seed: 4242);
         game.Host.Step(Frames);
         var state = Describe(game);
         var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(state)));

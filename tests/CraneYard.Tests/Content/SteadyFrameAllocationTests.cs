@@ -21,13 +21,14 @@ public class SteadyFrameAllocationTests
             var host = game.Host;
             var watch = new SteadyFrameWatch(host);
             // Three levels pay the first-use costs (compiled code, pools, caches, the physics
-            // library's storage at its high-water mark); then the whole fourth level is read.
+            // library's storage at its high-water mark); then the next two are read whole, start
+            // screens and upgrade shop included.
             Assert.True(game.PlayLevels(3));
             int road = 0, yard = 0, collected = 0;
             long bytes = 0;
             var offenders = new List<string>();
-            int limit = host.FrameCount + 60 * 60 * 10;
-            while (game.Tally.Reports.Count < 4 && host.FrameCount < limit)
+            int limit = host.FrameCount + 60 * 60 * 20;
+            while (game.Tally.Reports.Count < 5 && host.FrameCount < limit)
             {
                 watch.Begin();
                 int collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
@@ -53,7 +54,7 @@ public class SteadyFrameAllocationTests
                 if (spent > 0 && offenders.Count < 10)
                     offenders.Add($"frame {host.FrameCount} ({place}): {spent} B");
             }
-            Assert.True(game.Tally.Reports.Count >= 4, "the fourth level did not finish");
+            Assert.True(game.Tally.Reports.Count >= 5, "the fifth level did not finish");
             Assert.True(road >= 300 && yard >= 100, $"only {road} steady road frames and {yard} in the junkyard seen ({collected} skipped for a collection)");
             Assert.True(bytes == 0, $"{bytes} B over {road + yard} steady frames ({road} road, {yard} junkyard): {string.Join("; ", offenders)}");
         }

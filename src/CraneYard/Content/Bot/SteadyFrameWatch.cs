@@ -5,7 +5,7 @@ namespace CraneYard.Content.Bot;
 /// <summary>Where a frame of play was spent, as the steady-frame measurements tell them apart.</summary>
 public enum PlayPlace
 {
-    /// <summary>Not a frame of play: no crane, or it crossed into the junkyard during the frame.</summary>
+    /// <summary>Not a steady frame of play (see <see cref="SteadyFrameWatch.LastReason"/>).</summary>
     None,
     Road,
     Junkyard,
@@ -16,18 +16,25 @@ public enum PlayPlace
 /// which nothing begins or ends (no routine, tween, particle burst, collider placement, contact,
 /// trigger pair or message, destroyed object, log line, store written to disk, scene load asked for,
 /// or code compiled on the game's thread for the first time) and the crane stays on one side of the
-/// junkyard gate. Those are the frames a
-/// player spends driving and steering, and the ones that must not allocate. Call
-/// <see cref="Begin"/> before a frame and <see cref="End"/> after it.
+/// junkyard gate. Those are the frames a player spends driving, steering and watching, and the
+/// ones that must not allocate. Call <see cref="Begin"/> before a frame and <see cref="End"/> after
+/// it; neither allocates.
 /// </summary>
 public sealed class SteadyFrameWatch
 {
+    /// <summary>What each counter read by <see cref="_Read"/> stands for, in order.</summary>
+    static readonly string[] s_CounterNames =
+    [
+        "code compiled", "store written", "trigger message", "contact", "collider placed", "tween started",
+        "particle burst", "object destroyed", "log line", "routines", "tweens alive", "trigger pairs",
+    ];
+
     readonly EngineHost m_Host;
     readonly PhysicsSystem m_Physics;
     readonly TweenSystem m_Tweens;
     readonly ParticleSimulation m_Particles;
-    int m_Routines, m_ActiveTweens, m_TriggerPairs;
-    long m_Events, m_Compiled, m_Writes;
+    readonly long[] m_Before = new long[s_CounterNames.Length];
+    readonly long[] m_After = new long[s_CounterNames.Length];
     PlayPlace m_Place;
 
     public SteadyFrameWatch(EngineHost host)
@@ -41,15 +48,24 @@ public sealed class SteadyFrameWatch
     /// <summary>Why the last frame was not a steady one (null when it was).</summary>
     public string? LastReason { get; private set; }
 
-    long _Events() => m_Physics.MessagesDelivered + m_Physics.ContactsChanged + m_Physics.Placements + m_Tweens.TweensStarted
-        + m_Particles.PlaysStarted + m_Host.DestroyedCount + m_Host.Log.LinesWritten;
-
-    // A store written to disk (a coin change, a purchase) makes its text and opens a file.
-    long _Writes() => m_Host.Preferences.WriteCount + m_Host.SaveFile.WriteCount;
-
-    // Code compiled for the first time (a path the game takes for the first time, or the runtime
-    // recompiling hot code at full speed) allocates on the thread that runs it.
-    static long _Compiled() => System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+    void _Read(long[] into)
+    {
+        // Code compiled for the first time (a path the game takes for the first time, or the runtime
+        // recompiling hot code at full speed) allocates on the thread that runs it.
+        into[0] = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        // A store written to disk (a coin change, a purchase) makes its text and opens a file.
+        into[1] = m_Host.Preferences.WriteCount + m_Host.SaveFile.WriteCount;
+        into[2] = m_Physics.MessagesDelivered;
+        into[3] = m_Physics.ContactsChanged;
+        into[4] = m_Physics.Placements;
+        into[5] = m_Tweens.TweensStarted;
+        into[6] = m_Particles.PlaysStarted;
+        into[7] = m_Host.DestroyedCount;
+        into[8] = m_Host.Log.LinesWritten;
+        into[9] = m_Host.RoutineCount;
+        into[10] = m_Tweens.ActiveCount;
+        into[11] = m_Physics.TriggerPairCount;
+    }
 
     PlayPlace _Place()
     {
@@ -60,27 +76,25 @@ public sealed class SteadyFrameWatch
 
     public void Begin()
     {
-        m_Routines = m_Host.RoutineCount;
-        m_ActiveTweens = m_Tweens.ActiveCount;
-        m_TriggerPairs = m_Physics.TriggerPairCount;
-        m_Events = _Events();
-        m_Compiled = _Compiled();
-        m_Writes = _Writes();
+        _Read(m_Before);
         m_Place = _Place();
     }
 
     /// <summary>Where the frame since <see cref="Begin"/> was played if it was a steady one, else <see cref="PlayPlace.None"/>.</summary>
     public PlayPlace End()
     {
-        LastReason = m_Place == PlayPlace.None || _Place() != m_Place ? "place"
-            : m_Host.IsSceneLoadPending ? "scene load"
-            : _Compiled() != m_Compiled ? "compiled code"
-            : _Writes() != m_Writes ? "store written"
-            : _Events() != m_Events ? "event"
-            : m_Routines != m_Host.RoutineCount ? "routine"
-            : m_ActiveTweens != m_Tweens.ActiveCount ? "tween"
-            : m_TriggerPairs != m_Physics.TriggerPairCount ? "trigger pair"
-            : null;
+        LastReason = null;
+        if (m_Place == PlayPlace.None || _Place() != m_Place)
+            LastReason = "no crane, or it passed the gate";
+        else if (m_Host.IsSceneLoadPending)
+            LastReason = "scene load";
+        else
+        {
+            _Read(m_After);
+            for (int i = 0; i < m_After.Length && LastReason is null; i++)
+                if (m_After[i] != m_Before[i])
+                    LastReason = s_CounterNames[i];
+        }
         return LastReason is null ? m_Place : PlayPlace.None;
     }
 }

@@ -29,6 +29,6 @@ public static class SplashScene
         var splash = new SceneObject("Splash").AddComponent<SplashFade>();
         splash.SPLASH_SCREEN_LOAD_TIME = options.SplashSeconds;
         if (options.WarmUp)
-            new SceneObject(nameof(ContentWarmUp)).AddComponent<ContentWarmUp>();
+            new SceneObject(nameof(ContentWarmUp)).AddComponent<ContentWarmUp>().m_Rehearse = options.Rehearse;
     }
 }
