@@ -7,6 +7,8 @@ namespace Engine.Desktop;
 /// (<see cref="SceneObject.IsStatic"/> on them or above them) become one world-space mesh per patch
 /// of ground, shader, layer and shadow setting, and their shadow casters one mesh per patch, so a
 /// street of houses, trees and lamps costs a handful of draw calls instead of two per object.
+/// A closed caster's (see <see cref="ClosedMeshes"/>) triangles turned away from the light go to the
+/// end of its shadow mesh: the drawer may leave them out where that cannot change the picture.
 /// Plain colour materials are baked into the vertex colours (the shader multiplies the two), so
 /// they share a batch; textured or over-bright ones keep a batch of their own. Patches keep
 /// culling useful on long roads.
@@ -25,7 +27,7 @@ internal sealed class StaticBatches
     /// <summary>Side of the square patches of ground that batches are split into.</summary>
     internal const float PatchSize = 96f;
 
-    internal readonly struct Batch(Mesh mesh, int triangleCount, Material material, bool receiveShadows, int layer, Bounds bounds)
+    internal readonly struct Batch(Mesh mesh, int triangleCount, Material material, bool receiveShadows, int layer, Bounds bounds, int oneSideTriangles)
     {
         public readonly Mesh Mesh = mesh;
 
@@ -35,6 +37,12 @@ internal sealed class StaticBatches
         public readonly bool ReceiveShadows = receiveShadows;
         public readonly int Layer = layer;
         public readonly Bounds Bounds = bounds;
+
+        /// <summary>
+        /// Shadows: the first triangles, which alone cover the whole shadow (the closed casters'
+        /// sides turned away from the light come after them); the whole count when no light was given.
+        /// </summary>
+        public readonly int OneSideTriangles = oneSideTriangles;
     }
 
     struct Member
@@ -75,8 +83,11 @@ internal sealed class StaticBatches
     readonly List<Merge> m_Closed = new();
     readonly Stack<Merge> m_SpareMerges = new();
     readonly List<Mesh> m_Retired = new();
+    readonly ClosedMeshes m_ClosedMeshes = new();
+    ushort[] m_AwaySide = [];
     int m_RegistryVersion = int.MinValue;
     float m_PlaneHeight = float.NaN;
+    Vector3 m_Light;
 
     /// <summary>Merged surface meshes, each drawn with its material at the identity pose.</summary>
     public IReadOnlyList<Batch> Surfaces => m_Surfaces;
@@ -93,18 +104,22 @@ internal sealed class StaticBatches
     /// <summary>Times the batches were built.</summary>
     public int Builds { get; private set; }
 
-    /// <summary>Brings the batches up to date with the registry; true when they were rebuilt.</summary>
-    public bool Update(RenderRegistry registry, float shadowPlaneHeight, GpuMeshCache gpu)
+    /// <summary>
+    /// Brings the batches up to date with the registry; true when they were rebuilt. With a
+    /// <paramref name="lightDirection"/>, closed casters keep only their triangles facing it; a
+    /// light that turns rebuilds the shadows.
+    /// </summary>
+    public bool Update(RenderRegistry registry, float shadowPlaneHeight, GpuMeshCache gpu, Vector3 lightDirection = default)
     {
-        if (!_Stale(registry, shadowPlaneHeight))
+        if (!_Stale(registry, shadowPlaneHeight, lightDirection))
             return false;
-        _Build(registry, shadowPlaneHeight, gpu);
+        _Build(registry, shadowPlaneHeight, gpu, lightDirection);
         return true;
     }
 
-    bool _Stale(RenderRegistry registry, float planeHeight)
+    bool _Stale(RenderRegistry registry, float planeHeight, Vector3 light)
     {
-        if (planeHeight != m_PlaneHeight)
+        if (planeHeight != m_PlaneHeight || light != m_Light)
             return true;
         var list = registry.MeshRenderers;
         if (list.Version != m_RegistryVersion)
@@ -145,10 +160,11 @@ internal sealed class StaticBatches
         r.Mesh is { VertexCount: > 0 } m && m.Indices.Length > 0 && m.Normals.Length == m.VertexCount && r.SharedMaterial is { } mat && !Transparent(mat) && r.IsActiveAndEnabled
         && r.SceneObject.IsStaticInHierarchy;
 
-    void _Build(RenderRegistry registry, float planeHeight, GpuMeshCache gpu)
+    void _Build(RenderRegistry registry, float planeHeight, GpuMeshCache gpu, Vector3 light)
     {
         Builds++;
         m_PlaneHeight = planeHeight;
+        m_Light = light;
         m_RegistryVersion = registry.MeshRenderers.Version;
         _Release(gpu);
 
@@ -193,7 +209,8 @@ internal sealed class StaticBatches
         shadows.Clear();
         foreach (var merge in m_Closed)
         {
-            var batch = new Batch(_Write(merge), merge.Indices / 3, merge.Material, merge.Key.Receives, merge.Key.Layer, merge.Bounds);
+            var mesh = _Write(merge, light, out int oneSide);
+            var batch = new Batch(mesh, merge.Indices / 3, merge.Material, merge.Key.Receives, merge.Key.Layer, merge.Bounds, oneSide / 3);
             (merge.Shadow ? m_Shadows : m_Surfaces).Add(batch);
             merge.Parts.Clear();
             m_SpareMerges.Push(merge);
@@ -235,9 +252,11 @@ internal sealed class StaticBatches
     /// Writes a merge into a mesh: a retired one whose arrays hold it with little to spare, else a
     /// new one with some room, so a level that merges about what an earlier one did allocates
     /// nothing. Spare vertices repeat the first one (the bounds stay) and spare indices make
-    /// empty triangles after the merge's own, which the drawer does not draw.
+    /// empty triangles after the merge's own, which the drawer does not draw. In a shadow merge
+    /// with a light, the closed parts' triangles turned away from it go last, after everything
+    /// else: the first <paramref name="oneSide"/> indices alone cover the same shadow.
     /// </summary>
-    Mesh _Write(Merge merge)
+    Mesh _Write(Merge merge, Vector3 light, out int oneSide)
     {
         int vertices = merge.Vertices, indices = merge.Indices;
         var mesh = _Take(vertices, indices, merge.Shadow);
@@ -246,13 +265,21 @@ internal sealed class StaticBatches
         var c = mesh.Colors;
         var uv = mesh.Uvs;
         var idx = mesh.Indices;
-        int vertexAt = 0, indexAt = 0;
+        bool split = merge.Shadow && light != Vector3.Zero;
+        if (split && m_AwaySide.Length < indices)
+            m_AwaySide = new ushort[indices];
+        int vertexAt = 0, indexAt = 0, away = 0;
         foreach (var (part, world, tint) in merge.Parts)
         {
             MeshBuilder.WriteTransformed(part, world, tint, v.AsSpan(vertexAt), From(n, vertexAt), From(c, vertexAt), From(uv, vertexAt), idx.AsSpan(indexAt), vertexAt);
+            int partIndices = part.Indices.Length / 3 * 3;
+            if (split && m_ClosedMeshes.IsClosed(part))
+                partIndices = SplitByFacing(v, idx.AsSpan(indexAt, partIndices), light, m_AwaySide, ref away);
             vertexAt += part.VertexCount;
-            indexAt += part.Indices.Length / 3 * 3;
+            indexAt += partIndices;
         }
+        oneSide = indexAt;
+        m_AwaySide.AsSpan(0, away).CopyTo(idx.AsSpan(indexAt));
         v.AsSpan(vertices).Fill(v[0]);
         From(n, vertices).Fill(n.Length > 0 ? n[0] : default);
         From(c, vertices).Fill(c.Length > 0 ? c[0] : default);
@@ -262,6 +289,33 @@ internal sealed class StaticBatches
         // New triangles: the drawer uploads the mesh afresh.
         mesh.Indices = idx;
         return mesh;
+    }
+
+    /// <summary>
+    /// Keeps the triangles facing <paramref name="light"/> (or edge-on to it) at the front of
+    /// <paramref name="triangles"/>, in their order, and moves the others to
+    /// <paramref name="away"/> from <paramref name="awayCount"/> on; returns the indices kept.
+    /// </summary>
+    static int SplitByFacing(Vector3[] vertices, Span<ushort> triangles, Vector3 light, ushort[] away, ref int awayCount)
+    {
+        int kept = 0;
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            ushort a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            var pa = vertices[a];
+            if (Vector3.Dot(Vector3.Cross(vertices[b] - pa, vertices[c] - pa), light) > 0f)
+            {
+                away[awayCount++] = a;
+                away[awayCount++] = b;
+                away[awayCount++] = c;
+                continue;
+            }
+            triangles[kept] = a;
+            triangles[kept + 1] = b;
+            triangles[kept + 2] = c;
+            kept += 3;
+        }
+        return kept;
     }
 
     // A shadow mesh carries positions only (its arrays of normals, colours and uvs are empty).
@@ -319,6 +373,7 @@ internal sealed class StaticBatches
         m_Retired.Clear();
         m_RegistryVersion = int.MinValue;
         m_PlaneHeight = float.NaN;
+        m_Light = default;
     }
 
     /// <summary>Members back to single drawing, merged meshes off the GPU.</summary>

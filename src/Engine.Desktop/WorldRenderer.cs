@@ -26,9 +26,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>How much light a surface loses in full shadow (before the light's shadow strength).</summary>
     const float ShadowDarkness = 0.32f;
 
+    /// <summary>
+    /// Sine of the lowest angle above the ground at which every point of a shadow must be seen for
+    /// half of a closed caster's triangles to be left out (lower, the picture may change).
+    /// </summary>
+    const float SteepShadowView = 0.35f;
+
     readonly LitShader m_Shader;
     readonly GpuMeshCache m_Meshes = new();
     readonly StaticBatches m_Static = new();
+    readonly ClosedMeshes m_Closed = new();
+    readonly MergedShadows m_MergedShadows = new();
     readonly TextureCache m_Textures;
     readonly SpriteTextures m_Sprites;
     readonly Material m_DefaultMaterial = new("Default", new Engine.Color(0.8f, 0.8f, 0.8f));
@@ -67,10 +75,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public int Draw(Camera camera, RenderRegistry registry, RenderEnvironment env)
     {
         m_DrawCalls = 0;
-        m_Static.Update(registry, ShadowPlaneHeight, m_Meshes);
         SetUpCamera(camera);
         var light = registry.MainLight;
         Vector3 lightDir = light is not null ? light.Direction : new Vector3(0f, -1f, 0f);
+        m_Static.Update(registry, ShadowPlaneHeight, m_Meshes, light is not null ? lightDir : default);
         Vector3 lightColor = light is not null ? Colors.Rgb(light.Color) * light.Intensity : Vector3.Zero;
         m_Shader.SetFrame(lightDir, lightColor, Colors.Rgb(env.AmbientLight), m_CamPos, env.Fog,
             Colors.Rgb(env.FogColor), env.FogStartDistance, env.FogEndDistance);
@@ -225,13 +233,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
             kx, 0f, kz, 0f,
             0f, 0f, 1f, 0f,
             -kx * h, h, -kz * h, 1f);
+        // A point's shadow lands its height times this far aside, so a shadow's bounds are the
+        // caster's grown by that much (at least double, as they always were).
+        float spread = MathF.Max(2f, 1f + MathF.Sqrt(kx * kx + kz * kz));
         Rlgl.SetBlendFactorsSeparate(GlZero, GlOneMinusDstAlpha, GlZero, GlZero, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.DisableDepthMask();
-        // The flattened copy faces up or down depending on the light; draw both sides.
+        // A flattened triangle faces up or down depending on whether it faced the light, so both
+        // sides are drawn. A closed caster's triangles of either kind cover its whole shadow, so
+        // its side turned away from the light is left out where the ground is seen steeply: close
+        // enough that the shadow plane never ties in depth with ground just under it (which
+        // triangle wins such a tie depends on the triangles drawn).
         Rlgl.DisableBackfaceCulling();
         m_Material.Shader = m_Shader.ShadowShader;
         m_Material.Maps[(int)MaterialMapIndex.Albedo].Texture = m_White;
+        m_MergedShadows.Clear();
         for (int i = 0; i < renderers.Length; i++)
         {
             var r = renderers[i];
@@ -249,14 +265,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var world = r.Transform.LocalToWorldMatrix;
             var shadowCentre = bounds.Center + new Vector3(kx, 0f, kz) * (bounds.Center.Y - h);
             shadowCentre.Y = h;
-            if (!SphereInView(shadowCentre, bounds.Extents.Length() * 2f))
+            float radius = bounds.Extents.Length() * spread;
+            if (!SphereInView(shadowCentre, radius))
                 continue;
-            if (!m_Meshes.TryGet(mesh, out RMesh gpu))
+            bool oneSide = SeenSteeply(shadowCentre, radius, h) && m_Closed.IsClosed(mesh);
+            if (m_MergedShadows.TryAdd(mesh, world, oneSide, lightDir) || !m_Meshes.TryGet(mesh, out RMesh gpu))
                 continue;
             Raylib.DrawMesh(gpu, m_Material, Matrix4x4.Transpose(world * flatten));
             m_DrawCalls++;
         }
         var flattenT = Matrix4x4.Transpose(flatten);
+        if (!m_MergedShadows.IsEmpty)
+        {
+            m_MergedShadows.Draw(m_Material, flattenT);
+            m_DrawCalls++;
+        }
         var shadows = m_Static.Shadows;
         for (int i = 0; i < shadows.Count; i++)
         {
@@ -265,9 +288,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             var shadowCentre = b.Bounds.Center + new Vector3(kx, 0f, kz) * (b.Bounds.Center.Y - h);
             shadowCentre.Y = h;
-            if (!SphereInView(shadowCentre, b.Bounds.Extents.Length() * 2f) || !m_Meshes.TryGet(b.Mesh, out RMesh gpu))
+            float radius = b.Bounds.Extents.Length() * spread;
+            if (!SphereInView(shadowCentre, radius) || !m_Meshes.TryGet(b.Mesh, out RMesh gpu))
                 continue;
-            gpu.TriangleCount = Math.Min(gpu.TriangleCount, b.TriangleCount);
+            gpu.TriangleCount = Math.Min(gpu.TriangleCount, SeenSteeply(shadowCentre, radius, h) ? b.OneSideTriangles : b.TriangleCount);
             Raylib.DrawMesh(gpu, m_Material, flattenT);
             m_DrawCalls++;
         }
@@ -276,6 +300,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         EndBlendMode();
     }
+
+    /// <summary>Whether every point of a shadow within <paramref name="radius"/> of <paramref name="centre"/> is seen steeply.</summary>
+    bool SeenSteeply(Vector3 centre, float radius, float plane) =>
+        m_CamPos.Y - plane > SteepShadowView * (Vector3.Distance(m_CamPos, centre) + radius);
+
 
     // ---- lines, sprites and particles (raylib's batch, through the same shader for the fog) ----
 
@@ -462,6 +491,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         m_Static.Clear(m_Meshes);
+        m_MergedShadows.Dispose();
         m_Meshes.Dispose();
         UnloadTexture(m_SoftDot);
         // The material's shader belongs to the lit shader object and its map texture is raylib's

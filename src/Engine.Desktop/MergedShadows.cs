@@ -1,0 +1,106 @@
+using System.Numerics;
+using static Raylib_cs.Raylib;
+using RMaterial = Raylib_cs.Material;
+using RMesh = Raylib_cs.Mesh;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The shadows of everything that moves, gathered each frame into one mesh in world space and
+/// drawn in one call: a shadow needs only positions, and the shadow blend darkens a pixel once
+/// whatever the order, so merging changes nothing but the number of calls. Casters are added
+/// whole, or, for a closed one seen steeply, only their side facing the light (see
+/// <see cref="ClosedMeshes"/>). One buffer, filled in place: no allocation once it exists.
+/// </summary>
+internal sealed unsafe class MergedShadows : IDisposable
+{
+    const int Vertices = Mesh.MaxVertices;
+    const int Triangles = 2 * Mesh.MaxVertices;
+
+    RMesh m_Gpu;
+    bool m_Made;
+    int m_VertexCount, m_IndexCount;
+
+    /// <summary>Starts a frame's gathering.</summary>
+    public void Clear()
+    {
+        m_VertexCount = 0;
+        m_IndexCount = 0;
+    }
+
+    public bool IsEmpty => m_IndexCount == 0;
+
+    /// <summary>
+    /// Adds a caster at its pose; false when it does not fit (it is then drawn on its own).
+    /// With <paramref name="oneSide"/>, only triangles facing <paramref name="light"/> (or edge-on) are kept.
+    /// </summary>
+    public bool TryAdd(Mesh mesh, Matrix4x4 world, bool oneSide, Vector3 light)
+    {
+        var v = mesh.Vertices;
+        var idx = mesh.Indices;
+        int vc = mesh.VertexCount;
+        int ic = idx.Length > 0 ? idx.Length / 3 * 3 : vc / 3 * 3;
+        if (m_VertexCount + vc > Vertices || m_IndexCount + ic > Triangles * 3)
+            return false;
+        _Make();
+        var positions = m_Gpu.VerticesAs<Vector3>().Slice(m_VertexCount, vc);
+        for (int i = 0; i < vc; i++)
+            positions[i] = Vector3.Transform(v[i], world);
+        // A mirroring pose turns the winding, and with it which side faces the light.
+        bool flip = world.GetDeterminant() < 0f;
+        var indices = m_Gpu.IndicesAs<ushort>();
+        int at = m_IndexCount, first = m_VertexCount;
+        for (int t = 0; t < ic; t += 3)
+        {
+            int a = idx.Length > 0 ? idx[t] : t, b = idx.Length > 0 ? idx[t + 1] : t + 1, c = idx.Length > 0 ? idx[t + 2] : t + 2;
+            if (oneSide)
+            {
+                var pa = positions[a];
+                float facing = Vector3.Dot(Vector3.Cross(positions[b] - pa, positions[c] - pa), light);
+                if (flip ? facing < 0f : facing > 0f)
+                    continue;
+            }
+            indices[at] = (ushort)(first + a);
+            indices[at + 1] = (ushort)(first + b);
+            indices[at + 2] = (ushort)(first + c);
+            at += 3;
+        }
+        m_VertexCount += vc;
+        m_IndexCount = at;
+        return true;
+    }
+
+    /// <summary>Sends the frame's casters to the GPU and draws them with <paramref name="material"/> and <paramref name="transform"/> (raylib's layout).</summary>
+    public void Draw(RMaterial material, Matrix4x4 transform)
+    {
+        if (m_IndexCount == 0)
+            return;
+        UpdateMeshBuffer(m_Gpu, 0, (ReadOnlySpan<Vector3>)m_Gpu.VerticesAs<Vector3>()[..m_VertexCount], 0);
+        // Buffer 6 is the mesh's index buffer.
+        UpdateMeshBuffer(m_Gpu, 6, (ReadOnlySpan<ushort>)m_Gpu.IndicesAs<ushort>()[..m_IndexCount], 0);
+        var gpu = m_Gpu;
+        gpu.TriangleCount = m_IndexCount / 3;
+        Raylib_cs.Raylib.DrawMesh(gpu, material, transform);
+    }
+
+    void _Make()
+    {
+        if (m_Made)
+            return;
+        m_Gpu = new RMesh(Vertices, Triangles);
+        m_Gpu.AllocVertices();
+        m_Gpu.AllocIndices();
+        m_Gpu.VerticesAs<Vector3>().Clear();
+        m_Gpu.IndicesAs<ushort>().Clear();
+        UploadMesh(ref m_Gpu, true);
+        m_Made = true;
+    }
+
+    public void Dispose()
+    {
+        if (m_Made)
+            UnloadMesh(m_Gpu);
+        m_Gpu = default;
+        m_Made = false;
+    }
+}
