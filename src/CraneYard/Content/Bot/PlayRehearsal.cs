@@ -38,16 +38,27 @@ public static class PlayRehearsal
         return thread;
     }
 
-    /// <summary>Plays the rehearsal on the calling thread; true when the first level was finished.</summary>
+    /// <summary>
+    /// Plays the rehearsal on the calling thread; true when the first level was finished and
+    /// nothing went wrong on the way. Its lines go nowhere: the player's console is the game's.
+    /// </summary>
     public static bool Run(int maxFrames = 60 * 60 * 3)
     {
-        using var host = new HeadlessHost(new HostOptions { Storage = StorageAccess.InMemory, LockDataFolder = false, EchoLevel = LogLevel.Error });
+        // Kept in memory under a folder name that is never created, so no "no folder" problem is raised either.
+        var options = new HostOptions
+        {
+            DataFolder = Path.Combine(Path.GetTempPath(), "crane-yard-rehearsal"),
+            Storage = StorageAccess.InMemory,
+            LockDataFolder = false,
+        };
+        using var host = new HeadlessHost(options);
+        host.Log.Sink = null;
         CraneYardGame.Register(host, new GameOptions { Autoplay = true, SplashSeconds = 0f });
         host.LoadFirstScene(0);
         var tally = host.GetSystem<LevelTally>();
         if (!host.StepUntil(() => tally.Reports.Count > 0, maxFrames))
             return false;
         host.Step(FramesAfterLevel);
-        return true;
+        return host.Log.CountAtLeast(LogLevel.Error) == 0;
     }
 }
