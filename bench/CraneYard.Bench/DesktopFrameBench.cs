@@ -43,12 +43,15 @@ public static unsafe class DesktopFrameBench
         var engineMeans = new List<double>();
         var bareMeans = new List<double>();
         var ratios = new List<double>();
+        var cpuRatios = new List<double>();
         double drawBytes = 0, frameBytes = 0, updateMs = 0, issueMs = 0;
         int drawCalls = 0;
         for (int round = 0; round < Rounds; round++)
         {
             var e = RunEngine(folder, out drawBytes, out frameBytes, out drawCalls, out updateMs, out issueMs);
+            double engineCpu = s_CpuPerFrame;
             var b = RunBare(scene);
+            double bareCpu = s_CpuPerFrame;
             if (round == 0)
                 continue;
             engineRuns.AddRange(e);
@@ -56,7 +59,8 @@ public static unsafe class DesktopFrameBench
             engineMeans.Add(e.Average());
             bareMeans.Add(b.Average());
             ratios.Add(e.Average() / b.Average());
-            Console.WriteLine($"round {round}: engine {e.Average():F3} ms, bare {b.Average():F3} ms, ratio {ratios[^1]:F3}");
+            cpuRatios.Add(engineCpu / bareCpu);
+            Console.WriteLine($"round {round}: engine {e.Average():F3} ms, bare {b.Average():F3} ms, ratio {ratios[^1]:F3}; processor time per frame (all threads) engine {engineCpu:F3} ms, bare {bareCpu:F3} ms, ratio {cpuRatios[^1]:F3}");
         }
         var engine = engineRuns.ToArray();
         var bare = bareRuns.ToArray();
@@ -69,9 +73,23 @@ public static unsafe class DesktopFrameBench
         Console.WriteLine($"allocated per frame: drawing {drawBytes:F1} bytes, whole frame {frameBytes:F1} bytes");
         Console.WriteLine($"frame mean per round, engine: {Spread(engineMeans)} ms; bare: {Spread(bareMeans)} ms");
         Console.WriteLine($"ratio engine / bare per round: {Spread(ratios)} (goal <= 0.8 on the road)");
+        Console.WriteLine($"processor-time ratio engine / bare per round: {Spread(cpuRatios)}");
     }
 
     static bool s_Road;
+
+    /// <summary>
+    /// Processor time of every thread of the process over the last run's counted frames, per frame:
+    /// the work the software rasteriser's threads and ours did, which a busy machine stretches
+    /// far less than it stretches the wall-clock frame.
+    /// </summary>
+    static double s_CpuPerFrame;
+
+    static double ProcessCpu()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime.TotalMilliseconds;
+    }
 
     /// <summary>The game with a short splash, so the road is up within the warm-up.</summary>
     static readonly GameOptions s_RoadOptions = new() { SplashSeconds = 0.05f };
@@ -106,7 +124,7 @@ public static unsafe class DesktopFrameBench
     {
         var times = new double[Frames];
         long last = 0, drawBytes = 0, allocStart = 0, allocEnd = 0;
-        double update = 0, issue = 0;
+        double update = 0, issue = 0, cpuStart = 0;
         int n = 0;
         using var host = new DesktopHost(
             new HostOptions { DataFolder = folder, EchoLevel = LogLevel.Warning },
@@ -118,7 +136,10 @@ public static unsafe class DesktopFrameBench
             long now = Stopwatch.GetTimestamp();
             int f = host.Stats.FramesPresented;
             if (f == Warmup)
+            {
                 allocStart = GC.GetAllocatedBytesForCurrentThread();
+                cpuStart = ProcessCpu();
+            }
             if (f > Warmup && n < Frames)
             {
                 times[n++] = (now - last) * 1000.0 / Stopwatch.Frequency;
@@ -127,6 +148,8 @@ public static unsafe class DesktopFrameBench
                 issue += host.Stats.DrawMilliseconds;
                 // Measured here, not after Run: shutting down writes the preferences, which is not a frame.
                 allocEnd = GC.GetAllocatedBytesForCurrentThread();
+                if (n == Frames)
+                    s_CpuPerFrame = (ProcessCpu() - cpuStart) / Frames;
             }
             last = now;
         };
@@ -250,6 +273,7 @@ public static unsafe class DesktopFrameBench
             particles[i] = new Vector3(0f, 3f, 5.5f) + new Vector3((float)rng.NextDouble() * 3f - 1.5f, (float)rng.NextDouble() * 2f - 1f, (float)rng.NextDouble() * 3f - 1.5f);
 
         var times = new double[Frames];
+        double cpuStart = 0;
         long last = Stopwatch.GetTimestamp();
         for (int f = 0; f < Warmup + Frames; f++)
         {
@@ -308,10 +332,13 @@ public static unsafe class DesktopFrameBench
             }
             EndDrawing();
             long now = Stopwatch.GetTimestamp();
+            if (f == Warmup - 1)
+                cpuStart = ProcessCpu();
             if (f >= Warmup)
                 times[f - Warmup] = (now - last) * 1000.0 / Stopwatch.Frequency;
             last = now;
         }
+        s_CpuPerFrame = (ProcessCpu() - cpuStart) / Frames;
         UnloadFont(font);
         cache.Dispose();
         shader.Dispose();
