@@ -137,8 +137,9 @@ public static unsafe class DesktopFrameBench
             int f = host.Stats.FramesPresented;
             if (f == Warmup)
             {
-                allocStart = GC.GetAllocatedBytesForCurrentThread();
+                // Read first: asking for the process's times allocates, which is not the frames' doing.
                 cpuStart = ProcessCpu();
+                allocStart = GC.GetAllocatedBytesForCurrentThread();
             }
             if (f > Warmup && n < Frames)
             {
