@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 using RMesh = Raylib_cs.Mesh;
@@ -9,12 +10,12 @@ namespace Engine.Desktop;
 /// The GPU copies of engine meshes. A mesh is uploaded the first time it is drawn and again only
 /// when its <see cref="Mesh.Version"/> moves: vertex data goes into the existing buffers when the
 /// topology is unchanged (deformers), a new upload happens when it changed. Meshes not drawn for a
-/// while are released. The cache's own records are reused, so a mesh coming into view (a crushed
-/// car's new shape, a pad drawn again after a while) costs an upload but no garbage.
+/// while are released. The records live in the dictionary itself, so a mesh coming into view (a
+/// crushed car's new shape, a pad drawn again after a while) costs an upload but no garbage.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
-    sealed class Entry
+    struct Entry
     {
         public RMesh Gpu;
         public int Version;
@@ -22,13 +23,10 @@ internal sealed class GpuMeshCache : IDisposable
         public int LastUsedFrame;
         public bool Dynamic;
         public bool Empty;
-        // Released records wait for reuse in a chain through themselves: no container to grow.
-        public Entry? NextSpare;
     }
 
     const int EvictAfterFrames = 600;
     readonly Dictionary<Mesh, Entry> m_Entries = new(ReferenceEqualityComparer.Instance);
-    Entry? m_Spare;
     int m_Frame;
 
     /// <summary>Uploads made so far (first uploads and topology changes).</summary>
@@ -42,23 +40,18 @@ internal sealed class GpuMeshCache : IDisposable
     /// <summary>The GPU mesh for <paramref name="mesh"/>, current with its version; false when it has nothing to draw.</summary>
     public bool TryGet(Mesh mesh, out RMesh gpu)
     {
-        if (!m_Entries.TryGetValue(mesh, out var e))
-        {
-            e = m_Spare ?? new Entry();
-            m_Spare = e.NextSpare;
-            e.NextSpare = null;
-            Upload(mesh, e, dynamic: false);
-            m_Entries.Add(mesh, e);
-        }
+        ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(m_Entries, mesh, out bool known);
+        if (!known)
+            Upload(mesh, ref e, dynamic: false);
         else if (e.Version != mesh.Version)
         {
             if (e.TopologyVersion == mesh.TopologyVersion && !e.Empty && e.Dynamic)
-                Refresh(mesh, e);
+                Refresh(mesh, ref e);
             else
             {
                 // Changed once: from now on it is treated as deforming and kept in dynamic buffers.
-                Release(e);
-                Upload(mesh, e, dynamic: true);
+                Release(ref e);
+                Upload(mesh, ref e, dynamic: true);
             }
         }
         e.LastUsedFrame = m_Frame;
@@ -70,7 +63,7 @@ internal sealed class GpuMeshCache : IDisposable
     public void Drop(Mesh mesh)
     {
         if (m_Entries.Remove(mesh, out var e))
-            Retire(e);
+            Release(ref e);
     }
 
     /// <summary>Ends a frame: meshes unused for a while give their GPU memory back.</summary>
@@ -83,19 +76,13 @@ internal sealed class GpuMeshCache : IDisposable
         foreach (var (mesh, e) in m_Entries)
             if (m_Frame - e.LastUsedFrame > EvictAfterFrames)
             {
+                var gone = e;
                 m_Entries.Remove(mesh);
-                Retire(e);
+                Release(ref gone);
             }
     }
 
-    void Retire(Entry e)
-    {
-        Release(e);
-        e.NextSpare = m_Spare;
-        m_Spare = e;
-    }
-
-    unsafe void Upload(Mesh mesh, Entry e, bool dynamic)
+    unsafe void Upload(Mesh mesh, ref Entry e, bool dynamic)
     {
         e.Version = mesh.Version;
         e.TopologyVersion = mesh.TopologyVersion;
@@ -124,7 +111,7 @@ internal sealed class GpuMeshCache : IDisposable
         Uploads++;
     }
 
-    void Refresh(Mesh mesh, Entry e)
+    void Refresh(Mesh mesh, ref Entry e)
     {
         var gpu = e.Gpu;
         Fill(mesh, ref gpu);
@@ -187,7 +174,7 @@ internal sealed class GpuMeshCache : IDisposable
             normals[i] = normals[i].LengthSquared() > 1e-20f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
     }
 
-    static void Release(Entry e)
+    static void Release(ref Entry e)
     {
         if (!e.Empty && e.Gpu.VaoId != 0)
             UnloadMesh(e.Gpu);
@@ -198,7 +185,10 @@ internal sealed class GpuMeshCache : IDisposable
     public void Dispose()
     {
         foreach (var e in m_Entries.Values)
-            Release(e);
+        {
+            var gone = e;
+            Release(ref gone);
+        }
         m_Entries.Clear();
     }
 }
