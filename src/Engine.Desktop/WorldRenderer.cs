@@ -37,6 +37,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly StaticBatches m_Static = new();
     readonly ClosedMeshes m_Closed = new();
     readonly MergedShadows m_MergedShadows = new();
+    readonly MergedSurfaces m_MergedSurfaces = new();
     readonly TextureCache m_Textures;
     readonly SpriteTextures m_Sprites;
     readonly Material m_DefaultMaterial = new("Default", new Engine.Color(0.8f, 0.8f, 0.8f));
@@ -99,6 +100,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetBlendFactorsSeparate(GlOne, GlZero, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
         m_Transparent.Clear();
+        m_MergedSurfaces.Clear();
         var renderers = registry.MeshRenderers.AsSpan();
         for (int i = 0; i < renderers.Length; i++)
         {
@@ -111,8 +113,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 m_Transparent.Add((r, Vector3.DistanceSquared(world.Translation, m_CamPos)));
                 continue;
             }
+            if (MergedSurfaces.Fits(r.Mesh!, mat) && m_MergedSurfaces.TryAdd(r.Mesh!, world, mat.Shader == ShaderKind.Unlit, r.ReceiveShadows))
+                continue;
             m_Shader.SetAlphaMode(r.ReceiveShadows ? shadowAlpha : 0f);
             DrawMesh(r.Mesh!, mat, world);
+        }
+        for (int g = 0; g < MergedSurfaces.GroupCount; g++)
+        {
+            if (!m_MergedSurfaces.TryUpload(g, out RMesh gpu, out bool unlit, out bool receives))
+                continue;
+            m_Shader.SetAlphaMode(receives ? shadowAlpha : 0f);
+            m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
+            m_Material.Maps[(int)MaterialMapIndex.Albedo].Texture = m_White;
+            m_Shader.SetSurface(unlit, textured: false);
+            Raylib.DrawMesh(gpu, m_Material, Matrix4x4.Identity);
+            m_DrawCalls++;
         }
         var surfaces = m_Static.Surfaces;
         for (int i = 0; i < surfaces.Count; i++)
@@ -492,6 +507,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         m_Static.Clear(m_Meshes);
         m_MergedShadows.Dispose();
+        m_MergedSurfaces.Dispose();
         m_Meshes.Dispose();
         UnloadTexture(m_SoftDot);
         // The material's shader belongs to the lit shader object and its map texture is raylib's
