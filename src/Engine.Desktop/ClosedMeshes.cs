@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine.Desktop;
@@ -14,31 +13,20 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed class ClosedMeshes
 {
-    sealed class Entry
-    {
-        public int Version = int.MinValue;
-        public bool Closed;
-    }
-
     readonly record struct Edge(Vector3 A, Vector3 B);
 
-    readonly ConditionalWeakTable<Mesh, Entry> m_Entries = new();
     // Reused from one check to the next: the net crossings of each edge, by its ends' positions.
     readonly Dictionary<Edge, int> m_Net = new();
 
     public bool IsClosed(Mesh mesh)
     {
-        if (!m_Entries.TryGetValue(mesh, out var e))
+        // The answer is kept on the mesh (a record per mesh here would be garbage for every new shape).
+        if (mesh.m_ClosedCheckedVersion != mesh.Version)
         {
-            e = new Entry();
-            m_Entries.Add(mesh, e);
+            mesh.m_Closed = _Check(mesh);
+            mesh.m_ClosedCheckedVersion = mesh.Version;
         }
-        if (e.Version != mesh.Version)
-        {
-            e.Closed = _Check(mesh);
-            e.Version = mesh.Version;
-        }
-        return e.Closed;
+        return mesh.m_Closed;
     }
 
     bool _Check(Mesh mesh)

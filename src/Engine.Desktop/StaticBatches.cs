@@ -104,6 +104,9 @@ internal sealed class StaticBatches
     /// <summary>Times the batches were built.</summary>
     public int Builds { get; private set; }
 
+    /// <summary>Merged meshes made so far (a rebuild into the ones it has makes none).</summary>
+    public int MeshesMade { get; private set; }
+
     /// <summary>
     /// Brings the batches up to date with the registry; true when they were rebuilt. With a
     /// <paramref name="lightDirection"/>, closed casters keep only their triangles facing it; a
@@ -216,6 +219,15 @@ internal sealed class StaticBatches
             m_SpareMerges.Push(merge);
         }
         m_Closed.Clear();
+        // The first build comes with the scene (behind the splash, in the game): it also makes a
+        // spare of every mesh, for the longer scenery of the levels to come.
+        if (Builds == 1)
+        {
+            foreach (var b in m_Surfaces)
+                m_Retired.Add(_New(b.Mesh.VertexCount, b.Mesh.Indices.Length, shadow: false));
+            foreach (var b in m_Shadows)
+                m_Retired.Add(_New(b.Mesh.VertexCount, b.Mesh.Indices.Length, shadow: true));
+        }
         // What no merge took in a while goes: at most as many as are in use are kept.
         int keep = 2 * (m_Surfaces.Count + m_Shadows.Count);
         if (m_Retired.Count > keep)
@@ -346,11 +358,17 @@ internal sealed class StaticBatches
             m_Retired.RemoveAt(m_Retired.Count - 1);
             return m;
         }
+        return _New(vc, ic, shadow);
+    }
+
+    Mesh _New(int vertices, int indices, bool shadow)
+    {
+        MeshesMade++;
         var made = new Mesh(shadow ? "Static shadows" : "Static batch");
         if (shadow)
-            made.SetGeometry(new Vector3[vc], [], [], [], new ushort[ic]);
+            made.SetGeometry(new Vector3[vertices], [], [], [], new ushort[indices]);
         else
-            made.SetGeometry(new Vector3[vc], new Vector3[vc], new Color[vc], new Vector2[vc], new ushort[ic]);
+            made.SetGeometry(new Vector3[vertices], new Vector3[vertices], new Color[vertices], new Vector2[vertices], new ushort[indices]);
         return made;
     }
 

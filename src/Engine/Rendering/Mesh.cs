@@ -24,6 +24,11 @@ public sealed class Mesh
     ushort[] m_Indices = [];
     Bounds m_Bounds;
 
+    // Whether the mesh is closed, as the window's shadow pass last found it, and for which version:
+    // kept on the mesh so a mesh drawn for the first time costs its check and no record elsewhere.
+    internal int m_ClosedCheckedVersion = int.MinValue;
+    internal bool m_Closed;
+
     public Mesh(string name = "Mesh") => Name = name;
 
     public string Name { get; set; }

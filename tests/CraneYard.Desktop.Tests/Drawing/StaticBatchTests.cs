@@ -72,14 +72,14 @@ public sealed class StaticBatchTests
         Assert.True(batches.Update(registry, 0f, gpu));
         Assert.Contains(batches.Surfaces[0].Mesh.Colors, c => MathF.Abs(c.B - 0.9f) < 0.01f);
 
-        // Hidden: drawn alone no more, and out of the merge, which is written into a mesh the last merge had.
-        var earlier = batches.Surfaces.Concat(batches.Shadows).Select(b => b.Mesh).ToList();
+        // Hidden: drawn alone no more, and out of the merge, which is written into a mesh made before.
+        int made = batches.MeshesMade;
         machine.SetActive(false);
         Assert.True(batches.Update(registry, 0f, gpu));
         Assert.Equal(3, batches.MemberCount);
         Assert.False(StaticBatches.Holds(machine.GetComponent<MeshRenderer>()!));
         Assert.False(batches.Update(registry, 0f, gpu));
-        Assert.Contains(batches.Surfaces[0].Mesh, earlier);
+        Assert.Equal(made, batches.MeshesMade);
         // Only the merge's own triangles are drawn, not the room the mesh has for larger ones.
         Assert.Equal(before, Triangles(batches));
     }
