@@ -83,6 +83,7 @@ internal sealed class StaticBatches
     readonly List<Merge> m_Closed = new();
     readonly Stack<Merge> m_SpareMerges = new();
     readonly List<Mesh> m_Retired = new();
+    bool m_SparesMade;
     readonly ClosedMeshes m_ClosedMeshes = new();
     ushort[] m_AwaySide = [];
     int m_RegistryVersion = int.MinValue;
@@ -219,10 +220,11 @@ internal sealed class StaticBatches
             m_SpareMerges.Push(merge);
         }
         m_Closed.Clear();
-        // The first build comes with the scene (behind the splash, in the game): it also makes a
-        // spare of every mesh, for the longer scenery of the levels to come.
-        if (Builds == 1)
+        // The first build that finds scenery comes with its scene (behind the splash, in the game):
+        // it also makes a spare of every mesh, for the longer scenery of the levels to come.
+        if (!m_SparesMade && m_Surfaces.Count + m_Shadows.Count > 0)
         {
+            m_SparesMade = true;
             foreach (var b in m_Surfaces)
                 m_Retired.Add(_New(b.Mesh.VertexCount, b.Mesh.Indices.Length, shadow: false));
             foreach (var b in m_Shadows)
