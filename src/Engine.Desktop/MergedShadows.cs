@@ -75,11 +75,7 @@ internal sealed unsafe class MergedShadows : IDisposable
     {
         if (m_IndexCount == 0)
             return;
-        UpdateMeshBuffer(m_Gpu, 0, (ReadOnlySpan<Vector3>)m_Gpu.VerticesAs<Vector3>()[..m_VertexCount], 0);
-        // Buffer 6 is the mesh's index buffer.
-        UpdateMeshBuffer(m_Gpu, 6, (ReadOnlySpan<ushort>)m_Gpu.IndicesAs<ushort>()[..m_IndexCount], 0);
-        var gpu = m_Gpu;
-        gpu.TriangleCount = m_IndexCount / 3;
+        var gpu = StreamedMesh.Send(m_Gpu, m_VertexCount, m_IndexCount, surface: false);
         Raylib_cs.Raylib.DrawMesh(gpu, material, transform);
     }
 
@@ -87,12 +83,7 @@ internal sealed unsafe class MergedShadows : IDisposable
     {
         if (m_Made)
             return;
-        m_Gpu = new RMesh(Vertices, Triangles);
-        m_Gpu.AllocVertices();
-        m_Gpu.AllocIndices();
-        m_Gpu.VerticesAs<Vector3>().Clear();
-        m_Gpu.IndicesAs<ushort>().Clear();
-        UploadMesh(ref m_Gpu, true);
+        m_Gpu = StreamedMesh.Make(Vertices, Triangles, surface: false);
         m_Made = true;
     }
 

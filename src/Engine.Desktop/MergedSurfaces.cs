@@ -29,7 +29,6 @@ internal sealed unsafe class MergedSurfaces : IDisposable
 
     readonly Group[] m_Groups = [new(), new(), new(), new()];
 
-
     /// <summary>Whether <paramref name="renderer"/>'s mesh and material can join (its pose is read when it is added).</summary>
     public static bool Fits(Mesh mesh, Material material) =>
         mesh.VertexCount <= MaxPartVertices && mesh.Normals.Length == mesh.VertexCount && mesh.Indices.Length > 0
@@ -94,14 +93,7 @@ internal sealed unsafe class MergedSurfaces : IDisposable
         gpu = default;
         if (g.IndexCount == 0)
             return false;
-        int vc = g.VertexCount;
-        UpdateMeshBuffer(g.Gpu, 0, (ReadOnlySpan<Vector3>)g.Gpu.VerticesAs<Vector3>()[..vc], 0);
-        UpdateMeshBuffer(g.Gpu, 2, (ReadOnlySpan<Vector3>)g.Gpu.NormalsAs<Vector3>()[..vc], 0);
-        UpdateMeshBuffer(g.Gpu, 3, (ReadOnlySpan<RColor>)g.Gpu.ColorsAs<RColor>()[..vc], 0);
-        // Buffer 6 is the mesh's index buffer.
-        UpdateMeshBuffer(g.Gpu, 6, (ReadOnlySpan<ushort>)g.Gpu.IndicesAs<ushort>()[..g.IndexCount], 0);
-        gpu = g.Gpu;
-        gpu.TriangleCount = g.IndexCount / 3;
+        gpu = StreamedMesh.Send(g.Gpu, g.VertexCount, g.IndexCount, surface: true);
         return true;
     }
 
@@ -109,18 +101,7 @@ internal sealed unsafe class MergedSurfaces : IDisposable
     {
         if (g.Made)
             return;
-        g.Gpu = new RMesh(Vertices, Triangles);
-        g.Gpu.AllocVertices();
-        g.Gpu.AllocNormals();
-        g.Gpu.AllocColors();
-        g.Gpu.AllocTexCoords();
-        g.Gpu.AllocIndices();
-        g.Gpu.VerticesAs<Vector3>().Clear();
-        g.Gpu.NormalsAs<Vector3>().Clear();
-        g.Gpu.ColorsAs<RColor>().Clear();
-        g.Gpu.TexCoordsAs<Vector2>().Clear();
-        g.Gpu.IndicesAs<ushort>().Clear();
-        UploadMesh(ref g.Gpu, true);
+        g.Gpu = StreamedMesh.Make(Vertices, Triangles, surface: true);
         g.Made = true;
     }
 
