@@ -172,8 +172,12 @@ public static class GamePhysicsBench
         public int Steps;
         public readonly long[] Phases = new long[(int)PhysicsSystem.StepPhase.Count];
 
-        public void Add(PhysicsSystem physics, long ours, long library, int steps, long[] phasesBefore)
+        public long OwnRays, LibraryRays;
+
+        public void Add(PhysicsSystem physics, long ours, long library, int steps, long[] phasesBefore, long ownRays, long libraryRays)
         {
+            OwnRays += physics.WheelRaysOwn - ownRays;
+            LibraryRays += physics.WheelRaysLibrary - libraryRays;
             Ours += physics.StepTicks - ours;
             Library += physics.LibraryStepTicks - library;
             Steps += physics.StepCount - steps;
@@ -201,7 +205,8 @@ public static class GamePhysicsBench
         }
 
         public string Population => Steps == 0 ? "no steps"
-            : $"{Counts[0] / (double)Steps:F0} bodies ({Counts[1] / (double)Steps:F0} awake), {Counts[2] / (double)Steps:F0} static colliders, {Counts[3] / (double)Steps:F0} triggers, {Counts[4] / (double)Steps:F0} wheels";
+            : $"{Counts[0] / (double)Steps:F0} bodies ({Counts[1] / (double)Steps:F0} awake), {Counts[2] / (double)Steps:F0} static colliders, {Counts[3] / (double)Steps:F0} triggers, {Counts[4] / (double)Steps:F0} wheels, "
+            + $"{100.0 * OwnRays / Math.Max(1, OwnRays + LibraryRays):F0} % of wheel rays answered from the wheel's own ground list";
     }
 
     static ((double Ours, double Library) Road, (double Ours, double Library) Yard, double Speed) _Once(int level, int levels)
@@ -230,11 +235,12 @@ public static class GamePhysicsBench
                 bool inYard = session.Crane != null && session.Crane.m_IsInJunkyard;
                 long ours = physics.StepTicks, lib = physics.LibraryStepTicks;
                 int steps = physics.StepCount;
+                long ownRays = physics.WheelRaysOwn, libraryRays = physics.WheelRaysLibrary;
                 physics.PhaseTicks.CopyTo(before, 0);
                 host.Step(1);
                 frames++;
                 var place = inYard ? yard : road;
-                place.Add(physics, ours, lib, steps, before);
+                place.Add(physics, ours, lib, steps, before, ownRays, libraryRays);
                 place.Count(physics, physics.StepCount - steps);
             }
             clock.Stop();

@@ -24,7 +24,7 @@ public sealed partial class PhysicsSystem
         m_RayPre = proxy => proxy is IColliderShape s && Accepts(s.Owner);
         // A ray that starts inside a shape reports it at distance zero with no normal; such a shape
         // is not hit, and the search goes on to the next one along the ray.
-        m_RayPost = result => ((Vector3)result.Normal).LengthSquared() > 1e-12f;
+        m_RayPost = result => HitsSurface(result.Normal);
     }
 
     bool Accepts(Collider c) => (m_QueryMask & (1 << c.SceneObject.Layer)) != 0 && (m_QueryTriggers || !c.IsTrigger);

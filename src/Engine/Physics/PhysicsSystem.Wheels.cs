@@ -38,9 +38,7 @@ public sealed partial class PhysicsSystem
     {
         if (m_AllWheels.Count == 0)
             return;
-        m_WheelRayPre ??= proxy => proxy is IColliderShape s && !s.Owner.IsTrigger
-            && !ReferenceEquals(((Jitter2.Collision.Shapes.RigidBodyShape)proxy).RigidBody, m_WheelBody)
-            && LayersCollide(m_WheelLayer, s.Owner.SceneObject.Layer);
+        m_WheelRayPre ??= WheelRayAccepts;
         for (int i = 0; i < m_Bodies.Count; i++)
         {
             var rb = m_Bodies[i];
@@ -78,7 +76,7 @@ public sealed partial class PhysicsSystem
             float reach = w.SuspensionDistance + w.Radius;
 
             m_WheelLayer = w.SceneObject.Layer;
-            bool hit = m_World.DynamicTree.RayCast(centre, -up, reach, m_WheelRayPre, m_RayPost, out var proxy, out var jn, out float distance);
+            bool hit = CastWheelRay(w, rb, centre, -up, reach, out var proxy, out var jn, out float distance);
             if (!hit || proxy is not IColliderShape ground)
             {
                 w.m_Grounded = false;

@@ -418,6 +418,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             result = JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, 0.1f * mass);
         jb.SetMassInertia(result, mass);
         UpdateBodyMaterial(rb);
+        rb.m_SolidReach = SolidReach(rb);
     }
 
     static void UpdateBodyMaterial(RigidBody rb)
@@ -544,6 +545,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             c.m_Shape = shape;
             c.m_Attached = null;
             m_Statics.Add(c);
+            StaticGroundChanged();
         }
         else
         {
@@ -597,6 +599,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             m_World.Remove(c.m_StaticBody);
             c.m_StaticBody = null;
             m_Statics.Remove(c);
+            StaticGroundChanged();
         }
         else if (c.m_Attached is { } rb)
         {
@@ -627,6 +630,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         var jb = c.m_Shape.RigidBody;
         jb.ClearContactCache();
         m_ReconcileContacts = true;
+        if (c.m_StaticBody is not null)
+            StaticGroundChanged();
         if (c.m_Attached is { } rb)
             RecomputeMass(rb);
         jb.SetActivationState(true);
@@ -673,6 +678,8 @@ public sealed partial class PhysicsSystem : EngineSystem
             if (rescaled || pos != c.m_PlacedPosition || rot != c.m_PlacedRotation)
             {
                 MarkChanged(c);
+                if (!c.IsTrigger)
+                    StaticGroundChanged();
                 c.m_PlacedPosition = pos;
                 c.m_PlacedRotation = rot;
                 jb.Position = pos;

@@ -43,6 +43,9 @@ public sealed class RigidBody : Behaviour
     internal bool m_WasAwake = true;
     internal bool m_MovedThisStep = true;
 
+    /// <summary>How far the solid shapes reach from the body's origin; −1 with none (kept by the physics system).</summary>
+    internal float m_SolidReach = -1f;
+
     /// <summary>The pose the world left the body in after the last step (compared bit for bit: a body awake but standing exactly still has not moved).</summary>
     internal Vector3 m_StepEndPosition;
     internal Quaternion m_StepEndRotation;

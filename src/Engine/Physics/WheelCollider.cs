@@ -24,6 +24,11 @@ public sealed class WheelCollider : Collider
     internal float m_AngularVelocity;
     internal WheelHit m_Hit;
 
+    /// <summary>The solid static colliders near the suspension ray, the box they were gathered for, and the physics system's ground epoch then.</summary>
+    internal readonly List<RigidBodyShape> m_Ground = new();
+    internal Jitter2.LinearMath.JBoundingBox m_GroundRegion;
+    internal int m_GroundEpoch = -1;
+
     /// <summary>Wheel radius in metres (default 0.5).</summary>
     public float Radius
     {

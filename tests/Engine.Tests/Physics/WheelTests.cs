@@ -186,4 +186,52 @@ public class WheelTests
         f.Steps(10);
         Assert.True(crane.Rear[0].Rpm > 0f, "a driven wheel in the air spins up");
     }
+
+    [Fact]
+    public void Each_wheel_finds_the_same_ground_as_the_library_ray_search_across_tiles_ties_moved_ground_and_loose_bodies()
+    {
+        using var f = new PhysicsFixture();
+        f.System.VerifyWheelRays = true;
+        // A road of 4 m tiles, so the wheels keep leaving the neighbourhood they gathered.
+        var tiles = new List<SceneObject>();
+        for (int i = 0; i < 30; i++)
+            tiles.Add(f.Box($"Tile{i}", new Vector3(0f, -0.5f, i * 4f - 8f), new Vector3(8f, 1f, 4f)));
+        // Two tiles of the same height in the same place: the wheels meet an exact tie there.
+        f.Box("TwinTile", new Vector3(0f, -0.5f, 24f), new Vector3(8f, 1f, 4f));
+        // A trigger and a slab on a layer the wheels ignore lie on the road; neither carries them.
+        f.Box("Puddle", new Vector3(0f, 0.2f, 40f), new Vector3(8f, 0.4f, 3f), trigger: true);
+        f.Box("Ghost", new Vector3(0f, 0.1f, 48f), new Vector3(8f, 0.2f, 3f), layer: 5);
+        f.System.IgnoreLayerCollision(0, 5);
+        // A slab waiting off the road, which code puts down in front of the crane.
+        var slab = f.Box("Slab", new Vector3(60f, 0.1f, 0f), new Vector3(8f, 0.2f, 2f));
+        // A loose plank the right wheels roll over.
+        f.Box("Plank", new Vector3(1f, 0.075f, 70f), new Vector3(1f, 0.15f, 1.5f), body: "dynamic");
+        var crane = new Crane(f, new Vector3(0f, 1.2f, 0f));
+        f.Steps(50);
+
+        crane.Drive(1200f);
+        var grounds = new HashSet<string>();
+        for (int step = 0; step < 400 && crane.Root.Transform.Position.Z < 90f; step++)
+        {
+            if (step == 60)
+            {
+                // Code lifts a tile ahead of the crane and lays the slab under its front wheels.
+                tiles[12].Transform.Position += new Vector3(0f, 0.15f, 0f);
+                slab.Transform.Position = new Vector3(0f, 0.1f, crane.Root.Transform.Position.Z + 1.5f);
+            }
+            f.Steps(1);
+            foreach (var w in crane.Front.Concat(crane.Rear))
+                if (w.GetGroundHit(out var hit))
+                    grounds.Add(hit.Collider!.Name);
+        }
+
+        Assert.True(crane.Root.Transform.Position.Z > 75f, $"the crane only reached z = {crane.Root.Transform.Position.Z}");
+        Assert.Contains("Tile12", grounds);
+        Assert.Contains("Plank", grounds);
+        Assert.Contains("Slab", grounds);
+        Assert.DoesNotContain("Puddle", grounds);
+        Assert.DoesNotContain("Ghost", grounds);
+        Assert.True(f.System.WheelRaysOwn > 0 && f.System.WheelRaysLibrary > 0, $"own {f.System.WheelRaysOwn}, library {f.System.WheelRaysLibrary}: both searches should have answered");
+        Assert.Equal(0, f.System.WheelRayMismatches);
+    }
 }
