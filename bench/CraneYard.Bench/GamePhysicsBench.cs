@@ -46,6 +46,23 @@ public static class GamePhysicsBench
         speed.Sort();
         Console.WriteLine($"whole level, bot playing: min {speed[0]:F0}x / median {speed[speed.Count / 2]:F0}x / max {speed[^1]:F0}x real time");
 
+        // Where our step goes, phase by phase, in runs of their own: reading the clock around each
+        // phase costs a little, so the counted runs above leave it off.
+        var roadPhases = new List<double[]>();
+        var yardPhases = new List<double[]>();
+        string population = "";
+        for (int run = 0; run < runs; run++)
+        {
+            var (r, y, _) = _Measure(level: 3, levels: 1, phases: true);
+            roadPhases.Add(r.PhaseUs);
+            yardPhases.Add(y.PhaseUs);
+            population = $"road: {r.Population}; junkyard: {y.Population}";
+        }
+        Console.WriteLine($"level 3, where our step goes, us per fixed step, min / median / max of {runs} runs with a clock read around each phase");
+        Console.WriteLine($"  (on average per step, {population}):");
+        for (int p = 0; p < (int)PhysicsSystem.StepPhase.Count; p++)
+            Console.WriteLine($"  {(PhysicsSystem.StepPhase)p,-19} road {_Spread(roadPhases, p)}   junkyard {_Spread(yardPhases, p)}");
+
         // The later levels crowd the junkyard with more cars and more flying parts than level 3.
         var allRoad = new List<(double Ours, double Library)>();
         var allYard = new List<(double Ours, double Library)>();
@@ -97,6 +114,12 @@ public static class GamePhysicsBench
         }
     }
 
+    static string _Spread(List<double[]> runs, int phase)
+    {
+        var x = runs.Select(r => r[phase]).OrderBy(v => v).ToArray();
+        return $"{x[0],5:F2} / {x[x.Length / 2],5:F2} / {x[^1],5:F2}";
+    }
+
     static void _Print(string name, List<(double Ours, double Library)> runs)
     {
         var ours = runs.Select(r => r.Ours).OrderBy(x => x).ToArray();
@@ -142,7 +165,52 @@ public static class GamePhysicsBench
         }
     }
 
+    /// <summary>Where the steps of one place (road or junkyard) went: our whole step, the library's, and each phase, summed.</summary>
+    sealed class Place
+    {
+        public long Ours, Library;
+        public int Steps;
+        public readonly long[] Phases = new long[(int)PhysicsSystem.StepPhase.Count];
+
+        public void Add(PhysicsSystem physics, long ours, long library, int steps, long[] phasesBefore)
+        {
+            Ours += physics.StepTicks - ours;
+            Library += physics.LibraryStepTicks - library;
+            Steps += physics.StepCount - steps;
+            for (int i = 0; i < Phases.Length; i++)
+                Phases[i] += physics.PhaseTicks[i] - phasesBefore[i];
+        }
+
+        public double Us(long ticks) => ticks * 1e6 / Stopwatch.Frequency / Math.Max(1, Steps);
+
+        public (double Ours, double Library) Step => (Us(Ours), Us(Library));
+
+        public double[] PhaseUs => Phases.Select(Us).ToArray();
+
+        /// <summary>Bodies, awake bodies, static colliders, triggers and wheels, summed over the steps (divide by <see cref="Steps"/>).</summary>
+        public readonly long[] Counts = new long[5];
+
+        public void Count(PhysicsSystem physics, int steps)
+        {
+            var (statics, triggers, wheels) = physics.ColliderCounts;
+            Counts[0] += (long)physics.BodyCount * steps;
+            Counts[1] += (long)physics.ActiveBodyCount * steps;
+            Counts[2] += (long)statics * steps;
+            Counts[3] += (long)triggers * steps;
+            Counts[4] += (long)wheels * steps;
+        }
+
+        public string Population => Steps == 0 ? "no steps"
+            : $"{Counts[0] / (double)Steps:F0} bodies ({Counts[1] / (double)Steps:F0} awake), {Counts[2] / (double)Steps:F0} static colliders, {Counts[3] / (double)Steps:F0} triggers, {Counts[4] / (double)Steps:F0} wheels";
+    }
+
     static ((double Ours, double Library) Road, (double Ours, double Library) Yard, double Speed) _Once(int level, int levels)
+    {
+        var (road, yard, speed) = _Measure(level, levels, phases: false);
+        return (road.Step, yard.Step, speed);
+    }
+
+    static (Place Road, Place Yard, double Speed) _Measure(int level, int levels, bool phases)
     {
         var data = Path.Combine(Path.GetTempPath(), "crane-yard-bench-" + Guid.NewGuid().ToString("N"));
         try
@@ -150,34 +218,27 @@ public static class GamePhysicsBench
             using var session = new GameSession(new GameOptions { StartLevel = level, Autoplay = true, Seed = 7 }, data);
             var host = session.Host;
             var physics = host.GetSystem<PhysicsSystem>();
+            physics.MeasurePhases = phases;
             host.StepUntil(() => session.InGame, 600);
-            long roadOurs = 0, roadLib = 0, yardOurs = 0, yardLib = 0;
-            int roadSteps = 0, yardSteps = 0, frames = 0;
+            var road = new Place();
+            var yard = new Place();
+            var before = new long[(int)PhysicsSystem.StepPhase.Count];
+            int frames = 0;
             var clock = Stopwatch.StartNew();
             while (session.Tally.Reports.Count < levels && frames < 60 * 60 * 5 * levels)
             {
                 bool inYard = session.Crane != null && session.Crane.m_IsInJunkyard;
                 long ours = physics.StepTicks, lib = physics.LibraryStepTicks;
                 int steps = physics.StepCount;
+                physics.PhaseTicks.CopyTo(before, 0);
                 host.Step(1);
                 frames++;
-                if (inYard)
-                {
-                    yardOurs += physics.StepTicks - ours;
-                    yardLib += physics.LibraryStepTicks - lib;
-                    yardSteps += physics.StepCount - steps;
-                }
-                else
-                {
-                    roadOurs += physics.StepTicks - ours;
-                    roadLib += physics.LibraryStepTicks - lib;
-                    roadSteps += physics.StepCount - steps;
-                }
+                var place = inYard ? yard : road;
+                place.Add(physics, ours, lib, steps, before);
+                place.Count(physics, physics.StepCount - steps);
             }
             clock.Stop();
-            double Us(long ticks, int count) => ticks * 1e6 / Stopwatch.Frequency / Math.Max(1, count);
-            return ((Us(roadOurs, roadSteps), Us(roadLib, roadSteps)), (Us(yardOurs, yardSteps), Us(yardLib, yardSteps)),
-                frames * host.FrameTime / clock.Elapsed.TotalSeconds);
+            return (road, yard, frames * host.FrameTime / clock.Elapsed.TotalSeconds);
         }
         finally
         {

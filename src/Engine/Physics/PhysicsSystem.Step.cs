@@ -15,18 +15,56 @@ public sealed partial class PhysicsSystem
             return;
 
         long start = Stopwatch.GetTimestamp();
+        long lap = start;
         SyncStatics();
+        Lap(StepPhase.SyncStatics, ref lap);
         SyncBodies(dt);
+        Lap(StepPhase.SyncBodies, ref lap);
         ApplyWheels(dt);
+        Lap(StepPhase.ApplyWheels, ref lap);
         ApplyForcesAndDrag(dt);
         long library = Stopwatch.GetTimestamp();
+        Lap(StepPhase.ApplyForcesAndDrag, ref lap, library);
         StepWorld(dt);
-        LibraryStepTicks += Stopwatch.GetTimestamp() - library;
+        long libraryEnd = Stopwatch.GetTimestamp();
+        LibraryStepTicks += libraryEnd - library;
+        Lap(StepPhase.StepWorld, ref lap, libraryEnd);
         KeepPairTableSmall();
+        Lap(StepPhase.KeepPairTableSmall, ref lap);
         WriteBack();
+        Lap(StepPhase.WriteBack, ref lap);
         UpdateTriggers();
+        Lap(StepPhase.UpdateTriggers, ref lap);
         DispatchContacts();
-        StepTicks += Stopwatch.GetTimestamp() - start;
+        long end = Stopwatch.GetTimestamp();
+        Lap(StepPhase.DispatchContacts, ref lap, end);
+        StepTicks += end - start;
+    }
+
+    /// <summary>The parts of a fixed step, in the order they run.</summary>
+    internal enum StepPhase { SyncStatics, SyncBodies, ApplyWheels, ApplyForcesAndDrag, StepWorld, KeepPairTableSmall, WriteBack, UpdateTriggers, DispatchContacts, Count }
+
+    /// <summary>
+    /// When set, every step also adds the time of each of its parts to <see cref="PhaseTicks"/>
+    /// (benchmarks ask for it). Off, a part costs one test of this flag; on, a clock read.
+    /// </summary>
+    internal bool MeasurePhases { get; set; }
+
+    /// <summary>Stopwatch ticks spent in each <see cref="StepPhase"/> while <see cref="MeasurePhases"/> was set.</summary>
+    internal long[] PhaseTicks { get; } = new long[(int)StepPhase.Count];
+
+    void Lap(StepPhase phase, ref long lap)
+    {
+        if (MeasurePhases)
+            Lap(phase, ref lap, Stopwatch.GetTimestamp());
+    }
+
+    void Lap(StepPhase phase, ref long lap, long now)
+    {
+        if (!MeasurePhases)
+            return;
+        PhaseTicks[(int)phase] += now - lap;
+        lap = now;
     }
 
     /// <summary>Stopwatch ticks spent in fixed steps so far (benchmarks and the overlay read it).</summary>

@@ -53,6 +53,9 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>Bodies in the world (dynamic and kinematic).</summary>
     public int BodyCount => m_Bodies.Count;
 
+    /// <summary>Colliders on no body (each on a static body of its own), triggers among all colliders, and wheels.</summary>
+    internal (int Statics, int Triggers, int Wheels) ColliderCounts => (m_Statics.Count, m_Triggers.Count, m_AllWheels.Count);
+
     /// <summary>Bodies awake at the end of the last step.</summary>
     public int ActiveBodyCount { get; private set; }
 
