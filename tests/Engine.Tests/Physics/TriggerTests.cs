@@ -156,6 +156,7 @@ public class TriggerTests
     /// </summary>
     [Theory]
     [InlineData("a static zone moved by code onto the sleeping crate", "Spare enter Crate")]
+    [InlineData("the parent of a static zone moved by code onto the sleeping crate", "Spare enter Crate")]
     [InlineData("the layers of zone and crate stop colliding", "Zone exit Crate")]
     [InlineData("the crate moves to a layer the matrix ignores", "Zone exit Crate")]
     [InlineData("the zone stops being a trigger", "Zone exit Crate")]
@@ -175,6 +176,13 @@ public class TriggerTests
         switch (change)
         {
             case "a static zone moved by code onto the sleeping crate": spare.Transform.Position = new Vector3(0.5f, 1f, 0f); break;
+            case "the parent of a static zone moved by code onto the sleeping crate":
+                var rack = new SceneObject("Rack");
+                rack.Transform.Position = new Vector3(10f, 0f, 0f);
+                spare.Transform.SetParent(rack.Transform, true);
+                f.Steps(2);
+                rack.Transform.Position = new Vector3(0.5f, 0f, 0f);
+                break;
             case "the layers of zone and crate stop colliding": Engine.Physics.IgnoreLayerCollision(4, 5); break;
             case "the crate moves to a layer the matrix ignores":
                 Engine.Physics.IgnoreLayerCollision(4, 6);
