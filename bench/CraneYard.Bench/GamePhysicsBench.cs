@@ -11,7 +11,9 @@ namespace CraneYard.Bench;
 /// against the physics library's own step inside it, on the road and in the junkyard, over several
 /// runs in one process (goal: ours at most 1.3x the library's), and the whole level's speed. The
 /// first runs in the process (two unless a second argument says otherwise) warm the JIT and its
-/// later tiers for both sides and are not counted. The same over levels 1 to 6 in one session,
+/// later tiers for both sides and are not counted. Then, in runs of their own (a clock read around
+/// every phase costs a little), where our step goes phase by phase, and our step without the wheel
+/// model beside the library's (not the goal's figure). The same over levels 1 to 6 in one session,
 /// whose later junkyards hold more cars and flying parts. Then the whole program: the headless
 /// game with its bot as a child process for six levels, start-up and JIT included, its game time
 /// against its wall time (goal at least 300x), for the build output and, when dist/ holds it, the
