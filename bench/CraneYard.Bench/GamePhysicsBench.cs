@@ -62,6 +62,11 @@ public static class GamePhysicsBench
         Console.WriteLine($"  (on average per step, {population}):");
         for (int p = 0; p < (int)PhysicsSystem.StepPhase.Count; p++)
             Console.WriteLine($"  {(PhysicsSystem.StepPhase)p,-19} road {_Spread(roadPhases, p)}   junkyard {_Spread(yardPhases, p)}");
+        // Not the goal's figure: the library has no vehicle model, so this shows what the rest of
+        // our step costs beside its step, the wheels (suspension rays and tyres) left out.
+        Console.WriteLine("  our step without the wheel model (all phases but ApplyWheels) against the library's step, in the same runs:");
+        Console.WriteLine($"    road     {_WithoutWheels(roadPhases)}");
+        Console.WriteLine($"    junkyard {_WithoutWheels(yardPhases)}");
 
         // The later levels crowd the junkyard with more cars and more flying parts than level 3.
         var allRoad = new List<(double Ours, double Library)>();
@@ -112,6 +117,15 @@ public static class GamePhysicsBench
             x.Sort();
             Console.WriteLine($"headless game process ({programs[p].Name}), bot over {ProcessLevels} levels, start-up included: min {x[0]:F0}x / median {x[x.Count / 2]:F0}x / max {x[^1]:F0}x real time (goal >= 300x)");
         }
+    }
+
+    static string _WithoutWheels(List<double[]> runs)
+    {
+        int wheels = (int)PhysicsSystem.StepPhase.ApplyWheels, world = (int)PhysicsSystem.StepPhase.StepWorld;
+        var pairs = runs.Select(r => (Ours: r.Sum() - r[wheels], Library: r[world])).ToList();
+        var ours = pairs.Select(x => x.Ours).OrderBy(x => x).ToArray();
+        var ratio = pairs.Select(x => x.Ours / x.Library).OrderBy(x => x).ToArray();
+        return $"{ours[0]:F1} / {ours[ours.Length / 2]:F1} / {ours[^1]:F1} us, ratio min {ratio[0]:F2} / median {ratio[ratio.Length / 2]:F2} / max {ratio[^1]:F2}";
     }
 
     static string _Spread(List<double[]> runs, int phase)

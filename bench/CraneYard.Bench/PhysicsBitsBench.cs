@@ -8,8 +8,8 @@ namespace CraneYard.Bench;
 /// Not a timing: the bot plays six levels headless while every frame folds the exact bits of every
 /// body's pose and speeds, every wheel's ground hit and the physics counters into one hash. A change
 /// that must leave physics results alone (a faster path to the same answer) prints the same hash
-/// before and after it. Every wheel ray the wheel's own ground list answers is checked against the
-/// library's ray search on the way.
+/// before and after it. Every wheel ray the wheel's own ground list answers, and every trigger pair
+/// found plainly overlapping, is checked against the library's own search or test on the way.
 /// </summary>
 public static class PhysicsBitsBench
 {
@@ -24,6 +24,7 @@ public static class PhysicsBitsBench
             var physics = host.GetSystem<PhysicsSystem>();
             // The library's own ray search checks every wheel ray answered from a wheel's ground list.
             physics.VerifyWheelRays = true;
+            physics.VerifyOverlaps = true;
             ulong hash = 14695981039346656037UL;
             void MixBits(long v)
             {
@@ -70,6 +71,7 @@ public static class PhysicsBitsBench
             foreach (var report in session.Tally.Reports)
                 Console.WriteLine(report);
             Console.WriteLine($"wheel rays: {physics.WheelRaysOwn} answered from the wheels' ground lists, {physics.WheelRaysLibrary} by the library's search; {physics.WheelRayMismatches} differed from the library's answer");
+            Console.WriteLine($"trigger tests: {physics.OverlapsPlain} plain overlaps, {physics.OverlapsLibrary} by the library's test; {physics.OverlapMismatches} plain overlaps the library's test disagreed with");
             Console.WriteLine($"{frames} frames, {physics.StepCount} steps: physics hash {hash:X16}");
         }
         finally

@@ -26,6 +26,12 @@ public class Transform : Component
     /// <summary>Bumped every time the world pose of this transform may have changed (own change or an ancestor's).</summary>
     public int Version => m_Version;
 
+    /// <summary>
+    /// Told every time <see cref="Version"/> is bumped. Physics listens on the transforms of static
+    /// colliders, which seldom move, so a step need not look at every one of them.
+    /// </summary>
+    internal event Action<Transform>? PoseChanged;
+
     public Transform? Parent
     {
         get => m_Parent;
@@ -423,6 +429,7 @@ public class Transform : Component
     {
         m_Dirty = true;
         m_Version++;
+        PoseChanged?.Invoke(this);
         var children = m_Children;
         for (int i = 0; i < children.Count; i++)
             children[i].MarkDirty();

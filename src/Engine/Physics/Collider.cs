@@ -24,6 +24,12 @@ public abstract partial class Collider : Behaviour
     internal int m_Serial;
     internal int m_SyncedVersion;
     internal bool m_Changed;
+
+    /// <summary>On a static body: the transform changed since the last step looked (it waits in the physics system's list).</summary>
+    internal bool m_PoseDirty;
+
+    /// <summary>On a static body: when it was put there; the static list keeps this order.</summary>
+    internal long m_StaticOrder;
     /// <summary>Where this trigger's pairs sit in the physics system's pair list after the last step.</summary>
     internal int m_PairStart, m_PairCount;
     internal Vector3 m_PlacedPosition;

@@ -73,20 +73,37 @@ public sealed partial class PhysicsSystem
     /// <summary>The part of <see cref="StepTicks"/> spent inside the physics library's own step.</summary>
     public long LibraryStepTicks { get; private set; }
 
-    /// <summary>Static colliders whose transforms code moved since the last step are placed anew.</summary>
+    /// <summary>
+    /// Static colliders whose transforms code moved since the last step are placed anew, in the
+    /// order they were placed (the order of the static list), so the library's tree is updated in
+    /// the same order as by a walk over every static collider.
+    /// </summary>
     void SyncStatics()
     {
-        for (int i = 0; i < m_Statics.Count; i++)
+        var moved = m_MovedStatics;
+        if (moved.Count == 0)
+            return;
+        for (int i = 1; i < moved.Count; i++)
         {
-            var c = m_Statics[i];
+            var c = moved[i];
+            int k = i - 1;
+            for (; k >= 0 && moved[k].m_StaticOrder > c.m_StaticOrder; k--)
+                moved[k + 1] = moved[k];
+            moved[k + 1] = c;
+        }
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var c = moved[i];
+            c.m_PoseDirty = false;
+            if (c.m_System != this || c.m_StaticBody is null)
+                continue;
             int v = c.Transform.Version;
             if (v == c.m_SyncedVersion)
                 continue;
             c.m_SyncedVersion = v;
             RefreshPlacement(c, force: false);
-            if (c.m_Attached is not null)
-                i--; // it joined a body and left this list
         }
+        moved.Clear();
     }
 
     void SyncBodies(float dt)

@@ -106,7 +106,7 @@ public sealed partial class PhysicsSystem
                     var bb = os.RigidBody;
                     JQuaternion qa = ba.Orientation, qb = bb.Orientation;
                     JVector pa = ba.Position, pb = bb.Position;
-                    if (!NarrowPhase.Overlap(ts, os, qa, qb, pa, pb))
+                    if (!ShapesOverlap(ts, os, qa, qb, pa, pb))
                         continue;
                 }
                 // Each pair is found by one trigger only (the lower serial when both are triggers), once.

@@ -31,6 +31,9 @@ public sealed partial class PhysicsSystem : EngineSystem
     World m_World = null!;
     readonly List<RigidBody> m_Bodies = new();
     readonly List<Collider> m_Statics = new();
+    readonly List<Collider> m_MovedStatics = new();
+    long m_NextStaticOrder;
+    Action<Transform> m_OnStaticPoseChanged = null!;
     readonly List<Collider> m_Triggers = new();
     readonly List<WheelCollider> m_AllWheels = new();
     readonly List<RigidBody> m_Interpolated = new();
@@ -70,6 +73,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         StartWithSmallPairTable();
         Array.Fill(m_CollisionMatrix, uint.MaxValue);
         m_OnLayerChanged = OnLayerChanged;
+        m_OnStaticPoseChanged = OnStaticPoseChanged;
         InitializeQueries();
     }
 
@@ -157,6 +161,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         m_World.Dispose();
         m_Bodies.Clear();
         m_Statics.Clear();
+        m_MovedStatics.Clear();
         m_Triggers.Clear();
         m_ByShapeId.Clear();
     }
@@ -517,6 +522,20 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
     }
 
+    /// <summary>A transform carrying static colliders moved: they wait for the next step to be placed anew.</summary>
+    void OnStaticPoseChanged(Transform t)
+    {
+        var comps = t.SceneObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Collider { m_StaticBody: not null, m_PoseDirty: false } c && c.m_System == this)
+            {
+                c.m_PoseDirty = true;
+                m_MovedStatics.Add(c);
+            }
+        }
+    }
+
     /// <summary>The collider's shape was placed, moved or resized outside the simulation: its trigger pairs are tested this step.</summary>
     void MarkChanged(Collider c)
     {
@@ -556,7 +575,9 @@ public sealed partial class PhysicsSystem : EngineSystem
             c.m_StaticBody = jb;
             c.m_Shape = shape;
             c.m_Attached = null;
+            c.m_StaticOrder = ++m_NextStaticOrder;
             m_Statics.Add(c);
+            t.PoseChanged += m_OnStaticPoseChanged;
             StaticGroundChanged();
         }
         else
@@ -611,6 +632,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             m_World.Remove(c.m_StaticBody);
             c.m_StaticBody = null;
             m_Statics.Remove(c);
+            c.Transform.PoseChanged -= m_OnStaticPoseChanged;
             StaticGroundChanged();
         }
         else if (c.m_Attached is { } rb)

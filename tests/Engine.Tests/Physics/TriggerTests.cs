@@ -156,6 +156,7 @@ public class TriggerTests
     /// </summary>
     [Theory]
     [InlineData("a static zone moved by code onto the sleeping crate", "Spare enter Crate")]
+    [InlineData("the parent of a static zone moved by code onto the sleeping crate", "Spare enter Crate")]
     [InlineData("the layers of zone and crate stop colliding", "Zone exit Crate")]
     [InlineData("the crate moves to a layer the matrix ignores", "Zone exit Crate")]
     [InlineData("the zone stops being a trigger", "Zone exit Crate")]
@@ -175,6 +176,13 @@ public class TriggerTests
         switch (change)
         {
             case "a static zone moved by code onto the sleeping crate": spare.Transform.Position = new Vector3(0.5f, 1f, 0f); break;
+            case "the parent of a static zone moved by code onto the sleeping crate":
+                var rack = new SceneObject("Rack");
+                rack.Transform.Position = new Vector3(10f, 0f, 0f);
+                spare.Transform.SetParent(rack.Transform, true);
+                f.Steps(2);
+                rack.Transform.Position = new Vector3(0.5f, 0f, 0f);
+                break;
             case "the layers of zone and crate stop colliding": Engine.Physics.IgnoreLayerCollision(4, 5); break;
             case "the crate moves to a layer the matrix ignores":
                 Engine.Physics.IgnoreLayerCollision(4, 6);
@@ -218,5 +226,48 @@ public class TriggerTests
         f.Steps(1);
         Assert.Equal(new[] { "Z3 exit Sitter", "Sitter exit Z3" }, f.Journal);
         Assert.Equal(0, f.System.TriggerPairCount);
+    }
+
+    /// <summary>
+    /// A turned trigger box, off-centre on a child of a kinematic body, creeps through turned boxes
+    /// and balls: deep inside them, the pair is plainly overlapping; at the edges it barely touches
+    /// or barely misses, and only the library's test can say.
+    /// </summary>
+    [Fact]
+    public void A_turned_offset_trigger_creeping_through_boxes_and_balls_hears_every_enter_and_exit_the_library_test_would_give()
+    {
+        using var f = new PhysicsFixture();
+        f.System.VerifyOverlaps = true;
+        var turn = GameMath.Euler(0f, 35f, 20f);
+        var crate = f.Box("Crate", new Vector3(0f, 0f, 0f), new Vector3(2f, 1f, 3f));
+        crate.Transform.Rotation = turn;
+        f.Sphere("Ball", new Vector3(8f, 0.3f, 0f), 1.2f);
+        var tall = f.Box("Tall", new Vector3(16f, 0f, 0f), new Vector3(0.5f, 4f, 0.5f), body: "kinematic");
+        tall.Transform.Rotation = GameMath.Euler(10f, 0f, 0f);
+
+        var carrier = new SceneObject("Carrier");
+        carrier.Transform.Position = new Vector3(-6f, 0f, 0f);
+        carrier.AddComponent<RigidBody>().IsKinematic = true;
+        var probe = new SceneObject("Probe", carrier.Transform);
+        probe.Transform.LocalPosition = new Vector3(0f, 0.2f, 0.3f);
+        probe.Transform.LocalRotation = GameMath.Euler(0f, 50f, 0f);
+        probe.AddComponent<ContactJournal>().Journal = f.Journal;
+        var box = probe.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1f, 0.6f, 0.8f);
+        box.IsTrigger = true;
+        f.Steps(1);
+
+        for (int i = 1; i <= 280; i++)
+        {
+            carrier.Transform.Position = new Vector3(-6f + 0.1f * i, 0f, 0f);
+            f.Steps(1);
+        }
+
+        Assert.Equal(new[]
+        {
+            "Probe enter Crate", "Probe exit Crate", "Probe enter Ball", "Probe exit Ball", "Probe enter Tall", "Probe exit Tall",
+        }, f.Journal);
+        Assert.True(f.System.OverlapsPlain > 0 && f.System.OverlapsLibrary > 0, $"plain {f.System.OverlapsPlain}, library {f.System.OverlapsLibrary}: both answers should have been asked for");
+        Assert.Equal(0, f.System.OverlapMismatches);
     }
 }

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine;
+
+/// <summary>
+/// The exact overlap test of a trigger pair, with a shortcut for pairs that plainly overlap.
+/// </summary>
+/// <remarks>
+/// Most pairs tested in a step are ones that stay inside each other while one of them moves (the
+/// scanner sweeping the ground, a trigger carried through a volume). The library's test runs a
+/// simplex search each time. For boxes and balls this first takes the point of one shape nearest
+/// to the other's centre and asks whether it lies inside the other by a clear margin: then the
+/// shapes overlap by at least that margin, far beyond any tolerance of the library's test, and its
+/// answer can only be yes. Anything less plain (touching, barely apart, other shapes) goes to the
+/// library's test.
+/// </remarks>
+public sealed partial class PhysicsSystem
+{
+    /// <summary>How deep a point must lie inside a shape for the overlap to be beyond doubt.</summary>
+    const float ClearOverlap = 0.01f;
+
+    /// <summary>Trigger tests answered by the plain-overlap shortcut, and by the library's test.</summary>
+    internal long OverlapsPlain, OverlapsLibrary;
+
+    /// <summary>Check every shortcut answer against the library's test (tests and the physics-bits bench set it).</summary>
+    internal bool VerifyOverlaps { get; set; }
+
+    /// <summary>Shortcut answers the library's test disagreed with, while <see cref="VerifyOverlaps"/> was set.</summary>
+    internal long OverlapMismatches { get; private set; }
+
+    /// <summary>Whether two shapes of the world overlap, as the library's overlap test answers.</summary>
+    bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b, JQuaternion qa, JQuaternion qb, JVector pa, JVector pb)
+    {
+        if (TryDescribe(a, qa, pa, out var sa) && TryDescribe(b, qb, pb, out var sb)
+            && (DeepInside(Nearest(in sa, sb.Centre), in sb) || DeepInside(Nearest(in sb, sa.Centre), in sa)))
+        {
+            OverlapsPlain++;
+            if (VerifyOverlaps && !NarrowPhase.Overlap(a, b, qa, qb, pa, pb))
+                OverlapMismatches++;
+            return true;
+        }
+        OverlapsLibrary++;
+        return NarrowPhase.Overlap(a, b, qa, qb, pa, pb);
+    }
+
+    /// <summary>A box or a ball in the world: its centre, its unit axes, and its half extents or radius.</summary>
+    struct Solid
+    {
+        public Vector3 Centre, X, Y, Z, Half;
+        public float Radius;
+        public bool Ball;
+    }
+
+    /// <summary>The shape as a box or ball in the world; false for any other shape, or one skewed or scaled by its offset.</summary>
+    static bool TryDescribe(RigidBodyShape shape, JQuaternion q, JVector p, out Solid s)
+    {
+        s = default;
+        var inner = shape;
+        JVector t = JVector.Zero, ax = JVector.UnitX, ay = JVector.UnitY, az = JVector.UnitZ;
+        if (shape is TransformedShape moved)
+        {
+            inner = moved.OriginalShape;
+            t = moved.Translation;
+            var m = moved.Transformation;
+            ax = JVector.Transform(ax, m);
+            ay = JVector.Transform(ay, m);
+            az = JVector.Transform(az, m);
+            if (!Orthonormal(ax, ay, az))
+                return false;
+        }
+        switch (inner)
+        {
+            case BoxShape box:
+                s.Half = (Vector3)box.Size * 0.5f;
+                break;
+            case SphereShape ball:
+                s.Ball = true;
+                s.Radius = ball.Radius;
+                break;
+            default:
+                return false;
+        }
+        s.Centre = (Vector3)p + (Vector3)JVector.Transform(t, q);
+        s.X = JVector.Transform(ax, q);
+        s.Y = JVector.Transform(ay, q);
+        s.Z = JVector.Transform(az, q);
+        return true;
+    }
+
+    static bool Orthonormal(Vector3 x, Vector3 y, Vector3 z)
+    {
+        const float Tolerance = 1e-3f;
+        return MathF.Abs(x.LengthSquared() - 1f) < Tolerance && MathF.Abs(y.LengthSquared() - 1f) < Tolerance && MathF.Abs(z.LengthSquared() - 1f) < Tolerance
+            && MathF.Abs(Vector3.Dot(x, y)) < Tolerance && MathF.Abs(Vector3.Dot(y, z)) < Tolerance && MathF.Abs(Vector3.Dot(z, x)) < Tolerance;
+    }
+
+    /// <summary>The point of the shape nearest to <paramref name="p"/> (the point itself when it is inside).</summary>
+    static Vector3 Nearest(in Solid s, Vector3 p)
+    {
+        var d = p - s.Centre;
+        if (s.Ball)
+        {
+            float len = d.Length();
+            return len <= s.Radius ? p : s.Centre + d * (s.Radius / len);
+        }
+        return s.Centre
+            + s.X * Math.Clamp(Vector3.Dot(d, s.X), -s.Half.X, s.Half.X)
+            + s.Y * Math.Clamp(Vector3.Dot(d, s.Y), -s.Half.Y, s.Half.Y)
+            + s.Z * Math.Clamp(Vector3.Dot(d, s.Z), -s.Half.Z, s.Half.Z);
+    }
+
+    /// <summary>Whether <paramref name="p"/> lies inside the shape with <see cref="ClearOverlap"/> to spare on every side.</summary>
+    static bool DeepInside(Vector3 p, in Solid s)
+    {
+        var d = p - s.Centre;
+        if (s.Ball)
+            return s.Radius > ClearOverlap && d.Length() <= s.Radius - ClearOverlap;
+        return MathF.Abs(Vector3.Dot(d, s.X)) <= s.Half.X - ClearOverlap
+            && MathF.Abs(Vector3.Dot(d, s.Y)) <= s.Half.Y - ClearOverlap
+            && MathF.Abs(Vector3.Dot(d, s.Z)) <= s.Half.Z - ClearOverlap;
+    }
+}
