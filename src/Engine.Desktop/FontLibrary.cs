@@ -24,8 +24,22 @@ public sealed unsafe class FontLibrary : IDisposable
     /// <summary>Space around each glyph in the atlas, so filtering never bleeds a neighbour in.</summary>
     const int Padding = 4;
 
-    // Printable ASCII plus the few symbols the game's texts use.
-    const string Extra = "éèêàâäöüßçñÉÖÜ€£×÷•…–—✓★♥←→↑↓°";
+    // Printable ASCII plus the few symbols the game's texts use. A character missing here is
+    // drawn as a question mark.
+    const string Extra = "éèêàâäöüßçñÉÖÜ€£×÷•·…–—✓★♥←→↑↓°";
+
+    /// <summary>Every character the atlas holds a glyph for, in atlas order.</summary>
+    internal static readonly int[] Codepoints = ListCodepoints();
+
+    static int[] ListCodepoints()
+    {
+        var codepoints = new List<int>(128);
+        for (int c = 32; c < 127; c++)
+            codepoints.Add(c);
+        foreach (var r in Extra.EnumerateRunes())
+            codepoints.Add(r.Value);
+        return codepoints.ToArray();
+    }
 
     /// <summary>Glyphs and atlas made on the CPU, waiting for the GPU upload.</summary>
     sealed class Rasterised
@@ -118,12 +132,7 @@ public sealed unsafe class FontLibrary : IDisposable
         {
             return null;
         }
-        var codepoints = new List<int>(128);
-        for (int c = 32; c < 127; c++)
-            codepoints.Add(c);
-        foreach (var r in Extra.EnumerateRunes())
-            codepoints.Add(r.Value);
-        var cps = codepoints.ToArray();
+        var cps = Codepoints;
         GlyphInfo* glyphs;
         fixed (byte* d = data)
         fixed (int* c = cps)

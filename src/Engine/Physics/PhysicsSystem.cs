@@ -128,21 +128,33 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>
     /// When pairs outnumber half the table, the library grows it straight to its own minimum of
     /// 16,384 slots (a junkyard full of flying car parts does that), and never shrinks it below
-    /// that again: every later step of every later level would walk all of it. After such a jump
-    /// the table is rehashed, by the library's own resize, to four slots a pair. Tables of our
-    /// size are left alone, so pairs coming and going cannot make it jump back and forth.
+    /// that again: every later step of every later level would walk all of it. So the table grows
+    /// ahead of that, by the library's own resize, once pairs fill a quarter of it, to
+    /// <see cref="SlotsPerPair"/> slots a pair: pairs must then more than double within one step
+    /// before the library's jump can come. When a burst does that anyway, the table is rehashed
+    /// back to the same size a pair. It never shrinks otherwise: a table that followed the pairs
+    /// down would grow again, a new array each time, whenever the next junkyard filled up.
     /// </summary>
     void KeepPairTableSmall()
     {
         if (m_ResizePairTable is null)
             return;
         var (slots, pairs) = m_World.DynamicTree.HashSetInfo;
-        if (slots < m_LibraryPairSlots)
+        if (slots < m_LibraryPairSlots && pairs * 4 <= slots)
             return;
-        int target = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(InitialPairSlots, pairs * 4));
-        if (target < slots)
+        if (slots >= m_LibraryPairSlots)
+            PairTableJumps++;
+        int target = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(InitialPairSlots, pairs * SlotsPerPair));
+        // Past the library's own size, its table is as good as any of ours.
+        if (target < m_LibraryPairSlots && target != slots)
             m_ResizePairTable(target);
     }
+
+    /// <summary>Steps in which the library made its own 16,384-slot table (a burst of new pairs), undone the same step.</summary>
+    internal int PairTableJumps { get; private set; }
+
+    /// <summary>Slots a pair the table is given when it grows: two doublings of room before it fills half.</summary>
+    const int SlotsPerPair = 8;
 
     protected internal override void Shutdown()
     {

@@ -296,4 +296,24 @@ public class BodyTests
         // Every box still stands on the ground or on another: the broad phase found every pair.
         Assert.All(crowd, b => Assert.True(b.Transform.Position.Y > 0.3f, $"{b.Name} sank to {b.Transform.Position.Y}"));
     }
+
+    [Fact]
+    public void A_crowd_that_gathers_a_few_bodies_at_a_time_grows_the_pair_table_before_the_library_makes_its_own()
+    {
+        // Each of the library's own tables is a 128 KB array made mid-step and thrown away the same
+        // step; a junkyard filling up part by part must not make one every time it passes a size.
+        using var f = new PhysicsFixture();
+        f.Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f));
+        var crowd = new List<SceneObject>();
+        for (int x = 0; x < 16; x++)
+        {
+            for (int z = 0; z < 16; z++)
+                crowd.Add(f.Box($"B{x}.{z}", new Vector3(x * 1.02f - 8f, 0.5f, z * 1.02f - 8f), body: "dynamic"));
+            f.Steps(20);
+        }
+        f.Steps(60);
+        Assert.True(f.System.PairTableSlots >= 4 * 256, $"table only {f.System.PairTableSlots} slots for 256 bodies on the ground");
+        Assert.Equal(0, f.System.PairTableJumps);
+        Assert.All(crowd, b => Assert.True(b.Transform.Position.Y > 0.3f, $"{b.Name} sank to {b.Transform.Position.Y}"));
+    }
 }
