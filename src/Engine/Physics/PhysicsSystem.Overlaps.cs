@@ -22,8 +22,11 @@ public sealed partial class PhysicsSystem
     /// <summary>How deep a point must lie inside a shape for the overlap to be beyond doubt.</summary>
     const float ClearOverlap = 0.01f;
 
-    /// <summary>Trigger tests answered by the plain-overlap shortcut, and by the library's test.</summary>
-    internal long OverlapsPlain, OverlapsLibrary;
+    /// <summary>Trigger tests answered by the plain-overlap shortcut.</summary>
+    internal long OverlapsPlain { get; private set; }
+
+    /// <summary>Trigger tests answered by the library's overlap test.</summary>
+    internal long OverlapsLibrary { get; private set; }
 
     /// <summary>Check every shortcut answer against the library's test (tests and the physics-bits bench set it).</summary>
     internal bool VerifyOverlaps { get; set; }

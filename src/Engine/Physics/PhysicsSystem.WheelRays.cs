@@ -30,8 +30,11 @@ public sealed partial class PhysicsSystem
     /// <summary>Bumped whenever a solid static collider appears, goes, moves, resizes or turns solid or trigger.</summary>
     int m_StaticGroundEpoch;
 
-    /// <summary>Wheel rays answered from the wheel's own list of ground, and by the library's tree search.</summary>
-    internal long WheelRaysOwn, WheelRaysLibrary;
+    /// <summary>Wheel rays answered from the wheel's own list of ground.</summary>
+    internal long WheelRaysOwn { get; private set; }
+
+    /// <summary>Wheel rays answered by the library's tree search.</summary>
+    internal long WheelRaysLibrary { get; private set; }
 
     /// <summary>Check every answer from a wheel's own list against the library's tree search (tests set it).</summary>
     internal bool VerifyWheelRays { get; set; }
