@@ -11,7 +11,9 @@ namespace CraneYard.Bench;
 /// against the physics library's own step inside it, on the road and in the junkyard, over several
 /// runs in one process (goal: ours at most 1.3x the library's), and the whole level's speed. The
 /// first runs in the process (two unless a second argument says otherwise) warm the JIT and its
-/// later tiers for both sides and are not counted. The same over levels 1 to 6 in one session,
+/// later tiers for both sides and are not counted. Then, in runs of their own (a clock read around
+/// every phase costs a little), where our step goes phase by phase, and our step without the wheel
+/// model beside the library's (not the goal's figure). The same over levels 1 to 6 in one session,
 /// whose later junkyards hold more cars and flying parts. Then the whole program: the headless
 /// game with its bot as a child process for six levels, start-up and JIT included, its game time
 /// against its wall time (goal at least 300x), for the build output and, when dist/ holds it, the
@@ -186,10 +188,12 @@ public static class GamePhysicsBench
         public int Steps;
         public readonly long[] Phases = new long[(int)PhysicsSystem.StepPhase.Count];
 
-        public long OwnRays, LibraryRays;
+        public long OwnRays, LibraryRays, PlainOverlaps, LibraryOverlaps;
 
-        public void Add(PhysicsSystem physics, long ours, long library, int steps, long[] phasesBefore, long ownRays, long libraryRays)
+        public void Add(PhysicsSystem physics, long ours, long library, int steps, long[] phasesBefore, long ownRays, long libraryRays, long plain, long libraryOverlaps)
         {
+            PlainOverlaps += physics.OverlapsPlain - plain;
+            LibraryOverlaps += physics.OverlapsLibrary - libraryOverlaps;
             OwnRays += physics.WheelRaysOwn - ownRays;
             LibraryRays += physics.WheelRaysLibrary - libraryRays;
             Ours += physics.StepTicks - ours;
@@ -220,7 +224,8 @@ public static class GamePhysicsBench
 
         public string Population => Steps == 0 ? "no steps"
             : $"{Counts[0] / (double)Steps:F0} bodies ({Counts[1] / (double)Steps:F0} awake), {Counts[2] / (double)Steps:F0} static colliders, {Counts[3] / (double)Steps:F0} triggers, {Counts[4] / (double)Steps:F0} wheels, "
-            + $"{100.0 * OwnRays / Math.Max(1, OwnRays + LibraryRays):F0} % of wheel rays answered from the wheel's own ground list";
+            + $"{100.0 * OwnRays / Math.Max(1, OwnRays + LibraryRays):F0} % of wheel rays answered from the wheel's own ground list, "
+            + $"{(PlainOverlaps + LibraryOverlaps) / (double)Steps:F2} trigger overlap tests of which {100.0 * PlainOverlaps / Math.Max(1, PlainOverlaps + LibraryOverlaps):F0} % plain";
     }
 
     static ((double Ours, double Library) Road, (double Ours, double Library) Yard, double Speed) _Once(int level, int levels)
@@ -250,11 +255,12 @@ public static class GamePhysicsBench
                 long ours = physics.StepTicks, lib = physics.LibraryStepTicks;
                 int steps = physics.StepCount;
                 long ownRays = physics.WheelRaysOwn, libraryRays = physics.WheelRaysLibrary;
+                long plain = physics.OverlapsPlain, libraryOverlaps = physics.OverlapsLibrary;
                 physics.PhaseTicks.CopyTo(before, 0);
                 host.Step(1);
                 frames++;
                 var place = inYard ? yard : road;
-                place.Add(physics, ours, lib, steps, before, ownRays, libraryRays);
+                place.Add(physics, ours, lib, steps, before, ownRays, libraryRays, plain, libraryOverlaps);
                 place.Count(physics, physics.StepCount - steps);
             }
             clock.Stop();

@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Engine;
 
-/// <summary>Per-type facts the host needs: execution order and which hooks are overridden.</summary>
+/// <summary>Per-type facts the host needs: execution order and which hooks (updates, physics messages) are overridden.</summary>
 internal sealed class BehaviourTypeInfo
 {
     static readonly ConcurrentDictionary<Type, BehaviourTypeInfo> s_Cache = new();
@@ -11,12 +11,22 @@ internal sealed class BehaviourTypeInfo
     public readonly int Order;
     public readonly bool HasUpdate, HasLateUpdate, HasFixedUpdate;
 
+    /// <summary>The physics messages the type listens to: a pile of boxes or a volume nobody listens to then costs no calls.</summary>
+    public readonly MessageHooks Messages;
+
+    [Flags]
+    internal enum MessageHooks { None = 0, TriggerEnter = 1, TriggerExit = 2, CollisionEnter = 4, CollisionExit = 8, Collisions = CollisionEnter | CollisionExit }
+
     BehaviourTypeInfo(Type type)
     {
         Order = type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
         HasUpdate = Overrides(type, nameof(Behaviour.Update));
         HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
         HasFixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate));
+        Messages = (OverridesMessage(type, nameof(Behaviour.OnTriggerEnter), typeof(Collider)) ? MessageHooks.TriggerEnter : 0)
+            | (OverridesMessage(type, nameof(Behaviour.OnTriggerExit), typeof(Collider)) ? MessageHooks.TriggerExit : 0)
+            | (OverridesMessage(type, nameof(Behaviour.OnCollisionEnter), typeof(Collision)) ? MessageHooks.CollisionEnter : 0)
+            | (OverridesMessage(type, nameof(Behaviour.OnCollisionExit), typeof(Collision)) ? MessageHooks.CollisionExit : 0);
     }
 
     public static BehaviourTypeInfo Of(Type type) => s_Cache.GetOrAdd(type, static t => new BehaviourTypeInfo(t));
@@ -25,5 +35,11 @@ internal sealed class BehaviourTypeInfo
     {
         var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
+    }
+
+    static bool OverridesMessage(Type type, string name, Type parameter)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [parameter]);
+        return m is not null && m.DeclaringType != typeof(Behaviour);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
+using MessageHooks = Engine.BehaviourTypeInfo.MessageHooks;
 
 namespace Engine;
 

@@ -58,36 +58,40 @@ public sealed partial class PhysicsSystem
     static bool TryDescribe(RigidBodyShape shape, JQuaternion q, JVector p, out Solid s)
     {
         s = default;
+        // The body's axes in the world (rows of the rotation, as System.Numerics lays it out).
+        var r = Matrix4x4.CreateFromQuaternion(q);
+        Vector3 bx = new(r.M11, r.M12, r.M13), by = new(r.M21, r.M22, r.M23), bz = new(r.M31, r.M32, r.M33);
         var inner = shape;
-        JVector t = JVector.Zero, ax = JVector.UnitX, ay = JVector.UnitY, az = JVector.UnitZ;
+        s.Centre = p;
+        s.X = bx;
+        s.Y = by;
+        s.Z = bz;
         if (shape is TransformedShape moved)
         {
             inner = moved.OriginalShape;
-            t = moved.Translation;
+            Vector3 t = moved.Translation;
+            // The offset maps the inner shape's axes to the columns of its matrix (matrix times vector).
             var m = moved.Transformation;
-            ax = JVector.Transform(ax, m);
-            ay = JVector.Transform(ay, m);
-            az = JVector.Transform(az, m);
+            Vector3 ax = new(m.M11, m.M21, m.M31), ay = new(m.M12, m.M22, m.M32), az = new(m.M13, m.M23, m.M33);
             if (!Orthonormal(ax, ay, az))
                 return false;
+            s.Centre += bx * t.X + by * t.Y + bz * t.Z;
+            s.X = bx * ax.X + by * ax.Y + bz * ax.Z;
+            s.Y = bx * ay.X + by * ay.Y + bz * ay.Z;
+            s.Z = bx * az.X + by * az.Y + bz * az.Z;
         }
         switch (inner)
         {
             case BoxShape box:
                 s.Half = (Vector3)box.Size * 0.5f;
-                break;
+                return true;
             case SphereShape ball:
                 s.Ball = true;
                 s.Radius = ball.Radius;
-                break;
+                return true;
             default:
                 return false;
         }
-        s.Centre = (Vector3)p + (Vector3)JVector.Transform(t, q);
-        s.X = JVector.Transform(ax, q);
-        s.Y = JVector.Transform(ay, q);
-        s.Z = JVector.Transform(az, q);
-        return true;
     }
 
     static bool Orthonormal(Vector3 x, Vector3 y, Vector3 z)

@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using System.Reflection;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using MessageHooks = Engine.BehaviourTypeInfo.MessageHooks;
 
 namespace Engine;
 
@@ -273,35 +273,8 @@ public sealed partial class PhysicsSystem
                 m_Receivers.Add(b);
     }
 
-    /// <summary>The message hooks a behaviour type overrides, one bit per <see cref="MessageKind"/>.</summary>
-    [Flags]
-    enum MessageHooks { None = 0, TriggerEnter = 1, TriggerExit = 2, CollisionEnter = 4, CollisionExit = 8, Collisions = CollisionEnter | CollisionExit }
-
-    /// <summary>
-    /// Per behaviour type: which hooks it overrides. A pile of boxes or a volume nobody listens to
-    /// then costs no calls. Each world keeps its own (it is only read on the stepping thread).
-    /// </summary>
-    readonly Dictionary<Type, MessageHooks> m_Hooks = new();
-
-    MessageHooks HooksOf(Behaviour b)
-    {
-        var t = b.GetType();
-        if (!m_Hooks.TryGetValue(t, out var hooks))
-        {
-            hooks = (Overrides(t, nameof(Behaviour.OnTriggerEnter), typeof(Collider)) ? MessageHooks.TriggerEnter : 0)
-                | (Overrides(t, nameof(Behaviour.OnTriggerExit), typeof(Collider)) ? MessageHooks.TriggerExit : 0)
-                | (Overrides(t, nameof(Behaviour.OnCollisionEnter), typeof(Collision)) ? MessageHooks.CollisionEnter : 0)
-                | (Overrides(t, nameof(Behaviour.OnCollisionExit), typeof(Collision)) ? MessageHooks.CollisionExit : 0);
-            m_Hooks.Add(t, hooks);
-        }
-        return hooks;
-    }
-
-    static bool Overrides(Type t, string name, Type parameter)
-    {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [parameter]);
-        return m is not null && m.DeclaringType != typeof(Behaviour);
-    }
+    /// <summary>The message hooks a behaviour's type overrides, one bit per <see cref="MessageKind"/> (kept with the type's other facts).</summary>
+    static MessageHooks HooksOf(Behaviour b) => b.m_Info.Messages;
 
     /// <summary>A collider left the world: its pairs are dropped without an exit message.</summary>
     void ForgetTriggerPairs(Collider c)
