@@ -24,6 +24,7 @@ internal sealed class FrameRenderer : IDisposable
     public FrameRenderer(DesktopHost host)
     {
         m_Host = host;
+        NativeGl.Load();
         Shader = new LitShader();
         if (!Shader.IsValid)
             host.Log.Write(LogLevel.Error, "The lit shader did not compile; 3D surfaces will be missing.");
@@ -50,6 +51,7 @@ internal sealed class FrameRenderer : IDisposable
         {
             // The world paints the sky into what its opaque surfaces left uncovered.
             Sky.Clear(env);
+            NativeGl.ClearStencil();
             calls += m_World.Draw(camera, registry, env);
             calls += m_Labels.Draw(camera, registry);
         }

@@ -53,6 +53,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     float m_OrthoHalfH, m_OrthoHalfW;
     int m_DrawCalls;
 
+    /// <summary>The lit shader's alpha mode for the surfaces drawn next (see <see cref="LitShader.SetAlphaMode"/>).</summary>
+    float m_AlphaMode;
+
     public WorldRenderer(LitShader shader, TextureCache textures, SpriteTextures sprites)
     {
         m_Shader = shader;
@@ -115,36 +118,39 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
             if (MergedSurfaces.Fits(r.Mesh!, mat) && m_MergedSurfaces.TryAdd(r.Mesh!, world, mat.Shader == ShaderKind.Unlit, r.ReceiveShadows))
                 continue;
-            m_Shader.SetAlphaMode(r.ReceiveShadows ? shadowAlpha : 0f);
+            m_AlphaMode = r.ReceiveShadows ? shadowAlpha : 0f;
             DrawMesh(r.Mesh!, mat, world);
         }
         for (int g = 0; g < MergedSurfaces.GroupCount; g++)
         {
             if (!m_MergedSurfaces.TryUpload(g, out RMesh gpu, out bool unlit, out bool receives))
                 continue;
-            m_Shader.SetAlphaMode(receives ? shadowAlpha : 0f);
             m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
             m_Material.Maps[(int)MaterialMapIndex.Albedo].Texture = m_White;
-            m_Shader.SetSurface(unlit, textured: false);
+            m_Material.Shader = m_Shader.ForSurface(unlit, textured: false, receives ? shadowAlpha : 0f);
             Raylib.DrawMesh(gpu, m_Material, Matrix4x4.Identity);
             m_DrawCalls++;
         }
+        // What moves is rasterised while the scenery is issued, the scenery while the shadows are.
+        NativeGl.Flush();
         var surfaces = m_Static.Surfaces;
         for (int i = 0; i < surfaces.Count; i++)
         {
             var b = surfaces[i];
             if ((mask & (1 << b.Layer)) == 0 || !SphereInView(b.Bounds.Center, b.Bounds.Extents.Length()))
                 continue;
-            m_Shader.SetAlphaMode(b.ReceiveShadows ? shadowAlpha : 0f);
+            m_AlphaMode = b.ReceiveShadows ? shadowAlpha : 0f;
             DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity, b.TriangleCount);
         }
         EndBlendMode();
+        NativeGl.Flush();
 
         if (shadowAlpha > 0f && lightDir.Y < -0.05f)
             DrawShadows(renderers, mask, lightDir);
 
         Sky.DrawBehind(env);
 
+        m_AlphaMode = -1f;
         m_Shader.SetAlphaMode(-1f);
         DrawBatched(registry, env);
 
@@ -228,7 +234,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         bool textured = mat.MainTexture is not null;
         m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(mat.Color);
         m_Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? m_Textures.Get(mat.MainTexture!) : m_White;
-        m_Shader.SetSurface(mat.Shader == ShaderKind.Unlit, textured);
+        m_Material.Shader = m_Shader.ForSurface(mat.Shader == ShaderKind.Unlit, textured, m_AlphaMode);
         Raylib.DrawMesh(gpu, m_Material, Matrix4x4.Transpose(world));
         m_DrawCalls++;
     }
@@ -236,7 +242,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>
     /// Every caster flattened onto the ground along the light. The blend darkens the pixel by the
     /// shadow strength its surface wrote into alpha and clears that alpha, so where shadows of
-    /// several parts overlap the ground is darkened once.
+    /// several parts overlap the ground is darkened once; the stencil (where there is one) keeps
+    /// the overlapping ones from being blended at all.
     /// </summary>
     void DrawShadows(ReadOnlySpan<MeshRenderer> renderers, int mask, Vector3 lightDir)
     {
@@ -263,6 +270,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         m_Material.Shader = m_Shader.ShadowShader;
         m_Material.Maps[(int)MaterialMapIndex.Albedo].Texture = m_White;
         m_MergedShadows.Clear();
+        // Each sample takes the first shadow that covers it; the ones over it would change nothing
+        // (the blend darkens once) and are left out before they are blended.
+        NativeGl.BeginOncePerPixel(1);
         for (int i = 0; i < renderers.Length; i++)
         {
             var r = renderers[i];
@@ -310,7 +320,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Raylib.DrawMesh(gpu, m_Material, flattenT);
             m_DrawCalls++;
         }
-        m_Material.Shader = m_Shader.Shader;
+        NativeGl.EndOncePerPixel();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         EndBlendMode();

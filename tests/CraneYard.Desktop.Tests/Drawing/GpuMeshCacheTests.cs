@@ -11,6 +11,7 @@ namespace CraneYard.Desktop.Tests.Drawing;
 /// existing buffers, a new triangle list uploads anew, and an unchanged mesh costs nothing per frame.
 /// Needs a GL context, so it opens a hidden window under the display.
 /// </summary>
+[Collection(InProcessWindow.Name)]
 public sealed class GpuMeshCacheTests
 {
     [SkippableFact]
