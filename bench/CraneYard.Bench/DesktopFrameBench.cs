@@ -15,9 +15,11 @@ namespace CraneYard.Bench;
 /// <summary>
 /// The showcase (or, with <c>road</c>, the game's road on its start screen) through the whole
 /// engine and desktop host, against the same picture drawn by a bare raylib loop (same meshes, one
-/// call each, same shader, same shadows, same UI shapes and strings) in the same process, both
-/// uncapped. The ratio is what the engine and its drawer cost on top of raylib; below 1 it is what
-/// the drawer saves (merged scenery). Needs a display: run under xvfb-run -a.
+/// call each, the lit shader's full program, same shadows, same UI shapes and strings) in the same
+/// process, both uncapped. The ratio is what the engine and its drawer cost on top of raylib; below
+/// 1 it is what the drawer saves (merged scenery, the shader's plain-colour program, shadows blended
+/// once per sample, the moving parts handed to the rasteriser early). Needs a display: run under
+/// xvfb-run -a.
 /// </summary>
 public static unsafe class DesktopFrameBench
 {
