@@ -131,7 +131,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Raylib.DrawMesh(gpu, m_Material, Matrix4x4.Identity);
             m_DrawCalls++;
         }
-        // What moves is rasterised while the scenery is issued, the scenery while the shadows are.
+        // What moves is rasterised while the scenery and the shadows are issued. (A second flush
+        // after the scenery gains nothing more on software GL and costs its threads more work.)
         NativeGl.Flush();
         var surfaces = m_Static.Surfaces;
         for (int i = 0; i < surfaces.Count; i++)
@@ -143,7 +144,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
             DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity, b.TriangleCount);
         }
         EndBlendMode();
-        NativeGl.Flush();
 
         if (shadowAlpha > 0f && lightDir.Y < -0.05f)
             DrawShadows(renderers, mask, lightDir);
