@@ -192,7 +192,7 @@ public static class GamePhysicsBench
 
         public void Add(PhysicsSystem physics, long ours, long library, int steps, long[] phasesBefore, long ownRays, long libraryRays, long plain, long libraryOverlaps)
         {
-            PlainOverlaps += physics.OverlapsPlain - plain;
+            PlainOverlaps += physics.OverlapsPlain + physics.OverlapsApart - plain;
             LibraryOverlaps += physics.OverlapsLibrary - libraryOverlaps;
             OwnRays += physics.WheelRaysOwn - ownRays;
             LibraryRays += physics.WheelRaysLibrary - libraryRays;
@@ -225,7 +225,7 @@ public static class GamePhysicsBench
         public string Population => Steps == 0 ? "no steps"
             : $"{Counts[0] / (double)Steps:F0} bodies ({Counts[1] / (double)Steps:F0} awake), {Counts[2] / (double)Steps:F0} static colliders, {Counts[3] / (double)Steps:F0} triggers, {Counts[4] / (double)Steps:F0} wheels, "
             + $"{100.0 * OwnRays / Math.Max(1, OwnRays + LibraryRays):F0} % of wheel rays answered from the wheel's own ground list, "
-            + $"{(PlainOverlaps + LibraryOverlaps) / (double)Steps:F2} trigger overlap tests of which {100.0 * PlainOverlaps / Math.Max(1, PlainOverlaps + LibraryOverlaps):F0} % plain";
+            + $"{(PlainOverlaps + LibraryOverlaps) / (double)Steps:F2} trigger overlap tests of which {100.0 * PlainOverlaps / Math.Max(1, PlainOverlaps + LibraryOverlaps):F0} % plainly overlapping or apart";
     }
 
     static ((double Ours, double Library) Road, (double Ours, double Library) Yard, double Speed) _Once(int level, int levels)
@@ -255,7 +255,7 @@ public static class GamePhysicsBench
                 long ours = physics.StepTicks, lib = physics.LibraryStepTicks;
                 int steps = physics.StepCount;
                 long ownRays = physics.WheelRaysOwn, libraryRays = physics.WheelRaysLibrary;
-                long plain = physics.OverlapsPlain, libraryOverlaps = physics.OverlapsLibrary;
+                long plain = physics.OverlapsPlain + physics.OverlapsApart, libraryOverlaps = physics.OverlapsLibrary;
                 physics.PhaseTicks.CopyTo(before, 0);
                 host.Step(1);
                 frames++;

@@ -71,7 +71,7 @@ public static class PhysicsBitsBench
             foreach (var report in session.Tally.Reports)
                 Console.WriteLine(report);
             Console.WriteLine($"wheel rays: {physics.WheelRaysOwn} answered from the wheels' ground lists, {physics.WheelRaysLibrary} by the library's search; {physics.WheelRayMismatches} differed from the library's answer");
-            Console.WriteLine($"trigger tests: {physics.OverlapsPlain} plain overlaps, {physics.OverlapsLibrary} by the library's test; {physics.OverlapMismatches} plain overlaps the library's test disagreed with");
+            Console.WriteLine($"trigger tests: {physics.OverlapsPlain} plain overlaps, {physics.OverlapsApart} plainly apart, {physics.OverlapsLibrary} by the library's test; {physics.OverlapMismatches} plain answers the library's test disagreed with");
             Console.WriteLine($"{frames} frames, {physics.StepCount} steps: physics hash {hash:X16}");
         }
         finally

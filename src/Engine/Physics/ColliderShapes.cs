@@ -1,4 +1,6 @@
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
 namespace Engine;
@@ -7,6 +9,23 @@ namespace Engine;
 internal interface IColliderShape
 {
     Collider Owner { get; }
+}
+
+/// <summary>A shape the tree found, with the collider it stands for.</summary>
+internal readonly record struct ColliderHit(RigidBodyShape Shape, Collider Owner);
+
+/// <summary>
+/// Takes the tree's hits that are colliders' shapes, in the order the tree finds them, straight into
+/// a list of <see cref="ColliderHit"/>: as a struct the tree's query is compiled for it, with no
+/// call through an interface for each hit and no second pass to sort out what is ours.
+/// </summary>
+internal readonly struct ColliderHits(List<ColliderHit> hits) : ISink<IDynamicTreeProxy>
+{
+    public void Add(in IDynamicTreeProxy item)
+    {
+        if (item is IColliderShape c)
+            hits.Add(new ColliderHit((RigidBodyShape)item, c.Owner));
+    }
 }
 
 internal sealed class ColliderBoxShape(Collider owner, JVector size) : BoxShape(size), IColliderShape

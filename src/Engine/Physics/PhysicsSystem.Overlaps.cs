@@ -6,7 +6,8 @@ using Jitter2.LinearMath;
 namespace Engine;
 
 /// <summary>
-/// The exact overlap test of a trigger pair, with a shortcut for pairs that plainly overlap.
+/// The exact overlap test of a trigger pair, with shortcuts for pairs that plainly overlap or are
+/// plainly apart.
 /// </summary>
 /// <remarks>
 /// Most pairs tested in a step are ones that stay inside each other while one of them moves (the
@@ -14,8 +15,11 @@ namespace Engine;
 /// simplex search each time. For boxes and balls this first takes the point of one shape nearest
 /// to the other's centre and asks whether it lies inside the other by a clear margin: then the
 /// shapes overlap by at least that margin, far beyond any tolerance of the library's test, and its
-/// answer can only be yes. Anything less plain (touching, barely apart, other shapes) goes to the
-/// library's test.
+/// answer can only be yes. The other way round, a pair whose boxes meet in the tree but whose shapes
+/// stand apart (a car beside a zone, the magnet's cars beside each other) is plainly apart when a
+/// face direction of either box, or the line between two balls' centres, leaves a clear gap between
+/// them: then the library's answer can only be no. Anything less plain (touching, barely apart,
+/// apart only across edges, other shapes) goes to the library's test.
 /// </remarks>
 public sealed partial class PhysicsSystem
 {
@@ -25,25 +29,37 @@ public sealed partial class PhysicsSystem
     /// <summary>Trigger tests answered by the plain-overlap shortcut.</summary>
     internal long OverlapsPlain { get; private set; }
 
+    /// <summary>Trigger tests answered by the plainly-apart shortcut.</summary>
+    internal long OverlapsApart { get; private set; }
+
     /// <summary>Trigger tests answered by the library's overlap test.</summary>
     internal long OverlapsLibrary { get; private set; }
 
     /// <summary>Check every shortcut answer against the library's test (tests and the physics-bits bench set it).</summary>
     internal bool VerifyOverlaps { get; set; }
 
-    /// <summary>Shortcut answers the library's test disagreed with, while <see cref="VerifyOverlaps"/> was set.</summary>
+    /// <summary>Shortcut answers (either way) the library's test disagreed with, while <see cref="VerifyOverlaps"/> was set.</summary>
     internal long OverlapMismatches { get; private set; }
 
     /// <summary>Whether two shapes of the world overlap, as the library's overlap test answers.</summary>
     bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b, JQuaternion qa, JQuaternion qb, JVector pa, JVector pb)
     {
-        if (TryDescribe(a, qa, pa, out var sa) && TryDescribe(b, qb, pb, out var sb)
-            && (DeepInside(Nearest(in sa, sb.Centre), in sb) || DeepInside(Nearest(in sb, sa.Centre), in sa)))
+        if (TryDescribe(a, qa, pa, out var sa) && TryDescribe(b, qb, pb, out var sb))
         {
-            OverlapsPlain++;
-            if (VerifyOverlaps && !NarrowPhase.Overlap(a, b, qa, qb, pa, pb))
-                OverlapMismatches++;
-            return true;
+            if (DeepInside(Nearest(in sa, sb.Centre), in sb) || DeepInside(Nearest(in sb, sa.Centre), in sa))
+            {
+                OverlapsPlain++;
+                if (VerifyOverlaps && !NarrowPhase.Overlap(a, b, qa, qb, pa, pb))
+                    OverlapMismatches++;
+                return true;
+            }
+            if (PlainlyApart(in sa, in sb))
+            {
+                OverlapsApart++;
+                if (VerifyOverlaps && NarrowPhase.Overlap(a, b, qa, qb, pa, pb))
+                    OverlapMismatches++;
+                return false;
+            }
         }
         OverlapsLibrary++;
         return NarrowPhase.Overlap(a, b, qa, qb, pa, pb);
@@ -118,6 +134,30 @@ public sealed partial class PhysicsSystem
             + s.Y * Math.Clamp(Vector3.Dot(d, s.Y), -s.Half.Y, s.Half.Y)
             + s.Z * Math.Clamp(Vector3.Dot(d, s.Z), -s.Half.Z, s.Half.Z);
     }
+
+    /// <summary>
+    /// Whether a gap wider than <see cref="ClearOverlap"/> plainly parts the two shapes: along a face
+    /// direction of either box (each box reaches along it by its half extents projected onto it), or
+    /// between a ball and the nearest point of the other shape.
+    /// </summary>
+    static bool PlainlyApart(in Solid a, in Solid b)
+    {
+        if (a.Ball)
+            return Vector3.Distance(Nearest(in b, a.Centre), a.Centre) > a.Radius + ClearOverlap;
+        if (b.Ball)
+            return Vector3.Distance(Nearest(in a, b.Centre), b.Centre) > b.Radius + ClearOverlap;
+        var d = b.Centre - a.Centre;
+        return GapAlong(a.X, d, in a, in b) || GapAlong(a.Y, d, in a, in b) || GapAlong(a.Z, d, in a, in b)
+            || GapAlong(b.X, d, in a, in b) || GapAlong(b.Y, d, in a, in b) || GapAlong(b.Z, d, in a, in b);
+    }
+
+    /// <summary>Whether the two boxes, centres <paramref name="d"/> apart, leave a clear gap along the unit direction <paramref name="axis"/>.</summary>
+    static bool GapAlong(Vector3 axis, Vector3 d, in Solid a, in Solid b) =>
+        MathF.Abs(Vector3.Dot(d, axis)) > Reach(axis, in a) + Reach(axis, in b) + ClearOverlap;
+
+    /// <summary>How far a box reaches from its centre along a unit direction.</summary>
+    static float Reach(Vector3 axis, in Solid s) =>
+        MathF.Abs(Vector3.Dot(axis, s.X)) * s.Half.X + MathF.Abs(Vector3.Dot(axis, s.Y)) * s.Half.Y + MathF.Abs(Vector3.Dot(axis, s.Z)) * s.Half.Z;
 
     /// <summary>Whether <paramref name="p"/> lies inside the shape with <see cref="ClearOverlap"/> to spare on every side.</summary>
     static bool DeepInside(Vector3 p, in Solid s)

@@ -95,22 +95,23 @@ public sealed partial class PhysicsSystem
         JVector c = center;
         var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
         m_TreeHits.Clear();
-        m_World.DynamicTree.Query(m_TreeHits, in box);
+        var sink = new ColliderHits(m_TreeHits);
+        m_World.DynamicTree.Query(ref sink, in box);
         // Jitter wants a positive radius; a zero radius is a point test.
         var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-6f));
         JQuaternion qs = JQuaternion.Identity;
         int added = 0;
         for (int i = 0; i < m_TreeHits.Count; i++)
         {
-            if (m_TreeHits[i] is not IColliderShape s || !Accepts(s.Owner))
+            var (shape, owner) = m_TreeHits[i];
+            if (!Accepts(owner))
                 continue;
-            RigidBodyShape shape = (RigidBodyShape)m_TreeHits[i];
             var jb = shape.RigidBody;
             JQuaternion q = jb.Orientation;
             JVector p = jb.Position;
             if (NarrowPhase.Overlap(sphere, shape, qs, q, c, p))
             {
-                results.Add(s.Owner);
+                results.Add(owner);
                 added++;
             }
         }

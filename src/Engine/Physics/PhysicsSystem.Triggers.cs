@@ -17,7 +17,7 @@ public sealed partial class PhysicsSystem
     HashSet<long> m_CurrentKeys = new();
     readonly List<TriggerPair> m_Enters = new();
     readonly List<TriggerPair> m_Exits = new();
-    readonly List<IDynamicTreeProxy> m_TreeHits = new();
+    readonly List<ColliderHit> m_TreeHits = new();
     readonly List<Behaviour> m_Receivers = new();
     readonly List<Collider> m_ChangedColliders = new();
 
@@ -73,13 +73,12 @@ public sealed partial class PhysicsSystem
                 continue;
             }
             m_TreeHits.Clear();
-            tree.Query(m_TreeHits, in box);
+            var sink = new ColliderHits(m_TreeHits);
+            tree.Query(ref sink, in box);
             int layer = trigger.SceneObject.Layer;
             for (int h = 0; h < m_TreeHits.Count; h++)
             {
-                if (m_TreeHits[h] is not IColliderShape hit)
-                    continue;
-                var other = hit.Owner;
+                var other = m_TreeHits[h].Owner;
                 if (ReferenceEquals(other, trigger))
                     continue;
                 // Two triggers meet in both of their queries; the one with the lower serial keeps the pair.
@@ -101,7 +100,7 @@ public sealed partial class PhysicsSystem
                 }
                 else
                 {
-                    RigidBodyShape os = (RigidBodyShape)m_TreeHits[h];
+                    RigidBodyShape os = m_TreeHits[h].Shape;
                     var ba = ts.RigidBody;
                     var bb = os.RigidBody;
                     JQuaternion qa = ba.Orientation, qb = bb.Orientation;

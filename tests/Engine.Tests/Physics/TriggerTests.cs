@@ -230,8 +230,8 @@ public class TriggerTests
 
     /// <summary>
     /// A turned trigger box, off-centre on a child of a kinematic body, creeps through turned boxes
-    /// and balls: deep inside them, the pair is plainly overlapping; at the edges it barely touches
-    /// or barely misses, and only the library's test can say.
+    /// and balls: deep inside them, the pair is plainly overlapping; just outside, plainly apart; at
+    /// the edges it barely touches or barely misses, and only the library's test can say.
     /// </summary>
     [Fact]
     public void A_turned_offset_trigger_creeping_through_boxes_and_balls_hears_every_enter_and_exit_the_library_test_would_give()
@@ -267,7 +267,8 @@ public class TriggerTests
         {
             "Probe enter Crate", "Probe exit Crate", "Probe enter Ball", "Probe exit Ball", "Probe enter Tall", "Probe exit Tall",
         }, f.Journal);
-        Assert.True(f.System.OverlapsPlain > 0 && f.System.OverlapsLibrary > 0, $"plain {f.System.OverlapsPlain}, library {f.System.OverlapsLibrary}: both answers should have been asked for");
+        Assert.True(f.System.OverlapsPlain > 0 && f.System.OverlapsApart > 0 && f.System.OverlapsLibrary > 0,
+            $"plain {f.System.OverlapsPlain}, apart {f.System.OverlapsApart}, library {f.System.OverlapsLibrary}: every kind of answer should have been asked for");
         Assert.Equal(0, f.System.OverlapMismatches);
     }
 }
