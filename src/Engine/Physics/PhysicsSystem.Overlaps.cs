@@ -41,10 +41,15 @@ public sealed partial class PhysicsSystem
     /// <summary>Shortcut answers (either way) the library's test disagreed with, while <see cref="VerifyOverlaps"/> was set.</summary>
     internal long OverlapMismatches { get; private set; }
 
-    /// <summary>Whether two shapes of the world overlap, as the library's overlap test answers.</summary>
-    bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b, JQuaternion qa, JQuaternion qb, JVector pa, JVector pb)
+    /// <summary>
+    /// Whether two shapes of the world overlap, as the library's overlap test answers.
+    /// <paramref name="sa"/> is <paramref name="a"/> described by <see cref="TryDescribe"/> at its
+    /// pose (<paramref name="describedA"/> its answer): a trigger is described once for all the
+    /// shapes it is tested against in a step.
+    /// </summary>
+    bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b, JQuaternion qa, JQuaternion qb, JVector pa, JVector pb, bool describedA, in Solid sa)
     {
-        if (TryDescribe(a, qa, pa, out var sa) && TryDescribe(b, qb, pb, out var sb))
+        if (describedA && TryDescribe(b, qb, pb, out var sb))
         {
             if (DeepInside(Nearest(in sa, sb.Centre), in sb) || DeepInside(Nearest(in sb, sa.Centre), in sa))
             {
@@ -85,7 +90,8 @@ public sealed partial class PhysicsSystem
         s.X = bx;
         s.Y = by;
         s.Z = bz;
-        if (shape is TransformedShape moved)
+        // Only our own shape classes are in the world; being sealed, each costs one type compare.
+        if (shape is ColliderOffsetShape moved)
         {
             inner = moved.OriginalShape;
             Vector3 t = moved.Translation;
@@ -101,10 +107,10 @@ public sealed partial class PhysicsSystem
         }
         switch (inner)
         {
-            case BoxShape box:
+            case ColliderBoxShape box:
                 s.Half = (Vector3)box.Size * 0.5f;
                 return true;
-            case SphereShape ball:
+            case ColliderSphereShape ball:
                 s.Ball = true;
                 s.Radius = ball.Radius;
                 return true;

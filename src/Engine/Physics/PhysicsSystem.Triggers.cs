@@ -72,6 +72,9 @@ public sealed partial class PhysicsSystem
                 trigger.m_PairStart = start;
                 continue;
             }
+            // The trigger's own shape is described on its first exact test of the step, once.
+            bool described = false, solid = false;
+            Solid triggerSolid = default;
             m_TreeHits.Clear();
             var sink = new ColliderHits(m_TreeHits);
             tree.Query(ref sink, in box);
@@ -105,7 +108,12 @@ public sealed partial class PhysicsSystem
                     var bb = os.RigidBody;
                     JQuaternion qa = ba.Orientation, qb = bb.Orientation;
                     JVector pa = ba.Position, pb = bb.Position;
-                    if (!ShapesOverlap(ts, os, qa, qb, pa, pb))
+                    if (!described)
+                    {
+                        solid = TryDescribe(ts, qa, pa, out triggerSolid);
+                        described = true;
+                    }
+                    if (!ShapesOverlap(ts, os, qa, qb, pa, pb, solid, in triggerSolid))
                         continue;
                 }
                 // Each pair is found by one trigger only (the lower serial when both are triggers), once.
