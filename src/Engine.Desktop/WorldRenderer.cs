@@ -330,7 +330,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     bool SeenSteeply(Vector3 centre, float radius, float plane) =>
         m_CamPos.Y - plane > SteepShadowView * (Vector3.Distance(m_CamPos, centre) + radius);
 
-
     // ---- lines, sprites and particles (raylib's batch, through the same shader for the fog) ----
 
     void DrawBatched(RenderRegistry registry, RenderEnvironment env)
