@@ -73,9 +73,9 @@ public static unsafe class DesktopFrameBench
         Console.WriteLine($"draw calls per frame (engine): {drawCalls}; bare loop issues {scene.Meshes.Count} meshes + {scene.Casters} shadows + {scene.Ui.Count} UI elements");
         Console.WriteLine($"engine CPU per frame: update {updateMs:F3} ms, issuing the draw {issueMs:F3} ms (the rest is the GPU and the swap)");
         Console.WriteLine($"allocated per frame: drawing {drawBytes:F1} bytes, whole frame {frameBytes:F1} bytes");
-        Console.WriteLine($"frame mean per round, engine: {Spread(engineMeans)} ms; bare: {Spread(bareMeans)} ms");
-        Console.WriteLine($"ratio engine / bare per round: {Spread(ratios)} (goal <= 0.8 on the road)");
-        Console.WriteLine($"processor-time ratio engine / bare per round: {Spread(cpuRatios)}");
+        Console.WriteLine($"frame mean per round, engine: {Measure.Spread(engineMeans, "F3")} ms; bare: {Measure.Spread(bareMeans, "F3")} ms");
+        Console.WriteLine($"ratio engine / bare per round: {Measure.Spread(ratios, "F3")} (goal <= 0.8 on the road)");
+        Console.WriteLine($"processor-time ratio engine / bare per round: {Measure.Spread(cpuRatios, "F3")}");
     }
 
     static bool s_Road;
@@ -108,12 +108,6 @@ public static unsafe class DesktopFrameBench
             ShowcaseScene.Register(host);
             host.LoadFirstScene(ShowcaseScene.SceneName);
         }
-    }
-
-    static string Spread(List<double> xs)
-    {
-        var sorted = xs.OrderBy(x => x).ToArray();
-        return $"min {sorted[0]:F3} / median {sorted[sorted.Length / 2]:F3} / max {sorted[^1]:F3}";
     }
 
     static void Print(string name, double[] ms)

@@ -45,8 +45,7 @@ public static class GamePhysicsBench
         Console.WriteLine($"level 3, bot playing, {runs} runs after {warmUps} warm-up runs not counted (ours / library per fixed step):");
         _Print("road    ", road);
         _Print("junkyard", yard);
-        speed.Sort();
-        Console.WriteLine($"whole level, bot playing: min {speed[0]:F0}x / median {speed[speed.Count / 2]:F0}x / max {speed[^1]:F0}x real time");
+        Console.WriteLine($"whole level, bot playing: {Measure.Spread(speed, "F0", "x")} real time");
 
         // Where our step goes, phase by phase, in runs of their own: reading the clock around each
         // phase costs a little, so the counted runs above leave it off.
@@ -116,8 +115,7 @@ public static class GamePhysicsBench
             var x = whole[p];
             if (x.Count == 0)
                 continue;
-            x.Sort();
-            Console.WriteLine($"headless game process ({programs[p].Name}), bot over {ProcessLevels} levels, start-up included: min {x[0]:F0}x / median {x[x.Count / 2]:F0}x / max {x[^1]:F0}x real time (goal >= 300x)");
+            Console.WriteLine($"headless game process ({programs[p].Name}), bot over {ProcessLevels} levels, start-up included: {Measure.Spread(x, "F0", "x")} real time (goal >= 300x)");
         }
     }
 
@@ -126,8 +124,7 @@ public static class GamePhysicsBench
         int wheels = (int)PhysicsSystem.StepPhase.ApplyWheels, world = (int)PhysicsSystem.StepPhase.StepWorld;
         var pairs = runs.Select(r => (Ours: r.Sum() - r[wheels], Library: r[world])).ToList();
         var ours = pairs.Select(x => x.Ours).OrderBy(x => x).ToArray();
-        var ratio = pairs.Select(x => x.Ours / x.Library).OrderBy(x => x).ToArray();
-        return $"{ours[0]:F1} / {ours[ours.Length / 2]:F1} / {ours[^1]:F1} us, ratio min {ratio[0]:F2} / median {ratio[ratio.Length / 2]:F2} / max {ratio[^1]:F2}";
+        return $"{ours[0]:F1} / {ours[ours.Length / 2]:F1} / {ours[^1]:F1} us, ratio {Measure.Spread(pairs.Select(x => x.Ours / x.Library), "F2")}";
     }
 
     static string _Spread(List<double[]> runs, int phase)
@@ -138,12 +135,9 @@ public static class GamePhysicsBench
 
     static void _Print(string name, List<(double Ours, double Library)> runs)
     {
-        var ours = runs.Select(r => r.Ours).OrderBy(x => x).ToArray();
-        var lib = runs.Select(r => r.Library).OrderBy(x => x).ToArray();
-        var ratio = runs.Select(r => r.Ours / r.Library).OrderBy(x => x).ToArray();
-        Console.WriteLine($"{name}: our step min {ours[0]:F1} / median {ours[ours.Length / 2]:F1} / max {ours[^1]:F1} us; " +
-            $"library step min {lib[0]:F1} / median {lib[lib.Length / 2]:F1} / max {lib[^1]:F1} us; " +
-            $"ratio min {ratio[0]:F2} / median {ratio[ratio.Length / 2]:F2} / max {ratio[^1]:F2} (goal <= 1.3)");
+        Console.WriteLine($"{name}: our step {Measure.Spread(runs.Select(r => r.Ours), "F1")} us; " +
+            $"library step {Measure.Spread(runs.Select(r => r.Library), "F1")} us; " +
+            $"ratio {Measure.Spread(runs.Select(r => r.Ours / r.Library), "F2")} (goal <= 1.3)");
     }
 
     /// <summary>One headless bot run of the game as its own process: wall seconds from start to exit, and the game seconds it reported.</summary>
