@@ -72,6 +72,12 @@ public sealed partial class PhysicsSystem
                 trigger.m_PairStart = start;
                 continue;
             }
+            if (NothingToPairWith(trigger))
+            {
+                trigger.m_PairStart = start;
+                trigger.m_PairCount = 0;
+                continue;
+            }
             // The trigger's own shape is described on its first exact test of the step, once.
             bool described = false, solid = false;
             Solid triggerSolid = default;
@@ -160,6 +166,71 @@ public sealed partial class PhysicsSystem
             DeliverTrigger(p, enter: true);
         m_Exits.Clear();
         m_Enters.Clear();
+    }
+
+    /// <summary>
+    /// Whether the shapes near all the triggers of this trigger's body hold none it could pair
+    /// with (the cars stacked under the magnet ride high above everything but the truck). One
+    /// query for the box around all of them finds every shape that each trigger's own query
+    /// would, and more; when none of those passes this trigger's rules, its own query would have
+    /// kept nothing either, and is not needed. Bodies with one trigger ask the tree as before.
+    /// </summary>
+    bool NothingToPairWith(Collider trigger)
+    {
+        var rb = trigger.m_Attached;
+        if (rb is null)
+            return false;
+        if (rb.m_NeighboursStep != StepCount)
+            GatherNeighbours(rb);
+        var near = rb.m_Neighbours;
+        if (!rb.m_HasNeighbours || near is null)
+            return false;
+        int layer = trigger.SceneObject.Layer;
+        for (int h = 0; h < near.Count; h++)
+        {
+            var other = near[h].Owner;
+            // The same rules as the pair search, up to where it would test or keep a pair.
+            if (ReferenceEquals(other, trigger) || (other.IsTrigger && other.m_Serial < trigger.m_Serial)
+                || ReferenceEquals(rb, other.m_Attached) || !LayersCollide(layer, other.SceneObject.Layer))
+                continue;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The shapes the tree finds in the box around all of the body's triggers, when it has two or more (else none is kept).</summary>
+    void GatherNeighbours(RigidBody rb)
+    {
+        rb.m_NeighboursStep = StepCount;
+        var colliders = rb.m_Colliders;
+        int triggers = 0;
+        JVector lo = default, hi = default;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.IsTrigger || c.m_Shape is null)
+                continue;
+            var box = c.m_Shape.WorldBoundingBox;
+            if (triggers++ == 0)
+            {
+                lo = box.Min;
+                hi = box.Max;
+                continue;
+            }
+            lo = new JVector(MathF.Min(lo.X, box.Min.X), MathF.Min(lo.Y, box.Min.Y), MathF.Min(lo.Z, box.Min.Z));
+            hi = new JVector(MathF.Max(hi.X, box.Max.X), MathF.Max(hi.Y, box.Max.Y), MathF.Max(hi.Z, box.Max.Z));
+        }
+        rb.m_HasNeighbours = triggers >= 2;
+        if (!rb.m_HasNeighbours)
+        {
+            rb.m_Neighbours?.Clear();
+            return;
+        }
+        var near = rb.m_Neighbours ??= new List<ColliderHit>();
+        near.Clear();
+        var sink = new ColliderHits(near);
+        var all = new JBoundingBox(lo, hi);
+        m_World.DynamicTree.Query(ref sink, in all);
     }
 
     static bool SamePairs(List<TriggerPair> a, List<TriggerPair> b)

@@ -139,7 +139,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>The wheel ray's pre-filter: solid, not on the wheel's own body, on a layer the wheel collides with.</summary>
-    bool WheelRayAccepts(IDynamicTreeProxy proxy) => proxy is IColliderShape s && WheelRayAccepts((RigidBodyShape)proxy, s.Owner);
+    bool WheelRayAccepts(IDynamicTreeProxy proxy) => ColliderShapes.OwnerOf(proxy) is { } owner && WheelRayAccepts((RigidBodyShape)proxy, owner);
 
     /// <summary>The same filter for a shape whose collider is known (no interface call to find it).</summary>
     bool WheelRayAccepts(RigidBodyShape shape, Collider owner) => !owner.IsTrigger

@@ -126,7 +126,7 @@ public sealed partial class PhysicsSystem
 
         m_WheelLayer = w.SceneObject.Layer;
         bool hit = CastWheelRay(w, rb, centre, -up, reach, out var proxy, out var jn, out float distance);
-        if (!hit || proxy is not IColliderShape ground)
+        if (!hit || ColliderShapes.OwnerOf(proxy!) is not { } ground)
         {
             w.m_Grounded = false;
             w.m_LastCompression = -1f;
@@ -156,7 +156,7 @@ public sealed partial class PhysicsSystem
         {
             Point = contact,
             Normal = normal,
-            Collider = ground.Owner,
+            Collider = ground,
             Force = force,
             ForwardSlip = MathF.Abs(vf) > 0.1f ? (w.m_AngularVelocity * w.Radius - vf) / MathF.Abs(vf) : 0f,
             SidewaysSlip = vs / MathF.Max(MathF.Abs(vf), 0.1f),
