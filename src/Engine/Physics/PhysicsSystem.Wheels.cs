@@ -197,11 +197,18 @@ public sealed partial class PhysicsSystem
         t.Lateral = 0f;
     }
 
-    /// <summary>The grounded tyres of one body, solved together over a few rounds.</summary>
+    /// <summary>
+    /// The grounded tyres of one body, solved together over a few rounds. A round that leaves
+    /// every tyre's impulses as they were, bit for bit, applies only zero impulses, which the library
+    /// ignores, so every later round would start from the same state and do the same nothing: the
+    /// solve stops there (a truck standing still on its brakes is done after the first round).
+    /// </summary>
     void SolveTyres(JBody jb, int grounded, Vector3 pull)
     {
-        for (int round = 0; round < TyreIterations; round++)
+        bool settled = false;
+        for (int round = 0; round < TyreIterations && !settled; round++)
         {
+            settled = true;
             for (int i = 0; i < grounded; i++)
             {
                 ref var t = ref m_Tyres[i];
@@ -223,6 +230,7 @@ public sealed partial class PhysicsSystem
                 JVector impulse = t.Forward * (along - t.Long) + t.Side * (lateral - t.Lateral);
                 JVector at = t.Point;
                 jb.ApplyImpulse(impulse, at);
+                settled &= SameBits(along, t.Long) && SameBits(lateral, t.Lateral);
                 t.Long = along;
                 t.Lateral = lateral;
             }
