@@ -180,10 +180,8 @@ public sealed partial class PhysicsSystem
         var rb = trigger.m_Attached;
         if (rb is null)
             return false;
-        if (rb.m_NeighboursStep != StepCount)
-            GatherNeighbours(rb);
-        var near = rb.m_Neighbours;
-        if (!rb.m_HasNeighbours || near is null)
+        var near = NeighboursOf(rb);
+        if (near is null)
             return false;
         int layer = trigger.SceneObject.Layer;
         for (int h = 0; h < near.Count; h++)
@@ -198,10 +196,41 @@ public sealed partial class PhysicsSystem
         return true;
     }
 
-    /// <summary>The shapes the tree finds in the box around all of the body's triggers, when it has two or more (else none is kept).</summary>
-    void GatherNeighbours(RigidBody rb)
+    /// <summary>The shapes near all the triggers of one body, gathered once a step for each body that has two or more.</summary>
+    sealed class Neighbours
     {
-        rb.m_NeighboursStep = StepCount;
+        public RigidBody? Body;
+        public bool Kept;
+        // Room for a crowd from the start: growing it in the middle of a drive would be garbage.
+        public readonly List<ColliderHit> Hits = new(64);
+    }
+
+    /// <summary>This step's gatherings (the first <see cref="m_NeighboursUsed"/>), kept from step to step so none is made anew.</summary>
+    readonly List<Neighbours> m_Neighbours = new();
+    int m_NeighboursUsed;
+    int m_NeighboursStep = -1;
+
+    /// <summary>The shapes the tree finds in the box around all of the body's triggers, or null when it has fewer than two.</summary>
+    List<ColliderHit>? NeighboursOf(RigidBody rb)
+    {
+        if (m_NeighboursStep != StepCount)
+        {
+            m_NeighboursStep = StepCount;
+            for (int i = 0; i < m_NeighboursUsed; i++)
+                m_Neighbours[i].Body = null;
+            m_NeighboursUsed = 0;
+        }
+        for (int i = 0; i < m_NeighboursUsed; i++)
+        {
+            var known = m_Neighbours[i];
+            if (ReferenceEquals(known.Body, rb))
+                return known.Kept ? known.Hits : null;
+        }
+        if (m_NeighboursUsed == m_Neighbours.Count)
+            m_Neighbours.Add(new Neighbours());
+        var n = m_Neighbours[m_NeighboursUsed++];
+        n.Body = rb;
+        n.Hits.Clear();
         var colliders = rb.m_Colliders;
         int triggers = 0;
         JVector lo = default, hi = default;
@@ -220,17 +249,13 @@ public sealed partial class PhysicsSystem
             lo = new JVector(MathF.Min(lo.X, box.Min.X), MathF.Min(lo.Y, box.Min.Y), MathF.Min(lo.Z, box.Min.Z));
             hi = new JVector(MathF.Max(hi.X, box.Max.X), MathF.Max(hi.Y, box.Max.Y), MathF.Max(hi.Z, box.Max.Z));
         }
-        rb.m_HasNeighbours = triggers >= 2;
-        if (!rb.m_HasNeighbours)
-        {
-            rb.m_Neighbours?.Clear();
-            return;
-        }
-        var near = rb.m_Neighbours ??= new List<ColliderHit>();
-        near.Clear();
-        var sink = new ColliderHits(near);
+        n.Kept = triggers >= 2;
+        if (!n.Kept)
+            return null;
+        var sink = new ColliderHits(n.Hits);
         var all = new JBoundingBox(lo, hi);
         m_World.DynamicTree.Query(ref sink, in all);
+        return n.Hits;
     }
 
     static bool SamePairs(List<TriggerPair> a, List<TriggerPair> b)

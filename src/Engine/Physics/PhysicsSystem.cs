@@ -164,6 +164,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         m_MovedStatics.Clear();
         m_Triggers.Clear();
         m_ByShapeId.Clear();
+        m_Neighbours.Clear();
+        m_NeighboursUsed = 0;
     }
 
     /// <summary>World gravity (default (0, −9.81, 0)).</summary>

@@ -43,11 +43,6 @@ public sealed class RigidBody : Behaviour
     internal bool m_WasAwake = true;
     internal bool m_MovedThisStep = true;
 
-    /// <summary>With two or more triggers on the body: the shapes near all of them in the step numbered <see cref="m_NeighboursStep"/> (kept by the physics system).</summary>
-    internal List<ColliderHit>? m_Neighbours;
-    internal bool m_HasNeighbours;
-    internal int m_NeighboursStep = -1;
-
     /// <summary>How far the solid shapes reach from the body's origin; −1 with none (kept by the physics system).</summary>
     internal float m_SolidReach = -1f;
 
