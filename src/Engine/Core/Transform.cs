@@ -15,6 +15,10 @@ public class Transform : Component
     Quaternion m_LocalRotation = Quaternion.Identity;
     Vector3 m_LocalScale = Vector3.One;
 
+    /// <summary>Scale, rotation and position as one matrix, remade only after one of them changed (most transforms move with their parent only).</summary>
+    Matrix4x4 m_LocalMatrix;
+    bool m_LocalChanged = true;
+
     Matrix4x4 m_LocalToWorld = Matrix4x4.Identity;
     Quaternion m_WorldRotation = Quaternion.Identity;
     bool m_Dirty = true;
@@ -150,6 +154,7 @@ public class Transform : Component
                 m_LocalPosition = worldPos;
                 m_LocalRotation = worldRot;
                 m_LocalScale = worldScale;
+                m_LocalChanged = true;
             }
             else
             {
@@ -158,6 +163,7 @@ public class Transform : Component
                 m_LocalPosition = parent.InverseTransformPoint(worldPos);
                 var ps = parent.LossyScale;
                 m_LocalScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
+                m_LocalChanged = true;
             }
         }
         MarkDirty();
@@ -194,6 +200,7 @@ public class Transform : Component
                 return;
             }
             m_LocalPosition = value;
+            m_LocalChanged = true;
             MarkDirty();
         }
     }
@@ -209,6 +216,7 @@ public class Transform : Component
                 return;
             }
             m_LocalRotation = GameMath.NormalizeSafe(value);
+            m_LocalChanged = true;
             MarkDirty();
         }
     }
@@ -224,6 +232,7 @@ public class Transform : Component
                 return;
             }
             m_LocalScale = value;
+            m_LocalChanged = true;
             MarkDirty();
         }
     }
@@ -305,6 +314,7 @@ public class Transform : Component
             return false;
         }
         m_LocalPosition = m_Parent is null ? position : m_Parent.InverseTransformPoint(position);
+        m_LocalChanged = true;
         return true;
     }
 
@@ -318,6 +328,7 @@ public class Transform : Component
         }
         var v = GameMath.NormalizeSafe(rotation);
         m_LocalRotation = m_Parent is null ? v : Quaternion.Normalize(Quaternion.Inverse(m_Parent.Rotation) * v);
+        m_LocalChanged = true;
         return true;
     }
 
@@ -325,6 +336,7 @@ public class Transform : Component
     {
         m_LocalPosition = position;
         m_LocalRotation = GameMath.NormalizeSafe(rotation);
+        m_LocalChanged = true;
         MarkDirty();
     }
 
@@ -439,7 +451,12 @@ public class Transform : Component
     {
         if (!m_Dirty)
             return;
-        var local = Matrix4x4.CreateScale(m_LocalScale) * Matrix4x4.CreateFromQuaternion(m_LocalRotation) * Matrix4x4.CreateTranslation(m_LocalPosition);
+        if (m_LocalChanged)
+        {
+            m_LocalMatrix = Matrix4x4.CreateScale(m_LocalScale) * Matrix4x4.CreateFromQuaternion(m_LocalRotation) * Matrix4x4.CreateTranslation(m_LocalPosition);
+            m_LocalChanged = false;
+        }
+        var local = m_LocalMatrix;
         if (m_Parent is null)
         {
             m_LocalToWorld = local;

@@ -85,6 +85,55 @@ public class TransformMathTests
         Assert.Equal(-90f, GameMath.SignedAngle(Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY), 3);
     }
 
+    public static TheoryData<string> WaysToMoveAChild => new()
+    {
+        "local position", "local rotation", "local scale", "local euler angles", "local position and rotation", "position",
+        "rotation", "position and rotation", "translate", "rotate", "parent kept in the world", "parent kept in place",
+    };
+
+    /// <summary>
+    /// A transform keeps its own scale, turn and offset as one matrix between changes; after its
+    /// world pose has been read, every way of changing its own place must still be seen.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WaysToMoveAChild))]
+    public void A_child_read_before_its_own_place_changes_shows_the_new_place_after(string way)
+    {
+        using var host = new HeadlessHost();
+        var parent = new SceneObject("P");
+        parent.Transform.Position = new Vector3(3.1f, -2f, 7.3f);
+        parent.Transform.Rotation = GameMath.Euler(17f, 41f, -23f);
+        parent.Transform.LocalScale = new Vector3(1.5f, 0.7f, 2.2f);
+        var other = new SceneObject("O");
+        other.Transform.Position = new Vector3(-5f, 1f, 2f);
+        other.Transform.LocalScale = new Vector3(0.5f, 3f, 1f);
+        var child = new SceneObject("C", parent.Transform).Transform;
+        child.LocalPosition = new Vector3(0.4f, 1.2f, -0.8f);
+        child.LocalRotation = GameMath.Euler(5f, -30f, 12f);
+        var before = child.LocalToWorldMatrix;
+
+        switch (way)
+        {
+            case "local position": child.LocalPosition = new Vector3(2f, 0f, 1f); break;
+            case "local rotation": child.LocalRotation = GameMath.Euler(0f, 70f, 0f); break;
+            case "local scale": child.LocalScale = new Vector3(2f, 1f, 0.5f); break;
+            case "local euler angles": child.LocalEulerAngles = new Vector3(10f, 20f, 30f); break;
+            case "local position and rotation": child.SetLocalPositionAndRotation(new Vector3(1f, 1f, 1f), GameMath.Euler(0f, 0f, 45f)); break;
+            case "position": child.Position = new Vector3(9f, 9f, 9f); break;
+            case "rotation": child.Rotation = GameMath.Euler(33f, 0f, 0f); break;
+            case "position and rotation": child.SetPositionAndRotation(new Vector3(-1f, 4f, 0f), GameMath.Euler(0f, 12f, 80f)); break;
+            case "translate": child.Translate(0f, 0f, 2f); break;
+            case "rotate": child.Rotate(0f, 90f, 0f); break;
+            case "parent kept in the world": child.SetParent(other.Transform, worldPositionStays: true); break;
+            default: child.SetParent(other.Transform, worldPositionStays: false); break;
+        }
+
+        var expected = Matrix4x4.CreateScale(child.LocalScale) * Matrix4x4.CreateFromQuaternion(child.LocalRotation)
+            * Matrix4x4.CreateTranslation(child.LocalPosition) * child.Parent!.LocalToWorldMatrix;
+        Assert.NotEqual(before, child.LocalToWorldMatrix);
+        Assert.Equal(expected, child.LocalToWorldMatrix);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
