@@ -61,7 +61,7 @@ public static class DesktopStartupBench
             }
             s.Sort();
             string ratio = p == 0 ? "" : $", {Median(s) / hello:F2}x the hello-world" + (p == 2 ? " (goal <= 1.5x)" : "");
-            Console.WriteLine($"{programs[p].Name,-22}: start to first frame min {s[0]:F0} / median {Median(s):F0} / max {s[^1]:F0} ms over {s.Count} runs{ratio}");
+            Console.WriteLine($"{programs[p].Name,-22}: start to first frame {Measure.Spread(s, "F0", " ms")} over {s.Count} runs{ratio}");
         }
     }
 

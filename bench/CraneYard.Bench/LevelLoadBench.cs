@@ -69,11 +69,8 @@ public static class LevelLoadBench
             }
             if (loadMs.Count > 0)
             {
-                loadMs.Sort();
-                loadBytes.Sort();
-                worst.Sort();
-                Console.WriteLine($"after the first level: load frame min {loadMs[0]:F1} / median {loadMs[loadMs.Count / 2]:F1} / max {loadMs[^1]:F1} ms (goal < 50), " +
-                    $"{loadBytes[loadBytes.Count / 2] / 1024.0 / 1024.0:F2} MB median (goal < 1); worst frame of play min {worst[0]:F1} / median {worst[worst.Count / 2]:F1} / max {worst[^1]:F1} ms (goal < 33)");
+                Console.WriteLine($"after the first level: load frame {Measure.Spread(loadMs, "F1", " ms")} (goal < 50), " +
+                    $"{Measure.Spread(loadBytes.Select(b => b / 1024.0 / 1024.0), "F2", " MB")} (goal < 1); worst frame of play {Measure.Spread(worst, "F1", " ms")} (goal < 33)");
             }
         }
         finally

@@ -119,16 +119,9 @@ public static class LevelLoadWindowBench
         }
         if (loads.Count == 0)
             return;
-        Console.WriteLine($"load frame min {loads.Min():F1} / median {Median(loads):F1} / max {loads.Max():F1} ms (goal < 50), " +
-            $"min {loadBytes.Min():F2} / median {Median(loadBytes):F2} / max {loadBytes.Max():F2} MB (goal < 1)");
+        Console.WriteLine($"load frame {Measure.Spread(loads, "F1", " ms")} (goal < 50), {Measure.Spread(loadBytes, "F2", " MB")} (goal < 1)");
         if (worst.Count > 0)
-            Console.WriteLine($"worst frame of play after the first level: min {worst.Min():F1} / median {Median(worst):F1} / max {worst.Max():F1} ms (goal < 33); " +
-                $"engine + draw issue alone min {worstCpu.Min():F1} / median {Median(worstCpu):F1} / max {worstCpu.Max():F1} ms");
-    }
-
-    static double Median(List<double> values)
-    {
-        var sorted = values.OrderBy(x => x).ToArray();
-        return sorted[sorted.Length / 2];
+            Console.WriteLine($"worst frame of play after the first level: {Measure.Spread(worst, "F1", " ms")} (goal < 33); " +
+                $"engine + draw issue alone {Measure.Spread(worstCpu, "F1", " ms")}");
     }
 }

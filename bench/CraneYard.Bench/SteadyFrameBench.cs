@@ -81,8 +81,7 @@ public static class SteadyFrameBench
         string host = window ? "window" : "headless";
         foreach (var place in new[] { PlayPlace.Road, PlayPlace.Junkyard })
         {
-            var perFrame = tallies.Select(t => t.PerFrame(place)).Order().ToArray();
-            Console.WriteLine($"{host} {place.ToString().ToLowerInvariant()}: bytes per steady frame min {perFrame[0]:F2}, median {perFrame[perFrame.Length / 2]:F2}, max {perFrame[^1]:F2} over {perFrame.Length} levels (goal 0)");
+            Console.WriteLine($"{host} {place.ToString().ToLowerInvariant()}: bytes per steady frame {Measure.Spread(tallies.Select(t => t.PerFrame(place)), "F2")} over {tallies.Count} levels (goal 0)");
         }
     }
 

@@ -12,7 +12,11 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>The object this component is attached to.</summary>
-    public SceneObject SceneObject => m_SceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    public SceneObject SceneObject => m_SceneObject ?? NotAttached();
+
+    /// <summary>The throw, kept out of <see cref="SceneObject"/> so that stays small enough to be inlined (a physics step reads it for every collider it looks at).</summary>
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     /// <summary>The transform of the owning object.</summary>
     public Transform Transform => SceneObject.Transform;

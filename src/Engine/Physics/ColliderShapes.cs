@@ -11,6 +11,24 @@ internal interface IColliderShape
     Collider Owner { get; }
 }
 
+/// <summary>Finds the collider behind a shape of the world.</summary>
+internal static class ColliderShapes
+{
+    /// <summary>
+    /// The collider <paramref name="proxy"/> stands for, or null when it is not one of ours. Our
+    /// shape classes are sealed, so each is told by one compare of its type, where asking for the
+    /// interface and calling through it costs a search and a dispatch for every shape a query meets.
+    /// </summary>
+    public static Collider? OwnerOf(IDynamicTreeProxy proxy) => proxy switch
+    {
+        ColliderBoxShape box => box.Owner,
+        ColliderOffsetShape offset => offset.Owner,
+        ColliderSphereShape ball => ball.Owner,
+        IColliderShape other => other.Owner,
+        _ => null,
+    };
+}
+
 /// <summary>A shape the tree found, with the collider it stands for.</summary>
 internal readonly record struct ColliderHit(RigidBodyShape Shape, Collider Owner);
 
@@ -23,8 +41,8 @@ internal readonly struct ColliderHits(List<ColliderHit> hits) : ISink<IDynamicTr
 {
     public void Add(in IDynamicTreeProxy item)
     {
-        if (item is IColliderShape c)
-            hits.Add(new ColliderHit((RigidBodyShape)item, c.Owner));
+        if (ColliderShapes.OwnerOf(item) is { } owner)
+            hits.Add(new ColliderHit((RigidBodyShape)item, owner));
     }
 }
 

@@ -21,7 +21,7 @@ public sealed partial class PhysicsSystem
 
     void InitializeQueries()
     {
-        m_RayPre = proxy => proxy is IColliderShape s && Accepts(s.Owner);
+        m_RayPre = proxy => ColliderShapes.OwnerOf(proxy) is { } owner && Accepts(owner);
         // A ray that starts inside a shape reports it at distance zero with no normal; such a shape
         // is not hit, and the search goes on to the next one along the ray.
         m_RayPost = result => HitsSurface(result.Normal);

@@ -72,6 +72,12 @@ public sealed partial class PhysicsSystem
                 trigger.m_PairStart = start;
                 continue;
             }
+            if (NothingToPairWith(trigger))
+            {
+                trigger.m_PairStart = start;
+                trigger.m_PairCount = 0;
+                continue;
+            }
             // The trigger's own shape is described on its first exact test of the step, once.
             bool described = false, solid = false;
             Solid triggerSolid = default;
@@ -160,6 +166,96 @@ public sealed partial class PhysicsSystem
             DeliverTrigger(p, enter: true);
         m_Exits.Clear();
         m_Enters.Clear();
+    }
+
+    /// <summary>
+    /// Whether the shapes near all the triggers of this trigger's body hold none it could pair
+    /// with (the cars stacked under the magnet ride high above everything but the truck). One
+    /// query for the box around all of them finds every shape that each trigger's own query
+    /// would, and more; when none of those passes this trigger's rules, its own query would have
+    /// kept nothing either, and is not needed. Bodies with one trigger ask the tree as before.
+    /// </summary>
+    bool NothingToPairWith(Collider trigger)
+    {
+        var rb = trigger.m_Attached;
+        if (rb is null)
+            return false;
+        var near = NeighboursOf(rb);
+        if (near is null)
+            return false;
+        int layer = trigger.SceneObject.Layer;
+        for (int h = 0; h < near.Count; h++)
+        {
+            var other = near[h].Owner;
+            // The same rules as the pair search, up to where it would test or keep a pair.
+            if (ReferenceEquals(other, trigger) || (other.IsTrigger && other.m_Serial < trigger.m_Serial)
+                || ReferenceEquals(rb, other.m_Attached) || !LayersCollide(layer, other.SceneObject.Layer))
+                continue;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The shapes near all the triggers of one body, gathered once a step for each body that has two or more.</summary>
+    sealed class Neighbours
+    {
+        public RigidBody? Body;
+        public bool Kept;
+        // Room for a crowd from the start: growing it in the middle of a drive would be garbage.
+        public readonly List<ColliderHit> Hits = new(64);
+    }
+
+    /// <summary>This step's gatherings (the first <see cref="m_NeighboursUsed"/>), kept from step to step so none is made anew.</summary>
+    readonly List<Neighbours> m_Neighbours = new();
+    int m_NeighboursUsed;
+    int m_NeighboursStep = -1;
+
+    /// <summary>The shapes the tree finds in the box around all of the body's triggers, or null when it has fewer than two.</summary>
+    List<ColliderHit>? NeighboursOf(RigidBody rb)
+    {
+        if (m_NeighboursStep != StepCount)
+        {
+            m_NeighboursStep = StepCount;
+            for (int i = 0; i < m_NeighboursUsed; i++)
+                m_Neighbours[i].Body = null;
+            m_NeighboursUsed = 0;
+        }
+        for (int i = 0; i < m_NeighboursUsed; i++)
+        {
+            var known = m_Neighbours[i];
+            if (ReferenceEquals(known.Body, rb))
+                return known.Kept ? known.Hits : null;
+        }
+        if (m_NeighboursUsed == m_Neighbours.Count)
+            m_Neighbours.Add(new Neighbours());
+        var n = m_Neighbours[m_NeighboursUsed++];
+        n.Body = rb;
+        n.Hits.Clear();
+        var colliders = rb.m_Colliders;
+        int triggers = 0;
+        JVector lo = default, hi = default;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.IsTrigger || c.m_Shape is null)
+                continue;
+            var box = c.m_Shape.WorldBoundingBox;
+            if (triggers++ == 0)
+            {
+                lo = box.Min;
+                hi = box.Max;
+                continue;
+            }
+            lo = new JVector(MathF.Min(lo.X, box.Min.X), MathF.Min(lo.Y, box.Min.Y), MathF.Min(lo.Z, box.Min.Z));
+            hi = new JVector(MathF.Max(hi.X, box.Max.X), MathF.Max(hi.Y, box.Max.Y), MathF.Max(hi.Z, box.Max.Z));
+        }
+        n.Kept = triggers >= 2;
+        if (!n.Kept)
+            return null;
+        var sink = new ColliderHits(n.Hits);
+        var all = new JBoundingBox(lo, hi);
+        m_World.DynamicTree.Query(ref sink, in all);
+        return n.Hits;
     }
 
     static bool SamePairs(List<TriggerPair> a, List<TriggerPair> b)

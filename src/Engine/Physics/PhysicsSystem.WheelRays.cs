@@ -79,12 +79,12 @@ public sealed partial class PhysicsSystem
         var slack = new Vector3(GroundSlack);
         Vector3 lo = Vector3.Min(from, to) - slack, hi = Vector3.Max(from, to) + slack;
 
-        // Another body's shapes are not in the list; when one of them could reach the ray, the tree decides.
-        for (int i = 0; i < m_Bodies.Count; i++)
+        // Another body's shapes are not in the list; when one of them could reach the ray, the tree
+        // decides. Only the bodies near any of this body's wheel rays can (see GatherNearBodies).
+        var near = m_NearBodies;
+        for (int i = 0; i < near.Count; i++)
         {
-            var rb = m_Bodies[i];
-            if (ReferenceEquals(rb, own) || rb.m_SolidReach < 0f)
-                continue;
+            var rb = near[i];
             float r = rb.m_SolidReach + GroundSlack;
             if (DistanceSquaredToSegment(rb.m_Body!.Position, from, to) <= r * r)
                 return false;
@@ -98,9 +98,9 @@ public sealed partial class PhysicsSystem
         var candidates = w.m_Ground;
         for (int i = 0; i < candidates.Count; i++)
         {
-            var s = candidates[i];
+            var (s, owner) = candidates[i];
             var box = s.WorldBoundingBox;
-            if (!Overlaps(lo, hi, in box) || !WheelRayAccepts(s))
+            if (!Overlaps(lo, hi, in box) || !WheelRayAccepts(s, owner))
                 continue;
             if (!s.RayCast(in origin, in direction, out var n, out float lambda) || !HitsSurface(n))
                 continue;
@@ -134,14 +134,44 @@ public sealed partial class PhysicsSystem
                 continue;
             var box = s.WorldBoundingBox;
             if (Overlaps(region.Min, region.Max, in box))
-                list.Add(s);
+                list.Add(new ColliderHit(s, c));
         }
     }
 
     /// <summary>The wheel ray's pre-filter: solid, not on the wheel's own body, on a layer the wheel collides with.</summary>
-    bool WheelRayAccepts(IDynamicTreeProxy proxy) => proxy is IColliderShape s && !s.Owner.IsTrigger
-        && !ReferenceEquals(((RigidBodyShape)proxy).RigidBody, m_WheelBody)
-        && LayersCollide(m_WheelLayer, s.Owner.SceneObject.Layer);
+    bool WheelRayAccepts(IDynamicTreeProxy proxy) => ColliderShapes.OwnerOf(proxy) is { } owner && WheelRayAccepts((RigidBodyShape)proxy, owner);
+
+    /// <summary>The same filter for a shape whose collider is known (no interface call to find it).</summary>
+    bool WheelRayAccepts(RigidBodyShape shape, Collider owner) => !owner.IsTrigger
+        && !ReferenceEquals(shape.RigidBody, m_WheelBody)
+        && LayersCollide(m_WheelLayer, owner.SceneObject.Layer);
+
+    /// <summary>How much farther than its reach a body may be from the box around the wheel rays and still be tested ray by ray (room for rounding).</summary>
+    const float NearBodyMargin = 0.1f;
+
+    /// <summary>The bodies whose solid shapes could reach one of the current body's wheel rays; the rest cannot reach any.</summary>
+    readonly List<RigidBody> m_NearBodies = new();
+
+    /// <summary>
+    /// Sorts out, once for all the wheels of <paramref name="own"/>, the other bodies close enough
+    /// to the box around all its wheel rays to touch one: a body farther from that box than its
+    /// reach is farther than that from every ray inside it, so no single wheel need test it.
+    /// </summary>
+    void GatherNearBodies(RigidBody own, Vector3 lo, Vector3 hi)
+    {
+        var near = m_NearBodies;
+        near.Clear();
+        for (int i = 0; i < m_Bodies.Count; i++)
+        {
+            var rb = m_Bodies[i];
+            if (ReferenceEquals(rb, own) || rb.m_SolidReach < 0f)
+                continue;
+            float r = rb.m_SolidReach + GroundSlack + NearBodyMargin;
+            Vector3 p = rb.m_Body!.Position;
+            if (Vector3.DistanceSquared(p, Vector3.Clamp(p, lo, hi)) <= r * r)
+                near.Add(rb);
+        }
+    }
 
     /// <summary>A ray that starts inside a shape reports it at distance zero with no normal; that is not a hit.</summary>
     static bool HitsSurface(JVector normal) => ((Vector3)normal).LengthSquared() > 1e-12f;

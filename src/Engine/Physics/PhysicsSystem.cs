@@ -164,6 +164,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         m_MovedStatics.Clear();
         m_Triggers.Clear();
         m_ByShapeId.Clear();
+        m_Neighbours.Clear();
+        m_NeighboursUsed = 0;
     }
 
     /// <summary>World gravity (default (0, −9.81, 0)).</summary>
@@ -734,17 +736,23 @@ public sealed partial class PhysicsSystem : EngineSystem
             return;
         }
         MarkChanged(c);
-        c.m_PlacedScale = scale;
-        c.m_PlacedPosition = relPos;
-        c.m_PlacedRotation = relRot;
         if (c.m_Shape is ColliderOffsetShape os)
         {
             c.ResizeShape(os.OriginalShape, scale);
-            os.Translation = relPos;
-            os.Transformation = JMatrix.CreateFromQuaternion(relRot);
+            // Each setter works the shape's box out afresh from the whole placement, so when one
+            // part is the same bit for bit (a car carried along a straight line keeps its turn),
+            // setting it again would only repeat the other setter's work.
+            bool turned = rescaled || !SameBits(relRot, c.m_PlacedRotation);
+            if (rescaled || !turned || !SameBits(relPos, c.m_PlacedPosition))
+                os.Translation = relPos;
+            if (turned)
+                os.Transformation = JMatrix.CreateFromQuaternion(relRot);
         }
         else
             c.ResizeShape(c.m_Shape!, scale);
+        c.m_PlacedScale = scale;
+        c.m_PlacedPosition = relPos;
+        c.m_PlacedRotation = relRot;
         // A trigger weighs nothing and lends the body no material: moving one (a car hanging under
         // the magnet sways every frame) leaves the body's mass as it was.
         if (!c.IsTrigger)

@@ -25,7 +25,7 @@ public sealed class WheelCollider : Collider
     internal WheelHit m_Hit;
 
     /// <summary>The solid static colliders near the suspension ray, the box they were gathered for, and the physics system's ground epoch then.</summary>
-    internal readonly List<RigidBodyShape> m_Ground = new();
+    internal readonly List<ColliderHit> m_Ground = new();
     internal Jitter2.LinearMath.JBoundingBox m_GroundRegion;
     internal int m_GroundEpoch = -1;
 

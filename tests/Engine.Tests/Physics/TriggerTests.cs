@@ -271,4 +271,41 @@ public class TriggerTests
             $"plain {f.System.OverlapsPlain}, apart {f.System.OverlapsApart}, library {f.System.OverlapsLibrary}: every kind of answer should have been asked for");
         Assert.Equal(0, f.System.OverlapMismatches);
     }
+
+    /// <summary>
+    /// Two trigger boxes carried high on one kinematic body over its solid hull (a stack under a
+    /// magnet): the body's triggers are looked up together, and each still meets what comes its
+    /// way, the static solid, another body's solid, another body's later trigger and a static
+    /// volume made before them, but never the hull or each other.
+    /// </summary>
+    [Fact]
+    public void Triggers_carried_together_on_one_body_each_meet_what_they_pass_and_never_their_own_body()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("Zone", new Vector3(6f, 3f, 3f), trigger: true, journal: true);
+        var carrier = f.Box("Carrier", new Vector3(-6f, 0f, 0f), body: "kinematic");
+        foreach (var (name, z) in new[] { ("CarA", 0f), ("CarB", 3f) })
+        {
+            var car = new SceneObject(name, carrier.Transform);
+            car.Transform.LocalPosition = new Vector3(0f, 3f, z);
+            car.AddComponent<ContactJournal>().Journal = f.Journal;
+            car.AddComponent<BoxCollider>().IsTrigger = true;
+        }
+        f.Box("Crate", new Vector3(2f, 3f, 0f));
+        f.Box("Post", new Vector3(10f, 3f, 0f), body: "kinematic");
+        f.Box("Gate", new Vector3(14f, 3f, 0f), body: "kinematic", trigger: true, journal: true);
+        f.Steps(1);
+        Assert.Empty(f.Journal);
+
+        for (int i = 1; i <= 100; i++)
+        {
+            carrier.Transform.Position = new Vector3(-6f + 0.25f * i, 0f, 0f);
+            f.Steps(1);
+        }
+        Assert.Equal(new[]
+        {
+            "CarA enter Crate", "CarA exit Crate", "Zone enter CarB", "CarB enter Zone", "Zone exit CarB", "CarB exit Zone",
+            "CarA enter Post", "CarA exit Post", "CarA enter Gate", "Gate enter CarA", "CarA exit Gate", "Gate exit CarA",
+        }, f.Journal);
+    }
 }
