@@ -11,7 +11,8 @@ namespace Engine.Desktop;
 /// end of its shadow mesh: the drawer may leave them out where that cannot change the picture.
 /// Plain colour materials are baked into the vertex colours (the shader multiplies the two), so
 /// they share a batch; textured or over-bright ones keep a batch of their own. Patches keep
-/// culling useful on long roads.
+/// culling useful on long roads; within a patch, each merge lists where its parts are, so the
+/// drawer leaves out the parts out of view without another draw call.
 /// </summary>
 /// <remarks>
 /// The merged meshes are rebuilt, whole, only when the set of static renderers changes (one shows
@@ -20,14 +21,16 @@ namespace Engine.Desktop;
 /// the static renderers a frame and allocates nothing. A palette that recolours a baked material
 /// costs one rebuild. A rebuild (every level brings new scenery) writes the merges straight into the
 /// meshes the last one left, which come in a few sizes so they fit the next level's merges; only a
-/// level with more scenery than any before it makes new ones.
+/// level with more scenery than any before it makes new ones (the part lists are made anew with
+/// each build).
 /// </remarks>
 internal sealed class StaticBatches
 {
     /// <summary>Side of the square patches of ground that batches are split into.</summary>
     internal const float PatchSize = 96f;
 
-    internal readonly struct Batch(Mesh mesh, int triangleCount, Material material, bool receiveShadows, int layer, Bounds bounds, int oneSideTriangles)
+    internal readonly struct Batch(Mesh mesh, int triangleCount, Material material, bool receiveShadows, int layer, Bounds bounds, int oneSideTriangles,
+        PartList parts)
     {
         public readonly Mesh Mesh = mesh;
 
@@ -43,6 +46,33 @@ internal sealed class StaticBatches
         /// sides turned away from the light come after them); the whole count when no light was given.
         /// </summary>
         public readonly int OneSideTriangles = oneSideTriangles;
+
+        /// <summary>Where each part's triangles are in the merge, so the drawer can leave out the ones out of view.</summary>
+        public readonly PartList Parts = parts;
+    }
+
+    /// <summary>
+    /// The parts of a merge, in the order their triangles were written: each one's world bounds,
+    /// how many indices it has among the first <see cref="Batch.OneSideTriangles"/> (all of a
+    /// surface part; a shadow part's side facing the light, or all of it when it is not closed),
+    /// and how many after them (a closed caster's side turned away from the light, else none).
+    /// The drawer writes the index buffer anew with only the parts in view, in the same order;
+    /// <see cref="InBuffer"/> and <see cref="BufferedAt"/> say what it last wrote there.
+    /// </summary>
+    internal sealed class PartList(Bounds[] bounds, int[] front, int[] away)
+    {
+        public readonly Bounds[] Bounds = bounds;
+        public readonly int[] Front = front;
+        public readonly int[] Away = away;
+
+        /// <summary>Which parts the index buffer holds now (as built: all of them).</summary>
+        public readonly bool[] InBuffer = Enumerable.Repeat(true, bounds.Length).ToArray();
+
+        /// <summary>Indices the buffer holds before the first of the parts' away sides, and in all, as last written.</summary>
+        public int FrontInBuffer = -1, AllInBuffer = -1;
+
+        /// <summary>The GPU cache's upload count when the drawer last wrote the buffer (an upload since may have put the merge back as built).</summary>
+        public int BufferedAt = -1;
     }
 
     struct Member
@@ -60,7 +90,7 @@ internal sealed class StaticBatches
     /// <summary>What goes into one merged mesh: the parts in drawing order and how much room they take.</summary>
     sealed class Merge
     {
-        public readonly List<(Mesh Mesh, Matrix4x4 World, Color Tint)> Parts = new();
+        public readonly List<(Mesh Mesh, Matrix4x4 World, Color Tint, Bounds Bounds)> Parts = new();
         public Key Key;
         public Material Material = null!;
         public bool Shadow;
@@ -213,8 +243,8 @@ internal sealed class StaticBatches
         shadows.Clear();
         foreach (var merge in m_Closed)
         {
-            var mesh = _Write(merge, light, out int oneSide);
-            var batch = new Batch(mesh, merge.Indices / 3, merge.Material, merge.Key.Receives, merge.Key.Layer, merge.Bounds, oneSide / 3);
+            var mesh = _Write(merge, light, out int oneSide, out var parts);
+            var batch = new Batch(mesh, merge.Indices / 3, merge.Material, merge.Key.Receives, merge.Key.Layer, merge.Bounds, oneSide / 3, parts);
             (merge.Shadow ? m_Shadows : m_Surfaces).Add(batch);
             merge.Parts.Clear();
             m_SpareMerges.Push(merge);
@@ -257,7 +287,7 @@ internal sealed class StaticBatches
         }
         else
             merge.Bounds.Encapsulate(bounds);
-        merge.Parts.Add((mesh, world, tint));
+        merge.Parts.Add((mesh, world, tint, bounds));
         merge.Vertices += mesh.VertexCount;
         merge.Indices += mesh.Indices.Length / 3 * 3;
     }
@@ -269,8 +299,9 @@ internal sealed class StaticBatches
     /// empty triangles after the merge's own, which the drawer does not draw. In a shadow merge
     /// with a light, the closed parts' triangles turned away from it go last, after everything
     /// else: the first <paramref name="oneSide"/> indices alone cover the same shadow.
+    /// <paramref name="parts"/> says which indices each part has.
     /// </summary>
-    Mesh _Write(Merge merge, Vector3 light, out int oneSide)
+    Mesh _Write(Merge merge, Vector3 light, out int oneSide, out PartList parts)
     {
         int vertices = merge.Vertices, indices = merge.Indices;
         var mesh = _Take(vertices, indices, merge.Shadow);
@@ -282,16 +313,24 @@ internal sealed class StaticBatches
         bool split = merge.Shadow && light != Vector3.Zero;
         if (split && m_AwaySide.Length < indices)
             m_AwaySide = new ushort[indices];
+        int count = merge.Parts.Count;
+        var bounds = new Bounds[count];
+        int[] front = new int[count], awayOf = new int[count];
         int vertexAt = 0, indexAt = 0, away = 0;
-        foreach (var (part, world, tint) in merge.Parts)
+        for (int p = 0; p < count; p++)
         {
+            var (part, world, tint, partBounds) = merge.Parts[p];
             MeshBuilder.WriteTransformed(part, world, tint, v.AsSpan(vertexAt), From(n, vertexAt), From(c, vertexAt), From(uv, vertexAt), idx.AsSpan(indexAt), vertexAt);
-            int partIndices = part.Indices.Length / 3 * 3;
+            int partIndices = part.Indices.Length / 3 * 3, awayBefore = away;
             if (split && m_ClosedMeshes.IsClosed(part))
                 partIndices = SplitByFacing(v, idx.AsSpan(indexAt, partIndices), light, m_AwaySide, ref away);
+            bounds[p] = partBounds;
+            front[p] = partIndices;
+            awayOf[p] = away - awayBefore;
             vertexAt += part.VertexCount;
             indexAt += partIndices;
         }
+        parts = new PartList(bounds, front, awayOf);
         oneSide = indexAt;
         m_AwaySide.AsSpan(0, away).CopyTo(idx.AsSpan(indexAt));
         v.AsSpan(vertices).Fill(v[0]);

@@ -52,6 +52,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     bool m_Ortho;
     float m_OrthoHalfH, m_OrthoHalfW;
     int m_DrawCalls;
+    ushort[] m_PartIndices = [];
+
+    /// <summary>This frame's shadow plane and light: where a point's shadow lands (x and z per unit of height) and how far shadows spread.</summary>
+    (float Kx, float Kz, float Height, float Spread) m_Fall;
 
     /// <summary>The lit shader's alpha mode for the surfaces drawn next (see <see cref="LitShader.SetAlphaMode"/>).</summary>
     float m_AlphaMode;
@@ -138,10 +142,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < surfaces.Count; i++)
         {
             var b = surfaces[i];
-            if ((mask & (1 << b.Layer)) == 0 || !SphereInView(b.Bounds.Center, b.Bounds.Extents.Length()))
+            if ((mask & (1 << b.Layer)) == 0 || !SphereInView(b.Bounds.Center, b.Bounds.Extents.Length()) || !m_Meshes.TryGet(b.Mesh, out RMesh gpu))
+                continue;
+            int triangles = SendPartsInView(b, gpu, shadow: false, awaySides: false);
+            if (triangles == 0)
                 continue;
             m_AlphaMode = b.ReceiveShadows ? shadowAlpha : 0f;
-            DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity, b.TriangleCount);
+            DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity, triangles);
         }
         EndBlendMode();
 
@@ -224,6 +231,57 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     // ---- meshes ----
 
+    /// <summary>
+    /// A patch of merged scenery (or of its shadows) seen in part: writes the index buffer anew
+    /// with only the parts in view (or whose shadows are), in their order, when that set changed;
+    /// returns the triangles to draw: with the closed casters' sides turned away from the light
+    /// when <paramref name="awaySides"/>. A part out of view covers no pixel, so the picture is
+    /// what the whole merge gives, for fewer triangles to set up.
+    /// </summary>
+    int SendPartsInView(in StaticBatches.Batch batch, RMesh gpu, bool shadow, bool awaySides)
+    {
+        var parts = batch.Parts;
+        // Another upload may have put the merge back as built; then it is written again.
+        bool changed = parts.BufferedAt != m_Meshes.Uploads;
+        for (int p = 0; p < parts.Bounds.Length; p++)
+        {
+            var b = parts.Bounds[p];
+            var (centre, radius) = shadow ? ShadowSphere(b) : (b.Center, b.Extents.Length());
+            bool seen = SphereInView(centre, radius);
+            changed |= seen != parts.InBuffer[p];
+            parts.InBuffer[p] = seen;
+        }
+        if (changed)
+        {
+            var source = batch.Mesh.Indices;
+            if (m_PartIndices.Length < source.Length)
+                m_PartIndices = new ushort[Math.Max(source.Length, m_PartIndices.Length * 2)];
+            // As built, every part's first-block indices come in order, then every part's away side.
+            int from = 0, at = 0;
+            for (int pass = 0; pass < 2; pass++)
+            {
+                var counts = pass == 0 ? parts.Front : parts.Away;
+                for (int p = 0; p < counts.Length; p++)
+                {
+                    if (parts.InBuffer[p])
+                    {
+                        source.AsSpan(from, counts[p]).CopyTo(m_PartIndices.AsSpan(at));
+                        at += counts[p];
+                    }
+                    from += counts[p];
+                }
+                if (pass == 0)
+                    parts.FrontInBuffer = at;
+            }
+            parts.AllInBuffer = at;
+            // Buffer 6 is the mesh's index buffer.
+            if (at > 0)
+                UpdateMeshBuffer(gpu, 6, (ReadOnlySpan<ushort>)m_PartIndices.AsSpan(0, at), 0);
+            parts.BufferedAt = m_Meshes.Uploads;
+        }
+        return (awaySides ? parts.AllInBuffer : parts.FrontInBuffer) / 3;
+    }
+
     /// <summary>Draws <paramref name="mesh"/>; a merged mesh draws only its first <paramref name="triangles"/> (the rest is room for later merges).</summary>
     void DrawMesh(Mesh mesh, Material mat, Matrix4x4 world, int triangles = -1)
     {
@@ -257,7 +315,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             -kx * h, h, -kz * h, 1f);
         // A point's shadow lands its height times this far aside, so a shadow's bounds are the
         // caster's grown by that much (at least double, as they always were).
-        float spread = MathF.Max(2f, 1f + MathF.Sqrt(kx * kx + kz * kz));
+        m_Fall = (kx, kz, h, MathF.Max(2f, 1f + MathF.Sqrt(kx * kx + kz * kz)));
         Rlgl.SetBlendFactorsSeparate(GlZero, GlOneMinusDstAlpha, GlZero, GlZero, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.DisableDepthMask();
@@ -288,12 +346,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (bounds.Min.Y < ShadowPlaneHeight - 0.05f || bounds.Size.Y < 0.02f)
                 continue;
             var world = r.Transform.LocalToWorldMatrix;
-            var shadowCentre = bounds.Center + new Vector3(kx, 0f, kz) * (bounds.Center.Y - h);
-            shadowCentre.Y = h;
-            float radius = bounds.Extents.Length() * spread;
+            var (shadowCentre, radius) = ShadowSphere(bounds);
             if (!SphereInView(shadowCentre, radius))
                 continue;
-            bool oneSide = SeenSteeply(shadowCentre, radius, h) && m_Closed.IsClosed(mesh);
+            bool oneSide = SeenSteeply(shadowCentre, radius) && m_Closed.IsClosed(mesh);
             if (m_MergedShadows.TryAdd(mesh, world, oneSide, lightDir) || !m_Meshes.TryGet(mesh, out RMesh gpu))
                 continue;
             Raylib.DrawMesh(gpu, m_Material, Matrix4x4.Transpose(world * flatten));
@@ -311,12 +367,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var b = shadows[i];
             if ((mask & (1 << b.Layer)) == 0)
                 continue;
-            var shadowCentre = b.Bounds.Center + new Vector3(kx, 0f, kz) * (b.Bounds.Center.Y - h);
-            shadowCentre.Y = h;
-            float radius = b.Bounds.Extents.Length() * spread;
+            var (shadowCentre, radius) = ShadowSphere(b.Bounds);
             if (!SphereInView(shadowCentre, radius) || !m_Meshes.TryGet(b.Mesh, out RMesh gpu))
                 continue;
-            gpu.TriangleCount = Math.Min(gpu.TriangleCount, SeenSteeply(shadowCentre, radius, h) ? b.OneSideTriangles : b.TriangleCount);
+            int triangles = SendPartsInView(b, gpu, shadow: true, awaySides: !SeenSteeply(shadowCentre, radius));
+            if (triangles == 0)
+                continue;
+            gpu.TriangleCount = Math.Min(gpu.TriangleCount, triangles);
             Raylib.DrawMesh(gpu, m_Material, flattenT);
             m_DrawCalls++;
         }
@@ -326,9 +383,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         EndBlendMode();
     }
 
+    /// <summary>A sphere on the shadow plane around the whole shadow of what <paramref name="caster"/> holds (this frame's light).</summary>
+    (Vector3 Centre, float Radius) ShadowSphere(Bounds caster)
+    {
+        var centre = caster.Center + new Vector3(m_Fall.Kx, 0f, m_Fall.Kz) * (caster.Center.Y - m_Fall.Height);
+        centre.Y = m_Fall.Height;
+        return (centre, caster.Extents.Length() * m_Fall.Spread);
+    }
+
     /// <summary>Whether every point of a shadow within <paramref name="radius"/> of <paramref name="centre"/> is seen steeply.</summary>
-    bool SeenSteeply(Vector3 centre, float radius, float plane) =>
-        m_CamPos.Y - plane > SteepShadowView * (Vector3.Distance(m_CamPos, centre) + radius);
+    bool SeenSteeply(Vector3 centre, float radius) =>
+        m_CamPos.Y - m_Fall.Height > SteepShadowView * (Vector3.Distance(m_CamPos, centre) + radius);
 
     // ---- lines, sprites and particles (raylib's batch, through the same shader for the fog) ----
 

@@ -83,4 +83,59 @@ public sealed class StaticBatchTests
         // Only the merge's own triangles are drawn, not the room the mesh has for larger ones.
         Assert.Equal(before, Triangles(batches));
     }
+
+    /// <summary>
+    /// The drawer writes a merge's index buffer anew with only the parts in view, copying each
+    /// part's ranges from the merge as built: every part's first-block indices in order (a shadow
+    /// part's side facing the light, or all of an open one), then every closed part's side turned
+    /// away from it. Each range must hold its own part's triangles and nothing else.
+    /// </summary>
+    [Fact]
+    public void A_merge_lists_where_each_part_s_triangles_are_surfaces_and_both_sides_of_shadows()
+    {
+        using var host = new HeadlessHost();
+        var grey = new Material("Grey", new Color(0.5f, 0.5f, 0.5f));
+        Prop("Near", new Vector3(2f, 0.5f, 5f), grey);
+        var sign = Prop("Sign", new Vector3(0f, 1f, 20f), grey);
+        // An upright open quad: it casts, but is not closed.
+        sign.GetComponent<MeshRenderer>()!.Mesh = Primitives.Plane(1f, 1f);
+        sign.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        Prop("Far", new Vector3(3f, 0.5f, 40f), grey);
+        host.Step();
+        var light = Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+
+        var batches = new StaticBatches();
+        Assert.True(batches.Update(host.GetSystem<RenderRegistry>(), 0f, new GpuMeshCache(), light));
+        var surface = Assert.Single(batches.Surfaces);
+        var shadow = Assert.Single(batches.Shadows);
+        Assert.Equal([36, 6, 36], shadow.Parts.Front.Zip(shadow.Parts.Away, (f, a) => f + a));
+        Assert.Equal([36, 6, 36], surface.Parts.Front);
+        Assert.All(surface.Parts.Away, n => Assert.Equal(0, n));
+        // A box turns half of its twelve triangles away from a light that is not along an axis.
+        Assert.Equal([18, 6, 18], shadow.Parts.Front);
+        Assert.Equal(surface.TriangleCount * 3, surface.Parts.Front.Sum());
+        Assert.Equal(shadow.OneSideTriangles * 3, shadow.Parts.Front.Sum());
+        Assert.Equal(shadow.TriangleCount * 3, shadow.Parts.Front.Sum() + shadow.Parts.Away.Sum());
+
+        foreach (var (batch, isShadow) in new[] { (surface, false), (shadow, true) })
+        {
+            var parts = batch.Parts;
+            var v = batch.Mesh.Vertices;
+            var idx = batch.Mesh.Indices;
+            int at = 0;
+            foreach (var counts in new[] { parts.Front, parts.Away })
+                for (int p = 0; p < counts.Length; p++)
+                {
+                    var part = parts.Bounds[p];
+                    part.Expand(0.01f);
+                    for (int k = at; k < at + counts[p]; k++)
+                        Assert.True(part.Contains(v[idx[k]]));
+                    // The sides turned away from the light are the ones after the first block.
+                    if (isShadow && counts == parts.Away)
+                        for (int k = at; k < at + counts[p]; k += 3)
+                            Assert.True(Vector3.Dot(Vector3.Cross(v[idx[k + 1]] - v[idx[k]], v[idx[k + 2]] - v[idx[k]]), light) > 0f);
+                    at += counts[p];
+                }
+        }
+    }
 }
