@@ -117,6 +117,11 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>One wheel's suspension: its ray, its spring's push, and (grounded on a dynamic body) its tyre for the solve.</summary>
+    /// <remarks>
+    /// Compiled fully optimised from its first call, as the loops of the wheel model are: left to
+    /// the tiers, it ran unoptimised code for the first levels of a session, four times a step.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void TouchGround(RigidBody rb, JBody jb, WheelCollider w, in WheelRay ray, Vector3 bodyPos, float dt, ref int grounded)
     {
         var wheelRot = ray.WheelRot;
