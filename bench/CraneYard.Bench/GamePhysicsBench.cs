@@ -123,8 +123,7 @@ public static class GamePhysicsBench
     {
         int wheels = (int)PhysicsSystem.StepPhase.ApplyWheels, world = (int)PhysicsSystem.StepPhase.StepWorld;
         var pairs = runs.Select(r => (Ours: r.Sum() - r[wheels], Library: r[world])).ToList();
-        var ours = pairs.Select(x => x.Ours).OrderBy(x => x).ToArray();
-        return $"{ours[0]:F1} / {ours[ours.Length / 2]:F1} / {ours[^1]:F1} us, ratio {Measure.Spread(pairs.Select(x => x.Ours / x.Library), "F2")}";
+        return $"{Measure.Spread(pairs.Select(x => x.Ours), "F1")} us, ratio {Measure.Spread(pairs.Select(x => x.Ours / x.Library), "F2")}";
     }
 
     static string _Spread(List<double[]> runs, int phase)

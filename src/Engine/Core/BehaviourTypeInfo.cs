@@ -23,23 +23,18 @@ internal sealed class BehaviourTypeInfo
         HasUpdate = Overrides(type, nameof(Behaviour.Update));
         HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
         HasFixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate));
-        Messages = (OverridesMessage(type, nameof(Behaviour.OnTriggerEnter), typeof(Collider)) ? MessageHooks.TriggerEnter : 0)
-            | (OverridesMessage(type, nameof(Behaviour.OnTriggerExit), typeof(Collider)) ? MessageHooks.TriggerExit : 0)
-            | (OverridesMessage(type, nameof(Behaviour.OnCollisionEnter), typeof(Collision)) ? MessageHooks.CollisionEnter : 0)
-            | (OverridesMessage(type, nameof(Behaviour.OnCollisionExit), typeof(Collision)) ? MessageHooks.CollisionExit : 0);
+        Messages = (Overrides(type, nameof(Behaviour.OnTriggerEnter), typeof(Collider)) ? MessageHooks.TriggerEnter : 0)
+            | (Overrides(type, nameof(Behaviour.OnTriggerExit), typeof(Collider)) ? MessageHooks.TriggerExit : 0)
+            | (Overrides(type, nameof(Behaviour.OnCollisionEnter), typeof(Collision)) ? MessageHooks.CollisionEnter : 0)
+            | (Overrides(type, nameof(Behaviour.OnCollisionExit), typeof(Collision)) ? MessageHooks.CollisionExit : 0);
     }
 
     public static BehaviourTypeInfo Of(Type type) => s_Cache.GetOrAdd(type, static t => new BehaviourTypeInfo(t));
 
-    static bool Overrides(Type type, string name)
+    /// <summary>Whether the type overrides the behaviour's virtual <paramref name="name"/> taking <paramref name="parameters"/> (a method that only hides it is never called).</summary>
+    static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
-    }
-
-    static bool OverridesMessage(Type type, string name, Type parameter)
-    {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [parameter]);
-        return m is not null && m.DeclaringType != typeof(Behaviour);
     }
 }

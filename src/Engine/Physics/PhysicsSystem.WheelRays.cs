@@ -46,9 +46,9 @@ public sealed partial class PhysicsSystem
     void StaticGroundChanged() => m_StaticGroundEpoch++;
 
     /// <summary>The wheel's suspension ray: the nearest solid shape along it within <paramref name="reach"/>, as the library's tree search finds it.</summary>
-    bool CastWheelRay(WheelCollider w, RigidBody own, JVector origin, JVector direction, float reach, out IDynamicTreeProxy? proxy, out JVector normal, out float distance)
+    bool CastWheelRay(WheelCollider w, JVector origin, JVector direction, float reach, out IDynamicTreeProxy? proxy, out JVector normal, out float distance)
     {
-        if (TryOwnWheelRay(w, own, origin, direction, reach, out var shape, out normal, out distance))
+        if (TryOwnWheelRay(w, origin, direction, reach, out var shape, out normal, out distance))
         {
             WheelRaysOwn++;
             proxy = shape;
@@ -69,7 +69,7 @@ public sealed partial class PhysicsSystem
     /// True when the answer is certain: <paramref name="shape"/> is the nearest hit (null for none).
     /// False when another body reaches the ray or two shapes tie; the library's search must answer.
     /// </returns>
-    bool TryOwnWheelRay(WheelCollider w, RigidBody own, JVector origin, JVector direction, float reach, out RigidBodyShape? shape, out JVector normal, out float distance)
+    bool TryOwnWheelRay(WheelCollider w, JVector origin, JVector direction, float reach, out RigidBodyShape? shape, out JVector normal, out float distance)
     {
         shape = null;
         normal = default;

@@ -130,7 +130,7 @@ public sealed partial class PhysicsSystem
         float reach = ray.Reach;
 
         m_WheelLayer = w.SceneObject.Layer;
-        bool hit = CastWheelRay(w, rb, centre, -up, reach, out var proxy, out var jn, out float distance);
+        bool hit = CastWheelRay(w, centre, -up, reach, out var proxy, out var jn, out float distance);
         if (!hit || ColliderShapes.OwnerOf(proxy!) is not { } ground)
         {
             w.m_Grounded = false;
