@@ -76,6 +76,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public GpuMeshCache Meshes => m_Meshes;
 
+    /// <summary>Triangles the last frame's shadows took: the merged scenery's, and everything else's.</summary>
+    public int StaticShadowTriangles { get; private set; }
+
+    public int MovingShadowTriangles { get; private set; }
+
     /// <summary>The merged scenery (tests and the overlay read it).</summary>
     public StaticBatches Static => m_Static;
 
@@ -83,6 +88,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public int Draw(Camera camera, RenderRegistry registry, RenderEnvironment env)
     {
         m_DrawCalls = 0;
+        StaticShadowTriangles = MovingShadowTriangles = 0;
         SetUpCamera(camera);
         var light = registry.MainLight;
         Vector3 lightDir = light is not null ? light.Direction : new Vector3(0f, -1f, 0f);
@@ -353,12 +359,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (m_MergedShadows.TryAdd(mesh, world, oneSide, lightDir) || !m_Meshes.TryGet(mesh, out RMesh gpu))
                 continue;
             Raylib.DrawMesh(gpu, m_Material, Matrix4x4.Transpose(world * flatten));
+            MovingShadowTriangles += gpu.TriangleCount;
             m_DrawCalls++;
         }
         var flattenT = Matrix4x4.Transpose(flatten);
         if (!m_MergedShadows.IsEmpty)
         {
             m_MergedShadows.Draw(m_Material, flattenT);
+            MovingShadowTriangles += m_MergedShadows.TriangleCount;
             m_DrawCalls++;
         }
         var shadows = m_Static.Shadows;
@@ -375,6 +383,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             gpu.TriangleCount = Math.Min(gpu.TriangleCount, triangles);
             Raylib.DrawMesh(gpu, m_Material, flattenT);
+            StaticShadowTriangles += gpu.TriangleCount;
             m_DrawCalls++;
         }
         NativeGl.EndOncePerPixel();
