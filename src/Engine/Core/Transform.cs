@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -296,6 +297,7 @@ public class Transform : Component
     /// other, but the transforms below are marked changed once, not twice (physics writes every
     /// moving body back this way each step).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         // Both are stored before anything is marked: the parent's pose they are read against does not change in between.
@@ -306,6 +308,7 @@ public class Transform : Component
     }
 
     /// <summary>Stores the local position that puts this transform at <paramref name="position"/> in the world; false (and a logged error) for a non-finite one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool StoreWorldPosition(Vector3 position)
     {
         if (!GameMath.IsFinite(position))
@@ -319,6 +322,7 @@ public class Transform : Component
     }
 
     /// <summary>Stores the local rotation that gives this transform <paramref name="rotation"/> in the world; false (and a logged error) for a non-finite one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool StoreWorldRotation(Quaternion rotation)
     {
         if (!GameMath.IsFinite(rotation))
@@ -421,8 +425,10 @@ public class Transform : Component
 
     public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocalMatrix);
 
     /// <summary>Rotates a direction from local to world space (scale ignored).</summary>
@@ -447,6 +453,10 @@ public class Transform : Component
             children[i].MarkDirty();
     }
 
+    // Every body's write-back and every shape placement runs through here and through the
+    // world-pose setters and point transforms above, which are compiled fully optimised from
+    // their first call like it: left to the tiers, they ran unoptimised through the first levels.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Refresh()
     {
         if (!m_Dirty)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
@@ -19,6 +20,7 @@ internal static class ColliderShapes
     /// shape classes are sealed, so each is told by one compare of its type, where asking for the
     /// interface and calling through it costs a search and a dispatch for every shape a query meets.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Collider? OwnerOf(IDynamicTreeProxy proxy) => proxy switch
     {
         ColliderBoxShape box => box.Owner,

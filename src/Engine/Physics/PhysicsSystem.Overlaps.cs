@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -47,6 +48,7 @@ public sealed partial class PhysicsSystem
     /// pose (<paramref name="describedA"/> its answer): a trigger is described once for all the
     /// shapes it is tested against in a step.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b, JQuaternion qa, JQuaternion qb, JVector pa, JVector pb, bool describedA, in Solid sa)
     {
         if (describedA && TryDescribe(b, qb, pb, out var sb))
@@ -79,6 +81,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>The shape as a box or ball in the world; false for any other shape, or one skewed or scaled by its offset.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool TryDescribe(RigidBodyShape shape, JQuaternion q, JVector p, out Solid s)
     {
         s = default;
@@ -127,6 +130,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>The point of the shape nearest to <paramref name="p"/> (the point itself when it is inside).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static Vector3 Nearest(in Solid s, Vector3 p)
     {
         var d = p - s.Centre;
@@ -146,6 +150,7 @@ public sealed partial class PhysicsSystem
     /// direction of either box (each box reaches along it by its half extents projected onto it), or
     /// between a ball and the nearest point of the other shape.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool PlainlyApart(in Solid a, in Solid b)
     {
         if (a.Ball)
@@ -166,6 +171,7 @@ public sealed partial class PhysicsSystem
         MathF.Abs(Vector3.Dot(axis, s.X)) * s.Half.X + MathF.Abs(Vector3.Dot(axis, s.Y)) * s.Half.Y + MathF.Abs(Vector3.Dot(axis, s.Z)) * s.Half.Z;
 
     /// <summary>Whether <paramref name="p"/> lies inside the shape with <see cref="ClearOverlap"/> to spare on every side.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool DeepInside(Vector3 p, in Solid s)
     {
         var d = p - s.Centre;

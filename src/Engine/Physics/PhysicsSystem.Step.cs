@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.LinearMath;
 
 namespace Engine;
@@ -178,6 +179,7 @@ public sealed partial class PhysicsSystem
     /// covers the distance in one step), so the solver sees it sweep through and push dynamic bodies.
     /// </summary>
     /// <returns>True when the move was too far to sweep and the body was placed at the target outright.</returns>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool Follow(RigidBody rb, Vector3 targetPos, Quaternion targetRot, float dt)
     {
         var jb = rb.m_Body!;

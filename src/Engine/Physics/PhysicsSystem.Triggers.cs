@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -315,6 +316,7 @@ public sealed partial class PhysicsSystem
 
     bool StillRegistered(Collider c, int serial) => c.m_System == this && c.m_Serial == serial;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void DeliverTrigger(TriggerPair p, bool enter)
     {
         int sa = (int)(p.Key >> 32), sb = (int)(p.Key & 0xffffffff);

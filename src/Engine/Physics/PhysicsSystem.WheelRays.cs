@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -46,6 +47,7 @@ public sealed partial class PhysicsSystem
     void StaticGroundChanged() => m_StaticGroundEpoch++;
 
     /// <summary>The wheel's suspension ray: the nearest solid shape along it within <paramref name="reach"/>, as the library's tree search finds it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool CastWheelRay(WheelCollider w, JVector origin, JVector direction, float reach, out IDynamicTreeProxy? proxy, out JVector normal, out float distance)
     {
         if (TryOwnWheelRay(w, origin, direction, reach, out var shape, out normal, out distance))

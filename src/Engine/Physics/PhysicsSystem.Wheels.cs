@@ -257,6 +257,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>A wheel in the air spins up under its motor and slows under its brake and damping.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void SpinFree(WheelCollider w, float dt)
     {
         float inertia = 0.5f * w.Mass * w.Radius * w.Radius;
@@ -287,6 +288,7 @@ public sealed partial class PhysicsSystem
     static Vector3 AsVector(in JVector v) => new(v.X, v.Y, v.Z);
 
     /// <summary>Mass the body shows to an impulse along <paramref name="dir"/> at <paramref name="point"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float EffectiveMass(RigidBody rb, JBody jb, Vector3 point, Vector3 dir)
     {
         ref var d = ref jb.Data;

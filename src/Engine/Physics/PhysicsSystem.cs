@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -19,6 +20,10 @@ namespace Engine;
 /// process-wide, so a step uses it only when no other world in the process is using it at that
 /// moment (see <see cref="MultiThreaded"/>). The world solves in its deterministic mode, whose
 /// results do not depend on whether a step ran on one thread or many.
+/// The loop-free methods a step calls many times (shape placement, following a target, the wheel
+/// ray, the overlap shortcuts, trigger messages) are compiled fully optimised from their first
+/// call, as methods with loops are: left to the tiers, they ran unoptimised or instrumented code
+/// through the first levels of a session, where they made up a third of our share of the step.
 /// </remarks>
 public sealed partial class PhysicsSystem : EngineSystem
 {
@@ -613,6 +618,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         relPos.LengthSquared() > 1e-10f || MathF.Abs(MathF.Abs(relRot.W) - 1f) > 1e-6f;
 
     /// <summary>Where the collider's shape sits in its body's frame (body origin and rotation, no scale).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void RelativePlacement(Collider c, RigidBody rb, out Vector3 relPos, out Quaternion relRot)
     {
         var t = c.Transform;
@@ -688,6 +694,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// Brings a collider's shape in line with its transform and settings: a new scale or size, a
     /// new place relative to its body, or a new body after a change of parent.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void RefreshPlacement(Collider c, bool force)
     {
         var t = c.Transform;
