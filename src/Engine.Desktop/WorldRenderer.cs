@@ -32,6 +32,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     const float SteepShadowView = 0.35f;
 
+    /// <summary>
+    /// Depth steps by which the shadow plane is drawn nearer than it is (see
+    /// <see cref="NativeGl.BeginPulledForward"/>): enough to win the ties with ground on it or
+    /// just under it, few enough not to climb the foot of a wall standing on it.
+    /// </summary>
+    const float ShadowPullSteps = 4f;
+
     readonly LitShader m_Shader;
     readonly GpuMeshCache m_Meshes = new();
     readonly StaticBatches m_Static = new();
@@ -337,6 +344,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // Each sample takes the first shadow that covers it; the ones over it would change nothing
         // (the blend darkens once) and are left out before they are blended.
         NativeGl.BeginOncePerPixel(1);
+        // Ground just under the shadow plane (or on it) would tie with it in depth, and which
+        // triangle won each sample would break the shadow into streaks: taken as a little nearer,
+        // the shadow wins them all.
+        NativeGl.BeginPulledForward(ShadowPullSteps);
         for (int i = 0; i < renderers.Length; i++)
         {
             var r = renderers[i];
@@ -386,6 +397,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             StaticShadowTriangles += gpu.TriangleCount;
             m_DrawCalls++;
         }
+        NativeGl.EndPulledForward();
         NativeGl.EndOncePerPixel();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
