@@ -14,6 +14,7 @@ internal static partial class BenchRegistry
         Program.Add("navigation", "navmesh rebuild of a 40x40 tile yard; 50 agents path-finding: ms per rebuild, us per frame", NavigationBench.Run);
         Program.Add("draw-shots", "the bot's game at fixed 1/60 s frames, screenshots at given frames (drawer before/after; run under xvfb-run -a)", DrawShotsBench.Run);
         Program.Add("desktop-frame", "showcase frame through the engine and window vs a bare raylib loop (run under xvfb-run -a)", DesktopFrameBench.Run);
+        Program.Add("moving-shadows", "the processor's share of the shadows of what moves, gathered each frame: triangles against outlines of closed convex pieces (us per frame, triangles, bytes; headless)", MovingShadowsBench.Run);
         Program.Add("desktop-startup", "process start to the first frame: raylib hello-world, the game, the packaged build (run under xvfb-run -a)", DesktopStartupBench.Run);
         Program.Add("raylib-hello", "the bare raylib hello-world that desktop-startup compares against", DesktopStartupBench.Hello);
         Program.Add("game-physics", "the physics step while the bot plays a level (warm-up runs excluded): ours against the library's own step, road and junkyard (goal <= 1.3x), then where it goes phase by phase; the headless game process over 6 levels, build output and packaged build (goal >= 300x real time)", GamePhysicsBench.Run);

@@ -13,7 +13,7 @@ namespace Engine.Desktop;
 /// points: the shadow pass flattens them as it flattens any caster, so the outline's edges are
 /// the very silhouette edges its triangles had, for a fraction of the triangles and each shadow
 /// sample covered once instead of twice. Other pieces keep their triangles: a closed one its side
-/// facing the light (which covers its whole shadow), an open one all of them.
+/// facing the light (which covers its whole shadow once), an open one all of them.
 /// </summary>
 /// <remarks>
 /// Taking a mesh apart is done once per mesh version (the scenery's meshes are shared by every
@@ -39,12 +39,18 @@ internal sealed class CasterPieces
     internal readonly record struct Piece(Kind Kind, int PointStart, int PointCount, int IndexStart, int IndexCount);
 
     /// <summary>A mesh taken apart: its pieces, one vertex number for every distinct point of each, and each piece's triangles (vertex numbers, three each).</summary>
-    internal sealed class Layout(int version, Piece[] pieces, ushort[] points, ushort[] triangles)
+    internal sealed class Layout(int version, int takenApart, Piece[] pieces, ushort[] points, ushort[] triangles, ushort[] pointOf)
     {
         public readonly int Version = version;
+
+        /// <summary>How many versions of the mesh have been taken apart, this one included.</summary>
+        public readonly int TakenApart = takenApart;
         public readonly Piece[] Pieces = pieces;
         public readonly ushort[] Points = points;
         public readonly ushort[] Triangles = triangles;
+
+        /// <summary>For every vertex, the vertex that stands for its point.</summary>
+        public readonly ushort[] PointOf = pointOf;
     }
 
     /// <summary>
@@ -60,35 +66,60 @@ internal sealed class CasterPieces
     /// </summary>
     const float ConvexTolerance = 3e-3f;
 
+    /// <summary>
+    /// A mesh that changed after being taken apart this many times is taken to keep changing (a
+    /// deformer's): <see cref="OfSteady"/> leaves it to be drawn as it is rather than take it
+    /// apart every frame.
+    /// </summary>
+    const int SteadyAfterAtMost = 2;
+
     readonly ConditionalWeakTable<Mesh, Layout> m_Layouts = new();
     // Reused from one mesh to the next.
     readonly Dictionary<Vector3, int> m_PointOf = new();
     readonly Dictionary<long, int> m_Net = new();
     int[] m_Point = [], m_Parent = [], m_PieceOf = [], m_Count = [], m_At = [];
-    Flat[] m_Flat = [];
+    byte[] m_Sides = [];
+    long[] m_Keys = [];
+    ushort[] m_Corners = [];
+    float[] m_U = [], m_V = [];
     int[] m_Hull = [];
 
     /// <summary>The pieces of <paramref name="mesh"/> as it is now.</summary>
     public Layout Of(Mesh mesh)
     {
-        if (m_Layouts.TryGetValue(mesh, out var layout) && layout.Version == mesh.Version)
-            return layout;
-        layout = _TakeApart(mesh);
+        m_Layouts.TryGetValue(mesh, out var layout);
+        if (layout?.Version == mesh.Version)
+            return layout!;
+        layout = _TakeApart(mesh, (layout?.TakenApart ?? 0) + 1);
         m_Layouts.AddOrUpdate(mesh, layout);
         return layout;
+    }
+
+    /// <summary>
+    /// The pieces of <paramref name="mesh"/> as it is now, unless it keeps changing (see
+    /// <see cref="SteadyAfterAtMost"/>) or has no triangle list: then none, and nothing is allocated.
+    /// </summary>
+    public Layout? OfSteady(Mesh mesh)
+    {
+        if (mesh.Indices.Length == 0)
+            return null;
+        if (m_Layouts.TryGetValue(mesh, out var layout) && layout.Version != mesh.Version && layout.TakenApart >= SteadyAfterAtMost)
+            return null;
+        return Of(mesh);
     }
 
     /// <summary>
     /// Writes the shadow triangles of <paramref name="mesh"/>, whose vertices stand in
     /// <paramref name="world"/> (already moved to where it is, numbered from
     /// <paramref name="first"/>, mirrored when <paramref name="flip"/>) into
-    /// <paramref name="front"/>; the side turned from <paramref name="light"/> of its closed
-    /// pieces that are not convex goes to <paramref name="away"/> from <paramref name="awayCount"/>
-    /// on. Returns the indices written to <paramref name="front"/>, never more than the mesh has.
+    /// <paramref name="to"/>; returns the indices written, never more than the mesh has.
     /// </summary>
-    public int Write(Mesh mesh, ReadOnlySpan<Vector3> world, int first, bool flip, Vector3 light, Span<ushort> front, ushort[] away, ref int awayCount)
+    public int Write(Mesh mesh, ReadOnlySpan<Vector3> world, int first, bool flip, Vector3 light, Span<ushort> to) =>
+        Write(Of(mesh), world, first, flip, light, to);
+
+    /// <summary>As <see cref="Write(Mesh, ReadOnlySpan{Vector3}, int, bool, Vector3, Span{ushort})"/>, for a mesh taken apart already; allocates nothing.</summary>
+    public int Write(Layout layout, ReadOnlySpan<Vector3> world, int first, bool flip, Vector3 light, Span<ushort> to)
     {
-        var layout = Of(mesh);
         // Flattened along the light onto a level plane; where the plane lies only shifts the outline.
         float kx = -light.X / light.Y, kz = -light.Z / light.Y;
         int at = 0;
@@ -96,86 +127,93 @@ internal sealed class CasterPieces
         {
             if (piece.Kind == Kind.Convex)
             {
-                at += _Outline(layout.Points.AsSpan(piece.PointStart, piece.PointCount), world, first, kx, kz, front[at..]);
+                at += _Outline(layout, piece, world, first, light, kx, kz, to[at..]);
                 continue;
             }
             var tris = layout.Triangles.AsSpan(piece.IndexStart, piece.IndexCount);
             for (int t = 0; t < tris.Length; t += 3)
             {
                 int a = tris[t], b = flip ? tris[t + 2] : tris[t + 1], c = flip ? tris[t + 1] : tris[t + 2];
-                Span<ushort> to;
-                if (piece.Kind == Kind.Closed)
-                {
-                    var pa = world[a];
-                    // Turned from the light: after everything else, where the drawer may leave it out.
-                    if (Vector3.Dot(Vector3.Cross(world[b] - pa, world[c] - pa), light) > 0f)
-                    {
-                        to = away.AsSpan(awayCount, 3);
-                        awayCount += 3;
-                    }
-                    else
-                    {
-                        to = front.Slice(at, 3);
-                        at += 3;
-                    }
-                }
-                else
-                {
-                    to = front.Slice(at, 3);
-                    at += 3;
-                }
-                to[0] = (ushort)(first + a);
-                to[1] = (ushort)(first + b);
-                to[2] = (ushort)(first + c);
+                // A closed piece's side turned from the light covers its shadow a second time.
+                if (piece.Kind == Kind.Closed && Vector3.Dot(Vector3.Cross(world[b] - world[a], world[c] - world[a]), light) > 0f)
+                    continue;
+                to[at] = (ushort)(first + a);
+                to[at + 1] = (ushort)(first + b);
+                to[at + 2] = (ushort)(first + c);
+                at += 3;
             }
         }
         return at;
     }
 
-    struct Flat
-    {
-        public float U, V;
-        public ushort Vertex;
-    }
-
-    /// <summary>Orders flattened points along u, then v.</summary>
-    readonly struct ByPlace : IComparer<Flat>
-    {
-        public int Compare(Flat a, Flat b) => a.U != b.U ? a.U.CompareTo(b.U) : a.V.CompareTo(b.V);
-    }
-
     /// <summary>
-    /// The convex outline of the points flattened along the light, as a fan of triangles; returns
-    /// the indices written (none when the points flatten onto a line, which covers nothing).
+    /// The convex outline of a convex piece flattened along the light, as a fan of its corners;
+    /// returns the indices written (none when it flattens onto a line, which covers nothing).
+    /// Its corners are among the points where a face turned to the light meets one turned from
+    /// it (or edge-on), so only those are sorted.
     /// </summary>
-    int _Outline(ReadOnlySpan<ushort> points, ReadOnlySpan<Vector3> world, int first, float kx, float kz, Span<ushort> to)
+    int _Outline(Layout layout, in Piece piece, ReadOnlySpan<Vector3> world, int first, Vector3 light, float kx, float kz, Span<ushort> to)
     {
-        int n = points.Length;
-        if (m_Flat.Length < n)
+        var points = layout.Points.AsSpan(piece.PointStart, piece.PointCount);
+        var tris = layout.Triangles.AsSpan(piece.IndexStart, piece.IndexCount);
+        var pointOf = layout.PointOf;
+        if (m_Sides.Length < pointOf.Length)
+            m_Sides = new byte[Math.Max(pointOf.Length, m_Sides.Length * 2)];
+        if (m_Keys.Length < points.Length)
         {
-            m_Flat = new Flat[Math.Max(n, m_Flat.Length * 2)];
-            m_Hull = new int[2 * m_Flat.Length + 1];
+            int room = Math.Max(points.Length, m_Keys.Length * 2);
+            m_Keys = new long[room];
+            m_Corners = new ushort[room];
+            m_U = new float[room];
+            m_V = new float[room];
+            m_Hull = new int[2 * room + 1];
         }
-        var flat = m_Flat.AsSpan(0, n);
+        var sides = m_Sides;
+        foreach (var p in points)
+            sides[p] = 0;
+        // Which way each face turns, marked on its points (a mirrored pose swaps the two marks alike).
+        for (int t = 0; t < tris.Length; t += 3)
+        {
+            int a = tris[t], b = tris[t + 1], c = tris[t + 2];
+            var pa = world[a];
+            float facing = Vector3.Dot(Vector3.Cross(world[b] - pa, world[c] - pa), light);
+            byte side = facing < 0f ? (byte)1 : facing > 0f ? (byte)2 : (byte)3;
+            sides[pointOf[a]] |= side;
+            sides[pointOf[b]] |= side;
+            sides[pointOf[c]] |= side;
+        }
+        int n = 0;
+        foreach (var p in points)
+        {
+            if (sides[p] != 3)
+                continue;
+            var q = world[p];
+            // Adding zero turns a negative zero positive, so equal places get equal keys.
+            m_Keys[n] = Key(q.X + kx * q.Y + 0f, q.Z + kz * q.Y + 0f);
+            m_Corners[n++] = p;
+        }
+        m_Keys.AsSpan(0, n).Sort(m_Corners.AsSpan(0, n));
+        var u = m_U;
+        var v = m_V;
         for (int i = 0; i < n; i++)
         {
-            var p = world[points[i]];
-            flat[i] = new Flat { U = p.X + kx * p.Y, V = p.Z + kz * p.Y, Vertex = points[i] };
+            var q = world[m_Corners[i]];
+            u[i] = q.X + kx * q.Y + 0f;
+            v[i] = q.Z + kz * q.Y + 0f;
         }
-        flat.Sort(new ByPlace());
         // Monotone chain: the lower run left to right, then the upper run back; points on an
         // edge are left out (they add triangles of no area).
         var hull = m_Hull;
         int k = 0;
         for (int i = 0; i < n; i++)
         {
-            while (k >= 2 && Turn(flat[hull[k - 2]], flat[hull[k - 1]], flat[i]) <= 0f)
+            while (k >= 2 && Turn(u, v, hull[k - 2], hull[k - 1], i) <= 0f)
                 k--;
             hull[k++] = i;
         }
         for (int i = n - 2, lower = k + 1; i >= 0; i--)
         {
-            while (k >= lower && Turn(flat[hull[k - 2]], flat[hull[k - 1]], flat[i]) <= 0f)
+            while (k >= lower && Turn(u, v, hull[k - 2], hull[k - 1], i) <= 0f)
                 k--;
             hull[k++] = i;
         }
@@ -186,16 +224,25 @@ internal sealed class CasterPieces
         int at = 0;
         for (int i = 1; i + 1 < corners; i++)
         {
-            to[at++] = (ushort)(first + flat[hull[0]].Vertex);
-            to[at++] = (ushort)(first + flat[hull[i]].Vertex);
-            to[at++] = (ushort)(first + flat[hull[i + 1]].Vertex);
+            to[at++] = (ushort)(first + m_Corners[hull[0]]);
+            to[at++] = (ushort)(first + m_Corners[hull[i]]);
+            to[at++] = (ushort)(first + m_Corners[hull[i + 1]]);
         }
         return at;
     }
 
-    static float Turn(Flat o, Flat a, Flat b) => (a.U - o.U) * (b.V - o.V) - (a.V - o.V) * (b.U - o.U);
+    static float Turn(float[] u, float[] v, int o, int a, int b) => (u[a] - u[o]) * (v[b] - v[o]) - (v[a] - v[o]) * (u[b] - u[o]);
 
-    Layout _TakeApart(Mesh mesh)
+    /// <summary>A key that orders places along u, then v, as one integer (a float's bits ordered as the float is).</summary>
+    static long Key(float u, float v) => ((long)Ordered(u) << 32) | (uint)(Ordered(v) ^ int.MinValue);
+
+    static int Ordered(float f)
+    {
+        int bits = BitConverter.SingleToInt32Bits(f);
+        return bits >= 0 ? bits : bits ^ int.MaxValue;
+    }
+
+    Layout _TakeApart(Mesh mesh, int takenApart)
     {
         var v = mesh.Vertices;
         var idx = mesh.Indices;
@@ -283,7 +330,10 @@ internal sealed class CasterPieces
             bool convex = Convex(v, points.AsSpan(piece.PointStart, piece.PointCount), triangles.AsSpan(piece.IndexStart, piece.IndexCount));
             layout[p] = piece with { Kind = convex ? Kind.Convex : Kind.Closed };
         }
-        return new Layout(mesh.Version, layout, points, triangles);
+        var pointOf = new ushort[vc];
+        for (int i = 0; i < vc; i++)
+            pointOf[i] = (ushort)m_Point[i];
+        return new Layout(mesh.Version, takenApart, layout, points, triangles, pointOf);
     }
 
     /// <summary>Every point on or behind the plane of every face (within a rounding for the piece's size).</summary>

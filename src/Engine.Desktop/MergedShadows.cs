@@ -8,9 +8,11 @@ namespace Engine.Desktop;
 /// <summary>
 /// The shadows of everything that moves, gathered each frame into one mesh in world space and
 /// drawn in one call: a shadow needs only positions, and the shadow blend darkens a pixel once
-/// whatever the order, so merging changes nothing but the number of calls. Casters are added
-/// whole, or, for a closed one seen steeply, only their side facing the light (see
-/// <see cref="ClosedMeshes"/>). One buffer, filled in place: no allocation once it exists.
+/// whatever the order, so merging changes nothing but the number of calls. A caster adds what
+/// <see cref="CasterPieces"/> makes of it (its closed convex pieces' outlines, flattened along this
+/// frame's light, and its other pieces' triangles); one that keeps changing shape (a deformer's)
+/// is added whole, or, when closed, only its side facing the light (see <see cref="ClosedMeshes"/>).
+/// One buffer, filled in place: no allocation once it exists.
 /// </summary>
 internal sealed unsafe class MergedShadows : IDisposable
 {
@@ -35,24 +37,43 @@ internal sealed unsafe class MergedShadows : IDisposable
 
     /// <summary>
     /// Adds a caster at its pose; false when it does not fit (it is then drawn on its own).
-    /// With <paramref name="oneSide"/>, only triangles facing <paramref name="light"/> (or edge-on) are kept.
+    /// <paramref name="pieces"/> takes it apart (see <see cref="Write"/>).
     /// </summary>
-    public bool TryAdd(Mesh mesh, Matrix4x4 world, bool oneSide, Vector3 light)
+    public bool TryAdd(Mesh mesh, Matrix4x4 world, CasterPieces pieces, ClosedMeshes closed, Vector3 light)
+    {
+        int vc = mesh.VertexCount;
+        int ic = mesh.Indices.Length > 0 ? mesh.Indices.Length / 3 * 3 : vc / 3 * 3;
+        if (m_VertexCount + vc > Vertices || m_IndexCount + ic > Triangles * 3)
+            return false;
+        _Make();
+        m_IndexCount += Write(mesh, world, pieces.OfSteady(mesh), pieces, closed, light,
+            m_Gpu.VerticesAs<Vector3>().Slice(m_VertexCount, vc), m_Gpu.IndicesAs<ushort>().Slice(m_IndexCount, ic), m_VertexCount);
+        m_VertexCount += vc;
+        return true;
+    }
+
+    /// <summary>
+    /// Writes a caster's shadow: its vertices at its pose into <paramref name="positions"/> (numbered
+    /// from <paramref name="first"/>) and its triangles into <paramref name="indices"/>; returns the
+    /// indices written. Taken apart (<paramref name="layout"/>), it gives what
+    /// <paramref name="pieces"/> makes of it; else (the mesh keeps changing) all of its triangles,
+    /// or, when it is closed, only those facing <paramref name="light"/> (or edge-on).
+    /// </summary>
+    internal static int Write(Mesh mesh, Matrix4x4 world, CasterPieces.Layout? layout, CasterPieces pieces, ClosedMeshes closed, Vector3 light,
+        Span<Vector3> positions, Span<ushort> indices, int first)
     {
         var v = mesh.Vertices;
         var idx = mesh.Indices;
         int vc = mesh.VertexCount;
         int ic = idx.Length > 0 ? idx.Length / 3 * 3 : vc / 3 * 3;
-        if (m_VertexCount + vc > Vertices || m_IndexCount + ic > Triangles * 3)
-            return false;
-        _Make();
-        var positions = m_Gpu.VerticesAs<Vector3>().Slice(m_VertexCount, vc);
         for (int i = 0; i < vc; i++)
             positions[i] = Vector3.Transform(v[i], world);
         // A mirroring pose turns the winding, and with it which side faces the light.
         bool flip = world.GetDeterminant() < 0f;
-        var indices = m_Gpu.IndicesAs<ushort>();
-        int at = m_IndexCount, first = m_VertexCount;
+        if (layout is not null)
+            return pieces.Write(layout, positions, first, flip, light, indices);
+        bool oneSide = closed.IsClosed(mesh);
+        int at = 0;
         for (int t = 0; t < ic; t += 3)
         {
             int a = idx.Length > 0 ? idx[t] : t, b = idx.Length > 0 ? idx[t + 1] : t + 1, c = idx.Length > 0 ? idx[t + 2] : t + 2;
@@ -68,9 +89,7 @@ internal sealed unsafe class MergedShadows : IDisposable
             indices[at + 2] = (ushort)(first + c);
             at += 3;
         }
-        m_VertexCount += vc;
-        m_IndexCount = at;
-        return true;
+        return at;
     }
 
     /// <summary>Sends the frame's casters to the GPU and draws them with <paramref name="material"/> and <paramref name="transform"/> (raylib's layout).</summary>

@@ -8,9 +8,8 @@ namespace Engine.Desktop;
 /// of ground, shader, layer and shadow setting, and their shadow casters one mesh per patch, so a
 /// street of houses, trees and lamps costs a handful of draw calls instead of two per object.
 /// A caster's closed convex pieces (boxes, cylinders, spheres: see <see cref="CasterPieces"/>)
-/// cast the outline of their flattened points; its other closed pieces' triangles turned away
-/// from the light go to the end of the shadow mesh, where the drawer may leave them out when that
-/// cannot change the picture.
+/// cast the outline of their flattened points, its other closed pieces their side facing the
+/// light: every shadow sample is covered once per piece.
 /// Plain colour materials are baked into the vertex colours (the shader multiplies the two), so
 /// they share a batch; textured or over-bright ones keep a batch of their own. Patches keep
 /// culling useful on long roads; within a patch, each merge lists where its parts are, so the
@@ -31,8 +30,7 @@ internal sealed class StaticBatches
     /// <summary>Side of the square patches of ground that batches are split into.</summary>
     internal const float PatchSize = 96f;
 
-    internal readonly struct Batch(Mesh mesh, int triangleCount, Material material, bool receiveShadows, int layer, Bounds bounds, int oneSideTriangles,
-        PartList parts)
+    internal readonly struct Batch(Mesh mesh, int triangleCount, Material material, bool receiveShadows, int layer, Bounds bounds, PartList parts)
     {
         public readonly Mesh Mesh = mesh;
 
@@ -43,37 +41,26 @@ internal sealed class StaticBatches
         public readonly int Layer = layer;
         public readonly Bounds Bounds = bounds;
 
-        /// <summary>
-        /// Shadows: the first triangles, which alone cover the whole shadow (the sides turned away
-        /// from the light of closed pieces that are not convex come after them); the whole count
-        /// when no light was given.
-        /// </summary>
-        public readonly int OneSideTriangles = oneSideTriangles;
-
         /// <summary>Where each part's triangles are in the merge, so the drawer can leave out the ones out of view.</summary>
         public readonly PartList Parts = parts;
     }
 
     /// <summary>
-    /// The parts of a merge, in the order their triangles were written: each one's world bounds,
-    /// how many indices it has among the first <see cref="Batch.OneSideTriangles"/> (all of a
-    /// surface part; for a shadow part, its closed convex pieces' outlines, its other closed
-    /// pieces' sides facing the light and all of its open pieces), and how many after them (those
-    /// closed pieces' sides turned away from the light, else none).
+    /// The parts of a merge, in the order their triangles were written: each one's world bounds
+    /// and how many indices it has (a shadow part's are what <see cref="CasterPieces"/> made of it).
     /// The drawer writes the index buffer anew with only the parts in view, in the same order;
     /// <see cref="InBuffer"/> and <see cref="BufferedAt"/> say what it last wrote there.
     /// </summary>
-    internal sealed class PartList(Bounds[] bounds, int[] front, int[] away)
+    internal sealed class PartList(Bounds[] bounds, int[] indices)
     {
         public readonly Bounds[] Bounds = bounds;
-        public readonly int[] Front = front;
-        public readonly int[] Away = away;
+        public readonly int[] Indices = indices;
 
         /// <summary>Which parts the index buffer holds now (as built: all of them).</summary>
         public readonly bool[] InBuffer = Enumerable.Repeat(true, bounds.Length).ToArray();
 
-        /// <summary>Indices the buffer holds before the first of the parts' away sides, and in all, as last written.</summary>
-        public int FrontInBuffer = -1, AllInBuffer = -1;
+        /// <summary>Indices the buffer holds, as last written.</summary>
+        public int IndicesInBuffer = -1;
 
         /// <summary>The GPU cache's upload count when the drawer last wrote the buffer (an upload since may have put the merge back as built).</summary>
         public int BufferedAt = -1;
@@ -119,7 +106,6 @@ internal sealed class StaticBatches
     readonly List<Mesh> m_Retired = new();
     bool m_SparesMade;
     readonly CasterPieces m_Pieces = new();
-    ushort[] m_AwaySide = [];
     int m_RegistryVersion = int.MinValue;
     float m_PlaneHeight = float.NaN;
     Vector3 m_Light;
@@ -145,7 +131,7 @@ internal sealed class StaticBatches
     /// <summary>
     /// Brings the batches up to date with the registry; true when they were rebuilt. With a
     /// <paramref name="lightDirection"/>, closed convex pieces of casters cast their outlines
-    /// along it and other closed ones keep only their triangles facing it; a light that turns
+    /// along it and other closed ones only their triangles facing it; a light that turns
     /// rebuilds the shadows.
     /// </summary>
     public bool Update(RenderRegistry registry, float shadowPlaneHeight, GpuMeshCache gpu, Vector3 lightDirection = default)
@@ -248,8 +234,8 @@ internal sealed class StaticBatches
         shadows.Clear();
         foreach (var merge in m_Closed)
         {
-            var mesh = _Write(merge, light, out int oneSide, out int written, out var parts);
-            var batch = new Batch(mesh, written / 3, merge.Material, merge.Key.Receives, merge.Key.Layer, merge.Bounds, oneSide / 3, parts);
+            var mesh = _Write(merge, light, out int written, out var parts);
+            var batch = new Batch(mesh, written / 3, merge.Material, merge.Key.Receives, merge.Key.Layer, merge.Bounds, parts);
             (merge.Shadow ? m_Shadows : m_Surfaces).Add(batch);
             merge.Parts.Clear();
             m_SpareMerges.Push(merge);
@@ -301,14 +287,12 @@ internal sealed class StaticBatches
     /// Writes a merge into a mesh: a retired one whose arrays hold it with little to spare, else a
     /// new one with some room, so a level that merges about what an earlier one did allocates
     /// nothing. Spare vertices repeat the first one (the bounds stay) and spare indices make
-    /// empty triangles after the merge's own, which the drawer does not draw. In a shadow merge
-    /// with a light, each part's pieces cast what <see cref="CasterPieces"/> gives them: the
-    /// closed convex ones their outlines, and the triangles the other closed ones turn away from
-    /// the light go last, after everything else: the first <paramref name="oneSide"/> indices
-    /// alone cover the same shadow, of the <paramref name="written"/> in all.
-    /// <paramref name="parts"/> says which indices each part has.
+    /// empty triangles after the merge's own (<paramref name="written"/> indices), which the
+    /// drawer does not draw. In a shadow merge with a light, each part casts what
+    /// <see cref="CasterPieces"/> makes of it. <paramref name="parts"/> says which indices each
+    /// part has.
     /// </summary>
-    Mesh _Write(Merge merge, Vector3 light, out int oneSide, out int written, out PartList parts)
+    Mesh _Write(Merge merge, Vector3 light, out int written, out PartList parts)
     {
         int vertices = merge.Vertices, indices = merge.Indices;
         var mesh = _Take(vertices, indices, merge.Shadow);
@@ -317,35 +301,30 @@ internal sealed class StaticBatches
         var c = mesh.Colors;
         var uv = mesh.Uvs;
         var idx = mesh.Indices;
-        bool split = merge.Shadow && light != Vector3.Zero;
-        if (split && m_AwaySide.Length < indices)
-            m_AwaySide = new ushort[indices];
+        bool pieces = merge.Shadow && light != Vector3.Zero;
         int count = merge.Parts.Count;
         var bounds = new Bounds[count];
-        int[] front = new int[count], awayOf = new int[count];
-        int vertexAt = 0, indexAt = 0, away = 0;
+        var partIndices = new int[count];
+        int vertexAt = 0, indexAt = 0;
         for (int p = 0; p < count; p++)
         {
             var (part, world, tint, partBounds) = merge.Parts[p];
             MeshBuilder.WriteTransformed(part, world, tint, v.AsSpan(vertexAt), From(n, vertexAt), From(c, vertexAt), From(uv, vertexAt), idx.AsSpan(indexAt), vertexAt);
-            int partIndices = part.Indices.Length / 3 * 3, awayBefore = away;
-            if (split)
-                partIndices = m_Pieces.Write(part, v.AsSpan(vertexAt), vertexAt, world.GetDeterminant() < 0f, light, idx.AsSpan(indexAt, partIndices), m_AwaySide, ref away);
+            int own = part.Indices.Length / 3 * 3;
+            if (pieces)
+                own = m_Pieces.Write(part, v.AsSpan(vertexAt), vertexAt, world.GetDeterminant() < 0f, light, idx.AsSpan(indexAt, own));
             bounds[p] = partBounds;
-            front[p] = partIndices;
-            awayOf[p] = away - awayBefore;
+            partIndices[p] = own;
             vertexAt += part.VertexCount;
-            indexAt += partIndices;
+            indexAt += own;
         }
-        parts = new PartList(bounds, front, awayOf);
-        oneSide = indexAt;
-        m_AwaySide.AsSpan(0, away).CopyTo(idx.AsSpan(indexAt));
+        parts = new PartList(bounds, partIndices);
         v.AsSpan(vertices).Fill(v[0]);
         From(n, vertices).Fill(n.Length > 0 ? n[0] : default);
         From(c, vertices).Fill(c.Length > 0 ? c[0] : default);
         From(uv, vertices).Fill(uv.Length > 0 ? uv[0] : default);
-        // A shadow merge may come out shorter than its parts: their outlines take fewer triangles.
-        written = indexAt + away;
+        // A shadow merge comes out shorter than its parts: it leaves out triangles that would cover its shadow again.
+        written = indexAt;
         idx.AsSpan(written).Clear();
         mesh.MarkVerticesChanged(recalculateBounds: true);
         // New triangles: the drawer uploads the mesh afresh.

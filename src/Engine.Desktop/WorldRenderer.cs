@@ -27,12 +27,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     const float ShadowDarkness = 0.32f;
 
     /// <summary>
-    /// Sine of the lowest angle above the ground at which every point of a shadow must be seen for
-    /// half of a closed caster's triangles to be left out (lower, the picture may change).
-    /// </summary>
-    const float SteepShadowView = 0.35f;
-
-    /// <summary>
     /// Depth steps by which the shadow plane is drawn nearer than it is (see
     /// <see cref="NativeGl.BeginPulledForward"/>): enough to win the ties with ground on it or
     /// just under it, few enough not to climb the foot of a wall standing on it.
@@ -43,6 +37,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly GpuMeshCache m_Meshes = new();
     readonly StaticBatches m_Static = new();
     readonly ClosedMeshes m_Closed = new();
+    readonly CasterPieces m_Pieces = new();
     readonly MergedShadows m_MergedShadows = new();
     readonly MergedSurfaces m_MergedSurfaces = new();
     readonly TextureCache m_Textures;
@@ -157,7 +152,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var b = surfaces[i];
             if ((mask & (1 << b.Layer)) == 0 || !SphereInView(b.Bounds.Center, b.Bounds.Extents.Length()) || !m_Meshes.TryGet(b.Mesh, out RMesh gpu))
                 continue;
-            int triangles = SendPartsInView(b, gpu, shadow: false, awaySides: false);
+            int triangles = SendPartsInView(b, gpu, shadow: false);
             if (triangles == 0)
                 continue;
             m_AlphaMode = b.ReceiveShadows ? shadowAlpha : 0f;
@@ -247,11 +242,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>
     /// A patch of merged scenery (or of its shadows) seen in part: writes the index buffer anew
     /// with only the parts in view (or whose shadows are), in their order, when that set changed;
-    /// returns the triangles to draw: with the closed casters' sides turned away from the light
-    /// when <paramref name="awaySides"/>. A part out of view covers no pixel, so the picture is
-    /// what the whole merge gives, for fewer triangles to set up.
+    /// returns the triangles to draw. A part out of view covers no pixel, so the picture is what
+    /// the whole merge gives, for fewer triangles to set up.
     /// </summary>
-    int SendPartsInView(in StaticBatches.Batch batch, RMesh gpu, bool shadow, bool awaySides)
+    int SendPartsInView(in StaticBatches.Batch batch, RMesh gpu, bool shadow)
     {
         var parts = batch.Parts;
         // Another upload may have put the merge back as built; then it is written again.
@@ -269,30 +263,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var source = batch.Mesh.Indices;
             if (m_PartIndices.Length < source.Length)
                 m_PartIndices = new ushort[Math.Max(source.Length, m_PartIndices.Length * 2)];
-            // As built, every part's first-block indices come in order, then every part's away side.
+            var counts = parts.Indices;
             int from = 0, at = 0;
-            for (int pass = 0; pass < 2; pass++)
+            for (int p = 0; p < counts.Length; p++)
             {
-                var counts = pass == 0 ? parts.Front : parts.Away;
-                for (int p = 0; p < counts.Length; p++)
+                if (parts.InBuffer[p])
                 {
-                    if (parts.InBuffer[p])
-                    {
-                        source.AsSpan(from, counts[p]).CopyTo(m_PartIndices.AsSpan(at));
-                        at += counts[p];
-                    }
-                    from += counts[p];
+                    source.AsSpan(from, counts[p]).CopyTo(m_PartIndices.AsSpan(at));
+                    at += counts[p];
                 }
-                if (pass == 0)
-                    parts.FrontInBuffer = at;
+                from += counts[p];
             }
-            parts.AllInBuffer = at;
+            parts.IndicesInBuffer = at;
             // Buffer 6 is the mesh's index buffer.
             if (at > 0)
                 UpdateMeshBuffer(gpu, 6, (ReadOnlySpan<ushort>)m_PartIndices.AsSpan(0, at), 0);
             parts.BufferedAt = m_Meshes.Uploads;
         }
-        return (awaySides ? parts.AllInBuffer : parts.FrontInBuffer) / 3;
+        return parts.IndicesInBuffer / 3;
     }
 
     /// <summary>Draws <paramref name="mesh"/>; a merged mesh draws only its first <paramref name="triangles"/> (the rest is room for later merges).</summary>
@@ -334,9 +322,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         // A flattened triangle faces up or down depending on whether it faced the light, so both
         // sides are drawn. A closed caster's triangles of either kind cover its whole shadow, so
-        // its side turned away from the light is left out where the ground is seen steeply: close
-        // enough that the shadow plane never ties in depth with ground just under it (which
-        // triangle wins such a tie depends on the triangles drawn).
+        // its side turned away from the light is left out.
         Rlgl.DisableBackfaceCulling();
         m_Material.Shader = m_Shader.ShadowShader;
         m_Material.Maps[(int)MaterialMapIndex.Albedo].Texture = m_White;
@@ -366,8 +352,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var (shadowCentre, radius) = ShadowSphere(bounds);
             if (!SphereInView(shadowCentre, radius))
                 continue;
-            bool oneSide = SeenSteeply(shadowCentre, radius) && m_Closed.IsClosed(mesh);
-            if (m_MergedShadows.TryAdd(mesh, world, oneSide, lightDir) || !m_Meshes.TryGet(mesh, out RMesh gpu))
+            if (m_MergedShadows.TryAdd(mesh, world, m_Pieces, m_Closed, lightDir) || !m_Meshes.TryGet(mesh, out RMesh gpu))
                 continue;
             Raylib.DrawMesh(gpu, m_Material, Matrix4x4.Transpose(world * flatten));
             MovingShadowTriangles += gpu.TriangleCount;
@@ -389,7 +374,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var (shadowCentre, radius) = ShadowSphere(b.Bounds);
             if (!SphereInView(shadowCentre, radius) || !m_Meshes.TryGet(b.Mesh, out RMesh gpu))
                 continue;
-            int triangles = SendPartsInView(b, gpu, shadow: true, awaySides: !SeenSteeply(shadowCentre, radius));
+            int triangles = SendPartsInView(b, gpu, shadow: true);
             if (triangles == 0)
                 continue;
             gpu.TriangleCount = Math.Min(gpu.TriangleCount, triangles);
@@ -411,10 +396,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         centre.Y = m_Fall.Height;
         return (centre, caster.Extents.Length() * m_Fall.Spread);
     }
-
-    /// <summary>Whether every point of a shadow within <paramref name="radius"/> of <paramref name="centre"/> is seen steeply.</summary>
-    bool SeenSteeply(Vector3 centre, float radius) =>
-        m_CamPos.Y - m_Fall.Height > SteepShadowView * (Vector3.Distance(m_CamPos, centre) + radius);
 
     // ---- lines, sprites and particles (raylib's batch, through the same shader for the fog) ----
 

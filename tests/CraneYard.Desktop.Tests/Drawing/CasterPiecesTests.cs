@@ -52,10 +52,8 @@ public sealed class CasterPiecesTests
                 shadow += Area(v[idx[t]], v[idx[t + 1]], v[idx[t + 2]]);
 
         var written = new ushort[idx.Length];
-        int away = 0;
-        int count = new CasterPieces().Write(mesh, v, 7, flip: false, s_Light, written, new ushort[idx.Length], ref away);
+        int count = new CasterPieces().Write(mesh, v, 7, flip: false, s_Light, written);
 
-        Assert.Equal(0, away);
         // Fewer than the side facing the light alone.
         Assert.InRange(count, 3, idx.Length / 2 - 3);
         float outline = 0f;
@@ -101,12 +99,10 @@ public sealed class CasterPiecesTests
             var world = mirrored ? Matrix4x4.CreateScale(-1f, 1f, 1f) : Matrix4x4.Identity;
             var v = Placed(mesh, world);
             var written = new ushort[mesh.Indices.Length];
-            var away = new ushort[mesh.Indices.Length];
-            int awayCount = 0;
-            int count = pieces.Write(mesh, v, 0, mirrored, s_Light, written, away, ref awayCount);
+            int count = pieces.Write(mesh, v, 0, mirrored, s_Light, written);
 
-            // The dented box and the sheet keep their own triangles, wound as the placed mesh winds them:
-            // the box's side turned from the light apart from the rest.
+            // The dented box and the sheet keep their own triangles, wound as the placed mesh winds
+            // them: the sheet all of them, the box its side facing the light.
             var idx = mesh.Indices;
             var kept = new List<(int, int, int)>();
             var turned = new List<(int, int, int)>();
@@ -120,10 +116,32 @@ public sealed class CasterPiecesTests
                 (sheet || FacesLight(v, a, b, c) ? kept : turned).Add((a, b, c));
             }
             var front = Enumerable.Range(0, count / 3).Select(t => ((int)written[t * 3], (int)written[t * 3 + 1], (int)written[t * 3 + 2])).ToList();
-            Assert.Equal(turned, Enumerable.Range(0, awayCount / 3).Select(t => ((int)away[t * 3], (int)away[t * 3 + 1], (int)away[t * 3 + 2])));
+            Assert.NotEmpty(turned);
             Assert.All(kept, k => Assert.Contains(k, front));
+            Assert.All(turned, k => Assert.DoesNotContain(k, front));
             // The box and the cylinder took only their outlines besides.
             Assert.InRange(count / 3 - kept.Count, 2 * 2, 4 + 10);
         }
+    }
+
+    /// <summary>A deformer changes its mesh every frame: taking it apart each time would cost the frame its checks and garbage.</summary>
+    [Fact]
+    public void A_mesh_that_keeps_changing_is_left_whole_instead_of_taken_apart_every_frame()
+    {
+        var mesh = Primitives.Sphere(1f);
+        var pieces = new CasterPieces();
+        Assert.NotNull(pieces.OfSteady(mesh));
+        Assert.Same(pieces.OfSteady(mesh), pieces.OfSteady(mesh));
+        mesh.MarkVerticesChanged();
+        Assert.NotNull(pieces.OfSteady(mesh));
+        mesh.MarkVerticesChanged();
+        Assert.Null(pieces.OfSteady(mesh));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 10; frame++)
+        {
+            mesh.MarkVerticesChanged();
+            Assert.Null(pieces.OfSteady(mesh));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -86,13 +86,12 @@ public sealed class StaticBatchTests
 
     /// <summary>
     /// The drawer writes a merge's index buffer anew with only the parts in view, copying each
-    /// part's ranges from the merge as built: every part's first-block indices in order (a shadow
-    /// part's outline when it is closed and convex, its side facing the light when it is closed
-    /// otherwise, all of it when it is open), then every closed part's side turned away from the
-    /// light. Each range must hold its own part's triangles and nothing else.
+    /// part's range from the merge as built (a shadow part's outline when it is closed and convex,
+    /// its side facing the light when it is closed otherwise, all of it when it is open). Each
+    /// range must hold its own part's triangles and nothing else.
     /// </summary>
     [Fact]
-    public void A_merge_lists_where_each_part_s_triangles_are_surfaces_and_both_sides_of_shadows()
+    public void A_merge_lists_where_each_part_s_triangles_are_surfaces_and_shadows()
     {
         using var host = new HeadlessHost();
         var grey = new Material("Grey", new Color(0.5f, 0.5f, 0.5f));
@@ -109,17 +108,13 @@ public sealed class StaticBatchTests
         Assert.True(batches.Update(host.GetSystem<RenderRegistry>(), 0f, new GpuMeshCache(), light));
         var surface = Assert.Single(batches.Surfaces);
         var shadow = Assert.Single(batches.Shadows);
-        Assert.Equal([36, 6, 36], surface.Parts.Front);
-        Assert.All(surface.Parts.Away, n => Assert.Equal(0, n));
+        Assert.Equal([36, 6, 36], surface.Parts.Indices);
         // A box seen along a light that is not along an axis has six corners: four triangles.
-        Assert.Equal([12, 6], shadow.Parts.Front[..2]);
-        Assert.Equal([0, 0], shadow.Parts.Away[..2]);
-        // The dented box keeps its triangles, some turned away from the light.
-        Assert.Equal(36, shadow.Parts.Front[2] + shadow.Parts.Away[2]);
-        Assert.InRange(shadow.Parts.Away[2], 3, 33);
-        Assert.Equal(surface.TriangleCount * 3, surface.Parts.Front.Sum());
-        Assert.Equal(shadow.OneSideTriangles * 3, shadow.Parts.Front.Sum());
-        Assert.Equal(shadow.TriangleCount * 3, shadow.Parts.Front.Sum() + shadow.Parts.Away.Sum());
+        Assert.Equal([12, 6], shadow.Parts.Indices[..2]);
+        // The dented box keeps its triangles facing the light.
+        Assert.InRange(shadow.Parts.Indices[2], 3, 33);
+        Assert.Equal(surface.TriangleCount * 3, surface.Parts.Indices.Sum());
+        Assert.Equal(shadow.TriangleCount * 3, shadow.Parts.Indices.Sum());
 
         foreach (var (batch, isShadow) in new[] { (surface, false), (shadow, true) })
         {
@@ -127,19 +122,18 @@ public sealed class StaticBatchTests
             var v = batch.Mesh.Vertices;
             var idx = batch.Mesh.Indices;
             int at = 0;
-            foreach (var counts in new[] { parts.Front, parts.Away })
-                for (int p = 0; p < counts.Length; p++)
-                {
-                    var part = parts.Bounds[p];
-                    part.Expand(0.01f);
-                    for (int k = at; k < at + counts[p]; k++)
-                        Assert.True(part.Contains(v[idx[k]]));
-                    // The sides turned away from the light are the ones after the first block.
-                    if (isShadow && counts == parts.Away)
-                        for (int k = at; k < at + counts[p]; k += 3)
-                            Assert.True(Vector3.Dot(Vector3.Cross(v[idx[k + 1]] - v[idx[k]], v[idx[k + 2]] - v[idx[k]]), light) > 0f);
-                    at += counts[p];
-                }
+            for (int p = 0; p < parts.Indices.Length; p++)
+            {
+                var part = parts.Bounds[p];
+                part.Expand(0.01f);
+                for (int k = at; k < at + parts.Indices[p]; k++)
+                    Assert.True(part.Contains(v[idx[k]]));
+                // The dented box's triangles all face the light.
+                if (isShadow && p == 2)
+                    for (int k = at; k < at + parts.Indices[p]; k += 3)
+                        Assert.True(Vector3.Dot(Vector3.Cross(v[idx[k + 1]] - v[idx[k]], v[idx[k + 2]] - v[idx[k]]), light) <= 0f);
+                at += parts.Indices[p];
+            }
         }
     }
 }
