@@ -39,7 +39,7 @@ internal sealed class CasterPieces
     internal readonly record struct Piece(Kind Kind, int PointStart, int PointCount, int IndexStart, int IndexCount);
 
     /// <summary>A mesh taken apart: its pieces, one vertex number for every distinct point of each, and each piece's triangles (vertex numbers, three each).</summary>
-    internal sealed class Layout(int version, int takenApart, Piece[] pieces, ushort[] points, ushort[] triangles, ushort[] pointOf)
+    internal sealed class Layout(int version, int takenApart, Piece[] pieces, ushort[] points, ushort[] triangles, ushort[] pointOf, Vector3[] normals)
     {
         public readonly int Version = version;
 
@@ -51,6 +51,9 @@ internal sealed class CasterPieces
 
         /// <summary>For every vertex, the vertex that stands for its point.</summary>
         public readonly ushort[] PointOf = pointOf;
+
+        /// <summary>Each of <see cref="Triangles"/>' faces' normal in the mesh's space (not of unit length).</summary>
+        public readonly Vector3[] Normals = normals;
     }
 
     /// <summary>
@@ -109,17 +112,24 @@ internal sealed class CasterPieces
     }
 
     /// <summary>
-    /// Writes the shadow triangles of <paramref name="mesh"/>, whose vertices stand in
-    /// <paramref name="world"/> (already moved to where it is, numbered from
-    /// <paramref name="first"/>, mirrored when <paramref name="flip"/>) into
-    /// <paramref name="to"/>; returns the indices written, never more than the mesh has.
+    /// Writes the shadow triangles of <paramref name="mesh"/> at <paramref name="pose"/>, whose
+    /// vertices stand in <paramref name="world"/> (moved there already, numbered from
+    /// <paramref name="first"/>), into <paramref name="to"/>; returns the indices written, never
+    /// more than the mesh has.
     /// </summary>
-    public int Write(Mesh mesh, ReadOnlySpan<Vector3> world, int first, bool flip, Vector3 light, Span<ushort> to) =>
-        Write(Of(mesh), world, first, flip, light, to);
+    public int Write(Mesh mesh, Matrix4x4 pose, ReadOnlySpan<Vector3> world, int first, Vector3 light, Span<ushort> to) =>
+        Write(Of(mesh), pose, world, first, light, to);
 
-    /// <summary>As <see cref="Write(Mesh, ReadOnlySpan{Vector3}, int, bool, Vector3, Span{ushort})"/>, for a mesh taken apart already; allocates nothing.</summary>
-    public int Write(Layout layout, ReadOnlySpan<Vector3> world, int first, bool flip, Vector3 light, Span<ushort> to)
+    /// <summary>As <see cref="Write(Mesh, Matrix4x4, ReadOnlySpan{Vector3}, int, Vector3, Span{ushort})"/>, for a mesh taken apart already; allocates nothing.</summary>
+    public int Write(Layout layout, Matrix4x4 pose, ReadOnlySpan<Vector3> world, int first, Vector3 light, Span<ushort> to)
     {
+        // A mirroring pose turns the winding, and with it which side faces the light.
+        bool flip = pose.GetDeterminant() < 0f;
+        // Which way a face turns from the light, told by its own normal against the light brought
+        // into the mesh's space (a mirror swaps the two ways for every face alike); a pose that
+        // squashes the mesh flat has no such space, and then every point may be a corner.
+        bool sided = Matrix4x4.Invert(pose, out var toMesh);
+        var meshLight = sided ? Vector3.TransformNormal(light, toMesh) : Vector3.Zero;
         // Flattened along the light onto a level plane; where the plane lies only shifts the outline.
         float kx = -light.X / light.Y, kz = -light.Z / light.Y;
         int at = 0;
@@ -127,7 +137,7 @@ internal sealed class CasterPieces
         {
             if (piece.Kind == Kind.Convex)
             {
-                at += _Outline(layout, piece, world, first, light, kx, kz, to[at..]);
+                at += _Outline(layout, piece, world, first, meshLight, kx, kz, to[at..]);
                 continue;
             }
             var tris = layout.Triangles.AsSpan(piece.IndexStart, piece.IndexCount);
@@ -152,7 +162,7 @@ internal sealed class CasterPieces
     /// Its corners are among the points where a face turned to the light meets one turned from
     /// it (or edge-on), so only those are sorted.
     /// </summary>
-    int _Outline(Layout layout, in Piece piece, ReadOnlySpan<Vector3> world, int first, Vector3 light, float kx, float kz, Span<ushort> to)
+    int _Outline(Layout layout, in Piece piece, ReadOnlySpan<Vector3> world, int first, Vector3 meshLight, float kx, float kz, Span<ushort> to)
     {
         var points = layout.Points.AsSpan(piece.PointStart, piece.PointCount);
         var tris = layout.Triangles.AsSpan(piece.IndexStart, piece.IndexCount);
@@ -169,18 +179,19 @@ internal sealed class CasterPieces
             m_Hull = new int[2 * room + 1];
         }
         var sides = m_Sides;
+        var normals = layout.Normals.AsSpan(piece.IndexStart / 3, piece.IndexCount / 3);
+        // No light in the mesh's space: every point is marked both ways.
+        byte unmarked = meshLight == Vector3.Zero ? (byte)3 : (byte)0;
         foreach (var p in points)
-            sides[p] = 0;
-        // Which way each face turns, marked on its points (a mirrored pose swaps the two marks alike).
-        for (int t = 0; t < tris.Length; t += 3)
+            sides[p] = unmarked;
+        // Which way each face turns, marked on its points.
+        for (int t = 0, f = 0; t < tris.Length; t += 3, f++)
         {
-            int a = tris[t], b = tris[t + 1], c = tris[t + 2];
-            var pa = world[a];
-            float facing = Vector3.Dot(Vector3.Cross(world[b] - pa, world[c] - pa), light);
+            float facing = Vector3.Dot(normals[f], meshLight);
             byte side = facing < 0f ? (byte)1 : facing > 0f ? (byte)2 : (byte)3;
-            sides[pointOf[a]] |= side;
-            sides[pointOf[b]] |= side;
-            sides[pointOf[c]] |= side;
+            sides[pointOf[tris[t]]] |= side;
+            sides[pointOf[tris[t + 1]]] |= side;
+            sides[pointOf[tris[t + 2]]] |= side;
         }
         int n = 0;
         foreach (var p in points)
@@ -231,11 +242,14 @@ internal sealed class CasterPieces
         return at;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static float Turn(float[] u, float[] v, int o, int a, int b) => (u[a] - u[o]) * (v[b] - v[o]) - (v[a] - v[o]) * (u[b] - u[o]);
 
     /// <summary>A key that orders places along u, then v, as one integer (a float's bits ordered as the float is).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static long Key(float u, float v) => ((long)Ordered(u) << 32) | (uint)(Ordered(v) ^ int.MinValue);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static int Ordered(float f)
     {
         int bits = BitConverter.SingleToInt32Bits(f);
@@ -333,7 +347,13 @@ internal sealed class CasterPieces
         var pointOf = new ushort[vc];
         for (int i = 0; i < vc; i++)
             pointOf[i] = (ushort)m_Point[i];
-        return new Layout(mesh.Version, takenApart, layout, points, triangles, pointOf);
+        var normals = new Vector3[ic / 3];
+        for (int t = 0; t < ic; t += 3)
+        {
+            var a = v[triangles[t]];
+            normals[t / 3] = Vector3.Cross(v[triangles[t + 1]] - a, v[triangles[t + 2]] - a);
+        }
+        return new Layout(mesh.Version, takenApart, layout, points, triangles, pointOf, normals);
     }
 
     /// <summary>Every point on or behind the plane of every face (within a rounding for the piece's size).</summary>

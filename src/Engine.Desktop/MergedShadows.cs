@@ -68,10 +68,10 @@ internal sealed unsafe class MergedShadows : IDisposable
         int ic = idx.Length > 0 ? idx.Length / 3 * 3 : vc / 3 * 3;
         for (int i = 0; i < vc; i++)
             positions[i] = Vector3.Transform(v[i], world);
+        if (layout is not null)
+            return pieces.Write(layout, world, positions, first, light, indices);
         // A mirroring pose turns the winding, and with it which side faces the light.
         bool flip = world.GetDeterminant() < 0f;
-        if (layout is not null)
-            return pieces.Write(layout, positions, first, flip, light, indices);
         bool oneSide = closed.IsClosed(mesh);
         int at = 0;
         for (int t = 0; t < ic; t += 3)

@@ -312,7 +312,7 @@ internal sealed class StaticBatches
             MeshBuilder.WriteTransformed(part, world, tint, v.AsSpan(vertexAt), From(n, vertexAt), From(c, vertexAt), From(uv, vertexAt), idx.AsSpan(indexAt), vertexAt);
             int own = part.Indices.Length / 3 * 3;
             if (pieces)
-                own = m_Pieces.Write(part, v.AsSpan(vertexAt), vertexAt, world.GetDeterminant() < 0f, light, idx.AsSpan(indexAt, own));
+                own = m_Pieces.Write(part, world, v.AsSpan(vertexAt), vertexAt, light, idx.AsSpan(indexAt, own));
             bounds[p] = partBounds;
             partIndices[p] = own;
             vertexAt += part.VertexCount;

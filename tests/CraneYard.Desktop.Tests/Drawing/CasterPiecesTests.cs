@@ -52,7 +52,7 @@ public sealed class CasterPiecesTests
                 shadow += Area(v[idx[t]], v[idx[t + 1]], v[idx[t + 2]]);
 
         var written = new ushort[idx.Length];
-        int count = new CasterPieces().Write(mesh, v, 7, flip: false, s_Light, written);
+        int count = new CasterPieces().Write(mesh, world, v, 7, s_Light, written);
 
         // Fewer than the side facing the light alone.
         Assert.InRange(count, 3, idx.Length / 2 - 3);
@@ -99,7 +99,7 @@ public sealed class CasterPiecesTests
             var world = mirrored ? Matrix4x4.CreateScale(-1f, 1f, 1f) : Matrix4x4.Identity;
             var v = Placed(mesh, world);
             var written = new ushort[mesh.Indices.Length];
-            int count = pieces.Write(mesh, v, 0, mirrored, s_Light, written);
+            int count = pieces.Write(mesh, world, v, 0, s_Light, written);
 
             // The dented box and the sheet keep their own triangles, wound as the placed mesh winds
             // them: the sheet all of them, the box its side facing the light.
