@@ -250,6 +250,7 @@ public sealed partial class PhysicsSystem
     /// of a car's step cost no call into the library each, and the body is woken once a step
     /// (<paramref name="woke"/>) rather than once an impulse: waking an awake body again changes nothing.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void PushAt(JBody jb, JVector impulse, JVector at, ref bool woke)
     {
         if (impulse.LengthSquared() < NegligibleImpulse * NegligibleImpulse)
