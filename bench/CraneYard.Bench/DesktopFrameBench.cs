@@ -71,6 +71,7 @@ public static unsafe class DesktopFrameBench
         Print("engine + desktop host", engine);
         Print("bare raylib loop     ", bare);
         Console.WriteLine($"draw calls per frame (engine): {drawCalls}; bare loop issues {scene.Meshes.Count} meshes + {scene.Casters} shadows + {scene.Ui.Count} UI elements");
+        Console.WriteLine($"shadow triangles in the last frame (engine): scenery {s_ShadowTriangles.Static}, the rest {s_ShadowTriangles.Moving}");
         Console.WriteLine($"engine CPU per frame: update {updateMs:F3} ms, issuing the draw {issueMs:F3} ms (the rest is the GPU and the swap)");
         Console.WriteLine($"allocated per frame: drawing {drawBytes:F1} bytes, whole frame {frameBytes:F1} bytes");
         Console.WriteLine($"frame mean per round, engine: {Measure.Spread(engineMeans, "F3")} ms; bare: {Measure.Spread(bareMeans, "F3")} ms");
@@ -79,6 +80,9 @@ public static unsafe class DesktopFrameBench
     }
 
     static bool s_Road;
+
+    /// <summary>Shadow triangles of the last engine frame: the merged scenery's, the rest's.</summary>
+    static (int Static, int Moving) s_ShadowTriangles;
 
     /// <summary>
     /// Processor time of every thread of the process over the last run's counted frames, per frame:
@@ -154,6 +158,7 @@ public static unsafe class DesktopFrameBench
         frameBytesPerFrame = (allocEnd - allocStart) / (double)Math.Max(1, n);
         drawBytesPerFrame = drawBytes / (double)Math.Max(1, n);
         drawCalls = host.Stats.DrawCalls;
+        s_ShadowTriangles = (host.Stats.StaticShadowTriangles, host.Stats.MovingShadowTriangles);
         updateMs = update / Math.Max(1, n);
         issueMs = issue / Math.Max(1, n);
         return times[..n];

@@ -8,7 +8,7 @@ namespace CraneYard.Bench;
 /// <summary>
 /// Screenshots of the bot's game at given frames, stepped at a fixed 1/60 s so two builds show the
 /// same world at the same frame: the drawer's before-and-after check (compare the PNGs pixel by
-/// pixel). Prints the draw calls of every frame it writes. Needs a display: run under xvfb-run -a.
+/// pixel). Prints the draw calls and shadow triangles of every frame it writes. Needs a display: run under xvfb-run -a.
 /// Usage: draw-shots FOLDER FRAME [FRAME...]
 /// </summary>
 public static class DrawShotsBench
@@ -42,7 +42,7 @@ public static class DrawShotsBench
             }
             host.Present();
             if (shot is not null)
-                Console.WriteLine($"{shot}: {host.Stats.DrawCalls} draw calls");
+                Console.WriteLine($"{shot}: {host.Stats.DrawCalls} draw calls, shadow triangles {host.Stats.StaticShadowTriangles} of the scenery and {host.Stats.MovingShadowTriangles} of the rest");
         }
         try { Directory.Delete(data, true); } catch (IOException) { }
     }

@@ -71,7 +71,8 @@ internal sealed class ClosedMeshes
 
     const float Grid = 1e-5f;
 
-    static Vector3 Snap(Vector3 p) => new(MathF.Round(p.X / Grid), MathF.Round(p.Y / Grid), MathF.Round(p.Z / Grid));
+    /// <summary>A position on the grid ends are matched on.</summary>
+    internal static Vector3 Snap(Vector3 p) => new(MathF.Round(p.X / Grid), MathF.Round(p.Y / Grid), MathF.Round(p.Z / Grid));
 
     static bool Before(Vector3 p, Vector3 q) => p.X != q.X ? p.X < q.X : p.Y != q.Y ? p.Y < q.Y : p.Z < q.Z;
 }

@@ -65,6 +65,8 @@ internal sealed class FrameRenderer : IDisposable
         calls += m_Ui.Draw();
         m_Notice.Draw();
         m_Host.Stats.DrawCalls = calls;
+        m_Host.Stats.StaticShadowTriangles = m_World.StaticShadowTriangles;
+        m_Host.Stats.MovingShadowTriangles = m_World.MovingShadowTriangles;
         m_Host.Stats.Objects = registry?.MeshRenderers.Count ?? 0;
     }
 

@@ -15,6 +15,11 @@ public sealed class FrameStats
     /// <summary>Meshes, lines, particle batches and UI elements drawn in the last frame.</summary>
     public int DrawCalls { get; internal set; }
 
+    /// <summary>Triangles the last frame's shadows took: the merged scenery's and everything else's.</summary>
+    public int StaticShadowTriangles { get; internal set; }
+
+    public int MovingShadowTriangles { get; internal set; }
+
     /// <summary>Active scene objects visited in the last frame.</summary>
     public int Objects { get; internal set; }
 

@@ -30,6 +30,9 @@ internal sealed unsafe class MergedShadows : IDisposable
 
     public bool IsEmpty => m_IndexCount == 0;
 
+    /// <summary>Triangles gathered this frame.</summary>
+    public int TriangleCount => m_IndexCount / 3;
+
     /// <summary>
     /// Adds a caster at its pose; false when it does not fit (it is then drawn on its own).
     /// With <paramref name="oneSide"/>, only triangles facing <paramref name="light"/> (or edge-on) are kept.

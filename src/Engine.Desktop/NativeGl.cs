@@ -4,14 +4,15 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The few GL calls raylib does not wrap (the stencil test, an early flush, multisampled targets), made through the
-/// function pointers raylib's own loader filled in when the window opened: raylib exports them,
-/// and they reach the very context it draws with. Where a raylib build does not export them, or
-/// the window has no stencil buffer, the calls do nothing and the drawer draws as before.
+/// The few GL calls raylib does not wrap (the stencil test, a depth offset, an early flush,
+/// multisampled targets), made through the function pointers raylib's own loader filled in when
+/// the window opened: raylib exports them, and they reach the very context it draws with. Where a
+/// raylib build does not export them, or the window has no stencil buffer, the calls do nothing
+/// and the drawer draws as before.
 /// </summary>
 internal static unsafe class NativeGl
 {
-    const uint StencilTest = 0x0B90, StencilBufferBit = 0x0400, StencilBits = 0x0D57;
+    const uint StencilTest = 0x0B90, StencilBufferBit = 0x0400, StencilBits = 0x0D57, PolygonOffsetFill = 0x8037;
     const uint NotEqual = 0x0205, Keep = 0x1E00, Replace = 0x1E01;
     const uint SamplesQuery = 0x80A9, Rgba8 = 0x8058, Framebuffer = 0x8D40, ColorAttachment0 = 0x8CE0;
     const uint Texture2DMultisample = 0x9100, Texture0 = 0x84C0, SamplePosition = 0x8E50;
@@ -27,6 +28,7 @@ internal static unsafe class NativeGl
     static delegate* unmanaged<uint, int, uint, int, int, byte, void> s_TexImage2DMultisample;
     static delegate* unmanaged<uint, uint, uint, uint, int, void> s_FramebufferTexture2D;
     static delegate* unmanaged<uint, uint, float*, void> s_GetMultisample;
+    static delegate* unmanaged<float, float, void> s_PolygonOffset;
 
     /// <summary>Whether the stencil calls do anything: the window has a stencil buffer and the calls were found.</summary>
     public static bool HasStencil { get; private set; }
@@ -44,14 +46,20 @@ internal static unsafe class NativeGl
         WindowSamples = 0;
         CanMultisample = false;
         s_Flush = null;
+        s_PolygonOffset = null;
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib))
             return;
         s_Flush = (delegate* unmanaged<void>)Find(lib, "glad_glFlush");
         LoadMultisample(lib);
         IntPtr enable = Find(lib, "glad_glEnable"), disable = Find(lib, "glad_glDisable"), clear = Find(lib, "glad_glClear"),
             stencilFunc = Find(lib, "glad_glStencilFunc"), stencilOp = Find(lib, "glad_glStencilOp"),
-            getInteger = Find(lib, "glad_glGetIntegerv"), getError = Find(lib, "glad_glGetError");
-        if (enable == 0 || disable == 0 || clear == 0 || stencilFunc == 0 || stencilOp == 0 || getInteger == 0 || getError == 0)
+            getInteger = Find(lib, "glad_glGetIntegerv"), getError = Find(lib, "glad_glGetError"), polygonOffset = Find(lib, "glad_glPolygonOffset");
+        if (enable == 0 || disable == 0)
+            return;
+        s_Enable = (delegate* unmanaged<uint, void>)enable;
+        s_Disable = (delegate* unmanaged<uint, void>)disable;
+        s_PolygonOffset = (delegate* unmanaged<float, float, void>)polygonOffset;
+        if (clear == 0 || stencilFunc == 0 || stencilOp == 0 || getInteger == 0 || getError == 0)
             return;
         int bits = 0;
         ((delegate* unmanaged<uint, int*, void>)getInteger)(StencilBits, &bits);
@@ -59,8 +67,6 @@ internal static unsafe class NativeGl
         ((delegate* unmanaged<uint>)getError)();
         if (bits <= 0)
             return;
-        s_Enable = (delegate* unmanaged<uint, void>)enable;
-        s_Disable = (delegate* unmanaged<uint, void>)disable;
         s_Clear = (delegate* unmanaged<uint, void>)clear;
         s_StencilFunc = (delegate* unmanaged<uint, int, uint, void>)stencilFunc;
         s_StencilOp = (delegate* unmanaged<uint, uint, uint, void>)stencilOp;
@@ -181,5 +187,25 @@ internal static unsafe class NativeGl
     {
         if (HasStencil)
             s_Disable(StencilTest);
+    }
+
+    /// <summary>
+    /// Until <see cref="EndPulledForward"/>, what is drawn is taken as nearer the eye by
+    /// <paramref name="steps"/> of the depth buffer's smallest step, for the depth test only.
+    /// </summary>
+    public static void BeginPulledForward(float steps)
+    {
+        if (s_PolygonOffset == null)
+            return;
+        s_PolygonOffset(0f, -steps);
+        s_Enable(PolygonOffsetFill);
+    }
+
+    public static void EndPulledForward()
+    {
+        if (s_PolygonOffset == null)
+            return;
+        s_Disable(PolygonOffsetFill);
+        s_PolygonOffset(0f, 0f);
     }
 }

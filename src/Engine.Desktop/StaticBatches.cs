@@ -7,8 +7,10 @@ namespace Engine.Desktop;
 /// (<see cref="SceneObject.IsStatic"/> on them or above them) become one world-space mesh per patch
 /// of ground, shader, layer and shadow setting, and their shadow casters one mesh per patch, so a
 /// street of houses, trees and lamps costs a handful of draw calls instead of two per object.
-/// A closed caster's (see <see cref="ClosedMeshes"/>) triangles turned away from the light go to the
-/// end of its shadow mesh: the drawer may leave them out where that cannot change the picture.
+/// A caster's closed convex pieces (boxes, cylinders, spheres: see <see cref="CasterPieces"/>)
+/// cast the outline of their flattened points; its other closed pieces' triangles turned away
+/// from the light go to the end of the shadow mesh, where the drawer may leave them out when that
+/// cannot change the picture.
 /// Plain colour materials are baked into the vertex colours (the shader multiplies the two), so
 /// they share a batch; textured or over-bright ones keep a batch of their own. Patches keep
 /// culling useful on long roads; within a patch, each merge lists where its parts are, so the
@@ -42,8 +44,9 @@ internal sealed class StaticBatches
         public readonly Bounds Bounds = bounds;
 
         /// <summary>
-        /// Shadows: the first triangles, which alone cover the whole shadow (the closed casters'
-        /// sides turned away from the light come after them); the whole count when no light was given.
+        /// Shadows: the first triangles, which alone cover the whole shadow (the sides turned away
+        /// from the light of closed pieces that are not convex come after them); the whole count
+        /// when no light was given.
         /// </summary>
         public readonly int OneSideTriangles = oneSideTriangles;
 
@@ -54,8 +57,9 @@ internal sealed class StaticBatches
     /// <summary>
     /// The parts of a merge, in the order their triangles were written: each one's world bounds,
     /// how many indices it has among the first <see cref="Batch.OneSideTriangles"/> (all of a
-    /// surface part; a shadow part's side facing the light, or all of it when it is not closed),
-    /// and how many after them (a closed caster's side turned away from the light, else none).
+    /// surface part; for a shadow part, its closed convex pieces' outlines, its other closed
+    /// pieces' sides facing the light and all of its open pieces), and how many after them (those
+    /// closed pieces' sides turned away from the light, else none).
     /// The drawer writes the index buffer anew with only the parts in view, in the same order;
     /// <see cref="InBuffer"/> and <see cref="BufferedAt"/> say what it last wrote there.
     /// </summary>
@@ -114,7 +118,7 @@ internal sealed class StaticBatches
     readonly Stack<Merge> m_SpareMerges = new();
     readonly List<Mesh> m_Retired = new();
     bool m_SparesMade;
-    readonly ClosedMeshes m_ClosedMeshes = new();
+    readonly CasterPieces m_Pieces = new();
     ushort[] m_AwaySide = [];
     int m_RegistryVersion = int.MinValue;
     float m_PlaneHeight = float.NaN;
@@ -140,8 +144,9 @@ internal sealed class StaticBatches
 
     /// <summary>
     /// Brings the batches up to date with the registry; true when they were rebuilt. With a
-    /// <paramref name="lightDirection"/>, closed casters keep only their triangles facing it; a
-    /// light that turns rebuilds the shadows.
+    /// <paramref name="lightDirection"/>, closed convex pieces of casters cast their outlines
+    /// along it and other closed ones keep only their triangles facing it; a light that turns
+    /// rebuilds the shadows.
     /// </summary>
     public bool Update(RenderRegistry registry, float shadowPlaneHeight, GpuMeshCache gpu, Vector3 lightDirection = default)
     {
@@ -243,8 +248,8 @@ internal sealed class StaticBatches
         shadows.Clear();
         foreach (var merge in m_Closed)
         {
-            var mesh = _Write(merge, light, out int oneSide, out var parts);
-            var batch = new Batch(mesh, merge.Indices / 3, merge.Material, merge.Key.Receives, merge.Key.Layer, merge.Bounds, oneSide / 3, parts);
+            var mesh = _Write(merge, light, out int oneSide, out int written, out var parts);
+            var batch = new Batch(mesh, written / 3, merge.Material, merge.Key.Receives, merge.Key.Layer, merge.Bounds, oneSide / 3, parts);
             (merge.Shadow ? m_Shadows : m_Surfaces).Add(batch);
             merge.Parts.Clear();
             m_SpareMerges.Push(merge);
@@ -297,11 +302,13 @@ internal sealed class StaticBatches
     /// new one with some room, so a level that merges about what an earlier one did allocates
     /// nothing. Spare vertices repeat the first one (the bounds stay) and spare indices make
     /// empty triangles after the merge's own, which the drawer does not draw. In a shadow merge
-    /// with a light, the closed parts' triangles turned away from it go last, after everything
-    /// else: the first <paramref name="oneSide"/> indices alone cover the same shadow.
+    /// with a light, each part's pieces cast what <see cref="CasterPieces"/> gives them: the
+    /// closed convex ones their outlines, and the triangles the other closed ones turn away from
+    /// the light go last, after everything else: the first <paramref name="oneSide"/> indices
+    /// alone cover the same shadow, of the <paramref name="written"/> in all.
     /// <paramref name="parts"/> says which indices each part has.
     /// </summary>
-    Mesh _Write(Merge merge, Vector3 light, out int oneSide, out PartList parts)
+    Mesh _Write(Merge merge, Vector3 light, out int oneSide, out int written, out PartList parts)
     {
         int vertices = merge.Vertices, indices = merge.Indices;
         var mesh = _Take(vertices, indices, merge.Shadow);
@@ -322,8 +329,8 @@ internal sealed class StaticBatches
             var (part, world, tint, partBounds) = merge.Parts[p];
             MeshBuilder.WriteTransformed(part, world, tint, v.AsSpan(vertexAt), From(n, vertexAt), From(c, vertexAt), From(uv, vertexAt), idx.AsSpan(indexAt), vertexAt);
             int partIndices = part.Indices.Length / 3 * 3, awayBefore = away;
-            if (split && m_ClosedMeshes.IsClosed(part))
-                partIndices = SplitByFacing(v, idx.AsSpan(indexAt, partIndices), light, m_AwaySide, ref away);
+            if (split)
+                partIndices = m_Pieces.Write(part, v.AsSpan(vertexAt), vertexAt, world.GetDeterminant() < 0f, light, idx.AsSpan(indexAt, partIndices), m_AwaySide, ref away);
             bounds[p] = partBounds;
             front[p] = partIndices;
             awayOf[p] = away - awayBefore;
@@ -337,38 +344,13 @@ internal sealed class StaticBatches
         From(n, vertices).Fill(n.Length > 0 ? n[0] : default);
         From(c, vertices).Fill(c.Length > 0 ? c[0] : default);
         From(uv, vertices).Fill(uv.Length > 0 ? uv[0] : default);
-        idx.AsSpan(indices).Clear();
+        // A shadow merge may come out shorter than its parts: their outlines take fewer triangles.
+        written = indexAt + away;
+        idx.AsSpan(written).Clear();
         mesh.MarkVerticesChanged(recalculateBounds: true);
         // New triangles: the drawer uploads the mesh afresh.
         mesh.Indices = idx;
         return mesh;
-    }
-
-    /// <summary>
-    /// Keeps the triangles facing <paramref name="light"/> (or edge-on to it) at the front of
-    /// <paramref name="triangles"/>, in their order, and moves the others to
-    /// <paramref name="away"/> from <paramref name="awayCount"/> on; returns the indices kept.
-    /// </summary>
-    static int SplitByFacing(Vector3[] vertices, Span<ushort> triangles, Vector3 light, ushort[] away, ref int awayCount)
-    {
-        int kept = 0;
-        for (int t = 0; t + 2 < triangles.Length; t += 3)
-        {
-            ushort a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-            var pa = vertices[a];
-            if (Vector3.Dot(Vector3.Cross(vertices[b] - pa, vertices[c] - pa), light) > 0f)
-            {
-                away[awayCount++] = a;
-                away[awayCount++] = b;
-                away[awayCount++] = c;
-                continue;
-            }
-            triangles[kept] = a;
-            triangles[kept + 1] = b;
-            triangles[kept + 2] = c;
-            kept += 3;
-        }
-        return kept;
     }
 
     // A shadow mesh carries positions only (its arrays of normals, colours and uvs are empty).

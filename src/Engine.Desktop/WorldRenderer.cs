@@ -32,6 +32,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     const float SteepShadowView = 0.35f;
 
+    /// <summary>
+    /// Depth steps by which the shadow plane is drawn nearer than it is (see
+    /// <see cref="NativeGl.BeginPulledForward"/>): enough to win the ties with ground on it or
+    /// just under it, few enough not to climb the foot of a wall standing on it.
+    /// </summary>
+    const float ShadowPullSteps = 4f;
+
     readonly LitShader m_Shader;
     readonly GpuMeshCache m_Meshes = new();
     readonly StaticBatches m_Static = new();
@@ -76,6 +83,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public GpuMeshCache Meshes => m_Meshes;
 
+    /// <summary>Triangles the last frame's shadows took: the merged scenery's, and everything else's.</summary>
+    public int StaticShadowTriangles { get; private set; }
+
+    public int MovingShadowTriangles { get; private set; }
+
     /// <summary>The merged scenery (tests and the overlay read it).</summary>
     public StaticBatches Static => m_Static;
 
@@ -83,6 +95,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public int Draw(Camera camera, RenderRegistry registry, RenderEnvironment env)
     {
         m_DrawCalls = 0;
+        StaticShadowTriangles = MovingShadowTriangles = 0;
         SetUpCamera(camera);
         var light = registry.MainLight;
         Vector3 lightDir = light is not null ? light.Direction : new Vector3(0f, -1f, 0f);
@@ -331,6 +344,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // Each sample takes the first shadow that covers it; the ones over it would change nothing
         // (the blend darkens once) and are left out before they are blended.
         NativeGl.BeginOncePerPixel(1);
+        // Ground just under the shadow plane (or on it) would tie with it in depth, and which
+        // triangle won each sample would break the shadow into streaks: taken as a little nearer,
+        // the shadow wins them all.
+        NativeGl.BeginPulledForward(ShadowPullSteps);
         for (int i = 0; i < renderers.Length; i++)
         {
             var r = renderers[i];
@@ -353,12 +370,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (m_MergedShadows.TryAdd(mesh, world, oneSide, lightDir) || !m_Meshes.TryGet(mesh, out RMesh gpu))
                 continue;
             Raylib.DrawMesh(gpu, m_Material, Matrix4x4.Transpose(world * flatten));
+            MovingShadowTriangles += gpu.TriangleCount;
             m_DrawCalls++;
         }
         var flattenT = Matrix4x4.Transpose(flatten);
         if (!m_MergedShadows.IsEmpty)
         {
             m_MergedShadows.Draw(m_Material, flattenT);
+            MovingShadowTriangles += m_MergedShadows.TriangleCount;
             m_DrawCalls++;
         }
         var shadows = m_Static.Shadows;
@@ -375,8 +394,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             gpu.TriangleCount = Math.Min(gpu.TriangleCount, triangles);
             Raylib.DrawMesh(gpu, m_Material, flattenT);
+            StaticShadowTriangles += gpu.TriangleCount;
             m_DrawCalls++;
         }
+        NativeGl.EndPulledForward();
         NativeGl.EndOncePerPixel();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();

@@ -87,8 +87,9 @@ public sealed class StaticBatchTests
     /// <summary>
     /// The drawer writes a merge's index buffer anew with only the parts in view, copying each
     /// part's ranges from the merge as built: every part's first-block indices in order (a shadow
-    /// part's side facing the light, or all of an open one), then every closed part's side turned
-    /// away from it. Each range must hold its own part's triangles and nothing else.
+    /// part's outline when it is closed and convex, its side facing the light when it is closed
+    /// otherwise, all of it when it is open), then every closed part's side turned away from the
+    /// light. Each range must hold its own part's triangles and nothing else.
     /// </summary>
     [Fact]
     public void A_merge_lists_where_each_part_s_triangles_are_surfaces_and_both_sides_of_shadows()
@@ -100,7 +101,7 @@ public sealed class StaticBatchTests
         // An upright open quad: it casts, but is not closed.
         sign.GetComponent<MeshRenderer>()!.Mesh = Primitives.Plane(1f, 1f);
         sign.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        Prop("Far", new Vector3(3f, 0.5f, 40f), grey);
+        Prop("Far", new Vector3(3f, 0.5f, 40f), grey).GetComponent<MeshRenderer>()!.Mesh = CasterPiecesTests.DentedBox();
         host.Step();
         var light = Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
 
@@ -108,11 +109,14 @@ public sealed class StaticBatchTests
         Assert.True(batches.Update(host.GetSystem<RenderRegistry>(), 0f, new GpuMeshCache(), light));
         var surface = Assert.Single(batches.Surfaces);
         var shadow = Assert.Single(batches.Shadows);
-        Assert.Equal([36, 6, 36], shadow.Parts.Front.Zip(shadow.Parts.Away, (f, a) => f + a));
         Assert.Equal([36, 6, 36], surface.Parts.Front);
         Assert.All(surface.Parts.Away, n => Assert.Equal(0, n));
-        // A box turns half of its twelve triangles away from a light that is not along an axis.
-        Assert.Equal([18, 6, 18], shadow.Parts.Front);
+        // A box seen along a light that is not along an axis has six corners: four triangles.
+        Assert.Equal([12, 6], shadow.Parts.Front[..2]);
+        Assert.Equal([0, 0], shadow.Parts.Away[..2]);
+        // The dented box keeps its triangles, some turned away from the light.
+        Assert.Equal(36, shadow.Parts.Front[2] + shadow.Parts.Away[2]);
+        Assert.InRange(shadow.Parts.Away[2], 3, 33);
         Assert.Equal(surface.TriangleCount * 3, surface.Parts.Front.Sum());
         Assert.Equal(shadow.OneSideTriangles * 3, shadow.Parts.Front.Sum());
         Assert.Equal(shadow.TriangleCount * 3, shadow.Parts.Front.Sum() + shadow.Parts.Away.Sum());
