@@ -13,6 +13,7 @@ internal sealed class FrameRenderer : IDisposable
 {
     readonly DesktopHost m_Host;
     readonly NativeText m_Text = new();
+    readonly LineImages m_LineImages;
     readonly TextureCache m_Textures = new();
     readonly SpriteTextures m_Sprites;
     readonly WorldRenderer m_World;
@@ -31,7 +32,8 @@ internal sealed class FrameRenderer : IDisposable
         m_Sprites = new SpriteTextures(m_Textures);
         m_World = new WorldRenderer(Shader, m_Textures, m_Sprites);
         m_Labels = new LabelRenderer(host, m_Text);
-        m_Ui = new UiRenderer(host, m_Text, m_Sprites);
+        m_LineImages = new LineImages(m_Text);
+        m_Ui = new UiRenderer(host, m_Text, m_Sprites, m_LineImages);
         m_Overlay = new DebugOverlay(host, m_Text);
         m_Notice = new StorageNotice(host, m_Text);
     }
@@ -43,6 +45,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw()
     {
         int calls = 0;
+        m_LineImages.NextFrame();
         var env = RenderSettings.Current;
         calls++;
         var camera = m_Host.FindSystem<CameraSystem>()?.MainCamera;
@@ -71,6 +74,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        m_LineImages.Dispose();
         m_World.Dispose();
         m_Textures.Dispose();
         Shader.Dispose();

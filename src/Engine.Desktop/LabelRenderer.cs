@@ -47,17 +47,8 @@ internal sealed class LabelRenderer(DesktopHost host, NativeText text)
                 TextAnchor.Top => new Vector2(at.X - size.X * 0.5f, at.Y),
                 _ => at - size * 0.5f,
             };
-            if (label.OutlineColor.A > 0f)
-            {
-                var oc = Colors.ToRaylib(label.OutlineColor);
-                float o = MathF.Max(1f, pixels * 0.06f);
-                for (int k = 0; k < 8; k++)
-                {
-                    float a = k * MathF.PI / 4f;
-                    text.Draw(font, label.Text, topLeft + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, pixels, spacing, oc);
-                }
-            }
-            text.Draw(font, label.Text, topLeft, pixels, spacing, Colors.ToRaylib(label.Color));
+            float outline = label.OutlineColor.A > 0f ? MathF.Max(1f, pixels * 0.06f) : 0f;
+            text.DrawOutlined(font, label.Text, topLeft, new LineLook(pixels, spacing, outline, Colors.ToRaylib(label.OutlineColor), Colors.ToRaylib(label.Color), bold: false));
             calls++;
         }
         return calls;

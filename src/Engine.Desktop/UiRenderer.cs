@@ -19,16 +19,18 @@ internal sealed class UiRenderer
     readonly DesktopHost m_Host;
     readonly NativeText m_Text;
     readonly SpriteTextures m_Sprites;
+    readonly LineImages m_LineImages;
     readonly (int Start, int Length)[] m_Lines = new (int, int)[MaxLines];
     readonly Vector2[] m_Fan = new Vector2[72];
     readonly List<Graphic> m_WorldGraphics = new(32);
     int m_DrawCalls;
 
-    public UiRenderer(DesktopHost host, NativeText text, SpriteTextures sprites)
+    public UiRenderer(DesktopHost host, NativeText text, SpriteTextures sprites, LineImages lineImages)
     {
         m_Host = host;
         m_Text = text;
         m_Sprites = sprites;
+        m_LineImages = lineImages;
         host.GetSystem<UiSystem>().TextMeasurer = MeasureUnits;
     }
 
@@ -377,8 +379,8 @@ internal sealed class UiRenderer
         int column = (int)t.Alignment % 3;
         float spacing = Spacing(size);
         float outline = t.OutlineWidth * ppu;
-        var outlineColor = Colors.ToRaylib(t.OutlineColor, t.DrawColor.A);
-        m_DrawCalls++;
+        var look = new LineLook(size, spacing, outline > 0.25f ? outline : 0f, Colors.ToRaylib(t.OutlineColor, t.DrawColor.A), color, t.Bold);
+        bool live = false;
         for (int i = 0; i < lines; i++)
         {
             var (start, length) = m_Lines[i];
@@ -391,18 +393,18 @@ internal sealed class UiRenderer
                 _ => rect.X + (rect.Width - w) * 0.5f,
             };
             var pos = new Vector2(x, y + i * lineHeight);
-            if (outline > 0.25f)
-            {
-                for (int k = 0; k < 8; k++)
-                {
-                    float a = k * MathF.PI / 4f;
-                    m_Text.Draw(font, line, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, size, spacing, outlineColor);
-                }
-            }
-            m_Text.Draw(font, line, pos, size, spacing, color);
-            if (t.Bold)
-                m_Text.Draw(font, line, pos + new Vector2(MathF.Max(1f, size * 0.03f), 0f), size, spacing, color);
+            // Outlined lines are the costly ones: those are kept as images while they stay the same.
+            int calls = 0;
+            if (look.Outline > 0f)
+                calls = m_LineImages.Draw(font, line, pos, look);
+            else
+                m_Text.DrawOutlined(font, line, pos, look);
+            live |= calls == 0;
+            m_DrawCalls += calls;
         }
+        // Lines drawn live join one batch with the text around them.
+        if (live)
+            m_DrawCalls++;
     }
 
     static float LineHeight(float size) => size * 1.1f;

@@ -25,6 +25,14 @@ public class Transform : Component
     bool m_Dirty = true;
     int m_Version;
 
+    /// <summary>
+    /// The inverse of <see cref="m_LocalToWorld"/> as it was at <see cref="m_WorldToLocalVersion"/>:
+    /// a body on a parent that stays put writes its pose back through the parent's inverse every step.
+    /// </summary>
+    Matrix4x4 m_WorldToLocal;
+    int m_WorldToLocalVersion;
+    bool m_HasWorldToLocal;
+
     /// <summary>Raised after the hierarchy under this transform changes (children added, removed or reordered).</summary>
     internal event Action<Transform>? ChildrenChanged;
 
@@ -375,8 +383,14 @@ public class Transform : Component
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorldMatrix, out var inv);
-            return inv;
+            var world = LocalToWorldMatrix;
+            if (!m_HasWorldToLocal || m_WorldToLocalVersion != m_Version)
+            {
+                Matrix4x4.Invert(world, out m_WorldToLocal);
+                m_WorldToLocalVersion = m_Version;
+                m_HasWorldToLocal = true;
+            }
+            return m_WorldToLocal;
         }
     }
 
@@ -450,7 +464,19 @@ public class Transform : Component
         PoseChanged?.Invoke(this);
         var children = m_Children;
         for (int i = 0; i < children.Count; i++)
-            children[i].MarkDirty();
+        {
+            // Most transforms under a moving body are leaves (its meshes): they are marked here,
+            // in the same order, without a call each.
+            var child = children[i];
+            if (child.m_Children.Count != 0)
+            {
+                child.MarkDirty();
+                continue;
+            }
+            child.m_Dirty = true;
+            child.m_Version++;
+            child.PoseChanged?.Invoke(child);
+        }
     }
 
     // Every body's write-back and every shape placement runs through here and through the

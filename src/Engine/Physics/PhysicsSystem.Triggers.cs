@@ -188,16 +188,16 @@ public sealed partial class PhysicsSystem
         for (int h = 0; h < near.Count; h++)
         {
             var other = near[h].Owner;
-            // The same rules as the pair search, up to where it would test or keep a pair.
-            if (ReferenceEquals(other, trigger) || (other.IsTrigger && other.m_Serial < trigger.m_Serial)
-                || ReferenceEquals(rb, other.m_Attached) || !LayersCollide(layer, other.SceneObject.Layer))
+            // The same rules as the pair search, up to where it would test or keep a pair (the
+            // body's own shapes, this trigger among them, are already left out of the list).
+            if ((other.IsTrigger && other.m_Serial < trigger.m_Serial) || !LayersCollide(layer, other.SceneObject.Layer))
                 continue;
             return false;
         }
         return true;
     }
 
-    /// <summary>The shapes near all the triggers of one body, gathered once a step for each body that has two or more.</summary>
+    /// <summary>The shapes of other bodies and statics near all the triggers of one body, gathered once a step for each body that has two or more.</summary>
     sealed class Neighbours
     {
         public RigidBody? Body;
@@ -211,7 +211,11 @@ public sealed partial class PhysicsSystem
     int m_NeighboursUsed;
     int m_NeighboursStep = -1;
 
-    /// <summary>The shapes the tree finds in the box around all of the body's triggers, or null when it has fewer than two.</summary>
+    /// <summary>
+    /// The shapes the tree finds in the box around all of the body's triggers, less the body's own
+    /// (no trigger pairs with its own body), or null when it has fewer than two triggers. Its own
+    /// shapes are most of what the box holds, and are left out here once rather than by each trigger.
+    /// </summary>
     List<ColliderHit>? NeighboursOf(RigidBody rb)
     {
         if (m_NeighboursStep != StepCount)
@@ -256,7 +260,13 @@ public sealed partial class PhysicsSystem
         var sink = new ColliderHits(n.Hits);
         var all = new JBoundingBox(lo, hi);
         m_World.DynamicTree.Query(ref sink, in all);
-        return n.Hits;
+        var hits = n.Hits;
+        int kept = 0;
+        for (int i = 0; i < hits.Count; i++)
+            if (!ReferenceEquals(hits[i].Owner.m_Attached, rb))
+                hits[kept++] = hits[i];
+        hits.RemoveRange(kept, hits.Count - kept);
+        return hits;
     }
 
     static bool SamePairs(List<TriggerPair> a, List<TriggerPair> b)

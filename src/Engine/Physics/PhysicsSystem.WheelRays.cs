@@ -104,7 +104,10 @@ public sealed partial class PhysicsSystem
             var box = s.WorldBoundingBox;
             if (!Overlaps(lo, hi, in box) || !WheelRayAccepts(s, owner))
                 continue;
-            if (!s.RayCast(in origin, in direction, out var n, out float lambda) || !HitsSurface(n))
+            bool hit = s is ColliderBoxShape boxShape
+                ? RayCastBox(boxShape, in origin, in direction, out var n, out float lambda)
+                : s.RayCast(in origin, in direction, out n, out lambda);
+            if (!hit || !HitsSurface(n))
                 continue;
             if (lambda < best)
             {
@@ -118,6 +121,65 @@ public sealed partial class PhysicsSystem
                 tied = true;
         }
         return !tied;
+    }
+
+    /// <summary>
+    /// The library's ray test of a box in the world, done here: the ray is taken into the box's
+    /// frame, the three pairs of faces are crossed in turn, and the face it enters through is turned
+    /// back into the world. These are the library's own operations on the same values, so the
+    /// answer is the same bit for bit (a ray starting inside reports distance zero and no face),
+    /// without a call through the shape for every candidate of every wheel each step.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static bool RayCastBox(BoxShape box, in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        ref var body = ref box.RigidBody.Data;
+        var q = body.Orientation;
+        var o = JVector.ConjugatedTransform(origin - body.Position, q);
+        var d = JVector.ConjugatedTransform(direction, q);
+        var half = box.Size * 0.5f;
+        normal = JVector.Zero;
+        lambda = 0f;
+        float enter = 0f, exit = float.MaxValue;
+        int face = -1;
+        float side = 0f;
+        if (!CrossSlab(o.X, d.X, half.X, 0, ref enter, ref exit, ref face, ref side)
+            || !CrossSlab(o.Y, d.Y, half.Y, 1, ref enter, ref exit, ref face, ref side)
+            || !CrossSlab(o.Z, d.Z, half.Z, 2, ref enter, ref exit, ref face, ref side))
+            return false;
+        lambda = enter;
+        if (face >= 0)
+            normal = face == 0 ? new JVector(side, 0f, 0f) : face == 1 ? new JVector(0f, side, 0f) : new JVector(0f, 0f, side);
+        normal = JVector.Transform(normal, q);
+        return true;
+    }
+
+    /// <summary>Below this a ray runs along a pair of faces, and only where it starts decides whether it is between them.</summary>
+    const float ParallelToFaces = 1e-22f;
+
+    /// <summary>One pair of faces of a box: narrows where the ray is inside it; false when the ray misses the box.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool CrossSlab(float o, float d, float half, int axis, ref float enter, ref float exit, ref int face, ref float side)
+    {
+        if (MathF.Abs(d) < ParallelToFaces)
+            return o >= -half && o <= half;
+        float inv = 1f / d;
+        float near = (-half - o) * inv, far = (half - o) * inv;
+        float nearSide = -1f;
+        if (near > far)
+        {
+            (near, far) = (far, near);
+            nearSide = 1f;
+        }
+        if (near > enter)
+        {
+            enter = near;
+            face = axis;
+            side = nearSide;
+        }
+        if (far < exit)
+            exit = far;
+        return enter <= exit;
     }
 
     /// <summary>The solid static colliders whose boxes come within <see cref="GroundRegionMargin"/> of the wheel's ray.</summary>

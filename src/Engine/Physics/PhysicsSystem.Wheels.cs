@@ -78,6 +78,7 @@ public sealed partial class PhysicsSystem
         // the vector helpers it calls; as one method it ran out of inlining room half-way.
         Vector3 bodyPos = jb.Position;
         m_WheelBody = jb;
+        m_WheelBodyWoken = false;
         PlaceRays(rb, bodyPos, jb.Orientation);
         int grounded = 0;
         for (int i = 0; i < wheels.Count; i++)
@@ -177,7 +178,7 @@ public sealed partial class PhysicsSystem
         {
             JVector impulse = up * (force * dt);
             JVector at = contact;
-            jb.ApplyImpulse(impulse, at);
+            PushAt(jb, impulse, at, ref m_WheelBodyWoken);
         }
 
         // Grip: the peak of each curve holds until the wheel slides past it, then the curve falls off.
@@ -204,8 +205,8 @@ public sealed partial class PhysicsSystem
 
     /// <summary>
     /// The grounded tyres of one body, solved together over a few rounds. A round that leaves
-    /// every tyre's impulses as they were, bit for bit, applies only zero impulses, which the library
-    /// ignores, so every later round would start from the same state and do the same nothing: the
+    /// every tyre's impulses as they were, bit for bit, applies only zero impulses, which change
+    /// nothing (<see cref="PushAt"/>), so every later round would start from the same state and do the same nothing: the
     /// solve stops there (a truck standing still on its brakes is done after the first round).
     /// </summary>
     void SolveTyres(JBody jb, int grounded, Vector3 pull)
@@ -234,13 +235,41 @@ public sealed partial class PhysicsSystem
                 }
                 JVector impulse = t.Forward * (along - t.Long) + t.Side * (lateral - t.Lateral);
                 JVector at = t.Point;
-                jb.ApplyImpulse(impulse, at);
+                PushAt(jb, impulse, at, ref m_WheelBodyWoken);
                 settled &= SameBits(along, t.Long) && SameBits(lateral, t.Lateral);
                 t.Long = along;
                 t.Lateral = lateral;
             }
         }
     }
+
+    /// <summary>
+    /// An impulse at a world point, as the library's own impulse call applies it: one far too small
+    /// to matter is passed over (no change, no wake-up), any other wakes the body and changes its
+    /// velocities by the same operations on the same values. Written here, the twenty or so impulses
+    /// of a car's step cost no call into the library each, and the body is woken once a step
+    /// (<paramref name="woke"/>) rather than once an impulse: waking an awake body again changes nothing.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static void PushAt(JBody jb, JVector impulse, JVector at, ref bool woke)
+    {
+        if (impulse.LengthSquared() < NegligibleImpulse * NegligibleImpulse)
+            return;
+        if (!woke)
+        {
+            jb.SetActivationState(true);
+            woke = true;
+        }
+        ref var d = ref jb.Data;
+        d.Velocity += JVector.Multiply(impulse, d.InverseMassVector);
+        d.AngularVelocity += JVector.Transform(JVector.Cross(at - d.Position, impulse), d.InverseInertiaWorld);
+    }
+
+    /// <summary>The length below which the library's impulse call leaves a body alone.</summary>
+    const float NegligibleImpulse = 1e-8f;
+
+    /// <summary>Whether the body whose wheels are being solved has been woken by an impulse this step.</summary>
+    bool m_WheelBodyWoken;
 
     /// <summary>A gripping wheel rolls with the ground under it.</summary>
     void RollTyres(JBody jb, int grounded, float dt)

@@ -89,11 +89,13 @@ public class TransformMathTests
     {
         "local position", "local rotation", "local scale", "local euler angles", "local position and rotation", "position",
         "rotation", "position and rotation", "translate", "rotate", "parent kept in the world", "parent kept in place",
+        "parent moved", "parent turned",
     };
 
     /// <summary>
-    /// A transform keeps its own scale, turn and offset as one matrix between changes; after its
-    /// world pose has been read, every way of changing its own place must still be seen.
+    /// A transform keeps its own scale, turn and offset as one matrix between changes, and its
+    /// inverse world matrix until its pose changes; after both have been read, every way of
+    /// changing its place (its own, or its parent's) must still be seen in both.
     /// </summary>
     [Theory]
     [MemberData(nameof(WaysToMoveAChild))]
@@ -111,6 +113,7 @@ public class TransformMathTests
         child.LocalPosition = new Vector3(0.4f, 1.2f, -0.8f);
         child.LocalRotation = GameMath.Euler(5f, -30f, 12f);
         var before = child.LocalToWorldMatrix;
+        var inverseBefore = child.WorldToLocalMatrix;
 
         switch (way)
         {
@@ -125,6 +128,8 @@ public class TransformMathTests
             case "translate": child.Translate(0f, 0f, 2f); break;
             case "rotate": child.Rotate(0f, 90f, 0f); break;
             case "parent kept in the world": child.SetParent(other.Transform, worldPositionStays: true); break;
+            case "parent moved": parent.Transform.Position = new Vector3(-4f, 0.5f, 1f); break;
+            case "parent turned": parent.Transform.Rotation = GameMath.Euler(0f, -60f, 8f); break;
             default: child.SetParent(other.Transform, worldPositionStays: false); break;
         }
 
@@ -132,6 +137,9 @@ public class TransformMathTests
             * Matrix4x4.CreateTranslation(child.LocalPosition) * child.Parent!.LocalToWorldMatrix;
         Assert.NotEqual(before, child.LocalToWorldMatrix);
         Assert.Equal(expected, child.LocalToWorldMatrix);
+        Assert.True(Matrix4x4.Invert(expected, out var inverse));
+        Assert.NotEqual(inverseBefore, child.WorldToLocalMatrix);
+        Assert.Equal(inverse, child.WorldToLocalMatrix);
     }
 
     [Theory]

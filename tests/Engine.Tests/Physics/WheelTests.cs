@@ -234,4 +234,141 @@ public class WheelTests
         Assert.True(f.System.WheelRaysOwn > 0 && f.System.WheelRaysLibrary > 0, $"own {f.System.WheelRaysOwn}, library {f.System.WheelRaysLibrary}: both searches should have answered");
         Assert.Equal(0, f.System.WheelRayMismatches);
     }
+
+    /// <summary>
+    /// The wheels push their body with impulses written straight into its velocities. Each must do
+    /// exactly what the library's own impulse call does, bit for bit and in waking the body, or
+    /// every drive would drift from what it was: an awake body, one that may only slide, a
+    /// sleeping one given a real push, and pushes too small for the library to take.
+    /// </summary>
+    [Theory]
+    [InlineData("awake", 1f)]
+    [InlineData("awake", 1e-11f)]
+    [InlineData("awake", 0f)]
+    [InlineData("sliding only", 1f)]
+    [InlineData("asleep", 1f)]
+    [InlineData("asleep", 1e-11f)]
+    public void A_wheel_impulse_changes_its_body_as_the_library_impulse_call_does(string body, float size)
+    {
+        var rnd = new Random(11);
+        float R() => (float)(rnd.NextDouble() * 4 - 2);
+        for (int k = 0; k < 50; k++)
+        {
+            var worlds = new[] { new Jitter2.World(), new Jitter2.World() };
+            var bodies = new Jitter2.Dynamics.RigidBody[2];
+            var pos = new Jitter2.LinearMath.JVector(R(), R(), R());
+            var rot = Jitter2.LinearMath.JQuaternion.Normalize(new Jitter2.LinearMath.JQuaternion(R(), R(), R(), R()));
+            var velocity = new Jitter2.LinearMath.JVector(R(), R(), R());
+            var spin = new Jitter2.LinearMath.JVector(R(), R(), R());
+            for (int i = 0; i < 2; i++)
+            {
+                var jb = worlds[i].CreateRigidBody();
+                jb.AddShape(new Jitter2.Collision.Shapes.BoxShape(new Jitter2.LinearMath.JVector(2f, 1f, 4f)));
+                jb.SetMassInertia(1500f);
+                if (body == "sliding only")
+                    jb.AllowedMotion = Jitter2.Dynamics.MotionAxes.Linear;
+                jb.Position = pos;
+                jb.Orientation = rot;
+                if (body == "asleep")
+                {
+                    worlds[i].Gravity = Jitter2.LinearMath.JVector.Zero;
+                    for (int s = 0; s < 400 && jb.IsActive; s++)
+                        worlds[i].Step(0.02f, false);
+                    Assert.False(jb.IsActive);
+                }
+                else
+                {
+                    jb.Velocity = velocity;
+                    jb.AngularVelocity = spin;
+                }
+                bodies[i] = jb;
+            }
+            var impulse = new Jitter2.LinearMath.JVector(R(), R(), R()) * (size * 400f);
+            var at = bodies[0].Position + new Jitter2.LinearMath.JVector(R(), R(), R());
+
+            bodies[0].ApplyImpulse(impulse, at);
+            bool woke = false;
+            PhysicsSystem.PushAt(bodies[1], impulse, at, ref woke);
+            AssertSame(bodies[0], bodies[1]);
+            for (int i = 0; i < 2; i++)
+                worlds[i].Step(0.02f, false);
+            AssertSame(bodies[0], bodies[1]);
+        }
+
+        static void AssertSame(Jitter2.Dynamics.RigidBody library, Jitter2.Dynamics.RigidBody ours)
+        {
+            Assert.Equal(library.IsActive, ours.IsActive);
+            Assert.Equal(Bits(library.Velocity), Bits(ours.Velocity));
+            Assert.Equal(Bits(library.AngularVelocity), Bits(ours.AngularVelocity));
+            Assert.Equal(Bits(library.Position), Bits(ours.Position));
+        }
+
+        static (int, int, int) Bits(Jitter2.LinearMath.JVector v) =>
+            (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
+    }
+
+    /// <summary>
+    /// A wheel's ray against a box of the ground is worked out without the library's ray test, and
+    /// must answer as it does bit for bit (hit or not, distance, face), or the truck would ride
+    /// differently: rays from above, from inside, along a face, nearly parallel to one, through an
+    /// edge where two faces tie, and in any direction, at boxes turned and not.
+    /// </summary>
+    [Theory]
+    [InlineData("from above")]
+    [InlineData("from inside")]
+    [InlineData("along a face")]
+    [InlineData("nearly parallel")]
+    [InlineData("through an edge")]
+    [InlineData("any direction")]
+    public void A_wheel_ray_at_a_box_answers_as_the_library_ray_test_does(string ray)
+    {
+        var world = new Jitter2.World();
+        var rnd = new Random(4);
+        float R() => (float)(rnd.NextDouble() * 4 - 2);
+        for (int k = 0; k < 2000; k++)
+        {
+            var size = new Jitter2.LinearMath.JVector(1 + MathF.Abs(R()) * 5, 0.2f + MathF.Abs(R()), 1 + MathF.Abs(R()) * 5);
+            var box = new Jitter2.Collision.Shapes.BoxShape(size);
+            var jb = world.CreateRigidBody();
+            jb.AddShape(box);
+            jb.MotionType = Jitter2.Dynamics.MotionType.Static;
+            jb.Position = new Jitter2.LinearMath.JVector(R(), R() - 3, R());
+            jb.Orientation = k % 3 == 0 ? Jitter2.LinearMath.JQuaternion.Identity
+                : Jitter2.LinearMath.JQuaternion.Normalize(new Jitter2.LinearMath.JQuaternion(R() * 0.1f, R(), R() * 0.1f, R() + 3));
+            var origin = new Jitter2.LinearMath.JVector(R(), R() + 1, R());
+            var direction = k % 2 == 0 ? new Jitter2.LinearMath.JVector(0, -1 - MathF.Abs(R()), 0) : new Jitter2.LinearMath.JVector(R() * 0.2f, -1, R() * 0.2f);
+            switch (ray)
+            {
+                case "from inside":
+                    origin = jb.Position + Jitter2.LinearMath.JVector.Transform(new Jitter2.LinearMath.JVector(R() * size.X * 0.25f, R() * size.Y * 0.25f, R() * size.Z * 0.25f), jb.Orientation);
+                    break;
+                case "along a face":
+                    origin = jb.Position + new Jitter2.LinearMath.JVector(size.X * 0.5f * (R() > 0 ? 1 : -1), 3f, R());
+                    direction = new Jitter2.LinearMath.JVector(0, -1, 0);
+                    break;
+                case "nearly parallel":
+                    direction = new Jitter2.LinearMath.JVector(R() > 0 ? 1e-20f : -1e-30f, -1, k % 4 == 0 ? 1e-39f : 0f);
+                    break;
+                case "through an edge":
+                    origin = jb.Position + new Jitter2.LinearMath.JVector(size.X * 0.5f + 1f, size.Y * 0.5f + 1f, 0.1f);
+                    direction = new Jitter2.LinearMath.JVector(-1, -1, 0);
+                    break;
+                case "any direction":
+                    direction = new Jitter2.LinearMath.JVector(R(), R(), R());
+                    break;
+            }
+            bool library = box.RayCast(origin, direction, out var libraryNormal, out float libraryLambda);
+            bool ours = PhysicsSystem.RayCastBox(box, origin, direction, out var normal, out float lambda);
+            Assert.Equal(library, ours);
+            if (library)
+            {
+                Assert.Equal(BitConverter.SingleToInt32Bits(libraryLambda), BitConverter.SingleToInt32Bits(lambda));
+                Assert.Equal(Bits(libraryNormal), Bits(normal));
+            }
+            world.Remove(jb);
+        }
+
+        static (int, int, int) Bits(Jitter2.LinearMath.JVector v) =>
+            (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
+    }
 }
