@@ -24,7 +24,8 @@ public sealed class IdleArcadeWindowTests : IDisposable
     {
         Skip.IfNot(DesktopProcess.DisplayAvailable, DesktopProcess.NoDisplayMessage);
         var shot = Path.Combine(m_Folder, "shots", "idle-arcade.png");
-        using (var p = new DesktopProcess("--scene", IdleArcadeScene.SetName, "--frames", Frames.ToString(), "--screenshot", shot, "--data-dir", Path.Combine(m_Folder, "data"), "--size", "540x960"))
+        // Fixed time: frame N in the window is the moment the headless run below computes, however slowly the window draws.
+        using (var p = new DesktopProcess("--scene", IdleArcadeScene.SetName, "--frames", Frames.ToString(), "--fixed-time", "--screenshot", shot, "--data-dir", Path.Combine(m_Folder, "data"), "--size", "540x960"))
         {
             Assert.True(p.WaitForExit(TimeSpan.FromMinutes(2), out int code), "the scene did not finish its frames\n" + p.Describe(-1));
             Assert.True(code == 0, p.Describe(code));
@@ -59,7 +60,8 @@ public sealed class IdleArcadeWindowTests : IDisposable
     {
         Skip.IfNot(DesktopProcess.DisplayAvailable, DesktopProcess.NoDisplayMessage);
         var shot = Path.Combine(m_Folder, "shots", "idle-shop.png");
-        using (var p = new DesktopProcess("--scene", IdleArcadeScene.SetName, "--frames", Frames.ToString(), "--screenshot", shot, "--data-dir", Path.Combine(m_Folder, "data"), "--size", "540x960"))
+        // Fixed time: frame N in the window is the moment the headless run below computes, however slowly the window draws.
+        using (var p = new DesktopProcess("--scene", IdleArcadeScene.SetName, "--frames", Frames.ToString(), "--fixed-time", "--screenshot", shot, "--data-dir", Path.Combine(m_Folder, "data"), "--size", "540x960"))
         {
             Assert.True(p.WaitForExit(TimeSpan.FromMinutes(2), out int code), "the scene did not finish its frames\n" + p.Describe(-1));
             Assert.True(code == 0, p.Describe(code));

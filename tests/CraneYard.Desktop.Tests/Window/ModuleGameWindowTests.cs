@@ -26,7 +26,8 @@ public sealed class ModuleGameWindowTests : IDisposable
     {
         Skip.IfNot(DesktopProcess.DisplayAvailable, DesktopProcess.NoDisplayMessage);
         var shot = Path.Combine(m_Folder, "shots", scene + ".png");
-        using (var p = new DesktopProcess("--scene", scene, "--frames", Frames.ToString(), "--screenshot", shot, "--data-dir", Path.Combine(m_Folder, "data"), "--size", "540x960"))
+        // Fixed time: frame N in the window is the moment the headless run below computes, however slowly the window draws.
+        using (var p = new DesktopProcess("--scene", scene, "--frames", Frames.ToString(), "--fixed-time", "--screenshot", shot, "--data-dir", Path.Combine(m_Folder, "data"), "--size", "540x960"))
         {
             Assert.True(p.WaitForExit(TimeSpan.FromMinutes(2), out int code), "the scene did not finish its frames\n" + p.Describe(-1));
             Assert.True(code == 0, p.Describe(code));
