@@ -31,6 +31,8 @@ public sealed unsafe class LineImageTests
         Skip.IfNot(DesktopProcess.DisplayAvailable, DesktopProcess.NoDisplayMessage);
         DisplayKeepAlive.Ensure();
         SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib keeps configuration flags for the rest of the process, so windows the other tests
+        // here open later are multisampled too; none of them reads window pixels.
         SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint);
         InitWindow(Width, Height, "line image test");
         try
