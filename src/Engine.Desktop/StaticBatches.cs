@@ -116,6 +116,9 @@ internal sealed class StaticBatches
     /// <summary>Merged shadow casters in world space, to be flattened onto the ground when drawn.</summary>
     public IReadOnlyList<Batch> Shadows => m_Shadows;
 
+    /// <summary>The casters taken apart for the shadows; the drawer takes moving casters apart through the same one, so a mesh shown both ways is taken apart once.</summary>
+    public CasterPieces Pieces => m_Pieces;
+
     /// <summary>Static renderers drawn through the batches.</summary>
     public int MemberCount => m_Members.Count;
 

@@ -37,7 +37,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly GpuMeshCache m_Meshes = new();
     readonly StaticBatches m_Static = new();
     readonly ClosedMeshes m_Closed = new();
-    readonly CasterPieces m_Pieces = new();
     readonly MergedShadows m_MergedShadows = new();
     readonly MergedSurfaces m_MergedSurfaces = new();
     readonly TextureCache m_Textures;
@@ -352,7 +351,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var (shadowCentre, radius) = ShadowSphere(bounds);
             if (!SphereInView(shadowCentre, radius))
                 continue;
-            if (m_MergedShadows.TryAdd(mesh, world, m_Pieces, m_Closed, lightDir) || !m_Meshes.TryGet(mesh, out RMesh gpu))
+            if (m_MergedShadows.TryAdd(mesh, world, m_Static.Pieces, m_Closed, lightDir) || !m_Meshes.TryGet(mesh, out RMesh gpu))
                 continue;
             Raylib.DrawMesh(gpu, m_Material, Matrix4x4.Transpose(world * flatten));
             MovingShadowTriangles += gpu.TriangleCount;
