@@ -76,7 +76,7 @@ public class ZoneUnlockUI : Behaviour
     public void InteractionBegin()
     {
         Transform.KillTweens();
-        Transform.ScaleTo(m_StartingScale * 1.25f, 0.3f).SetEase(Ease.OutBack);
+        Transform.ScaleTo(m_StartingScale * 1.25f, 0.3f).WithEase(Ease.OutBack);
         m_AvailableCoins = m_CurrencyManager != null ? m_CurrencyManager.GetCurrencyCount(Bindings.Currency.Coin) : 0;
         m_CoinReductionValue = CoinDrain.SliceFor(m_RemainingCoinValue, m_CoinReductionStepCount, m_AvailableCoins);
         m_InteractionTime = Engine.Time.GameTime;
@@ -87,7 +87,7 @@ public class ZoneUnlockUI : Behaviour
     {
         m_IsInteractionOngoing = false;
         Transform.KillTweens();
-        Transform.ScaleTo(m_StartingScale, 0.3f).SetEase(Ease.InBack);
+        Transform.ScaleTo(m_StartingScale, 0.3f).WithEase(Ease.InBack);
     }
 
     protected override void Update()
