@@ -1,0 +1,2 @@
+global using Orvo.Tech.Bots;
+global using Orvo.Tech.Look;
