@@ -14,7 +14,7 @@ public static class SetLook
     /// <summary>The main camera at <paramref name="position"/> looking at <paramref name="target"/>.</summary>
     public static Camera Camera(Vector3 position, Vector3 target, float fieldOfView = 55f)
     {
-        var so = new SceneObject("Main Camera") { Tag = Engine.Camera.MainCameraTag };
+        var so = new SceneObject("Main Camera") { Tag = Engine.Cameras.Camera.MainCameraTag };
         var camera = so.AddComponent<Camera>();
         camera.FieldOfView = fieldOfView;
         camera.NearClipPlane = 0.3f;
@@ -37,7 +37,7 @@ public static class SetLook
             so.Transform.LocalRotation = r;
         var renderer = so.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
+        renderer.Material = material;
         return renderer;
     }
 }
