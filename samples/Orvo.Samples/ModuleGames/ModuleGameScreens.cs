@@ -18,6 +18,9 @@ public sealed class ModuleGameScreens
     public required Text Counter { get; init; }
     public required Button NextButton { get; init; }
 
+    /// <summary>The success screen's "+N" of coins the level paid; null when the game pays none.</summary>
+    public Text? Reward { get; init; }
+
     /// <summary>The fail screen's RETRY button; null when the level starts again by itself.</summary>
     public Button? RetryButton { get; init; }
 
@@ -43,7 +46,20 @@ public sealed class ModuleGameScreens
         counterPill.SceneObject.AddComponent<SimpleUI>().m_ApplicableCanvasScreens = [Game];
         var counter = UiStyle.Label("Counter", counterPill.Transform, new Vector2(400, 100), setup.CounterName + " 0", 56f, setup.Accent, Vector2.Zero, 4f);
 
-        var (_, next) = ScreenParts.SuccessPanel(root);
+        var (success, next) = ScreenParts.SuccessPanel(root);
+        Text? reward = null;
+        if (setup.Reward is not null)
+        {
+            var card = UiStyle.Panel("RewardCard", success.Transform, new Vector2(520, 150), UiStyle.PillBack, new Vector2(0, -80), 75f);
+            CoinIcon.Build(card.Transform, new Vector2(-150, 0), 110f);
+            reward = UiStyle.Label("Reward", card.Transform, new Vector2(320, 130), "+0", 90f, UiStyle.Gold, new Vector2(50, 0), 6f);
+            card.SceneObject.AddComponent<PopIn>().Delay = 0.2f;
+            // Nudged to the right edge so it clears the level pill in the middle.
+            ScreenParts.CoinPill(root).Rect().AnchorTo(new Vector2(1f, 1f), new Vector2(-175, -130));
+        }
+        var confetti = UIFactory.CreateRect("Confetti", success.Transform, Vector2.Zero);
+        confetti.Stretch();
+        confetti.SceneObject.AddComponent<Confetti>();
 
         var fail = UiStyle.Panel("FailPanel", root, Vector2.Zero, UiStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
         fail.Rect().Stretch();
@@ -70,6 +86,7 @@ public sealed class ModuleGameScreens
             Counter = counter,
             NextButton = next,
             RetryButton = retry,
+            Reward = reward,
             FailFigures = figures,
             StartPanel = startPanel,
             LoadingPanel = loading,
