@@ -69,6 +69,12 @@ public class Unlockable : Behaviour
         m_DBManager = OrvoSDK.Instance.GetManager<DBManager>();
         m_CurrencyManager = OrvoSDK.Instance.GetManager<CurrencyManager>();
         m_RemainingCoinValue = m_DBManager != null ? m_DBManager.GetPayload(DBKey(), BaseUnlockValue) : BaseUnlockValue;
+        int price = Math.Max(0, BaseUnlockValue);
+        if (m_RemainingCoinValue < 0 || m_RemainingCoinValue > price)
+        {
+            Log.Warning($"Unlockable: '{DBKey()}' held a remaining price of {m_RemainingCoinValue}, outside 0..{price}; the full price is asked.");
+            m_RemainingCoinValue = price;
+        }
         if (m_UIToScale != null)
             m_StartingScale = m_UIToScale.LocalScale;
         _ShowPrice();
