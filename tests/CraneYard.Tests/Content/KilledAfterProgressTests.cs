@@ -46,15 +46,24 @@ public sealed class KilledAfterProgressTests : IDisposable
     {
         using var game = new GameSession(null, m_Folder, BotPolicy.LiftEverything());
         Assert.True(game.Host.StepUntil(() => game.InGame, 600));
-        Assert.True(game.PlayLevels(1), "the level never ended");
-        // The frame that printed the level's line has run; the game is killed now.
-        var report = game.Tally.Reports[^1];
+        // Killed in the frame the success screen came up, and again once the level's line was printed.
+        Assert.True(game.Host.StepUntil(() => game.OnSuccessScreen, 60 * 60 * 5), "the level never ended");
+        AssertStored(game);
+        Assert.True(game.PlayLevels(1), "the level was never reported");
+        Assert.Equal(1, game.Tally.Reports[^1].Level);
+        AssertStored(game);
+    }
+
+    void AssertStored(GameSession game)
+    {
         int coins = game.Coins;
         Assert.True(game.Host.Storage.WaitForWrites());
-
-        using var again = new GameSession(null, m_Folder);
-        Assert.True(again.Host.StepUntil(() => again.InGame, 600));
-        Assert.Equal(report.Level + 1, again.LevelNumber);
-        Assert.Equal(coins, again.Coins);
+        using (var again = new GameSession(null, m_Folder))
+        {
+            Assert.True(again.Host.StepUntil(() => again.InGame, 600));
+            Assert.Equal(2, again.LevelNumber);
+            Assert.Equal(coins, again.Coins);
+        }
+        game.Host.MakeCurrent();
     }
 }
