@@ -206,7 +206,7 @@ public static unsafe class DesktopFrameBench
                 if (!InView(cam, b.Center, b.Extents.Length()))
                     continue;
                 bool casts = r.CastShadows && b.Min.Y >= -0.05f && b.Size.Y >= 0.02f;
-                s.Meshes.Add((r.Mesh!, r.Transform.LocalToWorldMatrix, ToRl(r.SharedMaterial!.Color), casts));
+                s.Meshes.Add((r.Mesh!, r.Transform.LocalToWorldMatrix, ToRl(r.Material!.Color), casts));
                 if (casts)
                     s.Casters++;
             }

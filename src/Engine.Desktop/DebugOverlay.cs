@@ -68,7 +68,7 @@ internal sealed class DebugOverlay(DesktopHost host, NativeText text)
             {
                 if (comps[k] is not IDebugLabel dl || dl.DebugLabel is not { Length: > 0 } label)
                     continue;
-                var s = camera.WorldToScreenPoint(t.Position);
+                var s = camera.WorldToScreen(t.Position);
                 if (s.Z <= camera.NearClipPlane)
                     continue;
                 const float size = 16f;

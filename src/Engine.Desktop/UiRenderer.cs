@@ -107,7 +107,7 @@ internal sealed class UiRenderer
                 bool behind = false;
                 for (int k = 0; k < 4; k++)
                 {
-                    var p = camera.WorldToScreenPoint(corners[k]);
+                    var p = camera.WorldToScreen(corners[k]);
                     if (p.Z <= camera.NearClipPlane)
                         behind = true;
                     minX = MathF.Min(minX, p.X);

@@ -95,13 +95,13 @@ public sealed class Animator : Behaviour, ISlotted
         return false;
     }
 
-    public void SetTrigger(string name)
+    public void FireTrigger(string name)
     {
         if (Check(name, AnimatorParameterType.Trigger))
             m_Values[name] = 1f;
     }
 
-    public void ResetTrigger(string name)
+    public void ClearTrigger(string name)
     {
         if (Check(name, AnimatorParameterType.Trigger))
             m_Values[name] = 0f;

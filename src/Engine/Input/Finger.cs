@@ -84,14 +84,14 @@ public sealed class Finger
     public Ray GetRay(Camera? camera = null)
     {
         camera ??= Camera.Main;
-        return camera is null ? new Ray(Vector3.Zero, Vector3.UnitZ) : camera.ScreenPointToRay(ScreenPosition);
+        return camera is null ? new Ray(Vector3.Zero, Vector3.UnitZ) : camera.RayFromScreen(ScreenPosition);
     }
 
     /// <summary>The world point <paramref name="distance"/> units in front of a camera under the finger.</summary>
     public Vector3 GetWorldPosition(float distance, Camera? camera = null)
     {
         camera ??= Camera.Main;
-        return camera is null ? Vector3.Zero : camera.ScreenToWorldPoint(new Vector3(ScreenPosition, distance));
+        return camera is null ? Vector3.Zero : camera.ScreenToWorld(new Vector3(ScreenPosition, distance));
     }
 
     internal void Begin(int index, Vector2 position, float scaling)

@@ -139,7 +139,7 @@ public class Dropdown : Selectable
             var it = item.RectTransform!;
             it.SetAnchors(new Vector2(0.5f, 1f));
             it.Pivot = new Vector2(0.5f, 1f);
-            it.AnchoredPosition = new Vector2(0f, -ItemHeight * i);
+            it.AnchorOffset = new Vector2(0f, -ItemHeight * i);
             var label = UIFactory.CreateText("Item Label", it, Vector2.Zero, Options[i].Text, ItemHeight * 0.45f);
             label.RectTransform!.Stretch();
             label.Color = ItemTextColor;

@@ -64,6 +64,6 @@ public class Image : Graphic
     public void SetNativeSize()
     {
         if (Sprite is { } s && RectTransform is { } rt)
-            rt.SizeDelta = new System.Numerics.Vector2(s.Width, s.Height);
+            rt.SizeOffset = new System.Numerics.Vector2(s.Width, s.Height);
     }
 }

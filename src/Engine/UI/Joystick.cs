@@ -184,7 +184,7 @@ public sealed class Joystick : Behaviour, IPointerHandler, IUiPolled
         m_Finger = -1;
         m_FingerValue = Vector2.Zero;
         if (Handle is { } h && !h.IsDestroyed)
-            h.AnchoredPosition = Vector2.Zero;
+            h.AnchorOffset = Vector2.Zero;
         if (Background is { } bg && !bg.IsDestroyed && HideWhenReleased && Floating)
             bg.SceneObject.SetActive(false);
     }

@@ -28,14 +28,14 @@ public class CPIHandMarker : Behaviour
     void _HandleFingerDown(Finger finger)
     {
         m_IsFingerDown = true;
-        CancelInvoke(nameof(DisableHandAfter));
+        CancelCalls(nameof(DisableHandAfter));
         m_HandParent?.SetActive(true);
     }
 
     void _HandleFingerUp(Finger finger)
     {
         m_IsFingerDown = false;
-        Invoke(nameof(DisableHandAfter), m_DisableHandAfter);
+        CallLater(nameof(DisableHandAfter), m_DisableHandAfter);
     }
 
 #pragma warning disable IDE1006 // the framework's own name for it, kept outside the naming rule

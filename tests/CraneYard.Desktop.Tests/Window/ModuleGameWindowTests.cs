@@ -47,7 +47,7 @@ public sealed class ModuleGameWindowTests : IDisposable
         register(host);
         host.LoadFirstScene(firstScene);
         host.Step(Frames);
-        var screen = Camera.Main!.WorldToScreenPoint(point());
+        var screen = Camera.Main!.WorldToScreen(point());
         return new Vector2(screen.X, screen.Y);
     }
 

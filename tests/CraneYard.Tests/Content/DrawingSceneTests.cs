@@ -21,7 +21,7 @@ public class DrawingSceneTests
     {
         var board = SceneObject.Find("Board")!.Transform;
         var camera = Camera.Main!;
-        Vector2 Screen(float u) { var s = camera.WorldToScreenPoint(DrawingScene.OnFace(board, u, v)); return new Vector2(s.X, s.Y); }
+        Vector2 Screen(float u) { var s = camera.WorldToScreen(DrawingScene.OnFace(board, u, v)); return new Vector2(s.X, s.Y); }
         host.FingerDown(Screen(-2f));
         host.Step();
         for (int i = 1; i <= 20; i++)

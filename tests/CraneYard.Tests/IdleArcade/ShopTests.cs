@@ -124,7 +124,7 @@ public class ShopTests
                 shop.Host.FingerMove(new Vector2(270 - 150, 300 + 40));
             shop.Host.Step();
             var p = shop.Player.Transform.Position;
-            Assert.True(NavMesh.SamplePosition(p, out _, 0.05f), $"off the floor at {p}");
+            Assert.True(NavMesh.NearestPoint(p, out _, 0.05f), $"off the floor at {p}");
         }
         Assert.True(shop.Player.Transform.Position.X < -13f);
     }

@@ -69,7 +69,7 @@ public class QueryTests
     public void A_ray_with_no_direction_hits_nothing_and_says_so_in_the_log()
     {
         using var f = Lane();
-        var hit = new RaycastHit { Distance = 3f };
+        var hit = new RayHit { Distance = 3f };
         Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.Zero, out hit));
         Assert.Null(hit.Collider);
         Assert.Equal(0f, hit.Distance);

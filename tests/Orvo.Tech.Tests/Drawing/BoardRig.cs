@@ -52,7 +52,7 @@ public sealed class BoardRig : IDisposable
 
     public Vector2 ToScreen(Vector3 world)
     {
-        var s = Camera.Main!.WorldToScreenPoint(world);
+        var s = Camera.Main!.WorldToScreen(world);
         return new Vector2(s.X, s.Y);
     }
 
@@ -89,7 +89,7 @@ public sealed class BoardRig : IDisposable
         var canvas = UIFactory.CreateCanvas("Hud");
         var panel = (RectTransform)UIFactory.CreateImage("Panel", canvas.Transform, new Vector2(1080f, 300f), Color.White).Transform;
         panel.SetAnchors(new Vector2(0.5f, 1f));
-        panel.AnchoredPosition = new Vector2(0f, -150f);
+        panel.AnchorOffset = new Vector2(0f, -150f);
         return new Vector2(Host.ScreenWidth * 0.5f, Host.ScreenHeight - 40f);
     }
 

@@ -89,7 +89,7 @@ public sealed class DrawingBot : SceneBot
         var stroke = m_Strokes[m_Stroke];
         if (m_Frame < stroke.Length)
         {
-            var s = camera.WorldToScreenPoint(DrawingScene.OnFace(board.Transform, stroke[m_Frame].X, stroke[m_Frame].Y));
+            var s = camera.WorldToScreen(DrawingScene.OnFace(board.Transform, stroke[m_Frame].X, stroke[m_Frame].Y));
             m_At = new Vector2(s.X, s.Y);
             m_Down = true;
             m_Frame++;

@@ -99,7 +99,7 @@ public static class DrawingScene
         board.Transform.SetPositionAndRotation(BoardAt, lean);
         var face = board.AddComponent<MeshRenderer>();
         face.Mesh = Primitives.Box(new Vector3(BoardSize.X, BoardSize.Y, 0.12f), Color.FromBytes(250, 250, 246));
-        face.SharedMaterial = white;
+        face.Material = white;
         board.AddComponent<BoxCollider>().Size = new Vector3(BoardSize.X, BoardSize.Y, 0.12f);
         var wood = Color.FromBytes(160, 110, 70);
         var t = board.Transform;

@@ -129,6 +129,6 @@ public sealed class TubeDropper : Behaviour
         // Held still while it shrinks, so the spheres under it do not fight the floor.
         if (tube.GetComponent<RigidBody>() is { } body)
             body.IsKinematic = true;
-        tube.Transform.ScaleTo(0f, 0.3f).SetEase(Ease.InBack).OnComplete(() => Destroy(tube));
+        tube.Transform.ScaleTo(0f, 0.3f).WithEase(Ease.InBack).WhenDone(() => Destroy(tube));
     }
 }

@@ -18,7 +18,7 @@ public sealed class FountainItem : IZoneItem
         if (m_Jet == null)
             return;
         m_Jet.KillTweens();
-        m_Jet.ScaleTo(new Vector3(1f, 2.2f, 1f), 0.35f).SetEase(Ease.OutBack);
+        m_Jet.ScaleTo(new Vector3(1f, 2.2f, 1f), 0.35f).WithEase(Ease.OutBack);
     }
 
     public override void EndZoneInteraction()
@@ -27,6 +27,6 @@ public sealed class FountainItem : IZoneItem
         if (m_Jet == null)
             return;
         m_Jet.KillTweens();
-        m_Jet.ScaleTo(Vector3.One, 0.35f).SetEase(Ease.InBack);
+        m_Jet.ScaleTo(Vector3.One, 0.35f).WithEase(Ease.InBack);
     }
 }

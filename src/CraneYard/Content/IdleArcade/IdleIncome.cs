@@ -56,6 +56,6 @@ public sealed class IdleIncome : Behaviour
         var t = Label.Transform;
         t.KillTweens();
         t.LocalPosition = m_LabelHome;
-        t.LocalMoveTo(m_LabelHome + new Vector3(0f, 2f, 0f), 0.8f).SetEase(Ease.OutQuad).OnComplete(m_HideLabel);
+        t.LocalMoveTo(m_LabelHome + new Vector3(0f, 2f, 0f), 0.8f).WithEase(Ease.OutQuad).WhenDone(m_HideLabel);
     }
 }

@@ -31,7 +31,7 @@ public sealed class IdleKit
         var so = new SceneObject(name, parent);
         var r = so.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
-        r.SharedMaterial = material ?? Painted;
+        r.Material = material ?? Painted;
         r.CastShadows = shadows;
         return r;
     }

@@ -151,7 +151,7 @@ public static class IdleWorlds
             foreach (var item in tile.ZoneItems)
                 if (item.UnlockTrigger != null)
                     item.UnlockTrigger.ItemId = 1000 + item.ItemId;
-        EngineObject.DestroyImmediate(maker);
+        EngineObject.DestroyNow(maker);
         return root;
     });
 

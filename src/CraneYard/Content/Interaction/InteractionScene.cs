@@ -241,7 +241,7 @@ public static class InteractionScene
         badge.Disc = disc;
         badge.Sign = sign;
         badge.Sounds = sounds;
-        badge.IdleLook = disc.SharedMaterial;
+        badge.IdleLook = disc.Material;
         badge.BusyLook = new Material("Bay Busy", Color.FromBytes(255, 170, 40));
         badge.DoneLook = new Material("Bay Done", Color.FromBytes(72, 200, 90));
     }

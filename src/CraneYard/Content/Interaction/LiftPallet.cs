@@ -12,7 +12,7 @@ public sealed class LiftPallet : YardInteractable
     {
         IsWorking = true;
         Sounds?.Play(Sounds.Whoosh, 0.7f);
-        Transform.LocalMoveYTo(Transform.LocalPosition.Y + Height, Duration).SetEase(Ease.OutBack).OnComplete(() =>
+        Transform.LocalMoveYTo(Transform.LocalPosition.Y + Height, Duration).WithEase(Ease.OutBack).WhenDone(() =>
         {
             Sounds?.Play(Sounds.Chime, 0.6f);
             Finish();

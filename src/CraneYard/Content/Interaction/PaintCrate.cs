@@ -20,7 +20,7 @@ public sealed class PaintCrate : YardInteractable
     {
         yield return new WaitSeconds(PaintAfter);
         if (GetComponent<MeshRenderer>() is { } renderer)
-            renderer.SharedMaterial = Paint;
+            renderer.Material = Paint;
         Transform.PunchScale(new Vector3(0.35f, 0.35f, 0.35f), 0.4f, 6, 0.6f);
         Sounds?.Play(Sounds.Pop);
         Finish();

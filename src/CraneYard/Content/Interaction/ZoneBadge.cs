@@ -41,7 +41,7 @@ public sealed class ZoneBadge : Behaviour
             {
                 m_Closed = true;
                 Sign.Text = Done;
-                Disc.SharedMaterial = DoneLook;
+                Disc.Material = DoneLook;
                 Disc.Transform.PunchScale(new Vector3(0.25f, 0f, 0.25f), 0.5f, 5, 0.5f);
                 Sounds?.Play(Sounds.Chime);
             }
@@ -54,10 +54,10 @@ public sealed class ZoneBadge : Behaviour
                 if (interactable is YardInteractable { IsWorking: true })
                     busy = true;
             Sign.Text = busy ? Working : DriveOn;
-            Disc.SharedMaterial = BusyLook;
+            Disc.Material = BusyLook;
             return;
         }
         Sign.Text = Title;
-        Disc.SharedMaterial = IdleLook;
+        Disc.Material = IdleLook;
     }
 }

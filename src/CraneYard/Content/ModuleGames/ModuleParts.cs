@@ -34,7 +34,7 @@ public sealed class ModuleParts
         so.Transform.LocalPosition = at;
         var renderer = so.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.SharedMaterial = Material(color);
+        renderer.Material = Material(color);
         return so;
     }
 }

@@ -108,6 +108,6 @@ public static class PaletteDemoScene
         so.Transform.Position = at;
         var renderer = so.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
+        renderer.Material = material;
     }
 }

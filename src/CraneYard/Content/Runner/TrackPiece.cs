@@ -75,7 +75,7 @@ public sealed class TrackPiece
             slab.Transform.LocalRotation = GameMath.LookRotation(along, Vector3.UnitY);
             var renderer = slab.AddComponent<MeshRenderer>();
             renderer.Mesh = m.Slab(length);
-            renderer.SharedMaterial = i % 2 == 0 ? m.TrackA : m.TrackB;
+            renderer.Material = i % 2 == 0 ? m.TrackA : m.TrackB;
             var box = slab.AddComponent<BoxCollider>();
             box.Size = new Vector3(Width, SlabDepth, length);
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -84,7 +84,7 @@ public sealed class TrackPiece
                 rail.Transform.LocalPosition = new Vector3(side * (Width * 0.5f + 0.12f), SlabDepth * 0.5f + 0.12f, 0f);
                 var railRenderer = rail.AddComponent<MeshRenderer>();
                 railRenderer.Mesh = m.Rail(length);
-                railRenderer.SharedMaterial = m.Rail_;
+                railRenderer.Material = m.Rail_;
             }
         }
         return root;

@@ -38,7 +38,7 @@ public static class SetLook
             so.Transform.LocalRotation = r;
         var renderer = so.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
+        renderer.Material = material;
         return renderer;
     }
 }

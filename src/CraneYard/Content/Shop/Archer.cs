@@ -72,7 +72,7 @@ public sealed class Archer : Behaviour
         {
             m_String = built.GetComponentInChildren<LineRenderer>();
             if (m_String != null)
-                m_StringRest = m_String.GetPosition(1);
+                m_StringRest = m_String.GetPoint(1);
         }
         m_ArrowTemplate = Item?.ArrowPrefab;
         if (m_ArrowTemplate is not null && m_NockedArrow != null)
@@ -131,16 +131,16 @@ public sealed class Archer : Behaviour
     {
         float pull = PullBack * GameMath.SmoothStep(0f, 1f, m_Draw);
         if (m_String != null)
-            m_String.SetPosition(1, m_StringRest + new Vector3(pull, 0f, 0f));
+            m_String.SetPoint(1, m_StringRest + new Vector3(pull, 0f, 0f));
         if (m_NockedArrow != null)
             m_NockedArrow.LocalPosition = new Vector3(-pull, 0f, 0f);
         if (m_Grip != null)
             m_Grip.LocalRotation = GameMath.Euler(-m_Aim.Y * 4f, m_Aim.X * 4f, 0f);
         if (m_Reticle != null && m_Reticle.SceneObject.ActiveSelf && m_Target != null && Camera.Main is { } cam && m_Canvas != null)
         {
-            var screen = cam.WorldToScreenPoint(_AimPoint());
+            var screen = cam.WorldToScreen(_AimPoint());
             var centre = new Vector2(cam.PixelWidth * 0.5f, cam.PixelHeight * 0.5f);
-            m_Reticle.AnchoredPosition = (new Vector2(screen.X, screen.Y) - centre) / m_Canvas.ScaleFactor;
+            m_Reticle.AnchorOffset = (new Vector2(screen.X, screen.Y) - centre) / m_Canvas.ScaleFactor;
             float s = 1.6f - 0.6f * m_Draw;
             m_Reticle.LocalScale = new Vector3(s, s, 1f);
             if (m_Reticle.SceneObject.GetComponent<Image>() is { } ring)
@@ -203,7 +203,7 @@ public sealed class Archer : Behaviour
         {
             m_NockedArrow.SceneObject.SetActive(true);
             m_NockedArrow.LocalScale = Vector3.Zero;
-            m_NockedArrow.ScaleTo(Vector3.One, 0.2f).SetEase(Ease.OutBack);
+            m_NockedArrow.ScaleTo(Vector3.One, 0.2f).WithEase(Ease.OutBack);
         }
     }
 

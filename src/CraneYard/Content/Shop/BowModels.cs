@@ -54,7 +54,7 @@ public static class BowModels
         tube.Color = style.Limb;
         tube.RebuildImmediate();
         var mesh = tube.Mesh!.Clone(style.Name + " limbs");
-        EngineObject.DestroyImmediate(scratch);
+        EngineObject.DestroyNow(scratch);
         return mesh;
     }
 
@@ -106,10 +106,10 @@ public static class BowModels
     {
         var line = new SceneObject(StringName, bow).AddComponent<LineRenderer>();
         line.UseWorldSpace = false;
-        line.PositionCount = 3;
-        line.SetPosition(0, new Vector3(StringX, 0f, TipZ));
-        line.SetPosition(1, new Vector3(StringX, 0f, 0f));
-        line.SetPosition(2, new Vector3(StringX, 0f, -TipZ));
+        line.PointCount = 3;
+        line.SetPoint(0, new Vector3(StringX, 0f, TipZ));
+        line.SetPoint(1, new Vector3(StringX, 0f, 0f));
+        line.SetPoint(2, new Vector3(StringX, 0f, -TipZ));
         line.Width = 0.014f;
         line.Color = style.String;
         line.Material = material;

@@ -29,7 +29,7 @@ public sealed class RangeHud : Behaviour
     {
         if (label == null || m_Canvas == null || Camera.Main is not { } cam || label.RectTransform is not { } rect)
             return;
-        var screen = cam.WorldToScreenPoint(world);
+        var screen = cam.WorldToScreen(world);
         var centre = new Vector2(cam.PixelWidth * 0.5f, cam.PixelHeight * 0.5f);
         var at = (new Vector2(screen.X, screen.Y) - centre) / m_Canvas.ScaleFactor;
         rect.KillTweens();
@@ -37,10 +37,10 @@ public sealed class RangeHud : Behaviour
         label.Value = text;
         label.Color = color;
         label.SceneObject.SetActive(true);
-        rect.AnchoredPosition = at;
+        rect.AnchorOffset = at;
         rect.LocalScale = Vector3.Zero;
-        rect.ScaleTo(Vector3.One, 0.25f).SetEase(Ease.OutBack);
-        rect.MoveAnchorTo(at + new Vector2(0f, 160f), 0.9f).SetEase(Ease.OutQuad);
-        label.FadeTo(0f, 0.35f).SetDelay(0.6f);
+        rect.ScaleTo(Vector3.One, 0.25f).WithEase(Ease.OutBack);
+        rect.MoveAnchorTo(at + new Vector2(0f, 160f), 0.9f).WithEase(Ease.OutQuad);
+        label.FadeTo(0f, 0.35f).WithDelay(0.6f);
     }
 }

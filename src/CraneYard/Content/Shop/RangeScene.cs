@@ -104,7 +104,7 @@ public static class RangeScene
         kit.Sphere(22f, new Vector3(28f, -9f, 78f), Color.FromBytes(100, 178, 115), new Vector3(1.5f, 1f, 1f));
         var ground = new SceneObject("Meadow").AddComponent<MeshRenderer>();
         ground.Mesh = kit.Build("Meadow");
-        ground.SharedMaterial = paint;
+        ground.Material = paint;
 
         // A hay bale at the archer's side and a quiver stand.
         var bales = new MeshKit()
@@ -112,7 +112,7 @@ public static class RangeScene
             .Rounded(new Vector3(1.2f, 0.7f, 0.8f), 0.15f, new Vector3(2.9f, 0.35f, 3.6f), Color.FromBytes(236, 198, 84));
         var bale = new SceneObject("Bales").AddComponent<MeshRenderer>();
         bale.Mesh = bales.Build("Bales");
-        bale.SharedMaterial = paint;
+        bale.Material = paint;
     }
 
     static RangeTarget _Target(Material paint)
@@ -125,7 +125,7 @@ public static class RangeScene
             .Rounded(new Vector3(2f, 0.6f, 0.9f), 0.12f, new Vector3(0f, 0.3f, 0.3f), Color.FromBytes(240, 205, 90));
         var standRenderer = new SceneObject("TargetStand").AddComponent<MeshRenderer>();
         standRenderer.Mesh = stand.Build("Target stand");
-        standRenderer.SharedMaterial = paint;
+        standRenderer.Material = paint;
         standRenderer.Transform.Position = new Vector3(TargetAt.X, 0f, TargetAt.Z);
 
         var face = new SceneObject("Target");
@@ -142,7 +142,7 @@ public static class RangeScene
         rings.Cylinder(target.Radius + 0.08f, 0.14f, new Vector3(0f, 0f, 0.16f), Color.FromBytes(120, 80, 50), new Vector3(90f, 0f, 0f), 40);
         var renderer = face.AddComponent<MeshRenderer>();
         renderer.Mesh = rings.Build("Target face");
-        renderer.SharedMaterial = paint;
+        renderer.Material = paint;
         return target;
     }
 

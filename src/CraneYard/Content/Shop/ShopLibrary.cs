@@ -88,7 +88,7 @@ public sealed class ShopLibrary
             var so = new SceneObject("Bow " + id, parent);
             var renderer = so.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
-            renderer.SharedMaterial = Paint;
+            renderer.Material = Paint;
             BowModels.String(so.Transform, style, null);
             return so;
         });
@@ -103,7 +103,7 @@ public sealed class ShopLibrary
             var so = new SceneObject("Arrow " + id, parent);
             var renderer = so.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
-            renderer.SharedMaterial = Paint;
+            renderer.Material = Paint;
             return so;
         });
     }

@@ -55,7 +55,7 @@ public static class ShopScreen
         var sheet = UiStyle.Panel("Sheet", root, new Vector2(1080f, 1010f), SheetColor, radius: 70f);
         sheet.Rect().SetAnchors(new Vector2(0.5f, 0f));
         sheet.Rect().Pivot = new Vector2(0.5f, 0f);
-        sheet.Rect().AnchoredPosition = new Vector2(0f, -60f);
+        sheet.Rect().AnchorOffset = new Vector2(0f, -60f);
         _Actions(root, builder);
 
         var tabs = UIFactory.CreateRect(TabsName, root, new Vector2(1000f, 110f), new Vector2(0f, -265f));
@@ -118,14 +118,14 @@ public static class ShopScreen
             .Cylinder(0.95f, 0.05f, new Vector3(0f, 0.36f, 0f), Color.FromBytes(210, 200, 255), default, 32);
         var podium = new SceneObject("Podium").AddComponent<MeshRenderer>();
         podium.Mesh = kit.Build("Podium");
-        podium.SharedMaterial = paint;
+        podium.Material = paint;
 
         var backdrop = new SceneObject("Backdrop").AddComponent<MeshRenderer>();
         backdrop.Mesh = new MeshKit()
             .Cylinder(9f, 0.4f, new Vector3(0f, 4f, 9f), Color.FromBytes(140, 116, 230), new Vector3(90f, 0f, 0f), 48)
             .Cylinder(6.5f, 0.45f, new Vector3(0f, 4f, 8.8f), Color.FromBytes(160, 138, 240), new Vector3(90f, 0f, 0f), 48)
             .Build("Backdrop");
-        backdrop.SharedMaterial = paint;
+        backdrop.Material = paint;
         backdrop.CastShadows = false;
 
         (Vector3 At, Color Colour)[] gems =
@@ -141,7 +141,7 @@ public static class ShopScreen
             so.Transform.Position = gems[i].At;
             var r = so.AddComponent<MeshRenderer>();
             r.Mesh = Primitives.Sphere(0.22f, 4, 6, gems[i].Colour);
-            r.SharedMaterial = paint;
+            r.Material = paint;
             so.AddComponent<Spin>().DegreesPerSecond = 35f + 10f * i;
             var bob = so.AddComponent<Bob>();
             bob.Height = 0.18f;
@@ -276,7 +276,7 @@ public static class ShopScreen
         var grid = UIFactory.CreateRect("Grid", bg.Transform, new Vector2(888f, 0f));
         grid.SetAnchors(new Vector2(0.5f, 1f));
         grid.Pivot = new Vector2(0.5f, 1f);
-        grid.AnchoredPosition = new Vector2(0f, -22f);
+        grid.AnchorOffset = new Vector2(0f, -22f);
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = new Vector2(280f, 280f);
         layout.Spacing = new Vector2(24f, 24f);

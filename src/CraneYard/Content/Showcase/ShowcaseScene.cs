@@ -109,7 +109,7 @@ public static class ShowcaseScene
         var rt = (RectTransform)so.Transform;
         var canvas = so.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        rt.SizeDelta = new Vector2(220f, 100f);
+        rt.SizeOffset = new Vector2(220f, 100f);
         rt.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
         rt.Position = position;
         // Upright and square to the showcase camera's view.
@@ -128,7 +128,7 @@ public static class ShowcaseScene
             so.Transform.LocalRotation = r;
         var mr = so.AddComponent<MeshRenderer>();
         mr.Mesh = mesh;
-        mr.SharedMaterial = material;
+        mr.Material = material;
         return mr;
     }
 
@@ -165,9 +165,9 @@ public static class ShowcaseScene
 
         var cable = new SceneObject("Cable", t).AddComponent<LineRenderer>();
         cable.UseWorldSpace = false;
-        cable.PositionCount = 2;
-        cable.SetPosition(0, new Vector3(-4.4f, 7.6f, 0f));
-        cable.SetPosition(1, hookAt + new Vector3(0f, 0.15f, 0f));
+        cable.PointCount = 2;
+        cable.SetPoint(0, new Vector3(-4.4f, 7.6f, 0f));
+        cable.SetPoint(1, hookAt + new Vector3(0f, 0.15f, 0f));
         cable.Width = 0.09f;
         cable.Color = new Color(0.15f, 0.16f, 0.2f);
 
@@ -200,7 +200,7 @@ public static class ShowcaseScene
         var pillRect = (RectTransform)pill.Transform;
         pillRect.SetAnchors(new Vector2(0f, 1f));
         pillRect.Pivot = new Vector2(0f, 1f);
-        pillRect.AnchoredPosition = new Vector2(40f, -60f);
+        pillRect.AnchorOffset = new Vector2(40f, -60f);
         pill.CornerRadius = 48f;
         var coin = UIFactory.CreateImage("Coin", pill.Transform, new Vector2(64f, 64f), new Color(1f, 0.80f, 0.18f, 1f), new Vector2(-96f, 0f));
         coin.Shape = ImageShape.Ellipse;
@@ -213,7 +213,7 @@ public static class ShowcaseScene
         var panelRect = (RectTransform)panel.Transform;
         panelRect.SetAnchors(new Vector2(0.5f, 0f));
         panelRect.Pivot = new Vector2(0.5f, 0f);
-        panelRect.AnchoredPosition = new Vector2(0f, PanelRect.Y);
+        panelRect.AnchorOffset = new Vector2(0f, PanelRect.Y);
         panel.CornerRadius = 56f;
         panel.RaycastTarget = true;
 

@@ -40,7 +40,7 @@ public static class PadTemplates
         trigger.Center = new Vector3(0f, 1f, 0f);
         var plate = pad.AddComponent<MeshRenderer>();
         plate.Mesh = library.Mesh("PadPlate", () => YardModels.PadPlate(PadSize, YardLook.PadGreen, Color.FromBytes(40, 90, 60)));
-        plate.SharedMaterial = library.Materials.Glow;
+        plate.Material = library.Materials.Glow;
         plate.CastShadows = false;
 
         var sign = new SceneObject("PriceSign", pad.Transform);
@@ -54,7 +54,7 @@ public static class PadTemplates
             .Box(new Vector3(0.25f, 2.4f, 0.25f), new Vector3(-1.6f, -1.4f, 0.1f), YardLook.SteelDark)
             .Box(new Vector3(0.25f, 2.4f, 0.25f), new Vector3(1.6f, -1.4f, 0.1f), YardLook.SteelDark)
             .Build("Price board"));
-        br.SharedMaterial = library.Materials.Painted;
+        br.Material = library.Materials.Painted;
         var priceLabel = new SceneObject("Price", board.Transform);
         priceLabel.Transform.LocalPosition = new Vector3(0f, 0.55f, -0.3f);
         var priceText = priceLabel.AddComponent<WorldText>();

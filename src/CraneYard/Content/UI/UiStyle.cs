@@ -65,7 +65,7 @@ public static class UiStyle
     {
         var area = UIFactory.CreateRect(name, root, Vector2.Zero);
         area.SetAnchors(Vector2.Zero, new Vector2(1f, height));
-        area.SizeDelta = Vector2.Zero;
+        area.SizeOffset = Vector2.Zero;
         var ring = Disc("StickRing", area, 300f, new Color(1f, 1f, 1f, 0.28f));
         ring.Rect().AnchorTo(new Vector2(0.5f, 0.35f), Vector2.Zero);
         var knob = Disc("StickKnob", ring.Transform, 130f, new Color(1f, 1f, 1f, 0.85f));
@@ -83,7 +83,7 @@ public static class UiStyle
     public static RectTransform AnchorTo(this RectTransform rect, Vector2 anchor, Vector2 offset)
     {
         rect.SetAnchors(anchor);
-        rect.AnchoredPosition = offset;
+        rect.AnchorOffset = offset;
         return rect;
     }
 

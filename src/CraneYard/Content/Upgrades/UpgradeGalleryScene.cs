@@ -216,7 +216,7 @@ public static class UpgradeGalleryScene
         so.Transform.Position = position;
         var mr = so.AddComponent<MeshRenderer>();
         mr.Mesh = mesh;
-        mr.SharedMaterial = material;
+        mr.Material = material;
         return mr;
     }
 }

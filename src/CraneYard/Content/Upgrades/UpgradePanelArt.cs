@@ -170,8 +170,8 @@ public static class UpgradePanelArt
     static ObjectTemplate TabButtonTemplate() => new("TabButton", parent =>
     {
         var (button, label) = LabelledButton("TabButton", parent!, new Vector2(330, 130), TabBack, "", Vector2.Zero, 48f);
-        label.Rect().AnchoredPosition = new Vector2(40, 0);
-        label.Rect().SizeDelta = new Vector2(230, 120);
+        label.Rect().AnchorOffset = new Vector2(40, 0);
+        label.Rect().SizeOffset = new Vector2(230, 120);
         var icon = UIFactory.CreateImage("TabIcon", button.Transform, new Vector2(96, 96), Color.White, new Vector2(-110, 0));
         icon.RaycastTarget = false;
         var tab = button.SceneObject.AddComponent<TabButtonUI>();

@@ -90,18 +90,18 @@ public class ShopSceneTests
         using var shop = new ShopRun();
         var basic = EngineObject.FindAll<InventoryTabUI>().Single(t => t.Title == "BASIC");
         var epic = EngineObject.FindAll<InventoryTabUI>().Single(t => t.Title == "EPIC");
-        float narrow = ((RectTransform)epic.Transform).SizeDelta.X;
-        Assert.Equal(narrow * 1.2f, ((RectTransform)basic.Transform).SizeDelta.X, 1f);
+        float narrow = ((RectTransform)epic.Transform).SizeOffset.X;
+        Assert.Equal(narrow * 1.2f, ((RectTransform)basic.Transform).SizeOffset.X, 1f);
         Assert.True(shop.IsShown("Item2"));
         Assert.False(shop.IsShown("Item7"));
 
         shop.TapTab("EPIC");
         Assert.True(shop.IsShown("Item7"));
         Assert.False(shop.IsShown("Item2"));
-        Assert.Equal(narrow * 1.2f, ((RectTransform)epic.Transform).SizeDelta.X, 1f);
-        Assert.Equal(narrow, ((RectTransform)basic.Transform).SizeDelta.X, 1f);
+        Assert.Equal(narrow * 1.2f, ((RectTransform)epic.Transform).SizeOffset.X, 1f);
+        Assert.Equal(narrow, ((RectTransform)basic.Transform).SizeOffset.X, 1f);
         shop.TapTab("EPIC");
-        Assert.Equal(narrow * 1.2f, ((RectTransform)epic.Transform).SizeDelta.X, 1f);
+        Assert.Equal(narrow * 1.2f, ((RectTransform)epic.Transform).SizeOffset.X, 1f);
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public static class PeopleLook
         so.Transform.LocalPosition = at;
         var r = so.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
-        r.SharedMaterial = C.Painted;
+        r.Material = C.Painted;
         r.CastShadows = shadows;
         return r;
     }

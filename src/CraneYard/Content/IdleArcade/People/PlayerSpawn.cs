@@ -7,7 +7,7 @@ public sealed class PlayerSpawn : Behaviour
 {
     protected override void Update()
     {
-        if (WorldSlots.Current?.PlayerSpawn is not { } spawn || !NavMesh.SamplePosition(spawn.Position, out var hit, 20f))
+        if (WorldSlots.Current?.PlayerSpawn is not { } spawn || !NavMesh.NearestPoint(spawn.Position, out var hit, 20f))
             return;
         GetComponent<NavMeshAgent>()?.Warp(hit.Position);
         Enabled = false;

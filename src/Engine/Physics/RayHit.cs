@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>What a ray cast found. A default value (a miss) has every field cleared: the point is the world origin.</summary>
-public struct RaycastHit
+public struct RayHit
 {
     /// <summary>World impact point.</summary>
     public Vector3 Point { get; set; }

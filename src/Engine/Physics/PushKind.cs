@@ -1,7 +1,7 @@
 namespace Engine;
 
-/// <summary>How <see cref="RigidBody.AddForce(System.Numerics.Vector3, ForceMode)"/> changes the velocity.</summary>
-public enum ForceMode
+/// <summary>How <see cref="RigidBody.AddForce(System.Numerics.Vector3, PushKind)"/> changes the velocity.</summary>
+public enum PushKind
 {
     /// <summary>A force over the step: dv = F·dt / m.</summary>
     Force,
