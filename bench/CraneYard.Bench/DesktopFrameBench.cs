@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using CraneYard.Content;
-using CraneYard.Content.Showcase;
 using Engine;
 using Engine.Desktop;
+using Orvo.Samples.Showcase;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;

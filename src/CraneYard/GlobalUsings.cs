@@ -14,3 +14,7 @@ global using Engine.Services;
 global using Engine.Splines;
 global using Engine.Tweening;
 global using Engine.UI;
+
+// The framework's look kit and bot parts, used throughout.
+global using Orvo.Tech.Bots;
+global using Orvo.Tech.Look;
