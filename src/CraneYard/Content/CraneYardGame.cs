@@ -15,6 +15,16 @@ public static class CraneYardGame
     public const string GameSceneName = "Game";
     public const int GameSceneIndex = 1;
 
+    /// <summary>The game's name, saves folder, window and icon, for the host that runs it.</summary>
+    public static GameIdentity Identity { get; } = new()
+    {
+        Title = "Crane Yard",
+        DataFolderName = "crane-yard",
+        WindowWidth = 540,
+        WindowHeight = 960,
+        Icon = GameIcon.Draw,
+    };
+
     /// <summary>Registers both scenes; with <see cref="GameOptions.Autoplay"/> the bot joins the host.</summary>
     /// <summary>Begins painting the game's largest code-drawn pictures on worker threads; call it before the window opens.</summary>
     public static void PrepareArt() => WinningsMeter.PrepareArt();
