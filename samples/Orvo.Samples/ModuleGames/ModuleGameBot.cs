@@ -110,7 +110,7 @@ public abstract class ModuleGameBot : EngineSystem
             if (m_SuccessSeen < 0f)
                 m_SuccessSeen = Now;
             if (!m_NextTapped && Now - m_SuccessSeen >= NextDelay
-                && SceneObject.Find(ModuleGameScreens.NextButtonName) is { ActiveInHierarchy: true, Transform: RectTransform rect })
+                && SceneObject.Find(ScreenParts.NextButtonName) is { ActiveInHierarchy: true, Transform: RectTransform rect })
             {
                 m_NextTapped = true;
                 Tap(rect.ScreenRect.Center);
