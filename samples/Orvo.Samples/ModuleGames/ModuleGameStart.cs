@@ -28,7 +28,7 @@ public static class ModuleGameStart
             ModuleGameSession.Current.Screens = screens;
             screens?.NextButton?.OnClick.AddListener(() => ModuleGameSession.Current.ReloadLevel());
         },
-        Levels = LevelPlan.For<HCController, HCLevelConfig>(setup.Levels, [setup.SceneName], config: setup.GameConfig),
+        Levels = LevelLoop.For<HCController, HCLevelConfig>(setup.Levels, [setup.SceneName], config: setup.GameConfig),
         StartLevel = setup.StartLevel,
     };
 

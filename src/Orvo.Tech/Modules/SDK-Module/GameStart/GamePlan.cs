@@ -42,7 +42,7 @@ public sealed class GamePlan
     public Action<OrvoSDK, StandardScreens?>? Configure { get; init; }
 
     /// <summary>The level controller and its levels; null for a game without levels.</summary>
-    public LevelPlan? Levels { get; init; }
+    public LevelLoop? Levels { get; init; }
 
     /// <summary>The level number to start from (a trial run, a test); null keeps the stored progress.</summary>
     public int? StartLevel { get; init; }
@@ -56,7 +56,7 @@ public sealed record PlannedScene(string Name, Action<Scene> Build, int BuildInd
 }
 
 /// <summary>The level controller of a game: its kind, its level configs, where play loops from and the scenes it builds levels in.</summary>
-public sealed class LevelPlan
+public sealed class LevelLoop
 {
     /// <summary>The controller object's name.</summary>
     public required string ControllerName { get; init; }
@@ -69,7 +69,7 @@ public sealed class LevelPlan
     /// order), going back to level <paramref name="loopFrom"/> after the last, building each level
     /// when one of <paramref name="scenes"/> loads.
     /// </summary>
-    public static LevelPlan For<TController, TConfig>(IEnumerable<TConfig> levels, IEnumerable<string> scenes, int loopFrom = 1,
+    public static LevelLoop For<TController, TConfig>(IEnumerable<TConfig> levels, IEnumerable<string> scenes, int loopFrom = 1,
         GameConfig? config = null, string? name = null)
         where TController : BaseGameController<TController, TConfig>, new()
         where TConfig : ILevelConfig => new()
