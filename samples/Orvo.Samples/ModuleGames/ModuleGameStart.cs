@@ -22,11 +22,13 @@ public static class ModuleGameStart
             CounterName = setup.CounterName,
             CounterColor = setup.Accent,
             FailTitle = setup.FailTitle,
+            FailRetryButton = setup.RetryOnTap,
         }),
         Configure = (_, screens) =>
         {
             ModuleGameSession.Current.Screens = screens;
             screens?.NextButton?.OnClick.AddListener(() => ModuleGameSession.Current.ReloadLevel());
+            screens?.RetryButton?.OnClick.AddListener(() => ModuleGameSession.Current.ReloadLevel());
         },
         Levels = LevelLoop.For<HCController, HCLevelConfig>(setup.Levels, [setup.SceneName], config: setup.GameConfig),
         StartLevel = setup.StartLevel,

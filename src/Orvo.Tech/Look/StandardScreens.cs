@@ -32,6 +32,9 @@ public sealed class ScreenWords
 
     /// <summary>The fail screen's headline; none, no fail screen.</summary>
     public string? FailTitle { get; init; }
+
+    /// <summary>Whether the fail screen waits for its RETRY button, with a card for the run's figures, instead of saying "TRY AGAIN".</summary>
+    public bool FailRetryButton { get; init; }
 }
 
 /// <summary>
@@ -43,6 +46,8 @@ public sealed class ScreenWords
 /// </summary>
 public sealed class StandardScreens
 {
+    public const string RetryButtonName = "RetryButton";
+
     public required Canvas Canvas { get; init; }
     public Transform Root => Canvas.Transform;
     public GameStartPanelUI? StartPanel { get; init; }
@@ -52,6 +57,11 @@ public sealed class StandardScreens
     public Image? SuccessPanel { get; init; }
     public Button? NextButton { get; init; }
     public Image? FailPanel { get; init; }
+
+    /// <summary>The fail screen's RETRY button and its line of the run's figures, when it has them.</summary>
+    public Button? RetryButton { get; init; }
+
+    public Text? FailFigures { get; init; }
     public required SceneObject LoadingPanel { get; init; }
     public required Image LoadingBar { get; init; }
 
@@ -92,6 +102,8 @@ public sealed class StandardScreens
             (success, next) = ScreenParts.SuccessPanel(root);
 
         Image? fail = null;
+        Button? retry = null;
+        Text? figures = null;
         if (words.FailTitle is { } failTitle)
         {
             fail = UiStyle.Panel("FailPanel", root, Vector2.Zero, UiStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
@@ -99,7 +111,16 @@ public sealed class StandardScreens
             fail.SceneObject.AddComponent<SimpleUI>().m_ApplicableCanvasScreens = [Fail];
             var failMessage = UiStyle.Label("FailMessage", fail.Transform, new Vector2(1000, 220), failTitle, 150f, UiStyle.Warn, new Vector2(0, 300), 10f);
             failMessage.SceneObject.AddComponent<PopIn>();
-            UiStyle.Label("TryAgain", fail.Transform, new Vector2(1000, 100), "TRY AGAIN", 70f, UiStyle.Paper, new Vector2(0, 120), 6f);
+            if (words.FailRetryButton)
+            {
+                var card = UiStyle.Panel("FailCard", fail.Transform, new Vector2(820, 300), UiStyle.PillBack, new Vector2(0, 40), 60f);
+                figures = UiStyle.Label("FailFigures", card.Transform, new Vector2(780, 260), string.Empty, 64f, UiStyle.Paper, Vector2.Zero, 4f);
+                retry = ScreenParts.BigButton(RetryButtonName, fail.Transform, "RETRY", UiStyle.Go, new Vector2(0, -520));
+            }
+            else
+            {
+                UiStyle.Label("TryAgain", fail.Transform, new Vector2(1000, 100), "TRY AGAIN", 70f, UiStyle.Paper, new Vector2(0, 120), 6f);
+            }
         }
 
         var (loading, bar) = ScreenParts.LoadingPanel(root);
@@ -113,6 +134,8 @@ public sealed class StandardScreens
             SuccessPanel = success,
             NextButton = next,
             FailPanel = fail,
+            RetryButton = retry,
+            FailFigures = figures,
             LoadingPanel = loading,
             LoadingBar = bar,
         };
