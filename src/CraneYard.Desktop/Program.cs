@@ -161,8 +161,9 @@ public static class Program
         // No ad network on the desktop: adverts are a placeholder a person can watch.
         PlatformServices.Adverts = new AdvertPlaceholder { Simulation = options.Adverts };
         set.Register(host, options);
+        var watchdog = BotWatch.Attach(host, set, options);
         host.LoadFirstScene(set.FirstScene);
-        return host.Run();
+        return BotWatch.ExitCode(watchdog, host.Run());
     }
 
     static int RunHeadless(LaunchOptions options, SceneSet set, HostOptions hostOptions)
@@ -177,6 +178,7 @@ public static class Program
         using var intr = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop = true; });
         PlatformServices.Adverts = new LocalAdvertBackend { Simulation = options.Adverts };
         set.Register(host, options);
+        var watchdog = BotWatch.Attach(host, set, options);
         host.LoadFirstScene(set.FirstScene);
         int frames = 0;
         while (!Volatile.Read(ref stop) && !host.QuitRequested && (options.Frames == 0 || frames < options.Frames))
@@ -187,6 +189,6 @@ public static class Program
         host.LoseFocus();
         if (options.ReportRun)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"run-frames {frames} game-seconds {frames * (double)host.FrameTime:F3}"));
-        return 0;
+        return BotWatch.ExitCode(watchdog, 0);
     }
 }
