@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using CraneYard.Content.Drawing;
-using CraneYard.Content.Interaction;
-using CraneYard.Content.Sets;
 using Engine;
+using Orvo.Samples.Drawing;
+using Orvo.Samples.Interaction;
+using Orvo.Samples.Sets;
 using Orvo.Tech;
 
 namespace CraneYard.Bench;

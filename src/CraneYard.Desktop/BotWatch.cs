@@ -1,9 +1,9 @@
 using CraneYard.Content.Bot;
-using CraneYard.Content.IdleArcade;
-using CraneYard.Content.Sets;
-using CraneYard.Content.Shop;
-using CraneYard.Content.Upgrades;
 using Engine;
+using Orvo.Samples.IdleArcade;
+using Orvo.Samples.Sets;
+using Orvo.Samples.Shop;
+using Orvo.Samples.Upgrades;
 
 namespace CraneYard.Desktop;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.Cameras;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Engine.Cameras;
+using Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Image = Engine.UI.Image;
 using RColor = Raylib_cs.Color;
 
 namespace Engine.Desktop;

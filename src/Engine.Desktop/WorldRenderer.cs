@@ -1,6 +1,11 @@
 using System.Numerics;
+using Engine.Cameras;
+using Engine.Particles;
+using Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Material = Engine.Rendering.Material;
+using Mesh = Engine.Rendering.Mesh;
 using RColor = Raylib_cs.Color;
 using RMaterial = Raylib_cs.Material;
 using RMesh = Raylib_cs.Mesh;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object and children: parameters (trigger,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Cameras;
 
 /// <summary>
 /// A camera that films the world: perspective (vertical field of view in degrees) or orthographic,

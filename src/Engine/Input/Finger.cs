@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Cameras;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>
 /// One finger (or the mouse as finger 0) from the frame it touches down to the frame after it lifts.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>The running host's navigation meshes: add and remove data, and query it.</summary>
 public static class NavMesh

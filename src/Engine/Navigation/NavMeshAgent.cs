@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>
 /// A character that walks on the navigation mesh. <see cref="GoTo"/> asks for a path,

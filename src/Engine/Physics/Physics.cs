@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// The physics queries and settings of the running host: gravity, the layer collision matrix,

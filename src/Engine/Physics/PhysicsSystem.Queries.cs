@@ -3,7 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Engine;
+namespace Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {

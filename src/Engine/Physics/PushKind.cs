@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>How <see cref="RigidBody.AddForce(System.Numerics.Vector3, PushKind)"/> changes the velocity.</summary>
 public enum PushKind

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>What a ray cast found. A default value (a miss) has every field cleared: the point is the world origin.</summary>
 public struct RayHit

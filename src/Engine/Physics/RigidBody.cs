@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// A simulated body. Dynamic bodies move under gravity, forces and contacts and write their pose

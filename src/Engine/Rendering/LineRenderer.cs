@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// A polyline drawn as a flat ribbon facing the camera (ropes, lasers, finger strokes). Points are

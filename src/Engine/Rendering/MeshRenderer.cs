@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Draws a mesh with a material at its object's pose. The material is shared: changing

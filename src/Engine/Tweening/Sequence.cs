@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// A timeline of tweens, intervals and callbacks. Build it completely before it starts (it starts on

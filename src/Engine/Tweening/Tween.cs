@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// An animation over time: a single value animation (<see cref="Tweener"/>) or a timeline of them

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Cameras;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Tweens started from the object they animate: <c>transform.ScaleTo(1f, 0.2f)</c>. The object

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Cameras;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// A tween of one value: a position, rotation, scale, rectangle size, colour, fill, or any value

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Global tween calls of the running host: sequences, tweens of any value through a getter and a

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Input;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// A drop-down list: options, the selected index, a caption showing it. A click opens a list of the

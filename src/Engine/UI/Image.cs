@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Rendering;
+
+namespace Engine.UI;
 
 /// <summary>
 /// A coloured shape or sprite filling a UI rectangle, optionally only partly (a filled image for

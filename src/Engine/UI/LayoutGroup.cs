@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// Base of the layout groups: arranges the active child rectangles of its own rectangle inside the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// The transform of a UI element: a rectangle placed in its parent rectangle by anchors (normalised

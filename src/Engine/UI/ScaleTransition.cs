@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Tweening;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// An entrance that pops an element in: each time it is enabled its scale starts at

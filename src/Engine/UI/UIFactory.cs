@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Short-hands for building UI trees in code (content builders, tests).</summary>
 public static class UIFactory

@@ -1,6 +1,6 @@
 using System.Numerics;
-using CraneYard.Content.IdleArcade;
 using Engine;
+using Orvo.Samples.IdleArcade;
 using Orvo.Tech;
 
 namespace CraneYard.Desktop.Tests.Window;

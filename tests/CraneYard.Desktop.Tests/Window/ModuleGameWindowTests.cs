@@ -1,7 +1,7 @@
 using System.Numerics;
-using CraneYard.Content.ForwardStack;
-using CraneYard.Content.Runner;
 using Engine;
+using Orvo.Samples.ForwardStack;
+using Orvo.Samples.Runner;
 
 namespace CraneYard.Desktop.Tests.Window;
 

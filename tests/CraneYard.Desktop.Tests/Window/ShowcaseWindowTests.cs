@@ -1,6 +1,6 @@
 using System.Numerics;
-using CraneYard.Content.Showcase;
 using Engine;
+using Orvo.Samples.Showcase;
 
 namespace CraneYard.Desktop.Tests.Window;
 

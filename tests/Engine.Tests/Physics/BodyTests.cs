@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Engine.Tests.Physics;
 
+// Inside the engine's own namespace the area's name means the area; this names its static entry point.
+using Physics = Engine.Physics.Physics;
+
 public class BodyTests
 {
     static RigidBody Floating(PhysicsFixture f, string name = "Body", Vector3? at = null)
@@ -221,7 +224,7 @@ public class BodyTests
         Assert.Same(rb, cabBox.AttachedRigidBody);
         f.Steps(10);
         Assert.True(cab.Transform.Position.Y < 10f, "the cab falls with the truck");
-        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 0f, 2f), Vector3.UnitY, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, 2f), Vector3.UnitY, out var hit));
         Assert.Same(cabBox, hit.Collider);
         Assert.Equal(cab.Transform.Position.Y - 0.5f, hit.Point.Y, 3);
 

@@ -78,7 +78,7 @@ public static class YardTemplates
         var label = sign.AddComponent<WorldText>();
         label.Text = "JUNKYARD";
         label.Size = 1.1f;
-        label.Color = UI.UiStyle.Ink;
+        label.Color = UiStyle.Ink;
 
         // Past the gate the joystick takes over; low, so only the crane's body meets it.
         var entrance = new SceneObject("Entrance", root.Transform) { Layer = GameLayers.JunkyardEntrance };
