@@ -1,6 +1,7 @@
 using System.Numerics;
 using CraneYard.Content;
 using CraneYard.Content.Bot;
+using CraneYard.Content.Templates;
 using Engine;
 
 namespace CraneYard.Bench;
@@ -21,9 +22,9 @@ namespace CraneYard.Bench;
 /// with neither it drives up the screen, into the yard.</item>
 /// <item>Its thumb rests on the stick and pushes it all the way: straight up when the goal is ahead,
 /// tilted toward the goal's side by 1.2 times the angle to it (at most 75 degrees), so it turns
-/// while it drives. A goal more than 110 degrees behind it is backed away from for 0.8 s, stick down
-/// and to the goal's other side. Its aim wanders: a fresh error of 10 degrees (one standard
-/// deviation) every 0.3 s.</item>
+/// while it drives. A goal more than 110 degrees round (more than 70 within two truck lengths) is
+/// backed away from for 0.8 s, stick down and to the goal's other side. Coming in faster than 2.2
+/// truck lengths a second with the goal within two, it lets go for 0.3 s (a released stick brakes). Its aim wanders: a fresh error of 10 degrees (one standard deviation) every 0.3 s.</item>
 /// <item>When the truck has hardly moved on screen for a second while the thumb pushes, it backs up
 /// for a second, turning the other way.</item>
 /// </list>
@@ -111,6 +112,15 @@ internal sealed class ThumbBot : EngineSystem
     const float SteerGain = 1.2f;
     const float MostTilt = 75f;
     const float BehindAngle = 110f;
+
+    /// <summary>Within <see cref="NearLengths"/> truck lengths, a goal more than this far round is backed away from too.</summary>
+    const float NearBehindAngle = 70f;
+    const float NearLengths = 2f;
+
+    /// <summary>Faster than this many truck lengths a second with the goal within <see cref="EaseLengths"/>: let go for <see cref="EaseSeconds"/>.</summary>
+    const float FastLengths = 2.2f;
+    const float EaseLengths = 2f;
+    const float EaseSeconds = 0.3f;
     const float BackUpSeconds = 0.8f;
     const float StuckSeconds = 1f;
     const float UnstickSeconds = 1f;
@@ -129,6 +139,9 @@ internal sealed class ThumbBot : EngineSystem
     {
         public float Time;
         public Vector2 Truck, Nose, Goal;
+
+        /// <summary>A fixed spot of the ground as drawn: the truck moves when it moves against it (the camera follows the truck).</summary>
+        public Vector2 Ground;
     }
 
     readonly Seen[] m_Seen = new Seen[128];
@@ -142,6 +155,11 @@ internal sealed class ThumbBot : EngineSystem
     Vector2 m_StuckFrom;
     bool m_ToBay;
     Vector3 m_Bay;
+    bool m_HasGround;
+    float m_EaseUntil = -1f, m_LastSeen = -1f;
+    Vector2 m_LastOnGround;
+    SceneObject? m_Arrow;
+    Vector3 m_GroundSpot;
 
     public override int Order => SystemOrder.ScriptedInput;
 
@@ -155,6 +173,10 @@ internal sealed class ThumbBot : EngineSystem
         m_BackUpUntil = -1f;
         m_StuckSince = -1f;
         m_ToBay = false;
+        m_HasGround = false;
+        m_Arrow = null;
+        m_EaseUntil = -1f;
+        m_LastSeen = -1f;
     }
 
     protected internal override void EarlyUpdate()
@@ -184,6 +206,8 @@ internal sealed class ThumbBot : EngineSystem
         if (crane.m_Joystick.Background is { } ring)
             radius = ring.ScreenRect.Width * 0.5f * crane.m_Joystick.HandleRange;
         m_FingerAt = rest + stick * radius * 1.05f;
+        if (s_Trace && (int)(now * 4f) != (int)((now - Time.UnscaledDeltaTime) * 4f))
+            Console.WriteLine($"          stick {stick} joystick {crane.m_Joystick.Direction} steer {crane.m_ActiveSteering} speed {crane.m_ActiveSpeed} torque {crane.m_CurrentTorque} held {crane.m_Joystick.IsHeld}");
         raw.SetPointer(FingerId, m_FingerAt, true);
     }
 
@@ -234,7 +258,7 @@ internal sealed class ThumbBot : EngineSystem
                 m_ToBay = true;
             goal = m_ToBay ? bayScreen : front;
         }
-        else if (_Pointer() is { } pointer)
+        else if (_Pointer(cam) is { } pointer)
         {
             goal = truck + pointer * Host.ScreenHeight;
         }
@@ -244,20 +268,25 @@ internal sealed class ThumbBot : EngineSystem
         }
         if (s_Trace && (int)(now * 2f) != (int)((now - Time.UnscaledDeltaTime) * 2f))
             Console.WriteLine($"        t {now:F1} pos {t.Position.X:F1},{t.Position.Z:F1} fwd {flatForward.X:F2},{flatForward.Z:F2} bay {bay} toBay {m_ToBay} truck {truck} goal {goal} v {crane.m_CraneRB?.Velocity}");
-        m_Seen[m_Head] = new Seen { Time = now, Truck = truck, Nose = nose, Goal = goal };
+        if (!m_HasGround)
+        {
+            m_GroundSpot = centre;
+            m_HasGround = true;
+        }
+        m_Seen[m_Head] = new Seen { Time = now, Truck = truck, Nose = nose, Goal = goal, Ground = _Screen(cam, m_GroundSpot) };
         m_Head = (m_Head + 1) % m_Seen.Length;
         m_Count = Math.Min(m_Count + 1, m_Seen.Length);
     }
 
-    /// <summary>The direction the yard's pointer arrow shows on screen, if one is drawn.</summary>
-    static Vector2? _Pointer()
+    /// <summary>The direction the yard's pointer arrow shows on screen (from its tail to its tip as drawn), if one is drawn.</summary>
+    Vector2? _Pointer(Camera cam)
     {
-        var arrow = SceneObject.Find("BayPointer");
-        if (arrow == null || !arrow.ActiveInHierarchy || arrow.Transform is not RectTransform rect)
+        m_Arrow ??= SceneObject.Find(BayPointer.PointerName);
+        if (m_Arrow == null || !m_Arrow.ActiveInHierarchy)
             return null;
-        var z = GameMath.ToEuler(rect.Rotation).Z * GameMath.Deg2Rad;
-        // The arrow art points up the screen at no rotation.
-        return new Vector2(-MathF.Sin(z), MathF.Cos(z));
+        var t = m_Arrow.Transform;
+        var d = _Screen(cam, t.Position + t.Forward * 2f) - _Screen(cam, t.Position);
+        return d.LengthSquared() > 1e-6f ? Vector2.Normalize(d) : null;
     }
 
     /// <summary>The newest picture at least the reaction time old (the oldest kept, early on).</summary>
@@ -293,10 +322,11 @@ internal sealed class ThumbBot : EngineSystem
         // Hardly moving while pushing: back out of it.
         if (now >= m_BackUpUntil)
         {
-            if (m_StuckSince < 0f || (seen.Truck - m_StuckFrom).Length() > heading.Length() * 0.3f)
+            var onGround = seen.Truck - seen.Ground;
+            if (m_StuckSince < 0f || (onGround - m_StuckFrom).Length() > heading.Length() * 0.3f)
             {
                 m_StuckSince = now;
-                m_StuckFrom = seen.Truck;
+                m_StuckFrom = onGround;
             }
             else if (now - m_StuckSince > StuckSeconds)
             {
@@ -304,7 +334,7 @@ internal sealed class ThumbBot : EngineSystem
                 m_BackUpSteer = angle >= 0f ? 0.7f : -0.7f;
                 m_StuckSince = -1f;
             }
-            else if (MathF.Abs(angle) > BehindAngle)
+            else if (MathF.Abs(angle) > BehindAngle || (MathF.Abs(angle) > NearBehindAngle && to.Length() < heading.Length() * 2f * NearLengths))
             {
                 m_BackUpUntil = now + BackUpSeconds;
                 m_BackUpSteer = angle >= 0f ? 0.7f : -0.7f;
@@ -312,6 +342,18 @@ internal sealed class ThumbBot : EngineSystem
         }
         if (now < m_BackUpUntil)
             return new Vector2(m_BackUpSteer, -0.7f);
+        // Coming in fast with the goal close: let go for a moment (a released stick brakes).
+        if (now < m_EaseUntil)
+            return Vector2.Zero;
+        float lengthsPerSecond = m_LastSeen >= 0f && seen.Time > m_LastSeen
+            ? ((seen.Truck - seen.Ground) - m_LastOnGround).Length() / (heading.Length() * 2f) / (seen.Time - m_LastSeen) : 0f;
+        m_LastOnGround = seen.Truck - seen.Ground;
+        m_LastSeen = seen.Time;
+        if (lengthsPerSecond > FastLengths && to.Length() < heading.Length() * 2f * EaseLengths)
+        {
+            m_EaseUntil = now + EaseSeconds;
+            return Vector2.Zero;
+        }
         float tilt = Math.Clamp(-angle * SteerGain + m_AimError, -MostTilt, MostTilt) * GameMath.Deg2Rad;
         return new Vector2(MathF.Sin(tilt), MathF.Cos(tilt));
     }
