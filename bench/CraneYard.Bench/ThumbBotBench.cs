@@ -232,7 +232,7 @@ internal sealed class ThumbBot : EngineSystem
             if (crusher.m_ObjectsInCrusherList.Count >= crusher.m_MaxCapacity)
                 continue;
             var p = crusher.Transform.Position;
-            var v = cam.WorldToViewportPoint(p);
+            var v = cam.WorldToViewport(p);
             if (v.Z <= 0f || v.X < 0f || v.X > 1f || v.Y < 0f || v.Y > 1f)
                 continue;
             float d = (_Screen(cam, p) - truck).LengthSquared();
@@ -360,7 +360,7 @@ internal sealed class ThumbBot : EngineSystem
 
     static Vector2 _Screen(Camera cam, Vector3 world)
     {
-        var s = cam.WorldToScreenPoint(world);
+        var s = cam.WorldToScreen(world);
         return new Vector2(s.X, s.Y);
     }
 

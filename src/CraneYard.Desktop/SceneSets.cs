@@ -1,14 +1,14 @@
 using CraneYard.Content;
-using CraneYard.Content.Drawing;
-using CraneYard.Content.ForwardStack;
-using CraneYard.Content.FrameworkDemo;
-using CraneYard.Content.IdleArcade;
-using CraneYard.Content.Interaction;
-using CraneYard.Content.Palettes;
-using CraneYard.Content.Runner;
-using CraneYard.Content.Shop;
-using CraneYard.Content.Showcase;
-using CraneYard.Content.Upgrades;
+using Orvo.Samples.Drawing;
+using Orvo.Samples.ForwardStack;
+using Orvo.Samples.FrameworkDemo;
+using Orvo.Samples.IdleArcade;
+using Orvo.Samples.Interaction;
+using Orvo.Samples.Palettes;
+using Orvo.Samples.Runner;
+using Orvo.Samples.Shop;
+using Orvo.Samples.Showcase;
+using Orvo.Samples.Upgrades;
 
 namespace CraneYard.Desktop;
 
@@ -25,7 +25,7 @@ public static class SceneSets
         new SceneSet(FrameworkDemoScenes.SetName, "the framework's flow: splash, start, play, success, next level",
             (host, _) => FrameworkDemoScenes.Register(host), FrameworkDemoScenes.SplashScene),
         new SceneSet(PaletteDemoScene.SetName, "the level palettes on the yard's scenery; --level N starts on level N",
-            (host, options) => PaletteDemoScene.Register(host, options.Level), PaletteDemoScene.SceneName, PlaysLevels: true),
+            (host, options) => PaletteDemoScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.Reporter(options)), PaletteDemoScene.SceneName, PlaysLevels: true),
         new SceneSet(RunnerScene.SetName, "runner: a winding sky track with jump pads, gaps and sliding blocks; hold to slow the blocks",
             (host, options) => RunnerScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.OutcomeReporter(options)), RunnerScene.SceneName, PlaysLevels: true, OwnSaves: true),
         new SceneSet(StackScene.SetName, "forward stack: drag to steer, collect a snaking chain, dodge bars and saws",

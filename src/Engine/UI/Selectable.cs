@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Input;
+
+namespace Engine.UI;
 
 /// <summary>
 /// Base of the interactive widgets: an interactable flag, the graphic that shows the state, and a
@@ -97,6 +99,8 @@ public abstract class Selectable : Behaviour, IPointerHandler
     {
         if (IsInteractable())
             Click(finger);
+        else if (!m_Interactable && IsActiveAndEnabled)
+            RefusedClick(finger);
     }
 
     protected virtual void PointerDown(Finger finger) { }
@@ -107,4 +111,10 @@ public abstract class Selectable : Behaviour, IPointerHandler
 
     /// <summary>A finger pressed and released over this widget while it was interactable.</summary>
     protected virtual void Click(Finger finger) { }
+
+    /// <summary>
+    /// A finger pressed and released over this widget while it was set not to be pressed
+    /// (<see cref="Interactable"/> false): the place to tell the player why nothing happens.
+    /// </summary>
+    protected virtual void RefusedClick(Finger finger) { }
 }

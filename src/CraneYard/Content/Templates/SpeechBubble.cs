@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Orvo.Tech.Look;
 
 namespace CraneYard.Content.Templates;
 
@@ -23,17 +24,17 @@ public static class SpeechBubble
         var labelObject = new SceneObject("Label", blob.Transform);
         var text = labelObject.AddComponent<WorldText>();
         text.Size = textSize;
-        text.Color = UI.UiStyle.Ink;
+        text.Color = UiStyle.Ink;
         // Holds the words only: the screen bubble draws them.
         text.Enabled = false;
 
         var canvas = _Canvas();
         var colour = plate ?? YardLook.White;
         var size = new Vector2(width * Scale, textSize * 2.1f * Scale);
-        var bubble = UI.UiStyle.Panel(name + "Bubble", canvas, size, colour, default, size.Y * 0.45f);
-        var tail = UI.UiStyle.Panel("Tail", bubble.Transform, new Vector2(size.Y * 0.34f, size.Y * 0.34f), colour, new Vector2(-size.X * 0.18f, -size.Y * 0.5f), 4f);
+        var bubble = UiStyle.Panel(name + "Bubble", canvas, size, colour, default, size.Y * 0.45f);
+        var tail = UiStyle.Panel("Tail", bubble.Transform, new Vector2(size.Y * 0.34f, size.Y * 0.34f), colour, new Vector2(-size.X * 0.18f, -size.Y * 0.5f), 4f);
         tail.Transform.SetAsFirstSibling();
-        var label = UI.UiStyle.Label("Words", bubble.Transform, size, "", textSize * Scale * 0.95f, UI.UiStyle.Ink);
+        var label = UiStyle.Label("Words", bubble.Transform, size, "", textSize * Scale * 0.95f, UiStyle.Ink);
         var view = blob.AddComponent<ScreenBubble>();
         view.m_Words = text;
         view.m_Bubble = (RectTransform)bubble.Transform;
@@ -88,7 +89,7 @@ public sealed class ScreenBubble : Behaviour
         if (m_Bubble == null || m_Bubble.IsDestroyed)
             return;
         var cam = Camera.Main;
-        var at = cam != null ? cam.WorldToScreenPoint(Transform.Position) : new Vector3(-1000f, -1000f, -1f);
+        var at = cam != null ? cam.WorldToScreen(Transform.Position) : new Vector3(-1000f, -1000f, -1f);
         bool seen = at.Z > 0f;
         if (m_Bubble.SceneObject.ActiveSelf != seen)
             m_Bubble.SceneObject.SetActive(seen);
