@@ -25,7 +25,7 @@ public static class SpeechBubble
         labelObject.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
         var text = labelObject.AddComponent<WorldText>();
         text.Size = textSize;
-        text.Color = UiStyle.Ink;
+        text.Color = UIStyle.Ink;
         text.Billboard = true;
         blob.SetActive(false);
         return (blob, text);
