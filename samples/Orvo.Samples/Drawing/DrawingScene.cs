@@ -129,13 +129,13 @@ public static class DrawingScene
     {
         var canvas = UIFactory.CreateCanvas("Hud");
         var root = canvas.Transform;
-        UiStyle.Label("Title", root, new Vector2(1000f, 110f), "Draw a tube!", 84f, UiStyle.Paper, Vector2.Zero, 6f)
+        UIStyle.Label("Title", root, new Vector2(1000f, 110f), "Draw a tube!", 84f, UIStyle.Paper, Vector2.Zero, 6f)
             .Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0f, -110f));
-        var counter = UiStyle.Label("Tubes", root, new Vector2(900f, 90f), "", 64f, UiStyle.Gold, Vector2.Zero, 5f);
+        var counter = UIStyle.Label("Tubes", root, new Vector2(900f, 90f), "", 64f, UIStyle.Gold, Vector2.Zero, 5f);
         counter.Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0f, -220f));
-        UiStyle.Label("Hint", root, new Vector2(1000f, 80f), "Drag on the board, then let go", 50f, UiStyle.Paper, Vector2.Zero, 5f)
+        UIStyle.Label("Hint", root, new Vector2(1000f, 80f), "Drag on the board, then let go", 50f, UIStyle.Paper, Vector2.Zero, 5f)
             .Rect().AnchorTo(new Vector2(0.5f, 0f), new Vector2(0f, 330f));
-        var clear = UIFactory.CreateButton(ClearButtonName, root, new Vector2(440f, 150f), UiStyle.Warn, "CLEAR");
+        var clear = UIFactory.CreateButton(ClearButtonName, root, new Vector2(440f, 150f), UIStyle.Warn, "CLEAR");
         clear.Rect().AnchorTo(new Vector2(0.5f, 0f), new Vector2(0f, 160f));
         clear.OnClick.AddListener(dropper.Clear);
         var clearFace = clear.GetComponent<Image>()!;
@@ -146,11 +146,11 @@ public static class DrawingScene
         // A full page: the banner over the sky, confetti over everything, and CLEAR offered for the next one.
         var payoff = UIFactory.CreateRect(PayoffName, root, Vector2.Zero);
         payoff.Stretch();
-        var banner = UiStyle.Panel("PayoffBanner", payoff, new Vector2(900f, 260f), UiStyle.PillBack, Vector2.Zero, 70f);
+        var banner = UIStyle.Panel("PayoffBanner", payoff, new Vector2(900f, 260f), UIStyle.PillBack, Vector2.Zero, 70f);
         banner.Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0f, -420f));
         banner.SceneObject.AddComponent<PopIn>();
-        UiStyle.Label("PayoffTitle", banner.Transform, new Vector2(880f, 140f), "MASTERPIECE!", 110f, UiStyle.Gold, new Vector2(0f, 40f), 8f);
-        UiStyle.Label("PayoffHint", banner.Transform, new Vector2(880f, 70f), "A full page! CLEAR for a new one", 46f, UiStyle.Paper, new Vector2(0f, -70f), 4f);
+        UIStyle.Label("PayoffTitle", banner.Transform, new Vector2(880f, 140f), "MASTERPIECE!", 110f, UIStyle.Gold, new Vector2(0f, 40f), 8f);
+        UIStyle.Label("PayoffHint", banner.Transform, new Vector2(880f, 70f), "A full page! CLEAR for a new one", 46f, UIStyle.Paper, new Vector2(0f, -70f), 4f);
         var confetti = UIFactory.CreateRect("Confetti", payoff, Vector2.Zero);
         confetti.Stretch();
         confetti.SceneObject.AddComponent<Confetti>().From = new Vector2(0f, 500f);

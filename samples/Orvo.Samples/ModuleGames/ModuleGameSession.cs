@@ -15,7 +15,10 @@ public sealed class ModuleGameSession
     public const float RetryDelay = 1.2f;
 
     public ModuleGameSetup? Setup { get; internal set; }
-    public ModuleGameScreens? Screens { get; internal set; }
+    public StandardScreens? Screens { get; internal set; }
+
+    /// <summary>The success screen's "+N" of coins the level paid; null when the game pays none.</summary>
+    public Text? RewardLabel { get; internal set; }
 
     /// <summary>The current scene's effect player.</summary>
     public SoundBox? SoundBox { get; internal set; }
@@ -74,7 +77,7 @@ public sealed class ModuleGameSession
     {
         int coins = Math.Max(0, Setup?.Reward?.Invoke() ?? 0);
         LastReward = coins;
-        if (Screens?.Reward is { } label)
+        if (RewardLabel is { } label)
             label.Value = "+" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (coins > 0)
             OrvoSDK.Instance.GetManager<CurrencyManager>()?.IncrementCurrencyCountBy(Bindings.Currency.Coin, coins);

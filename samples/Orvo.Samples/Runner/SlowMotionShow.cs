@@ -49,9 +49,9 @@ public sealed class SlowMotionShow : Behaviour
             edge.RaycastTarget = false;
             edges[i] = edge;
         }
-        var pill = UiStyle.Panel(PillName, canvas.Transform, new Vector2(520, 110), new Color(0.2f, 0.55f, 0.95f, 0.9f), Vector2.Zero, 55f);
+        var pill = UIStyle.Panel(PillName, canvas.Transform, new Vector2(520, 110), new Color(0.2f, 0.55f, 0.95f, 0.9f), Vector2.Zero, 55f);
         pill.Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0, -400));
-        var label = UiStyle.Label("SlowMotionLabel", pill.Transform, new Vector2(500, 100), "SLOW MOTION", 62f, UiStyle.Paper, Vector2.Zero, 4f);
+        var label = UIStyle.Label("SlowMotionLabel", pill.Transform, new Vector2(500, 100), "SLOW MOTION", 62f, UIStyle.Paper, Vector2.Zero, 4f);
         var show = canvas.SceneObject.AddComponent<SlowMotionShow>();
         show.Edges = edges;
         show.Pill = pill;
@@ -70,16 +70,8 @@ public sealed class SlowMotionShow : Behaviour
     {
         m_OnDown ??= _ => m_Held++;
         m_OnUp ??= _ => m_Held = Math.Max(0, m_Held - 1);
-        Fingers.OnFingerDown += m_OnDown;
-        Fingers.OnFingerUp += m_OnUp;
-    }
-
-    protected override void OnDisable()
-    {
-        if (m_OnDown is null || m_OnUp is null || EngineHost.CurrentOrNull is null)
-            return;
-        Fingers.OnFingerDown -= m_OnDown;
-        Fingers.OnFingerUp -= m_OnUp;
+        Listen(Fingers.WhenDown, m_OnDown);
+        Listen(Fingers.WhenUp, m_OnUp);
     }
 
     protected override void Update()

@@ -21,7 +21,7 @@ public sealed class Confetti : Behaviour
 
     static readonly Color[] Colours =
     [
-        UiStyle.Gold, UiStyle.Go, UiStyle.Warn, UiStyle.Scan, UiStyle.Advert, UiStyle.Lift, UiStyle.Paper,
+        UIStyle.Gold, UIStyle.Go, UIStyle.Warn, UIStyle.Scan, UIStyle.Advert, UIStyle.Lift, UIStyle.Paper,
     ];
 
     const float Gravity = -2200f;

@@ -36,19 +36,13 @@ public sealed class NoCoinsAnswer : Behaviour
         var size = button.RectTransform?.SizeOffset ?? new Vector2(400f, 150f);
         // A toast on the button's top edge: a red pill reads over whatever lies above the button.
         m_LabelHome = new Vector2(0f, size.Y * 0.5f + 20f);
-        m_Toast = UiStyle.Panel("NoCoins", button.Transform, new Vector2(380f, 96f), UiStyle.Warn, m_LabelHome, 48f);
-        m_Label = UiStyle.Label("NoCoinsText", m_Toast.Transform, new Vector2(360f, 90f), LabelText, 56f, UiStyle.Paper, Vector2.Zero, 4f);
-        m_Label.OutlineColor = UiStyle.Ink;
+        m_Toast = UIStyle.Panel("NoCoins", button.Transform, new Vector2(380f, 96f), UIStyle.Warn, m_LabelHome, 48f);
+        m_Label = UIStyle.Label("NoCoinsText", m_Toast.Transform, new Vector2(360f, 90f), LabelText, 56f, UIStyle.Paper, Vector2.Zero, 4f);
+        m_Label.OutlineColor = UIStyle.Ink;
         m_Toast.Enabled = false;
         m_Label.Enabled = false;
         m_OnRefused ??= _Answer;
-        button.OnRefusedClick.AddListener(m_OnRefused);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (m_Button != null && m_OnRefused is not null)
-            m_Button.OnRefusedClick.RemoveListener(m_OnRefused);
+        Listen(button.OnRefusedClick, m_OnRefused);
     }
 
     void _Answer()

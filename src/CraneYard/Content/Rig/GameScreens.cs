@@ -24,6 +24,8 @@ public sealed class GameScreens
     /// <summary>The panel type the crane's upgrade panel is opened by.</summary>
     public const UpgradeManager.PanelType UpgradePanelType = UpgradeManager.PanelType.STYLISTS;
 
+    /// <summary>The framework's standard screens these are built on.</summary>
+    public required StandardScreens Standard { get; init; }
     public required Canvas Canvas { get; init; }
     public required GameStartPanelUI StartPanel { get; init; }
     public required CurrencyPanelUI CoinPanel { get; init; }
@@ -38,33 +40,32 @@ public sealed class GameScreens
     /// <summary>What the level being finished has paid so far, from the level tally.</summary>
     public static int LevelCoins() => EngineHost.Current.FindSystem<LevelTally>()?.Coins ?? 0;
 
-    static readonly Bindings.GameCanvasScreenTypes Start = Bindings.GameCanvasScreenTypes.StartScreen;
-    static readonly Bindings.GameCanvasScreenTypes Game = Bindings.GameCanvasScreenTypes.GameScreen;
-    static readonly Bindings.GameCanvasScreenTypes Success = Bindings.GameCanvasScreenTypes.GameOverSuccessScreen;
-
     public static GameScreens Build(OrvoSDK sdk)
     {
-        var ui = sdk.GetComponentInChildren<UIManager>()!;
         // Over the scene's own interface (crosshair, panel), so the success screen covers them.
-        var canvas = UIFactory.CreateCanvas(CanvasName, ui.Transform, 0.5f, 10);
-        var root = canvas.Transform;
-
-        var startPanel = ScreenParts.StartPanel(root, "CRANE YARD", "Drag the scanner onto parked cars", UiStyle.Gold);
-        var (upgradeButton, _) = UpgradePanelArt.LabelledButton(UpgradeButtonName, startPanel.Transform, new Vector2(440, 140), UiStyle.Advert, "UPGRADES", Vector2.Zero, 60f);
+        var standard = StandardScreens.Build(sdk, new ScreenWords
+        {
+            CanvasName = CanvasName,
+            Title = "CRANE YARD",
+            Hint = "Drag the scanner onto parked cars",
+            TitleColor = UIStyle.Gold,
+            Coins = true,
+        });
+        var canvas = standard.Canvas;
+        var root = standard.Root;
+        var startPanel = standard.StartPanel!;
+        var coinPanel = standard.CoinPanel!;
+        var (upgradeButton, _) = UpgradePanelArt.LabelledButton(UpgradeButtonName, startPanel.Transform, new Vector2(440, 140), UIStyle.Advert, "UPGRADES", Vector2.Zero, 60f);
         upgradeButton.Rect().AnchorTo(new Vector2(0.5f, 0f), new Vector2(0, 190));
         upgradeButton.SceneObject.AddComponent<PopIn>().Delay = 0.3f;
-        ScreenParts.LevelPill(root);
 
-        // ---- the coin counter, on every screen ----
-        var coinPanel = ScreenParts.CoinPill(root);
-        coinPanel.SceneObject.AddComponent<SimpleUI>().m_ApplicableCanvasScreens = [Start, Game, Success];
-
-        var (success, next) = ScreenParts.SuccessPanel(root);
+        var success = standard.SuccessPanel!;
+        var next = standard.NextButton!;
         // Room for the meter: the headline goes up, NEXT goes down.
         _MoveTo(success.Transform, "SuccessMessage", new Vector2(0, 620));
         _MoveTo(success.Transform, "LevelComplete", new Vector2(0, 470));
         next.Rect().AnchorOffset = new Vector2(0, -700);
-        var earned = UiStyle.Label("Earned", success.Transform, new Vector2(1000, 100), "", 64f, UiStyle.Gold, new Vector2(0, 360), 5f);
+        var earned = UIStyle.Label("Earned", success.Transform, new Vector2(1000, 100), "", 64f, UIStyle.Gold, new Vector2(0, 360), 5f);
         earned.SceneObject.AddComponent<LevelEarningsLabel>().m_Label = earned;
         // The meter shows only for a level that earned something: there is nothing to multiply otherwise.
         var meterHolder = UIFactory.CreateRect("MeterHolder", success.Transform, new Vector2(700, 800), new Vector2(0, -40));
@@ -74,31 +75,32 @@ public sealed class GameScreens
         // ---- the crane's upgrades, opened from the start screen ----
         var upgrades = UpgradePanelArt.SingleTab(UpgradePanelName, root, "UPGRADES",
         [
-            new() { Title = "Bigger magnet", Icon = UpgradeIcons.Make(UpgradeIcons.Mark.Stack, UiStyle.Lift), Upgradable = Upgradable.STACK_SIZE },
-            new() { Title = "Faster truck", Icon = UpgradeIcons.Make(UpgradeIcons.Mark.Speed, UiStyle.Scan), Upgradable = Upgradable.PLAYER },
+            new() { Title = "Bigger magnet", Icon = UpgradeIcons.Make(UpgradeIcons.Mark.Stack, UIStyle.Lift), Upgradable = Upgradable.STACK_SIZE },
+            new() { Title = "Faster truck", Icon = UpgradeIcons.Make(UpgradeIcons.Mark.Speed, UIStyle.Scan), Upgradable = Upgradable.PLAYER },
         ]);
         upgradeButton.OnClick.AddListener(() => sdk.GetComponentInChildren<UpgradeManager>()?.ShowPopup(UpgradePanelType));
 
         // ---- no network: the game waits behind this until the connection is back ----
-        var offline = UiStyle.Panel(NoNetworkPopupName, root, Vector2.Zero, UiStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
+        var offline = UIStyle.Panel(NoNetworkPopupName, root, Vector2.Zero, UIStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
         offline.Rect().Stretch();
-        var offlineCard = UiStyle.Panel("Card", offline.Transform, new Vector2(900, 700), UpgradePanelArt.Card, Vector2.Zero, 60f, takesTaps: true);
+        var offlineCard = UIStyle.Panel("Card", offline.Transform, new Vector2(900, 700), UpgradePanelArt.Card, Vector2.Zero, 60f, takesTaps: true);
         offlineCard.SceneObject.AddComponent<PopIn>().Duration = 0.3f;
-        UiStyle.Label("Title", offlineCard.Transform, new Vector2(820, 120), "NO CONNECTION", 84f, UiStyle.Warn, new Vector2(0, 220), 6f);
-        UiStyle.Label("Hint", offlineCard.Transform, new Vector2(820, 80), "The game waits for the network", 48f, UiStyle.Ink, new Vector2(0, 80));
-        var (retry, _) = UpgradePanelArt.LabelledButton(RetryButtonName, offlineCard.Transform, new Vector2(460, 160), UiStyle.Go, "RETRY", new Vector2(0, -150), 76f);
+        UIStyle.Label("Title", offlineCard.Transform, new Vector2(820, 120), "NO CONNECTION", 84f, UIStyle.Warn, new Vector2(0, 220), 6f);
+        UIStyle.Label("Hint", offlineCard.Transform, new Vector2(820, 80), "The game waits for the network", 48f, UIStyle.Ink, new Vector2(0, 80));
+        var (retry, _) = UpgradePanelArt.LabelledButton(RetryButtonName, offlineCard.Transform, new Vector2(460, 160), UIStyle.Go, "RETRY", new Vector2(0, -150), 76f);
         offline.SceneObject.SetActive(false);
 
-        var (loading, bar) = ScreenParts.LoadingPanel(root);
+        standard.Finish();
 
         return new GameScreens
         {
+            Standard = standard,
             Canvas = canvas,
             StartPanel = startPanel,
             CoinPanel = coinPanel,
             NextButton = next,
-            LoadingPanel = loading,
-            LoadingBar = bar,
+            LoadingPanel = standard.LoadingPanel,
+            LoadingBar = standard.LoadingBar,
             Meter = meter,
             UpgradePanel = upgrades,
             NoNetworkPopup = offline.SceneObject,

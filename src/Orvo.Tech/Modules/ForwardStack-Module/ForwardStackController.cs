@@ -7,7 +7,7 @@ namespace Orvo.Tech;
 /// The forward-stack player: it moves forward on its own and sideways while a finger drags, and
 /// collects loose nodes it touches into its chain, the first one as the chain's head.
 /// </summary>
-public class ForwardStackController : SingletonMB<ForwardStackController>
+public class ForwardStackController : SingletonMB<ForwardStackController>, ITriggerListener
 {
     /// <summary>Not moved by this module; it lets the player meet triggers.</summary>
     public RigidBody? m_PlayerRB;
@@ -28,29 +28,14 @@ public class ForwardStackController : SingletonMB<ForwardStackController>
     public const int STACK_NODE_LAYER = 6;
 
     HapticManager? m_Haptics;
-    Action<Finger>? m_OnFingerDown;
-    Action<Finger>? m_OnFingerUpdate;
-    Action<Finger>? m_OnFingerUp;
 
     public StackManager? StackManager => m_StackManager;
 
     protected override void OnEnable()
     {
-        m_OnFingerDown ??= _OnFingerDown;
-        m_OnFingerUpdate ??= _OnFingerUpdate;
-        m_OnFingerUp ??= _OnFingerUp;
-        Fingers.OnFingerDown += m_OnFingerDown;
-        Fingers.OnFingerUpdate += m_OnFingerUpdate;
-        Fingers.OnFingerUp += m_OnFingerUp;
-    }
-
-    protected override void OnDisable()
-    {
-        if (m_OnFingerDown is null || m_OnFingerUpdate is null || m_OnFingerUp is null)
-            return;
-        Fingers.OnFingerDown -= m_OnFingerDown;
-        Fingers.OnFingerUpdate -= m_OnFingerUpdate;
-        Fingers.OnFingerUp -= m_OnFingerUp;
+        Listen(Fingers.WhenDown, _OnFingerDown);
+        Listen(Fingers.WhenUpdated, _OnFingerUpdate);
+        Listen(Fingers.WhenUp, _OnFingerUp);
     }
 
     protected override void Start()
@@ -88,7 +73,7 @@ public class ForwardStackController : SingletonMB<ForwardStackController>
         Transform.Position += Vector3.UnitZ * (dt * m_ForwardSpeed);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public virtual void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Layer != IDLE_NODE_LAYER)
             return;

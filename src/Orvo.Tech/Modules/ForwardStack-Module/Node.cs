@@ -8,7 +8,7 @@ using Orvo.Tech;
 /// in on its place behind its leader, then follows it with a lag that grows down the chain, spins
 /// and pulses on each pickup. Hit by an obstacle it is thrown ahead onto the track, loose again.
 /// </summary>
-public class Node : INode
+public class Node : INode, ITriggerListener
 {
     /// <summary>Units per second a node closes in on its place in the chain.</summary>
     public const float CLOSE_IN_SPEED = 150f;
@@ -160,13 +160,13 @@ public class Node : INode
             Transform.LookAt(2f * position - leader);
     }
 
-    // Degrees per second: a spin counted per frame would turn twice as fast at twice the frame rate.
+    // Counted per frame, not per second: the stack's speed is a turn per frame.
     void _Spin()
     {
         var stack = m_PlayerStackManager;
         if (stack == null || !stack.NodesRotateWhileMoving || m_TweenModel == null)
             return;
-        m_TweenModel.Rotate(new Vector3(stack.RotationSpeed * Time.DeltaTime, 0f, 0f), Space.Self);
+        m_TweenModel.Rotate(new Vector3(stack.RotationSpeed, 0f, 0f), Space.Self);
     }
 
     /// <summary>Collects a loose node onto the end of the chain this node belongs to.</summary>
@@ -262,7 +262,7 @@ public class Node : INode
         m_CanCollide = true;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public virtual void OnTriggerEnter(Collider other)
     {
         if (m_IsAvailableForPickup || !m_CanCollide)
             return;
