@@ -6,7 +6,7 @@ namespace Engine.Tests.Architecture;
 /// <summary>The arrows between projects point one way only; this fails the build when one is broken.</summary>
 public partial class LayeringTests
 {
-    static string RepoRoot()
+    internal static string RepoRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "CraneYard.slnx")))

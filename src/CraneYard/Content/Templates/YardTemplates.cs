@@ -28,8 +28,10 @@ public static class YardTemplates
         r.Mesh = library.Mesh("ScrapHeap", YardModels.ScrapHeap);
         r.Material = library.Materials.Painted;
         var c = so.AddComponent<BoxCollider>();
-        c.Size = new Vector3(4.5f, 2.6f, 4.5f);
-        c.Center = new Vector3(0f, 1.3f, 0f);
+        // As wide as the heap is drawn, tyres and all, and taller than a wheel climbs, so the truck
+        // neither sinks into it nor gets hung on it.
+        c.Size = new Vector3(6.4f, 3.2f, 5.0f);
+        c.Center = new Vector3(0.1f, 1.6f, 0f);
         return so;
     });
 

@@ -14,6 +14,7 @@ public sealed class Hud
     public const string CrosshairName = "Crosshair";
     public const string PanelName = "DecisionPanel";
     public const string JoystickName = "Joystick";
+    public const string ControlsHintName = "DriveControls";
 
     public static readonly Vector2 CrosshairSize = new(190f, 190f);
 
@@ -88,6 +89,13 @@ public sealed class Hud
         // ---- joystick over the lower half, shown in the junkyard ----
         var joystick = UiStyle.Stick(JoystickName, root, 0.55f, "Drive into a crusher!", 56f);
         var stickArea = joystick.SceneObject;
+        // How to drive, shown for a few seconds each time the stick comes up at the gate.
+        var help = UiStyle.Panel(ControlsHintName, joystick.Transform, new Vector2(900f, 190f), UiStyle.PillBack, default, 50f);
+        help.Rect().AnchorTo(new Vector2(0.5f, 0.62f), Vector2.Zero);
+        UiStyle.Label("Drive", help.Transform, new Vector2(880f, 80f), "Stick up: drive  -  down: back up", 50f, UiStyle.Paper, new Vector2(0f, 40f), 4f);
+        UiStyle.Label("Steer", help.Transform, new Vector2(880f, 70f), "Left / right: steer  (W A S D)", 44f, UiStyle.Gold, new Vector2(0f, -42f), 4f);
+        help.SceneObject.AddComponent<PopIn>();
+        help.SceneObject.AddComponent<ShowFor>().Seconds = 6f;
         stickArea.AddComponent<HideOnSuccessScreen>();
         stickArea.SetActive(false);
 
