@@ -56,7 +56,7 @@ public static class PaletteDemoScene
         GameStart.EnsureBuilt(Plan(level));
 
         BuildScenery(RoadScenery.Materials);
-        BuildUi();
+        BuildUI();
     }
 
     /// <summary>
@@ -115,7 +115,7 @@ public static class PaletteDemoScene
         _Part("Cabin", Primitives.RoundedBox(new Vector3(1.6f, 0.6f, 1.9f), 0.2f, 2, Color.FromBytes(240, 242, 246)), car, new Vector3(-1.6f, 1.2f, 5.8f));
     }
 
-    static void BuildUi()
+    static void BuildUI()
     {
         var canvas = UIFactory.CreateCanvas("Canvas");
         var title = UIFactory.CreateText("Title", canvas.Transform, new Vector2(1000f, 120f), string.Empty, 64f, new Vector2(0f, 820f));
