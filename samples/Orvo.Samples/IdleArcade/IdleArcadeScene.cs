@@ -38,7 +38,8 @@ public static class IdleArcadeScene
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var cam = camera.AddComponent<Camera>();
         cam.ClearColor = theme.Sky;
-        cam.FieldOfView = 50f;
+        // Wide enough that the plaza's prices fit across a portrait screen.
+        cam.FieldOfView = 60f;
         camera.Transform.Position = new Vector3(16f, 21f, -5f);
         camera.Transform.LookAt(new Vector3(16f, 0f, 10f));
         camera.AddComponent<FollowCamera>().Target = follow;
