@@ -1,5 +1,6 @@
 using CraneYard.Content.CheatMenu;
 using CraneYard.Content.Palettes;
+using CraneYard.Content.Pools;
 using Engine;
 using Orvo.Tech;
 
@@ -32,6 +33,7 @@ public static class FrameworkRig
         foreach (var type in s_FurtherManagers)
             sdk.AddManagerOfType(type);
         sdk.RefreshManagersList();
+        PoolContent.AddBurstCoins(sdk.GetComponentInChildren<GlobalPoolManager>()!);
 
         // The analytics and social services start with the first scene and live for the run.
         new SceneObject("GameSDKInitialize").AddComponent<GameSDKInitialize>();
