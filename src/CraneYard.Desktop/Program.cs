@@ -9,10 +9,13 @@ namespace CraneYard.Desktop;
 /// <summary>Entry point: reads the command line and starts the game in a window (or headless).</summary>
 public static class Program
 {
+    /// <summary>The game this executable is: every scene set runs under its name, window and saves folder.</summary>
+    static GameIdentity Identity => CraneYard.Content.CraneYardGame.Identity;
+
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--author")
-            return Authoring.Run(args[1..], DataFolder.Default(DesktopHost.AppFolderName) ?? ".");
+            return Authoring.Run(args[1..], DataFolder.Default(Identity.DataFolderName) ?? ".");
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"CraneYard.Desktop: {error}");
@@ -34,11 +37,12 @@ public static class Program
         // Begun before anything else, it runs while the host starts and the window opens.
         set.Prepare?.Invoke();
 
-        var folder = options.DataDir ?? DataFolder.Default(DesktopHost.AppFolderName);
+        var folder = options.DataDir ?? DataFolder.Default(Identity.DataFolderName);
         if (folder is not null)
             folder = DataFolderFor(set, folder);
         var hostOptions = new HostOptions
         {
+            Identity = Identity,
             DataFolder = folder ?? string.Empty,
             Storage = StorageFor(options, set, folder),
             Development = options.Dev,
@@ -184,11 +188,12 @@ public static class Program
         // No ad network on the desktop: adverts are a placeholder a person can watch.
         PlatformServices.Adverts = new AdvertPlaceholder { Simulation = options.Adverts };
         set.Register(host, options);
+        var watchdog = BotWatch.Attach(host, set, options);
         host.LoadFirstScene(set.FirstScene);
         int code = host.Run();
         if (shot > 0)
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[Info] {shot} screenshots written every {options.ShotsEvery} s: {stem}-001.png to {stem}-{shot:000}.png"));
-        return code;
+        return BotWatch.ExitCode(watchdog, code);
     }
 
     static int RunHeadless(LaunchOptions options, SceneSet set, HostOptions hostOptions)
@@ -203,6 +208,7 @@ public static class Program
         using var intr = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop = true; });
         PlatformServices.Adverts = new LocalAdvertBackend { Simulation = options.Adverts };
         set.Register(host, options);
+        var watchdog = BotWatch.Attach(host, set, options);
         host.LoadFirstScene(set.FirstScene);
         int frames = 0;
         while (!Volatile.Read(ref stop) && !host.QuitRequested && (options.Frames == 0 || frames < options.Frames))
@@ -213,6 +219,6 @@ public static class Program
         host.LoseFocus();
         if (options.ReportRun)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"run-frames {frames} game-seconds {frames * (double)host.FrameTime:F3}"));
-        return 0;
+        return BotWatch.ExitCode(watchdog, 0);
     }
 }
