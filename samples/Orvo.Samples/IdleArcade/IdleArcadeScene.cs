@@ -42,7 +42,14 @@ public static class IdleArcadeScene
         cam.FieldOfView = 60f;
         camera.Transform.Position = new Vector3(16f, 21f, -5f);
         camera.Transform.LookAt(new Vector3(16f, 0f, 10f));
-        camera.AddComponent<FollowCamera>().Target = follow;
+        var focus = new SceneObject("Camera Focus").AddComponent<WorldFraming>();
+        focus.Player = follow;
+        focus.Transform.Position = follow.Position;
+        var chase = camera.AddComponent<FollowCamera>();
+        chase.Target = focus.Transform;
+        chase.Offset = new Vector3(0f, 36f, -23f);
+        chase.Sharpness = 5f;
+        chase.UseUnscaledTime = true;
     }
 
     /// <summary>Steer the player with the finger itself (an invisible stick under the thumb) rather than the on-screen joystick.</summary>

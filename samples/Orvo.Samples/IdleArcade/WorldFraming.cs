@@ -5,25 +5,23 @@ using Orvo.Tech.IdleArcade;
 namespace Orvo.Samples.IdleArcade;
 
 /// <summary>
-/// Keeps the camera high behind its target, easing after it so a walk reads smoothly, and framed to
-/// the ground the player owns: across, it holds the owned ground's middle while that ground fits the
-/// screen's width (and follows the player, kept inside it, once it does not); along, it looks halfway
-/// between the player and the owned ground's middle, so the screen shows the world rather than the
-/// meadows for sale around it. The owned ground is measured again only when a tile changes hands.
+/// The point the camera follows in a world, framed to the ground the player owns: across, it holds
+/// the owned ground's middle while that ground fits the screen's width (and follows the player, kept
+/// inside it, once it does not); along, it lies halfway between the player and the owned ground's
+/// middle, a little ahead, so the screen shows the world rather than the meadows for sale around it.
+/// The owned ground is measured again only when a tile changes hands.
 /// </summary>
-public sealed class FollowCamera : Behaviour
+public sealed class WorldFraming : Behaviour
 {
-    public Transform? Target;
-    public Vector3 Offset = new(0f, 36f, -23f);
-    public float Sharpness = 5f;
+    /// <summary>Set by content: the player.</summary>
+    public Transform? Player;
 
-    /// <summary>Set by content: the width of ground the camera shows across the screen at its target.</summary>
+    /// <summary>Set by content: the width of ground the camera shows across the screen at its focus.</summary>
     public float ViewWidth = 27f;
 
-    /// <summary>Set by content: how far past the framed point the camera looks, so the ground ahead shows more than the thumb's corner.</summary>
+    /// <summary>Set by content: how far past the framed point the focus lies, so the ground ahead shows more than the thumb's corner.</summary>
     public float LookAhead = 2f;
 
-    bool m_Placed;
     bool m_HasArea;
     Vector2 m_Min, m_Max;
     MapManager? m_Map;
@@ -43,7 +41,7 @@ public sealed class FollowCamera : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Target == null)
+        if (Player == null)
             return;
         if (m_Map == null && MapManager.Instance is { IsRestored: true } map)
         {
@@ -54,11 +52,7 @@ public sealed class FollowCamera : Behaviour
                     tile.OnStateChange += m_OnTileChanged;
             _Measure();
         }
-        var goal = _Focus(Target.Position) + Offset;
-        float t = m_Placed ? 1f - MathF.Exp(-Sharpness * Engine.Time.UnscaledDeltaTime) : 1f;
-        m_Placed = true;
-        Transform.Position = Vector3.Lerp(Transform.Position, goal, t);
-        Transform.LookAt(Transform.Position - Offset);
+        Transform.Position = _Focus(Player.Position);
     }
 
     Vector3 _Focus(Vector3 player)
@@ -71,7 +65,6 @@ public sealed class FollowCamera : Behaviour
         float z = (Math.Clamp(player.Z, m_Min.Y, m_Max.Y) + centre.Y) * 0.5f;
         return new Vector3(x, player.Y, z + LookAhead);
     }
-
     void _Measure()
     {
         m_HasArea = false;
