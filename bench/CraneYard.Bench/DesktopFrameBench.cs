@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using CraneYard.Content;
-using CraneYard.Content.Showcase;
 using Engine;
 using Engine.Desktop;
+using Orvo.Samples.Showcase;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
@@ -167,7 +167,7 @@ public static unsafe class DesktopFrameBench
     /// <summary>What the showcase shows, taken from a headless build of it: meshes, camera, light, UI.</summary>
     sealed class Snapshot
     {
-        public readonly List<(Engine.Mesh Mesh, Matrix4x4 World, RColor Color, bool Casts)> Meshes = new();
+        public readonly List<(Engine.Rendering.Mesh Mesh, Matrix4x4 World, RColor Color, bool Casts)> Meshes = new();
         public readonly List<(Rectangle Rect, RColor Color, int Kind, float Roundness, string? Text, float Size)> Ui = new();
         public int Casters;
         public Vector3 CamPos, CamTarget, CamUp, LightDir, LightColor, Ambient, FogColor;
@@ -206,7 +206,7 @@ public static unsafe class DesktopFrameBench
                 if (!InView(cam, b.Center, b.Extents.Length()))
                     continue;
                 bool casts = r.CastShadows && b.Min.Y >= -0.05f && b.Size.Y >= 0.02f;
-                s.Meshes.Add((r.Mesh!, r.Transform.LocalToWorldMatrix, ToRl(r.SharedMaterial!.Color), casts));
+                s.Meshes.Add((r.Mesh!, r.Transform.LocalToWorldMatrix, ToRl(r.Material!.Color), casts));
                 if (casts)
                     s.Casters++;
             }
@@ -219,7 +219,7 @@ public static unsafe class DesktopFrameBench
                 float ppu = rt.LossyScale.Y;
                 if (g is Text t)
                     s.Ui.Add((rect, ToRl(t.DrawColor), 3, 0f, t.Value, t.FontSize * ppu));
-                else if (g is Engine.Image img)
+                else if (g is Engine.UI.Image img)
                 {
                     int kind = img.Shape == ImageShape.Ellipse ? 2 : img.CornerRadius > 0f ? 1 : 0;
                     float minSide = MathF.Min(rect.Width, rect.Height);

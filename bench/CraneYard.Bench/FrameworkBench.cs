@@ -1,6 +1,6 @@
 using System.Numerics;
-using CraneYard.Content.FrameworkDemo;
 using Engine;
+using Orvo.Samples.FrameworkDemo;
 using Orvo.Tech;
 
 namespace CraneYard.Bench;

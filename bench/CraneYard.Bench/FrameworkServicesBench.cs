@@ -1,7 +1,7 @@
 using System.Numerics;
 using CraneYard.Content.CheatMenu;
-using CraneYard.Content.Palettes;
 using Engine;
+using Orvo.Samples.Palettes;
 using Orvo.Tech;
 
 namespace CraneYard.Bench;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using CraneYard.Content.IdleArcade;
 using Engine;
+using Orvo.Samples.IdleArcade;
 using Orvo.Tech;
 using Orvo.Tech.IdleArcade;
 
@@ -107,7 +107,7 @@ public static class IdleArcadeBench
             fresh.GenerateFromMap();
             fresh.ResetToInitialState();
             s_Times.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-            EngineObject.DestroyImmediate(maker.SceneObject);
+            EngineObject.DestroyNow(maker.SceneObject);
             maker = fresh;
         }, 2, 10);
         s_Times.RemoveRange(0, 2);

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using CraneYard.Content.IdleArcade;
 using Engine;
+using Orvo.Samples.IdleArcade;
 using Orvo.Tech;
 
 namespace CraneYard.Bench;

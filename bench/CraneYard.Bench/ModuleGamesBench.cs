@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using CraneYard.Content.ForwardStack;
-using CraneYard.Content.ModuleGames;
-using CraneYard.Content.Runner;
 using Engine;
+using Orvo.Samples.ForwardStack;
+using Orvo.Samples.ModuleGames;
+using Orvo.Samples.Runner;
 using Orvo.Tech;
 
 namespace CraneYard.Bench;

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using CraneYard.Content.Drawing;
-using CraneYard.Content.Interaction;
-using CraneYard.Content.Sets;
 using Engine;
+using Orvo.Samples.Drawing;
+using Orvo.Samples.Interaction;
+using Orvo.Samples.Sets;
 using Orvo.Tech;
 
 namespace CraneYard.Bench;
@@ -77,7 +77,7 @@ public static class ModuleSceneBench
         int vertices = 0;
         for (int run = 0; run < 25; run++)
         {
-            board.m_DrawLine!.SetPositions(line);
+            board.m_DrawLine!.SetPoints(line);
             var clock = Stopwatch.StartNew();
             board.EndDrawing();
             double curve = clock.Elapsed.TotalMilliseconds;

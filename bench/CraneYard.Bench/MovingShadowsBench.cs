@@ -41,7 +41,7 @@ public static class MovingShadowsBench
         foreach (var r in registry.MeshRenderers.AsSpan())
         {
             if (r.SceneObject.IsStaticInHierarchy || !r.CastShadows || r.Mesh is not { VertexCount: > 0 } mesh || !r.IsActiveAndEnabled
-                || (r.SharedMaterial?.Transparent ?? false))
+                || (r.Material?.Transparent ?? false))
                 continue;
             var b = r.Bounds;
             if (b.Min.Y < -0.05f || b.Size.Y < 0.02f)

@@ -53,7 +53,7 @@ public static class NavigationBench
             var so = new SceneObject($"Agent{i}");
             so.Transform.Position = RandomPoint();
             agents[i] = so.AddComponent<NavMeshAgent>();
-            agents[i].SetDestination(RandomPoint());
+            agents[i].GoTo(RandomPoint());
         }
         int searches = 0;
         void Retarget()
@@ -62,7 +62,7 @@ public static class NavigationBench
             {
                 if (!a.PathPending && a.RemainingDistance <= a.StoppingDistance && (!a.HasPath || a.Velocity == Vector3.Zero))
                 {
-                    a.SetDestination(RandomPoint());
+                    a.GoTo(RandomPoint());
                     searches++;
                 }
             }

@@ -50,7 +50,7 @@ public static class SetFramesBench
     const int Skip = 60;
 
     /// <summary>Whether the set's round is over: a headless bot run of a set with one round asks to quit then (the sets that play levels go on to the next).</summary>
-    static bool _Over(EngineHost host) => host is HeadlessHost ? host.QuitRequested : host.GetSystem<CraneYard.Content.Sets.SceneResult>().Line is not null;
+    static bool _Over(EngineHost host) => host is HeadlessHost ? host.QuitRequested : host.GetSystem<Orvo.Samples.Sets.SceneResult>().Line is not null;
 
     static int _Number(string[] args, string prefix, int fallback)
     {

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using CraneYard.Content.Shop;
 using Engine;
+using Orvo.Samples.Shop;
 using Orvo.Tech;
 
 namespace CraneYard.Bench;

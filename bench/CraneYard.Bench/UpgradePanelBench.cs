@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using CraneYard.Content.Upgrades;
 using Engine;
+using Orvo.Samples.Upgrades;
 using Orvo.Tech;
 using Orvo.Tech.IdleArcade;
 

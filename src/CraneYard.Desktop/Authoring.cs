@@ -1,4 +1,4 @@
-using CraneYard.Content.IdleArcade;
+using Orvo.Samples.IdleArcade;
 
 namespace CraneYard.Desktop;
 
@@ -19,7 +19,7 @@ public static class Authoring
           blueprint [--world N] [--write]
                              build world N and read the plaza's lamp placements back from its
                              blueprint preview; --write stores them in content
-          --content DIR      the idle-arcade content folder (default src/CraneYard/Content/IdleArcade)
+          --content DIR      the idle-arcade content folder (default samples/Orvo.Samples/IdleArcade)
         """;
 
     public static int Run(string[] args, string defaultDataFolder)
@@ -54,7 +54,7 @@ public static class Authoring
                     break;
             }
         }
-        string contentFolder = content ?? Path.Combine("src", "CraneYard", "Content", "IdleArcade");
+        string contentFolder = content ?? Path.Combine("samples", "Orvo.Samples", "IdleArcade");
         if (write && !Directory.Exists(contentFolder))
             return _Bad($"--author {command}: the content folder '{contentFolder}' does not exist (run from the repository, or give --content DIR).");
         (bool Ok, List<string> Lines) result;

@@ -1,5 +1,5 @@
-using CraneYard.Content.Upgrades;
 using Engine;
+using Orvo.Samples.Upgrades;
 
 namespace CraneYard.Desktop;
 

@@ -1,5 +1,5 @@
-using CraneYard.Content.IdleArcade;
 using Engine;
+using Orvo.Samples.IdleArcade;
 
 namespace CraneYard.Desktop;
 

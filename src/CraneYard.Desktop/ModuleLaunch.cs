@@ -1,5 +1,5 @@
-using CraneYard.Content.Sets;
 using Engine;
+using Orvo.Samples.Sets;
 
 namespace CraneYard.Desktop;
 

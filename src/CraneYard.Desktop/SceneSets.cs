@@ -1,14 +1,14 @@
 using CraneYard.Content;
-using CraneYard.Content.Drawing;
-using CraneYard.Content.ForwardStack;
-using CraneYard.Content.FrameworkDemo;
-using CraneYard.Content.IdleArcade;
-using CraneYard.Content.Interaction;
-using CraneYard.Content.Palettes;
-using CraneYard.Content.Runner;
-using CraneYard.Content.Shop;
-using CraneYard.Content.Showcase;
-using CraneYard.Content.Upgrades;
+using Orvo.Samples.Drawing;
+using Orvo.Samples.ForwardStack;
+using Orvo.Samples.FrameworkDemo;
+using Orvo.Samples.IdleArcade;
+using Orvo.Samples.Interaction;
+using Orvo.Samples.Palettes;
+using Orvo.Samples.Runner;
+using Orvo.Samples.Shop;
+using Orvo.Samples.Showcase;
+using Orvo.Samples.Upgrades;
 
 namespace CraneYard.Desktop;
 

@@ -1,5 +1,5 @@
-using CraneYard.Content.Shop;
 using Engine;
+using Orvo.Samples.Shop;
 
 namespace CraneYard.Desktop;
 

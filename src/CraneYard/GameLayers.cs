@@ -29,11 +29,6 @@ public static class GameLayers
     /// <summary>Sets the crane's road velocity.</summary>
     public const int VelocityZone = 11;
 
-    /// <summary>The runner showcase's ground, the things on its track, and the runner itself.</summary>
-    public const int RunnerGround = 20;
-    public const int RunnerTrackObject = 21;
-    public const int Runner = 22;
-
     /// <summary>Price pads (and the idle-arcade zone triggers).</summary>
     public const int Unlockable = 31;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.Cameras;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 
@@ -68,7 +69,7 @@ internal sealed class DebugOverlay(DesktopHost host, NativeText text)
             {
                 if (comps[k] is not IDebugLabel dl || dl.DebugLabel is not { Length: > 0 } label)
                     continue;
-                var s = camera.WorldToScreenPoint(t.Position);
+                var s = camera.WorldToScreen(t.Position);
                 if (s.Z <= camera.NearClipPlane)
                     continue;
                 const float size = 16f;

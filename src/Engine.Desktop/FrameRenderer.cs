@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Cameras;
+using Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;

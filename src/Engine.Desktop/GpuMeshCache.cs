@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Engine.Rendering;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 using RMesh = Raylib_cs.Mesh;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Cameras;
+using Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -27,7 +29,7 @@ internal sealed class LabelRenderer(DesktopHost host, NativeText text)
                 continue;
             if ((camera.CullingMask & (1 << label.SceneObject.Layer)) == 0)
                 continue;
-            var s = camera.WorldToScreenPoint(label.WorldPosition);
+            var s = camera.WorldToScreen(label.WorldPosition);
             if (s.Z <= camera.NearClipPlane || s.Z > camera.FarClipPlane)
                 continue;
             float worldSize = label.Size * MathF.Abs(label.Transform.LossyScale.Y);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using static Raylib_cs.Raylib;
 using RMaterial = Raylib_cs.Material;
 using RMesh = Raylib_cs.Mesh;

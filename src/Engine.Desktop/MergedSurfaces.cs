@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 using RMesh = Raylib_cs.Mesh;

@@ -15,7 +15,7 @@ internal static unsafe class NativeGl
     const uint StencilTest = 0x0B90, StencilBufferBit = 0x0400, StencilBits = 0x0D57, PolygonOffsetFill = 0x8037;
     const uint NotEqual = 0x0205, Keep = 0x1E00, Replace = 0x1E01;
     const uint SamplesQuery = 0x80A9, Rgba8 = 0x8058, Framebuffer = 0x8D40, ColorAttachment0 = 0x8CE0;
-    const uint Texture2DMultisample = 0x9100, Texture0 = 0x84C0, SamplePosition = 0x8E50;
+    const uint Texture2DMultisample = 0x9100, Texture0 = 0x84C0, NearestPoint = 0x8E50;
     const byte True = 1;
 
     static delegate* unmanaged<void> s_Flush;
@@ -128,7 +128,7 @@ internal static unsafe class NativeGl
         float* xy = stackalloc float[2];
         for (int i = 0; i < positions.Length; i++)
         {
-            s_GetMultisample(SamplePosition, (uint)i, xy);
+            s_GetMultisample(NearestPoint, (uint)i, xy);
             positions[i] = new System.Numerics.Vector2(xy[0], xy[1]);
         }
         s_BindFramebuffer(Framebuffer, 0);

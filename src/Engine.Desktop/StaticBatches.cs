@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Desktop;
 
@@ -170,7 +171,7 @@ internal sealed class StaticBatches
         {
             var r = m.Renderer;
             if (r.Transform.Version != m.TransformVersion || !ReferenceEquals(r.Mesh, m.Mesh) || m.Mesh.Version != m.MeshVersion
-                || !ReferenceEquals(r.SharedMaterial, m.Material) || Transparent(m.Material) || m.Material.Color != m.Color || r.CastShadows != m.Casts
+                || !ReferenceEquals(r.Material, m.Material) || Transparent(m.Material) || m.Material.Color != m.Color || r.CastShadows != m.Casts
                 || r.ReceiveShadows != m.Receives || r.SceneObject.Layer != m.Layer)
                 return true;
         }
@@ -185,7 +186,7 @@ internal sealed class StaticBatches
 
     // Indexed meshes with their own normals merge exactly; the rare other kind is drawn alone.
     static bool Batchable(MeshRenderer r) =>
-        r.Mesh is { VertexCount: > 0 } m && m.Indices.Length > 0 && m.Normals.Length == m.VertexCount && r.SharedMaterial is { } mat && !Transparent(mat) && r.IsActiveAndEnabled
+        r.Mesh is { VertexCount: > 0 } m && m.Indices.Length > 0 && m.Normals.Length == m.VertexCount && r.Material is { } mat && !Transparent(mat) && r.IsActiveAndEnabled
         && r.SceneObject.IsStaticInHierarchy;
 
     void _Build(RenderRegistry registry, float planeHeight, GpuMeshCache gpu, Vector3 light)
@@ -203,7 +204,7 @@ internal sealed class StaticBatches
             if (!Batchable(r))
                 continue;
             var mesh = r.Mesh!;
-            var mat = r.SharedMaterial!;
+            var mat = r.Material!;
             var world = r.Transform.LocalToWorldMatrix;
             var bounds = r.Bounds;
             int layer = r.SceneObject.Layer;

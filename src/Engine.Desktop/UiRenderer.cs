@@ -1,6 +1,9 @@
 using System.Numerics;
+using Engine.Cameras;
+using Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Image = Engine.UI.Image;
 using RColor = Raylib_cs.Color;
 
 namespace Engine.Desktop;
@@ -107,7 +110,7 @@ internal sealed class UiRenderer
                 bool behind = false;
                 for (int k = 0; k < 4; k++)
                 {
-                    var p = camera.WorldToScreenPoint(corners[k]);
+                    var p = camera.WorldToScreen(corners[k]);
                     if (p.Z <= camera.NearClipPlane)
                         behind = true;
                     minX = MathF.Min(minX, p.X);

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Engine.Cameras;
+using Engine.Particles;
+using Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Material = Engine.Rendering.Material;
+using Mesh = Engine.Rendering.Mesh;
 using RColor = Raylib_cs.Color;
 using RMaterial = Raylib_cs.Material;
 using RMesh = Raylib_cs.Mesh;
@@ -121,7 +126,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var r = renderers[i];
             if (r.m_InStaticBatch || !Visible(r, mask, out var world))
                 continue;
-            var mat = r.SharedMaterial ?? m_DefaultMaterial;
+            var mat = r.Material ?? m_DefaultMaterial;
             if (mat.Transparent || mat.Color.A < 0.999f)
             {
                 m_Transparent.Add((r, Vector3.DistanceSquared(world.Translation, m_CamPos)));
@@ -173,7 +178,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             m_Transparent.Sort(s_FarFirst);
             Rlgl.DisableDepthMask();
             foreach (var (r, _) in m_Transparent)
-                DrawMesh(r.Mesh!, r.SharedMaterial ?? m_DefaultMaterial, r.Transform.LocalToWorldMatrix);
+                DrawMesh(r.Mesh!, r.Material ?? m_DefaultMaterial, r.Transform.LocalToWorldMatrix);
             Rlgl.EnableDepthMask();
         }
 
@@ -340,7 +345,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             if ((mask & (1 << r.SceneObject.Layer)) == 0)
                 continue;
-            var mat = r.SharedMaterial ?? m_DefaultMaterial;
+            var mat = r.Material ?? m_DefaultMaterial;
             if (mat.Transparent)
                 continue;
             // Only what stands on the ground casts: the ground itself (and anything sunk into it or flat) does not.
@@ -431,7 +436,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     void DrawLine(LineRenderer line)
     {
-        int n = line.PositionCount;
+        int n = line.PointCount;
         if (n < 2 || !line.IsActiveAndEnabled)
             return;
         var mat = line.Material;
@@ -443,8 +448,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             int i0 = s, i1 = (s + 1) % n;
             float t0 = i0 / (float)(n - 1), t1 = line.Loop && i1 == 0 ? 1f : i1 / (float)(n - 1);
-            var a = line.GetWorldPosition(i0);
-            var b = line.GetWorldPosition(i1);
+            var a = line.GetWorldPoint(i0);
+            var b = line.GetWorldPoint(i1);
             var dir = b - a;
             if (dir.LengthSquared() < 1e-12f)
                 continue;

@@ -72,7 +72,7 @@ public sealed class ContentWarmUp : Behaviour
         while (m_Pending.Count > 0)
             _BuildNext();
         if (m_Holder != null)
-            DestroyImmediate(m_Holder);
+            DestroyNow(m_Holder);
         m_Holder = null;
     }
 
@@ -86,6 +86,6 @@ public sealed class ContentWarmUp : Behaviour
         var template = m_Pending.Dequeue();
         var made = Instantiate(template, m_Holder!.Transform);
         if (made != null)
-            DestroyImmediate(made);
+            DestroyNow(made);
     }
 }

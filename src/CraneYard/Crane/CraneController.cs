@@ -184,8 +184,8 @@ public class CraneController : IStateBehaviour<CraneController>
         m_OnGameStateChange ??= OnGameStateChange;
         // Each rope is drawn between two points.
         foreach (var line in m_Lines)
-            if (line != null && line.PositionCount < 2)
-                line.PositionCount = 2;
+            if (line != null && line.PointCount < 2)
+                line.PointCount = 2;
         m_EventManager?.StartListening(Bindings.Events.OnGameStateChange, m_OnGameStateChange);
     }
 
@@ -253,8 +253,8 @@ public class CraneController : IStateBehaviour<CraneController>
             var line = m_Lines[i];
             if (line == null || m_LineStartingPoints[i] == null || m_LineEndPoints[i] == null)
                 continue;
-            line.SetPosition(0, m_LineStartingPoints[i].Position);
-            line.SetPosition(1, m_LineEndPoints[i].Position);
+            line.SetPoint(0, m_LineStartingPoints[i].Position);
+            line.SetPoint(1, m_LineEndPoints[i].Position);
         }
     }
 
@@ -356,7 +356,7 @@ public class CraneController : IStateBehaviour<CraneController>
             m_ResumerDrivingMove = false;
             _BackOnTheLine();
             if (m_CraneRB != null)
-                m_CraneRB.Transform.RotateTo(Vector3.Zero, 0.1f, RotateMode.Fast).SetEase(Ease.InOutSine);
+                m_CraneRB.Transform.RotateTo(Vector3.Zero, 0.1f, RotateMode.Fast).WithEase(Ease.InOutSine);
         }
     }
 
@@ -424,8 +424,8 @@ public class CraneController : IStateBehaviour<CraneController>
         var d = GameMath.NormalizeSafe(carPosition - body.Position);
         var goal = new Vector3(carPosition.X - d.X * 8f, body.Position.Y, carPosition.Z - d.Z * 8f);
         var look = GameMath.LookRotation(new Vector3(d.X, 0f, d.Z));
-        body.RotateTo(look, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
-            body.MoveTo(goal, 1f).SetEase(Ease.Linear).OnComplete(StartPickingUpObject));
+        body.RotateTo(look, 0.5f).WithEase(Ease.Linear).WhenDone(() =>
+            body.MoveTo(goal, 1f).WithEase(Ease.Linear).WhenDone(StartPickingUpObject));
     }
 
     public void StartPickingUpObject()
@@ -433,7 +433,7 @@ public class CraneController : IStateBehaviour<CraneController>
         if (rotCounter <= 2 && m_CraneArm != null)
         {
             var arm = m_CraneArm.LocalEulerAngles;
-            m_CraneArm.LocalRotateTo(new Vector3(arm.X - 15f, 0f, 0f), 0.2f).SetEase(Ease.Linear);
+            m_CraneArm.LocalRotateTo(new Vector3(arm.X - 15f, 0f, 0f), 0.2f).WithEase(Ease.Linear);
         }
         rotCounter++;
         StartRoutine(_ShakeAndStack());
@@ -480,11 +480,11 @@ public class CraneController : IStateBehaviour<CraneController>
             Tweens.Kill("Warning");
             var t = blob.Transform;
             var pop = Tweens.Sequence();
-            pop.Append(t.ScaleTo(Vector3.One * 1.2f, 0.1f).SetEase(Ease.InOutSine));
-            pop.Append(t.ScaleTo(Vector3.One * 0.9f, 0.1f).SetEase(Ease.InOutSine));
-            pop.Append(t.ScaleTo(Vector3.One, 0.05f).SetEase(Ease.InOutSine));
-            pop.OnComplete(() => t.ScaleTo(Vector3.One * 1.2f, 0.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetId("Warning"));
-            t.MoveTo(t.Position + Vector3.UnitZ * 7f, 2f).SetEase(Ease.InOutSine);
+            pop.Append(t.ScaleTo(Vector3.One * 1.2f, 0.1f).WithEase(Ease.InOutSine));
+            pop.Append(t.ScaleTo(Vector3.One * 0.9f, 0.1f).WithEase(Ease.InOutSine));
+            pop.Append(t.ScaleTo(Vector3.One, 0.05f).WithEase(Ease.InOutSine));
+            pop.WhenDone(() => t.ScaleTo(Vector3.One * 1.2f, 0.2f).WithEase(Ease.InOutSine).Repeat(-1, LoopType.Yoyo).WithId("Warning"));
+            t.MoveTo(t.Position + Vector3.UnitZ * 7f, 2f).WithEase(Ease.InOutSine);
         }
         yield return new WaitSeconds(2f);
         var car = m_ActiveScannableObject;
@@ -493,7 +493,7 @@ public class CraneController : IStateBehaviour<CraneController>
         m_ActiveScannableObject = null;
         ResumeDriving();
         if (blob != null)
-            blob.Transform.ScaleTo(Vector3.Zero, 0.3f).SetEase(Ease.InBack).OnComplete(() => blob.SetActive(false));
+            blob.Transform.ScaleTo(Vector3.Zero, 0.3f).WithEase(Ease.InBack).WhenDone(() => blob.SetActive(false));
     }
 
     // ---- the junkyard ----

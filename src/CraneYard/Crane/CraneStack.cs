@@ -56,7 +56,7 @@ public class CraneStack : Behaviour
     public void AnimateObjectToMagnet(Transform obj)
     {
         obj.SetParent(m_StackParent, worldPositionStays: true);
-        obj.LocalMoveTo(NextPpositionInStacl(), 0.5f).SetEase(m_CarTravelEase).OnComplete(_OnCarArrived);
+        obj.LocalMoveTo(NextPpositionInStacl(), 0.5f).WithEase(m_CarTravelEase).WhenDone(_OnCarArrived);
     }
 
     void _OnCarArrived()

@@ -54,7 +54,7 @@ public class CrosshairController : Behaviour
     public bool CanMoveCrosshair = true;
 
     internal readonly Ray[] rays = new Ray[5];
-    internal readonly RaycastHit[] hits = new RaycastHit[5];
+    internal readonly RayHit[] hits = new RayHit[5];
 
     Action<Finger>? m_OnFingerDown, m_OnFingerUpdate, m_OnFingerUp;
 
@@ -84,8 +84,8 @@ public class CrosshairController : Behaviour
         m_MainCam = Camera.Main;
         // Each laser is drawn between two points.
         foreach (var line in m_Lines)
-            if (line != null && line.PositionCount < 2)
-                line.PositionCount = 2;
+            if (line != null && line.PointCount < 2)
+                line.PointCount = 2;
     }
 
     void _OnFingerDown(Finger finger) => m_IsTouching = true;
@@ -110,7 +110,7 @@ public class CrosshairController : Behaviour
     {
         if (m_Crosshair == null)
             return;
-        var p = m_Crosshair.AnchoredPosition;
+        var p = m_Crosshair.AnchorOffset;
         if (p.X > 430f && m_Delta.X > 0f)
             m_Delta.X = 0f;
         if (p.X < -430f && m_Delta.X < 0f)
@@ -145,14 +145,14 @@ public class CrosshairController : Behaviour
                 continue;
             castAny = true;
             var screen = corner.Position;
-            rays[i] = m_MainCam.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+            rays[i] = m_MainCam.RayFromScreen(new Vector2(screen.X, screen.Y));
             // A miss leaves a cleared hit, whose point is the world origin.
             hits[i] = default;
             if (Physics.Raycast(rays[i], out hits[i], 500f, m_RaycastLayerMask) && i < m_Lines.Length && m_Lines[i] != null)
             {
                 if (m_RayOriginTransform != null)
-                    m_Lines[i].SetPosition(0, m_RayOriginTransform.Position);
-                m_Lines[i].SetPosition(1, hits[i].Point);
+                    m_Lines[i].SetPoint(0, m_RayOriginTransform.Position);
+                m_Lines[i].SetPoint(1, hits[i].Point);
             }
         }
         // The centre ray's hit places the centre point and the scanner's trigger; once a frame,
@@ -218,7 +218,7 @@ public class CrosshairController : Behaviour
     public void ScaleCrosshairSize(Vector2 size, Ease ease)
     {
         if (m_Crosshair != null)
-            m_Crosshair.SizeTo(size, 0.3f).SetEase(ease);
+            m_Crosshair.SizeTo(size, 0.3f).WithEase(ease);
     }
 
     /// <summary>Glides the pointer and the crosshair to the screen point <paramref name="pos"/> in 0.1 s.</summary>

@@ -62,7 +62,7 @@ public class InteractionPanelController : Behaviour
                 continue;
             so.Transform.LocalScale = Vector3.Zero;
             so.SetActive(true);
-            so.Transform.ScaleTo(Vector3.One, 0.2f).SetEase(Ease.OutBack);
+            so.Transform.ScaleTo(Vector3.One, 0.2f).WithEase(Ease.OutBack);
             yield return new WaitSeconds(0.025f);
         }
     }
@@ -71,7 +71,7 @@ public class InteractionPanelController : Behaviour
     {
         var panel = m_InteractionPanel;
         if (panel != null)
-            panel.Transform.ScaleTo(Vector3.Zero, 0.2f).SetEase(Ease.InBack).OnComplete(() => panel.SetActive(false));
+            panel.Transform.ScaleTo(Vector3.Zero, 0.2f).WithEase(Ease.InBack).WhenDone(() => panel.SetActive(false));
         foreach (var so in m_ButtonsInPanel)
             Destroy(so);
         m_ButtonsInPanel.Clear();

@@ -226,7 +226,7 @@ public class ScannableCar : IScannableObject
             var body = item.GetComponent<RigidBody>() ?? item.AddComponent<RigidBody>();
             body.IsKinematic = false;
             body.Interpolation = RigidBodyInterpolation.Interpolate;
-            body.AddForce(new Vector3(Rng.Range(-1f, 1f) * f, Rng.Range(0.5f, 1f) * f, Rng.Range(-1f, 1f) * f), ForceMode.Impulse);
+            body.AddForce(new Vector3(Rng.Range(-1f, 1f) * f, Rng.Range(0.5f, 1f) * f, Rng.Range(-1f, 1f) * f), PushKind.Impulse);
         }
     }
 
@@ -297,13 +297,13 @@ public class ScannableCar : IScannableObject
         t.LocalScale = Vector3.Zero;
         blob.SetActive(true);
         var pop = Tweens.Sequence();
-        pop.Append(t.ScaleTo(Vector3.One * 1.2f, 0.1f).SetEase(Ease.InOutSine));
-        pop.Append(t.ScaleTo(Vector3.One * 0.9f, 0.1f).SetEase(Ease.InOutSine));
-        pop.Append(t.ScaleTo(Vector3.One * 1.05f, 0.05f).SetEase(Ease.InOutSine));
-        pop.Append(t.ScaleTo(Vector3.One, 0.05f).SetEase(Ease.InOutSine));
+        pop.Append(t.ScaleTo(Vector3.One * 1.2f, 0.1f).WithEase(Ease.InOutSine));
+        pop.Append(t.ScaleTo(Vector3.One * 0.9f, 0.1f).WithEase(Ease.InOutSine));
+        pop.Append(t.ScaleTo(Vector3.One * 1.05f, 0.05f).WithEase(Ease.InOutSine));
+        pop.Append(t.ScaleTo(Vector3.One, 0.05f).WithEase(Ease.InOutSine));
         yield return new WaitSeconds(timeActive);
         if (blob == null)
             yield break;
-        t.ScaleTo(Vector3.Zero, 0.2f).SetEase(Ease.InBack).OnComplete(() => blob.SetActive(false));
+        t.ScaleTo(Vector3.Zero, 0.2f).WithEase(Ease.InBack).WhenDone(() => blob.SetActive(false));
     }
 }

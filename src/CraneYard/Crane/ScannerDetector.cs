@@ -87,12 +87,12 @@ public class ScannerDetector : Behaviour
             bar.LocalScale = Vector3.Zero;
             m_LoadingBar.SceneObject.SetActive(true);
             Tweens.Kill(LoadingTweenId);
-            bar.ScaleTo(Vector3.One, 0.2f).SetEase(Ease.OutBack).SetId(LoadingTweenId);
+            bar.ScaleTo(Vector3.One, 0.2f).WithEase(Ease.OutBack).WithId(LoadingTweenId);
             var anchor = car.GetLoadingBarPosition();
             var cam = _Camera();
             if (anchor != null && cam != null)
             {
-                var screen = cam.WorldToScreenPoint(anchor.Position);
+                var screen = cam.WorldToScreen(anchor.Position);
                 bar.Position = new Vector3(screen.X, screen.Y, bar.Position.Z);
             }
             m_LoadingBar.Value = 0f;
@@ -153,7 +153,7 @@ public class ScannerDetector : Behaviour
         car.OnScanned();
         var cam = _Camera();
         if (m_CrosshairController != null && cam != null)
-            m_CrosshairController.ForceMoveCrosshairTo(cam.WorldToScreenPoint(car.Transform.Position));
+            m_CrosshairController.ForceMoveCrosshairTo(cam.WorldToScreen(car.Transform.Position));
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -171,7 +171,7 @@ public class ScannerDetector : Behaviour
         {
             var bar = m_LoadingBar;
             Tweens.Kill(LoadingTweenId);
-            bar.Transform.ScaleTo(Vector3.Zero, 0.2f).SetEase(Ease.InBack).SetId(LoadingTweenId).OnComplete(() => bar.SceneObject.SetActive(false));
+            bar.Transform.ScaleTo(Vector3.Zero, 0.2f).WithEase(Ease.InBack).WithId(LoadingTweenId).WhenDone(() => bar.SceneObject.SetActive(false));
         }
     }
 

@@ -111,8 +111,8 @@ public abstract class CrusherBase : ICrusher
     public void AnimateObjectInCrusher(Transform obj, System.Numerics.Vector3 pos, System.Numerics.Vector3 eulerAngles)
     {
         obj.SetParent(m_Parent, worldPositionStays: true);
-        obj.LocalMoveTo(pos, 0.5f).SetEase(Ease.InOutSine);
-        obj.LocalRotateTo(eulerAngles, 0.5f, RotateMode.Fast).SetEase(Ease.InOutSine);
+        obj.LocalMoveTo(pos, 0.5f).WithEase(Ease.InOutSine);
+        obj.LocalRotateTo(eulerAngles, 0.5f, RotateMode.Fast).WithEase(Ease.InOutSine);
     }
 
     public void CrushAll() => StartRoutine(_CrushRoutine());
@@ -136,7 +136,7 @@ public abstract class CrusherBase : ICrusher
     void _TriggerCrush()
     {
         if (m_Animator != null)
-            m_Animator.SetTrigger("Crush");
+            m_Animator.FireTrigger("Crush");
     }
 
     void _SetHitZones(bool on)
@@ -167,7 +167,7 @@ public abstract class CrusherBase : ICrusher
             if (car == null)
                 continue;
             var so = car.SceneObject;
-            car.Transform.ScaleTo(System.Numerics.Vector3.Zero, 0.3f).SetEase(Ease.InBack).OnComplete(() => Destroy(so));
+            car.Transform.ScaleTo(System.Numerics.Vector3.Zero, 0.3f).WithEase(Ease.InBack).WhenDone(() => Destroy(so));
         }
         m_ObjectsInCrusherList.Clear();
         m_ArrangementCounter = 0;

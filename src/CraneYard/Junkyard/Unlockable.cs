@@ -69,6 +69,12 @@ public class Unlockable : Behaviour
         m_DBManager = OrvoSDK.Instance.GetManager<DBManager>();
         m_CurrencyManager = OrvoSDK.Instance.GetManager<CurrencyManager>();
         m_RemainingCoinValue = m_DBManager != null ? m_DBManager.GetPayload(DBKey(), BaseUnlockValue) : BaseUnlockValue;
+        int price = Math.Max(0, BaseUnlockValue);
+        if (m_RemainingCoinValue < 0 || m_RemainingCoinValue > price)
+        {
+            Log.Warning($"Unlockable: '{DBKey()}' held a remaining price of {m_RemainingCoinValue}, outside 0..{price}; the full price is asked.");
+            m_RemainingCoinValue = price;
+        }
         if (m_UIToScale != null)
             m_StartingScale = m_UIToScale.LocalScale;
         _ShowPrice();
@@ -96,7 +102,7 @@ public class Unlockable : Behaviour
 #pragma warning restore IDE1006
     {
         if (m_UIToScale != null)
-            m_UIToScale.ScaleTo(m_StartingScale * 1.25f, 0.3f).SetEase(Ease.OutBack);
+            m_UIToScale.ScaleTo(m_StartingScale * 1.25f, 0.3f).WithEase(Ease.OutBack);
         m_AvailableCoins = m_CurrencyManager != null ? m_CurrencyManager.GetCurrencyCount(Bindings.Currency.Coin) : 0;
         m_CoinReductionValue = CoinDrain.SliceFor(m_RemainingCoinValue, m_CoinReductionStepCount, m_AvailableCoins);
         m_InteractionTime = Engine.Time.GameTime;
@@ -115,7 +121,7 @@ public class Unlockable : Behaviour
     {
         m_IsInteractionOngoing = false;
         if (m_UIToScale != null)
-            m_UIToScale.ScaleTo(m_StartingScale, 0.3f).SetEase(Ease.InBack);
+            m_UIToScale.ScaleTo(m_StartingScale, 0.3f).WithEase(Ease.InBack);
     }
 
     protected override void Update()
@@ -158,7 +164,7 @@ public class Unlockable : Behaviour
             if (display == null)
                 continue;
             display.LocalScale = Vector3.Zero;
-            display.ScaleTo(Vector3.One, 0.25f).SetEase(Ease.OutBack);
+            display.ScaleTo(Vector3.One, 0.25f).WithEase(Ease.OutBack);
         }
     }
 

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>Which part of a transform's local pose a clip curve drives.</summary>
 public enum AnimatedProperty

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>
 /// Keyframed local position, rotation (Euler degrees) and scale curves for the animator's object

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>
 /// A curve of cubic Hermite segments through keyframes. Before the first key and after the last it

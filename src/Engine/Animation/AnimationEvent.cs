@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>
 /// A call made when playback passes <see cref="Time"/> seconds into a clip: every behaviour on the

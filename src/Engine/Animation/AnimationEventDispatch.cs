@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>Finds, once per type and name, the method an animation event calls (per host, so hosts never share state).</summary>
 internal sealed class AnimationEventDispatch

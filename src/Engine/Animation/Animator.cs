@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object and children: parameters (trigger,
@@ -95,13 +96,13 @@ public sealed class Animator : Behaviour, ISlotted
         return false;
     }
 
-    public void SetTrigger(string name)
+    public void FireTrigger(string name)
     {
         if (Check(name, AnimatorParameterType.Trigger))
             m_Values[name] = 1f;
     }
 
-    public void ResetTrigger(string name)
+    public void ClearTrigger(string name)
     {
         if (Check(name, AnimatorParameterType.Trigger))
             m_Values[name] = 0f;

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>
 /// The states, transitions and parameters an <see cref="Animator"/> runs. One controller can be

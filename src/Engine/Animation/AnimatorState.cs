@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>A state of an animator controller: it plays a clip or a 1D blend tree, with its transitions out.</summary>
 public sealed class AnimatorState

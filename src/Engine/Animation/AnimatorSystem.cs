@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Rendering;
+
+namespace Engine.Animation;
 
 /// <summary>Advances every enabled animator after Update and the routines, before LateUpdate.</summary>
 public sealed class AnimatorSystem : EngineSystem

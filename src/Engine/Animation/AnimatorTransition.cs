@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>
 /// A way from one state (or from any state) to <see cref="Destination"/>: taken when every

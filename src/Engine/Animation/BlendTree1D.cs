@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>
 /// Blends clips along one float parameter (idle at 0, walk at 0.5, run at 1 for a "Forward" speed):

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Rendering;
+
+namespace Engine.Audio;
 
 /// <summary>
 /// A sound: interleaved float samples in −1..1 with a channel count and a sample rate. Load one

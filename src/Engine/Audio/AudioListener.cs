@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Audio;
 
 /// <summary>The running host's ears: master volume and pause for every sound.</summary>
 public static class AudioListener

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Audio;
 
 /// <summary>
 /// Plays clips: <see cref="Play"/> plays <see cref="Clip"/> (restarting it, looping with

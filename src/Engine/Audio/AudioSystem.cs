@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Rendering;
+
+namespace Engine.Audio;
 
 /// <summary>
 /// The sounds playing in the running host. Voices advance in real time (sound does not slow with

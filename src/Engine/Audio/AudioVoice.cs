@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Rendering;
+
+namespace Engine.Audio;
 
 /// <summary>
 /// One sound playing now: the desktop host plays each voice it has not seen yet (by

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Cameras;
 
 /// <summary>The curve of a blend between two virtual cameras.</summary>
 public enum BlendStyle

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Cameras;
 
 /// <summary>
 /// A camera that films the world: perspective (vertical field of view in degrees) or orthographic,
@@ -141,7 +141,7 @@ public sealed class Camera : Behaviour
     /// A world point to the screen: x, y in pixels (origin bottom-left), z the distance in front of the
     /// camera along its forward axis (negative behind it).
     /// </summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
+    public Vector3 WorldToScreen(Vector3 world)
     {
         var v = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
         Vector2 ndc;
@@ -157,14 +157,14 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>A world point to normalised viewport coordinates (0..1 across the screen) with the same z.</summary>
-    public Vector3 WorldToViewportPoint(Vector3 world)
+    public Vector3 WorldToViewport(Vector3 world)
     {
-        var s = WorldToScreenPoint(world);
+        var s = WorldToScreen(world);
         return new Vector3(s.X / PixelWidth, s.Y / PixelHeight, s.Z);
     }
 
     /// <summary>The world point under screen pixel (x, y) at distance z in front of the camera.</summary>
-    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    public Vector3 ScreenToWorld(Vector3 screen)
     {
         if (!GameMath.IsFinite(screen))
         {
@@ -184,16 +184,16 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>The world ray from the near plane through screen pixel (x, y); z of the input is ignored.</summary>
-    public Ray ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
+    public Ray RayFromScreen(Vector3 screen) => RayFromScreen(new Vector2(screen.X, screen.Y));
 
-    public Ray ScreenPointToRay(Vector2 screen)
+    public Ray RayFromScreen(Vector2 screen)
     {
         if (!GameMath.IsFinite(screen))
         {
             Log.Error($"Camera '{Name}': ignored a non-finite screen point {screen}.");
             return new Ray(Transform.Position, Transform.Forward);
         }
-        var origin = ScreenToWorldPoint(new Vector3(screen, m_Near));
+        var origin = ScreenToWorld(new Vector3(screen, m_Near));
         if (Orthographic)
             return new Ray(origin, Transform.Forward);
         return new Ray(origin, origin - Transform.Position);

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Cameras;
 
 /// <summary>How the brain blends into a camera: a curve and a duration in seconds.</summary>
 public readonly struct CameraBlend

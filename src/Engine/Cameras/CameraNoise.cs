@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Cameras;
 
 /// <summary>
 /// The noise channel of a virtual camera: smooth random motion from a <see cref="NoiseProfile"/>,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Cameras;
 
 /// <summary>A camera pose and lens: what a virtual camera produces and the brain blends and applies.</summary>
 public readonly struct CameraState

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Cameras;
 
 /// <summary>The brain: picks the live virtual camera, blends between live cameras, and puts the main camera on the result.</summary>
 public sealed partial class CameraSystem

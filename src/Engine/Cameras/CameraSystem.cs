@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Cameras;
 
 /// <summary>
 /// The cameras of one host: the enabled real cameras (and which one is main) and the virtual

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Cameras;
 
 /// <summary>
 /// Several transforms filmed as one: its own transform moves to their centre every frame before the

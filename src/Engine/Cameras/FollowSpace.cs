@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Cameras;
 
 /// <summary>The frame a virtual camera's follow offset is expressed in.</summary>
 public enum FollowSpace

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Cameras;
 
 /// <summary>Where a camera target group puts itself.</summary>
 public enum GroupPositionMode

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Cameras;
 
 /// <summary>How a camera target group turns.</summary>
 public enum GroupRotationMode

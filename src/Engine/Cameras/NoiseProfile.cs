@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Cameras;
 
 /// <summary>
 /// The shape of a camera's noise: per-axis amplitudes (units for position, degrees for rotation)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Cameras;
 
 /// <summary>
 /// A camera shot the main camera can take. Of the active, enabled virtual cameras the one with the

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Physics;
 
 namespace Engine;
 
@@ -26,7 +27,7 @@ namespace Engine;
 /// before <c>OnDestroy</c>. Deactivating the object stops its routines; disabling only the behaviour
 /// does not. Trigger and collision callbacks still reach a disabled behaviour.</item>
 /// <item><c>OnDestroy</c>: once, at the end of the frame the object or behaviour was destroyed in (at
-/// once for <see cref="EngineObject.DestroyImmediate"/>), only if it was ever awake.</item>
+/// once for <see cref="EngineObject.DestroyNow"/>), only if it was ever awake.</item>
 /// </list>
 /// <para>Application hooks (<c>OnApplicationFocus</c>, <c>OnApplicationPause</c>, <c>OnApplicationQuit</c>)
 /// reach every behaviour in the active hierarchy. Hooks run with the behaviour's own <see cref="EngineObject.Host"/>
@@ -128,24 +129,24 @@ public abstract class Behaviour : Component
     // ---- delayed calls by name ----
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="time"/> seconds of game time.</summary>
-    public void Invoke(string methodName, float time) => Host.Invokes.Add(this, methodName, time, -1f);
+    public void CallLater(string methodName, float time) => Host.Invokes.Add(this, methodName, time, -1f);
 
     /// <summary>Calls the method after <paramref name="time"/> seconds, then every <paramref name="repeatRate"/> seconds.</summary>
-    public void InvokeRepeating(string methodName, float time, float repeatRate)
+    public void CallRepeating(string methodName, float time, float repeatRate)
     {
         if (repeatRate <= 0f)
         {
-            Log.Error($"InvokeRepeating '{methodName}' on '{Name}': the repeat rate must be positive.");
+            Log.Error($"CallRepeating '{methodName}' on '{Name}': the repeat rate must be positive.");
             return;
         }
         Host.Invokes.Add(this, methodName, time, repeatRate);
     }
 
-    public void CancelInvoke() => HostOrNull?.Invokes.Cancel(this, null);
+    public void CancelCalls() => HostOrNull?.Invokes.Cancel(this, null);
 
-    public void CancelInvoke(string methodName) => HostOrNull?.Invokes.Cancel(this, methodName);
+    public void CancelCalls(string methodName) => HostOrNull?.Invokes.Cancel(this, methodName);
 
-    public bool IsInvoking(string methodName) => HostOrNull?.Invokes.IsInvoking(this, methodName) ?? false;
+    public bool IsCallPending(string methodName) => HostOrNull?.Invokes.IsCallPending(this, methodName) ?? false;
 
-    public bool IsInvoking() => HostOrNull?.Invokes.IsInvoking(this, null) ?? false;
+    public bool IsCallPending() => HostOrNull?.Invokes.IsCallPending(this, null) ?? false;
 }

@@ -68,7 +68,7 @@ public abstract class EngineObject
     }
 
     /// <summary>Destroys an object or component at once, inside the call.</summary>
-    public static void DestroyImmediate(EngineObject? obj)
+    public static void DestroyNow(EngineObject? obj)
     {
         if (obj is null || obj.m_Destroyed)
             return;

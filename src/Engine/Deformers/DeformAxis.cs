@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Deformers;
 
 public enum DeformAxis
 {

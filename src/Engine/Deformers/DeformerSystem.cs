@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Deformers;
 
 /// <summary>Applies the mesh deformers after Update (after the tweens that drive them).</summary>
 public sealed class DeformerSystem : EngineSystem

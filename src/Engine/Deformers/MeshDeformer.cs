@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Deformers;
 
 /// <summary>
 /// Base of the mesh modifiers. The deformers on one object work together on the mesh renderers of

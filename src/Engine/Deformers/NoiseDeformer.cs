@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Deformers;
 
 /// <summary>
 /// Shakes the surface into dents and bumps: every vertex moves by a smooth 3D noise of its rest

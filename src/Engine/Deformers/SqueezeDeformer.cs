@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Deformers;
 
 /// <summary>
 /// Squashes the mesh along <see cref="Axis"/> and lets it bulge sideways, as a car does in a press.

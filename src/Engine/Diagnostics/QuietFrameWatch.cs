@@ -1,3 +1,9 @@
+using Engine.Audio;
+using Engine.Input;
+using Engine.Particles;
+using Engine.Physics;
+using Engine.Tweening;
+
 namespace Engine;
 
 /// <summary>

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Haptics;
 
 /// <summary>Kinds of vibration; the numbers are those mobile haptics libraries commonly use.</summary>
 public enum HapticPattern

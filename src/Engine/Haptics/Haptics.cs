@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Haptics;
 
 /// <summary>
 /// Vibrations for the running host. The desktop has no motor: the default device reports

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Haptics;
 
 /// <summary>The vibration motor a host offers. A phone build plugs its device in through <see cref="Haptics.Device"/>.</summary>
 public interface IHapticDevice

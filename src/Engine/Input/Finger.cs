@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Cameras;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>
 /// One finger (or the mouse as finger 0) from the frame it touches down to the frame after it lifts.
@@ -84,14 +86,14 @@ public sealed class Finger
     public Ray GetRay(Camera? camera = null)
     {
         camera ??= Camera.Main;
-        return camera is null ? new Ray(Vector3.Zero, Vector3.UnitZ) : camera.ScreenPointToRay(ScreenPosition);
+        return camera is null ? new Ray(Vector3.Zero, Vector3.UnitZ) : camera.RayFromScreen(ScreenPosition);
     }
 
     /// <summary>The world point <paramref name="distance"/> units in front of a camera under the finger.</summary>
     public Vector3 GetWorldPosition(float distance, Camera? camera = null)
     {
         camera ??= Camera.Main;
-        return camera is null ? Vector3.Zero : camera.ScreenToWorldPoint(new Vector3(ScreenPosition, distance));
+        return camera is null ? Vector3.Zero : camera.ScreenToWorld(new Vector3(ScreenPosition, distance));
     }
 
     internal void Begin(int index, Vector2 position, float scaling)

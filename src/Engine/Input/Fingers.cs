@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>
 /// The running host's fingers and their global notifications (subscribe when enabled, unsubscribe

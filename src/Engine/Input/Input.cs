@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>Keyboard and raw pointer state of the running host.</summary>
 public static class Input

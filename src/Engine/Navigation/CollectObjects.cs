@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>Which shapes a navigation surface is built from.</summary>
 public enum CollectObjects

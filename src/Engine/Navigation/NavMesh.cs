@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>The running host's navigation meshes: add and remove data, and query it.</summary>
 public static class NavMesh
@@ -16,7 +16,7 @@ public static class NavMesh
     public static void RemoveAllNavMeshData() => World.RemoveAll();
 
     /// <summary>The nearest point on any mesh within <paramref name="maxDistance"/> of <paramref name="sourcePosition"/>.</summary>
-    public static bool SamplePosition(Vector3 sourcePosition, out NavMeshHit hit, float maxDistance, int areaMask = AllAreas)
+    public static bool NearestPoint(Vector3 sourcePosition, out NavMeshHit hit, float maxDistance, int areaMask = AllAreas)
     {
         bool ok = World.Sample(sourcePosition, maxDistance, out var p, out _, out _);
         hit = new NavMeshHit { Position = p, Distance = ok ? Vector3.Distance(p, sourcePosition) : float.PositiveInfinity, Hit = ok };

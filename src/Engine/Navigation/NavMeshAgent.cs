@@ -1,9 +1,10 @@
 using System.Numerics;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>
-/// A character that walks on the navigation mesh. <see cref="SetDestination"/> asks for a path,
+/// A character that walks on the navigation mesh. <see cref="GoTo"/> asks for a path,
 /// which arrives after Update of the same frame or a few frames later (<see cref="PathPending"/>
 /// meanwhile); the agent then accelerates along it at up to <see cref="Speed"/>, turns to face where
 /// it goes, brakes on approach and stops within <see cref="StoppingDistance"/>. <see cref="Move"/>
@@ -93,7 +94,7 @@ public sealed class NavMeshAgent : Behaviour, ISlotted
     public Vector3 Destination
     {
         get => m_HasDestination ? m_Destination : m_Data is not null ? m_Position : new Vector3(float.PositiveInfinity);
-        set => SetDestination(value);
+        set => GoTo(value);
     }
 
     /// <summary>Current velocity in world units per second. Writing it steers the agent for a while.</summary>
@@ -117,13 +118,13 @@ public sealed class NavMeshAgent : Behaviour, ISlotted
     /// Asks for a path to the mesh point nearest <paramref name="target"/>. False, with a log line
     /// and the current path kept, when the agent is not on a mesh or the target is too far from it.
     /// </summary>
-    public bool SetDestination(Vector3 target)
+    public bool GoTo(Vector3 target)
     {
         var world = World;
         CatchUp(world);
         if (m_Data is null && !Place(world))
         {
-            Log.Warning($"NavMeshAgent '{Name}': SetDestination needs the agent on a navigation mesh; it is not near one.");
+            Log.Warning($"NavMeshAgent '{Name}': GoTo needs the agent on a navigation mesh; it is not near one.");
             return false;
         }
         if (!GameMath.IsFinite(target) || !m_Data!.Sample(target, DestinationSearchRadius, out var onMesh, out _))

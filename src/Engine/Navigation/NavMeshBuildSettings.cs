@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>The agent a navigation mesh is built for, and the grid it is built on.</summary>
 public sealed class NavMeshBuildSettings

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>
 /// One solid shape the navigation mesh is built from: a box (<see cref="Size"/> in the space of

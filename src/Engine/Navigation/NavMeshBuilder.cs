@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>Builds grid navigation meshes from solid shapes.</summary>
 public static class NavMeshBuilder

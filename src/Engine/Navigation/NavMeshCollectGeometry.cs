@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>What a navigation surface reads its shapes from.</summary>
 public enum NavMeshCollectGeometry

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>
 /// A built navigation mesh: a grid of square cells over the xz plane, each with the height of the

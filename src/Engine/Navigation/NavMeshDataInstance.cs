@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>A handle to navigation-mesh data added to the running host's world.</summary>
 public readonly struct NavMeshDataInstance : IEquatable<NavMeshDataInstance>

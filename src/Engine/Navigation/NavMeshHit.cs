@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>A point found on the navigation mesh.</summary>
 public struct NavMeshHit

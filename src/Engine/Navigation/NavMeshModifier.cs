@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>Changes how the shapes on its object (and children) take part in navigation-mesh builds.</summary>
 public sealed class NavMeshModifier : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>A path over the navigation mesh as its corner points, start first.</summary>
 public sealed class NavMeshPath

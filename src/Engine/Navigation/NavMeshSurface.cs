@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Physics;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>
 /// Builds a navigation mesh at run time from the solid shapes it collects (by default the colliders

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>
 /// The navigation meshes in the running host and the agents on them. After Update it computes

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Particles;
 
 /// <summary>One live particle (positions in the system's simulation space).</summary>
 public struct Particle

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Particles;
 
 /// <summary>
 /// <paramref name="Count"/> particles at once, <paramref name="Time"/> seconds into each cycle;

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Particles;
 
 /// <summary>A value drawn uniformly between <see cref="Min"/> and <see cref="Max"/> for each particle (equal for a constant).</summary>
 public readonly record struct ParticleRange(float Min, float Max)

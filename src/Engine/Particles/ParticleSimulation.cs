@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Rendering;
+
+namespace Engine.Particles;
 
 /// <summary>Steps every enabled particle system after Update (and the routines).</summary>
 public sealed class ParticleSimulation : EngineSystem

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Particles;
 
 /// <summary>Whether live particles move with the system's object or stay where they were born.</summary>
 public enum ParticleSpace

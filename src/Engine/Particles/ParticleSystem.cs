@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Animation;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Particles;
 
 /// <summary>
 /// CPU particles: born by a steady rate and by bursts, from a point, a sphere or a cone; they fly

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>A box collider: <see cref="Size"/> is the full extent in the object's local space (its scale applies).</summary>
 public sealed class BoxCollider : Collider

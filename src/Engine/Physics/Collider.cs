@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Base of every collider. A collider belongs to the body on its own object or on the nearest

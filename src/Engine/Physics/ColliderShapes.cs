@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>A Jitter shape that knows the collider it stands for, so tree queries map straight back to it.</summary>
 internal interface IColliderShape

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>What a solid contact callback receives: the other collider and where the contact began.</summary>
 public sealed class Collision

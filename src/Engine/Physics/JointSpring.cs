@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>A spring–damper, as the wheel suspension uses it.</summary>
 public struct JointSpring

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>A set of layers as a 32-bit mask (bit i = layer i). Converts to and from int.</summary>
 public struct LayerMask : IEquatable<LayerMask>

@@ -3,7 +3,7 @@ using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 using MessageHooks = Engine.BehaviourTypeInfo.MessageHooks;
 
-namespace Engine;
+namespace Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {

@@ -4,7 +4,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// The exact overlap test of a trigger pair, with shortcuts for pairs that plainly overlap or are

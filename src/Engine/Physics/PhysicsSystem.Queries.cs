@@ -3,7 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Engine;
+namespace Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {
@@ -49,7 +49,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/> on <paramref name="layerMask"/>. A miss leaves <paramref name="hit"/> cleared.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    public bool Raycast(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
         hit = default;
         if (!GameMath.IsFinite(origin) || !GameMath.IsFinite(direction) || float.IsNaN(maxDistance))
@@ -73,7 +73,7 @@ public sealed partial class PhysicsSystem
             : tree.RayCast(origin, dir, maxDistance, m_RayPre, m_RayPost, out proxy, out normal, out lambda);
         if (!found || proxy is not IColliderShape s)
             return false;
-        hit = new RaycastHit
+        hit = new RayHit
         {
             Point = origin + dir * lambda,
             Normal = GameMath.NormalizeSafe((Vector3)normal),

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Jitter2.LinearMath;
 
-namespace Engine;
+namespace Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {

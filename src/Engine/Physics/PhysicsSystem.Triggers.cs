@@ -5,7 +5,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using MessageHooks = Engine.BehaviourTypeInfo.MessageHooks;
 
-namespace Engine;
+namespace Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {

@@ -4,7 +4,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// The suspension ray of a wheel, searched without walking the whole tree each step when the

@@ -4,7 +4,7 @@ using Jitter2.Collision;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// The wheel model. Before each world step, every wheel of a dynamic body casts its suspension ray;

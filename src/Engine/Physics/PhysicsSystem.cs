@@ -7,7 +7,7 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// The physics of one host: a Jitter world, the bodies and colliders registered in it, the layer

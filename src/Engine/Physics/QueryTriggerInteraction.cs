@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Whether a ray cast or overlap query reports trigger colliders.</summary>
 public enum QueryTriggerInteraction

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// A simulated body. Dynamic bodies move under gravity, forces and contacts and write their pose
@@ -276,42 +276,42 @@ public sealed class RigidBody : Behaviour
     // ---- forces ----
 
     /// <summary>Adds a force (or impulse, or velocity change) at the centre of mass; it acts in the next fixed step.</summary>
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    public void AddForce(Vector3 force, PushKind mode = PushKind.Force)
     {
         if (!CheckFinite(force, "force"))
             return;
         switch (mode)
         {
-            case ForceMode.Force: m_PendingAcceleration += force / m_Mass; break;
-            case ForceMode.Acceleration: m_PendingAcceleration += force; break;
-            case ForceMode.Impulse: m_PendingVelocityChange += force / m_Mass; break;
+            case PushKind.Force: m_PendingAcceleration += force / m_Mass; break;
+            case PushKind.Acceleration: m_PendingAcceleration += force; break;
+            case PushKind.Impulse: m_PendingVelocityChange += force / m_Mass; break;
             default: m_PendingVelocityChange += force; break;
         }
         m_HasPending = true;
     }
 
-    public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
+    public void AddForce(float x, float y, float z, PushKind mode = PushKind.Force) => AddForce(new Vector3(x, y, z), mode);
 
     /// <summary>Adds a force given in the body's local axes.</summary>
-    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Vector3.Transform(force, Rotation), mode);
+    public void AddRelativeForce(Vector3 force, PushKind mode = PushKind.Force) => AddForce(Vector3.Transform(force, Rotation), mode);
 
     /// <summary>Adds a torque (world axes); its mass-dependent modes use the body's inertia.</summary>
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    public void AddTorque(Vector3 torque, PushKind mode = PushKind.Force)
     {
         if (!CheckFinite(torque, "torque"))
             return;
-        var t = mode is ForceMode.Force or ForceMode.Impulse ? ApplyInverseInertia(torque) : torque;
-        if (mode is ForceMode.Force or ForceMode.Acceleration)
+        var t = mode is PushKind.Force or PushKind.Impulse ? ApplyInverseInertia(torque) : torque;
+        if (mode is PushKind.Force or PushKind.Acceleration)
             m_PendingAngularAcceleration += t;
         else
             m_PendingAngularVelocityChange += t;
         m_HasPending = true;
     }
 
-    public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(Vector3.Transform(torque, Rotation), mode);
+    public void AddRelativeTorque(Vector3 torque, PushKind mode = PushKind.Force) => AddTorque(Vector3.Transform(torque, Rotation), mode);
 
     /// <summary>Adds a force at a world point: the part off the centre of mass also turns the body.</summary>
-    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    public void AddForceAtPosition(Vector3 force, Vector3 position, PushKind mode = PushKind.Force)
     {
         if (!CheckFinite(force, "force") || !CheckFinite(position, "force position"))
             return;

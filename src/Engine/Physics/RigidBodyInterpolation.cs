@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>How the drawn pose of a dynamic body is placed between two fixed steps.</summary>
 public enum RigidBodyInterpolation

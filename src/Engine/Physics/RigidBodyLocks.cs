@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Axes a dynamic body may not move or turn along. Position axes are world axes.</summary>
 [Flags]

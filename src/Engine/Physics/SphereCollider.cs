@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>A sphere collider; the largest axis of the object's scale applies to <see cref="Radius"/>.</summary>
 public sealed class SphereCollider : Collider

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// A wheel of the body on this object or its nearest ancestor. Each fixed step it casts a ray from

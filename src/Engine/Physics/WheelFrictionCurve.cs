@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Tyre grip as a function of slip: rises to (<see cref="ExtremumSlip"/>, <see cref="ExtremumValue"/>),

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Where a grounded wheel touches the ground, and how hard.</summary>
 public struct WheelHit

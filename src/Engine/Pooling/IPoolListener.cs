@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Pooling;
 
 /// <summary>Behaviours on a pooled object that want to reset themselves when it is handed out or taken back.</summary>
 public interface IPoolListener

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Pooling;
 
 /// <summary>
 /// A named pool of objects built from one template. Resting objects wait, inactive, under the

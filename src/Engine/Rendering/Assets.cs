@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Where the running host finds its asset files (textures, sounds, fonts). The default is the

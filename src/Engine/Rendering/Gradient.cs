@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>Colours along 0..1, linearly blended between keys (particle colour over life, lines).</summary>
 public sealed class Gradient

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>A directional light: its rays travel along the object's forward axis.</summary>
 public sealed class Light : Behaviour, ISlotted

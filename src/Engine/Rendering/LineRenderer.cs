@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// A polyline drawn as a flat ribbon facing the camera (ropes, lasers, finger strokes). Points are
@@ -18,7 +18,7 @@ public sealed class LineRenderer : Behaviour, ISlotted
     public int Version { get; private set; }
 
     /// <summary>Number of points; growing adds points at the origin, shrinking drops the last ones.</summary>
-    public int PositionCount
+    public int PointCount
     {
         get => m_Count;
         set
@@ -33,39 +33,39 @@ public sealed class LineRenderer : Behaviour, ISlotted
         }
     }
 
-    public void SetPosition(int index, Vector3 position)
+    public void SetPoint(int index, Vector3 position)
     {
         if ((uint)index >= (uint)m_Count)
         {
-            Log.Error($"LineRenderer '{Name}': point {index} is outside 0..{m_Count - 1}; set PositionCount first.");
+            Log.Error($"LineRenderer '{Name}': point {index} is outside 0..{m_Count - 1}; set PointCount first.");
             return;
         }
         m_Positions[index] = position;
         Version++;
     }
 
-    public Vector3 GetPosition(int index) => (uint)index < (uint)m_Count ? m_Positions[index] : Vector3.Zero;
+    public Vector3 GetPoint(int index) => (uint)index < (uint)m_Count ? m_Positions[index] : Vector3.Zero;
 
     /// <summary>Replaces every point.</summary>
-    public void SetPositions(ReadOnlySpan<Vector3> positions)
+    public void SetPoints(ReadOnlySpan<Vector3> positions)
     {
-        PositionCount = positions.Length;
+        PointCount = positions.Length;
         positions.CopyTo(m_Positions);
         Version++;
     }
 
     /// <summary>Appends a point (a stroke that grows as the finger moves).</summary>
-    public void AddPosition(Vector3 position)
+    public void AddPoint(Vector3 position)
     {
-        PositionCount = m_Count + 1;
+        PointCount = m_Count + 1;
         m_Positions[m_Count - 1] = position;
     }
 
     /// <summary>The points, valid until the next change.</summary>
-    public ReadOnlySpan<Vector3> Positions => new(m_Positions, 0, m_Count);
+    public ReadOnlySpan<Vector3> Points => new(m_Positions, 0, m_Count);
 
     /// <summary>Copies the points into <paramref name="destination"/>; returns how many were copied.</summary>
-    public int GetPositions(Span<Vector3> destination)
+    public int GetPoints(Span<Vector3> destination)
     {
         int n = Math.Min(destination.Length, m_Count);
         m_Positions.AsSpan(0, n).CopyTo(destination);
@@ -73,7 +73,7 @@ public sealed class LineRenderer : Behaviour, ISlotted
     }
 
     /// <summary>The point in world space.</summary>
-    public Vector3 GetWorldPosition(int index) => UseWorldSpace ? GetPosition(index) : Transform.TransformPoint(GetPosition(index));
+    public Vector3 GetWorldPoint(int index) => UseWorldSpace ? GetPoint(index) : Transform.TransformPoint(GetPoint(index));
 
     public bool UseWorldSpace { get; set; } = true;
 

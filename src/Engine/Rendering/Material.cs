@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// How a surface looks: a shader kind, a main colour and texture, and named colour, texture and

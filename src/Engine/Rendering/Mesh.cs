@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Triangle geometry: positions, normals, vertex colours, texture coordinates and 16-bit indices

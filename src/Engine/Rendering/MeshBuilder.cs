@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Collects vertices and triangles, then makes a <see cref="Mesh"/>. The primitive shapes and the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Joins several meshes into one, each with its own local pose and colour, so content can build a
@@ -46,7 +46,7 @@ public sealed class MeshCombiner
         {
             if (r.Mesh is null)
                 continue;
-            var tint = r.SharedMaterial?.Color ?? Color.White;
+            var tint = r.Material?.Color ?? Color.White;
             Add(r.Mesh, r.Transform.LocalToWorldMatrix * toRoot, tint);
         }
         return this;

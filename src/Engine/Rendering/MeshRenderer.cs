@@ -1,14 +1,14 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Draws a mesh with a material at its object's pose. The material is shared: changing
-/// <see cref="SharedMaterial"/>'s values changes every renderer that uses it. Reading
+/// <see cref="Material"/>'s values changes every renderer that uses it. Reading
 /// <see cref="Material"/> gives this renderer its own copy first (so recolouring one car does not
 /// recolour all of them).
 /// </summary>
 public sealed class MeshRenderer : Behaviour, ISlotted
 {
-    Material? m_SharedMaterial;
+    Material? m_Material;
     bool m_OwnsMaterial;
 
     int ISlotted.Slot { get; set; } = -1;
@@ -19,29 +19,30 @@ public sealed class MeshRenderer : Behaviour, ISlotted
     /// <summary>The geometry (shared between renderers unless a deformer made its own copy).</summary>
     public Mesh? Mesh { get; set; }
 
-    public Material? SharedMaterial
+    /// <summary>The material this renderer draws with, shared with every renderer that holds it.</summary>
+    public Material? Material
     {
-        get => m_SharedMaterial;
+        get => m_Material;
         set
         {
-            m_SharedMaterial = value;
+            m_Material = value;
             m_OwnsMaterial = false;
         }
     }
 
     /// <summary>This renderer's own material: the first read copies the shared one. Setting it shares the given one.</summary>
-    public Material? Material
+    public Material? OwnMaterial
     {
         get
         {
-            if (!m_OwnsMaterial && m_SharedMaterial is not null)
+            if (!m_OwnsMaterial && m_Material is not null)
             {
-                m_SharedMaterial = m_SharedMaterial.Clone(m_SharedMaterial.Name + " (Instance)");
+                m_Material = m_Material.Clone(m_Material.Name + " (Instance)");
                 m_OwnsMaterial = true;
             }
-            return m_SharedMaterial;
+            return m_Material;
         }
-        set => SharedMaterial = value;
+        set => Material = value;
     }
 
     public bool CastShadows { get; set; } = true;

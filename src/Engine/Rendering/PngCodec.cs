@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Reads and writes PNG images as 8-bit RGBA, rows top to bottom. Reads every standard colour type

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Builders of the basic low-poly shapes, centred on the origin, y up. Round shapes have smooth

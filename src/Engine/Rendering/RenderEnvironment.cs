@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>The look of the running host's world: fog, ambient light, background. See <see cref="RenderSettings"/>.</summary>
 public sealed class RenderEnvironment

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Particles;
+
+namespace Engine.Rendering;
 
 /// <summary>
 /// Everything the drawer has to draw in the running host: the enabled renderers, lines, particle

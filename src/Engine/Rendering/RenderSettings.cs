@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>Fog, ambient light and background of the running host (palettes set these).</summary>
 public static class RenderSettings

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>How the desktop drawer shades a material.</summary>
 public enum ShaderKind

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// An unordered list with O(1) add and remove for objects that remember their own slot. The drawer

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>The picture behind a sprite: a rectangle of a texture.</summary>
 public partial class Sprite

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// A picture the UI and particles can draw: a name and a pixel size. The rendering layer owns the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>A sprite drawn in the world (markers, bubbles), facing the camera when <see cref="Billboard"/> is on.</summary>
 public sealed class SpriteRenderer : Behaviour, ISlotted

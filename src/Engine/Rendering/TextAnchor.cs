@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>Which point of a world label sits at its object's position.</summary>
 public enum TextAnchor

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// An RGBA picture with 8 bits per channel. Pixel coordinates have their origin at the

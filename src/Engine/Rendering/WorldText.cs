@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// A text label placed in the world (prices over pads, bubbles over cars). It faces the camera when

@@ -60,7 +60,7 @@ internal sealed class InvokeScheduler
                 e.Cancelled = true;
     }
 
-    public bool IsInvoking(Behaviour owner, string? name)
+    public bool IsCallPending(Behaviour owner, string? name)
     {
         foreach (var e in m_Entries)
             if (!e.Cancelled && ReferenceEquals(e.Owner, owner) && (name is null || e.Name == name))

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Services;
 
 /// <summary>What an advert network reports back.</summary>
 public enum AdvertNotification

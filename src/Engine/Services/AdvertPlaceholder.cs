@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Services;
 
 /// <summary>
 /// Adverts a person can watch where no ad network exists: each show covers the screen with a

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Services;
 
 /// <summary>How the local advert stand-in answers a show request.</summary>
 public enum AdvertSimulation

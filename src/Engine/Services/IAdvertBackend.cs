@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Services;
 
 /// <summary>
 /// An advert network: shows interstitials and rewarded videos for named placements and reports

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Services;
 
 /// <summary>An analytics service: progression and design events and custom dimensions. Calls are fire-and-forget.</summary>
 public interface IAnalyticsBackend

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Services;
 
 /// <summary>A social and attribution service: start-up, app activation, app events.</summary>
 public interface ISocialBackend

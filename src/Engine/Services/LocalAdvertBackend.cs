@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Services;
 
 /// <summary>
 /// Adverts without a network: each request is recorded; with a <see cref="Simulation"/> other than

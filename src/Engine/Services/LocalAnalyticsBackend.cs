@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Engine;
+namespace Engine.Services;
 
 /// <summary>Analytics without a vendor: every call is recorded to the log and the service-event file.</summary>
 public sealed class LocalAnalyticsBackend : IAnalyticsBackend

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Services;
 
 /// <summary>The social service without a vendor: starts at once, never covers the game, records every call.</summary>
 public sealed class LocalSocialBackend : ISocialBackend

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Services;
 
 /// <summary>
 /// The outside services of the running host: analytics, social/attribution and adverts. Each starts

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Services;
 
 /// <summary>Delivers the local advert stand-in's reports in the frames after the requests.</summary>
 public sealed class PlatformServicesSystem : EngineSystem

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace Engine;
+namespace Engine.Services;
 
 /// <summary>
 /// Where the local stand-ins of outside services write what they were asked: one line in the host's

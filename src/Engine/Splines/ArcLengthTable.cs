@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Splines;
 
 /// <summary>
 /// Distance along a curve against its percent: closely spaced curve points with their cumulative

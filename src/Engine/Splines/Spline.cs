@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Splines;
 
 /// <summary>
 /// A path curve through control points: B-spline, Catmull-Rom or linear. Positions along it are

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Splines;
 
 /// <summary>
 /// The pure maths of a spline: a B-spline, Catmull-Rom or linear curve through control points, open

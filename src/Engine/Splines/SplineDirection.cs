@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Splines;
 
 /// <summary>Which way to travel along a spline.</summary>
 public enum SplineDirection

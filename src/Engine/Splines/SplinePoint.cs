@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Splines;
 
 /// <summary>A control point: position, the up direction there, a size, a colour and two tangents.</summary>
 public struct SplinePoint

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Splines;
 
 /// <summary>How a point's two tangents relate (kept for content; the curve types here do not read tangents).</summary>
 public enum SplinePointType

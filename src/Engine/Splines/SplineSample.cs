@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Splines;
 
 /// <summary>What a spline is like at one percent: where, which way, which way is up, size and colour.</summary>
 public struct SplineSample

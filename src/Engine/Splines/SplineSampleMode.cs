@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Splines;
 
 /// <summary>How the cached samples are spread.</summary>
 public enum SplineSampleMode

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Splines;
 
 /// <summary>How a spline passes its control points.</summary>
 public enum SplineType

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Splines;
 
 /// <summary>How a tube's ends are closed.</summary>
 public enum TubeCap

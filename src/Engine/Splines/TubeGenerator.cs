@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Splines;
 
 /// <summary>
 /// Builds a tube mesh along a <see cref="Spline"/> into the <see cref="MeshRenderer"/> of its

@@ -70,10 +70,27 @@ internal static class AtomicFile
         }
     }
 
+    static string AsideName(string path) => $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+
+    /// <summary>Copies a file that is read only in part aside with a time stamp (it stays in use) and returns the copy's name.</summary>
+    public static string CopyAside(string path)
+    {
+        var aside = AsideName(path);
+        try
+        {
+            File.Copy(path, aside, overwrite: true);
+        }
+        catch (Exception e) when (DataStorage.IsStorageFailure(e))
+        {
+            Log.Error($"Could not copy '{path}' aside: {e.Message}");
+        }
+        return aside;
+    }
+
     /// <summary>Moves an unreadable file aside with a time stamp and returns the new name.</summary>
     public static string MoveAside(string path)
     {
-        var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+        var aside = AsideName(path);
         try
         {
             File.Move(path, aside, overwrite: true);

@@ -47,9 +47,18 @@ public sealed class PreferenceStore
     {
         if (AtomicFile.ReadObject(m_Path, m_Storage, StoreName) is not { } root)
             return;
+        List<string>? misshapen = null;
         foreach (var (section, node) in root)
         {
-            if (section is not (IntsSection or FloatsSection or StringsSection) || node is not JsonObject entries)
+            bool known = section is IntsSection or FloatsSection or StringsSection;
+            if (known && node is not JsonObject)
+            {
+                // Kept as it was, it would stand in for the section on every save and the values
+                // written to it would never reach the disk; the file as found is kept in a copy.
+                (misshapen ??= []).Add(section);
+                continue;
+            }
+            if (!known || node is not JsonObject entries)
             {
                 m_KeptSections[section] = node?.DeepClone();
                 Log.Warning($"Preferences: the section '{section}' is not one this store reads; it is kept as it is.");
@@ -59,6 +68,22 @@ public sealed class PreferenceStore
                 if (!TryRead(section, key, value))
                     Keep(section, key, value);
         }
+        if (misshapen is not null)
+            _SetAside(misshapen);
+    }
+
+    void _SetAside(List<string> sections)
+    {
+        string names = string.Join("', '", sections);
+        if (!m_Storage.CanWrite)
+        {
+            Log.Error($"Preferences '{m_Path}': the section '{names}' is not a set of keys; it is ignored and, as this run can't save, the file is left as it is.");
+            return;
+        }
+        var copy = AtomicFile.CopyAside(m_Path);
+        Log.Error($"Preferences '{m_Path}': the section '{names}' is not a set of keys; the file as found is kept in '{copy}' and the section starts empty.");
+        m_Dirty = true;
+        m_SaveRequested = true;
     }
 
     bool TryRead(string section, string key, JsonNode? value)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>A value a tween reaches through a getter and a setter (<see cref="Tweens.To(Func{float}, Action{float}, float, float)"/>), packed as a <see cref="Vector4"/>.</summary>
 internal abstract class CustomProperty

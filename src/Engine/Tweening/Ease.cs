@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Easing curves with their standard names. <see cref="Unset"/> takes the default of the tween kind

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>The ease formulas, on normalised time t in [0, 1]. Values pass unclamped (back and elastic overshoot).</summary>
 public static class Easing

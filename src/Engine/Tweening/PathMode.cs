@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>The space a path lives in (how a path-following object would be oriented).</summary>
 public enum PathMode

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>How a path tween joins its waypoints.</summary>
 public enum PathType

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>How a rotation tween reaches its end value.</summary>
 public enum RotateMode

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// A timeline of tweens, intervals and callbacks. Build it completely before it starts (it starts on
@@ -59,17 +59,17 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Adds an empty gap at the end.</summary>
-    public Sequence AppendInterval(float interval)
+    public Sequence AppendPause(float interval)
     {
-        if (CanBuild("AppendInterval"))
+        if (CanBuild("AppendPause"))
             AppendIntervalTime(interval);
         return this;
     }
 
     /// <summary>Adds an empty gap at the start.</summary>
-    public Sequence PrependInterval(float interval)
+    public Sequence PrependPause(float interval)
     {
-        if (CanBuild("PrependInterval"))
+        if (CanBuild("PrependPause"))
             PrependIntervalTime(interval);
         return this;
     }

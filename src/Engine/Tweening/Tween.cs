@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// An animation over time: a single value animation (<see cref="Tweener"/>) or a timeline of them
@@ -52,10 +52,10 @@ public abstract class Tween
         }
     }
 
-    /// <summary>The id given with SetId (null if none).</summary>
+    /// <summary>The id given with WithId (null if none).</summary>
     public object? Id => m_Id;
 
-    /// <summary>What the tween animates (the object of a shortcut tween, or what SetTarget gave).</summary>
+    /// <summary>What the tween animates (the object of a shortcut tween, or what WithTarget gave).</summary>
     public object? Target => m_Target;
 
     /// <summary>Not killed yet.</summary>

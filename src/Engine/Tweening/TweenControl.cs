@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>Controls of a running tween. Calls on a null or killed tween do nothing.</summary>
 public static class TweenControl

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>What a tweener writes. Shortcut tweens name the property so no delegate is needed per frame.</summary>
 internal enum TweenProperty : byte
@@ -10,8 +10,8 @@ internal enum TweenProperty : byte
     LocalScale,
     Rotation,
     LocalRotation,
-    AnchoredPosition,
-    SizeDelta,
+    AnchorOffset,
+    SizeOffset,
     GraphicColor,
     GraphicAlpha,
     FillAmount,

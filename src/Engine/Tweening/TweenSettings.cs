@@ -1,14 +1,14 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Fluent settings of a tween, chained after it is created:
-/// <c>t.MoveTo(p, 1f).SetEase(Ease.OutBack).SetId("Loading").OnComplete(Done)</c>.
+/// <c>t.MoveTo(p, 1f).WithEase(Ease.OutBack).WithId("Loading").WhenDone(Done)</c>.
 /// Settings that shape the timeline (loops, delay, relative, from) only take effect before the tween
 /// starts. Every call accepts a null tween and returns it, so chains on a refused tween stay harmless.
 /// </summary>
 public static class TweenSettings
 {
-    public static T SetEase<T>(this T t, Ease ease) where T : Tween?
+    public static T WithEase<T>(this T t, Ease ease) where T : Tween?
     {
         if (t is not null)
             t.m_Ease = ease;
@@ -16,7 +16,7 @@ public static class TweenSettings
     }
 
     /// <summary>An ease with an overshoot (back), amplitude (elastic) or number of flashes (flash).</summary>
-    public static T SetEase<T>(this T t, Ease ease, float overshoot) where T : Tween?
+    public static T WithEase<T>(this T t, Ease ease, float overshoot) where T : Tween?
     {
         if (t is not null)
         {
@@ -27,11 +27,11 @@ public static class TweenSettings
         return t;
     }
 
-    public static T SetEase<T>(this T t, Ease ease, float overshoot, float period) where T : Tween?
+    public static T WithEase<T>(this T t, Ease ease, float overshoot, float period) where T : Tween?
     {
         if (t is not null)
         {
-            SetEase(t, ease, overshoot);
+            WithEase(t, ease, overshoot);
             if (float.IsFinite(period))
                 t.m_Period = ease is Ease.InElastic or Ease.OutElastic or Ease.InOutElastic ? period : Math.Clamp(period, -1f, 1f);
         }
@@ -39,7 +39,7 @@ public static class TweenSettings
     }
 
     /// <summary>Total number of cycles (−1 for endless) and what happens between them.</summary>
-    public static T SetLoops<T>(this T t, int loops, LoopType loopType = LoopType.Restart) where T : Tween?
+    public static T Repeat<T>(this T t, int loops, LoopType loopType = LoopType.Restart) where T : Tween?
     {
         if (t is null || t.m_Started)
             return t;
@@ -51,7 +51,7 @@ public static class TweenSettings
     }
 
     /// <summary>Tags the tween for the global calls (<see cref="Tweens.Kill(object, bool)"/> and friends).</summary>
-    public static T SetId<T>(this T t, object? id) where T : Tween?
+    public static T WithId<T>(this T t, object? id) where T : Tween?
     {
         if (t is not null)
             t.m_Id = id;
@@ -59,7 +59,7 @@ public static class TweenSettings
     }
 
     /// <summary>The object the tween belongs to; a destroyed target object kills the tween quietly.</summary>
-    public static T SetTarget<T>(this T t, object? target) where T : Tween?
+    public static T WithTarget<T>(this T t, object? target) where T : Tween?
     {
         if (t is not null)
             t.m_Target = target;
@@ -67,7 +67,7 @@ public static class TweenSettings
     }
 
     /// <summary>Waits this many seconds before the first cycle (once, not per loop).</summary>
-    public static T SetDelay<T>(this T t, float delay) where T : Tween?
+    public static T WithDelay<T>(this T t, float delay) where T : Tween?
     {
         if (t is not null && !t.m_Started && float.IsFinite(delay))
             t.m_Delay = Math.Max(0f, delay);
@@ -83,7 +83,7 @@ public static class TweenSettings
     }
 
     /// <summary>Off keeps the tween alive after it completes so it can be restarted or rewound.</summary>
-    public static T SetAutoKill<T>(this T t, bool autoKill = true) where T : Tween?
+    public static T KillWhenDone<T>(this T t, bool autoKill = true) where T : Tween?
     {
         if (t is not null)
             t.m_AutoKill = autoKill;
@@ -91,7 +91,7 @@ public static class TweenSettings
     }
 
     /// <summary>The end value becomes start + the given value.</summary>
-    public static T SetRelative<T>(this T t, bool isRelative = true) where T : Tween?
+    public static T ByOffset<T>(this T t, bool isRelative = true) where T : Tween?
     {
         if (t is Tweener tw && !tw.m_Started && !tw.m_FromApplied)
             tw.m_Relative = isRelative;
@@ -99,7 +99,7 @@ public static class TweenSettings
     }
 
     /// <summary>Own speed factor of the tween.</summary>
-    public static T SetTimeScale<T>(this T t, float timeScale) where T : Tween?
+    public static T WithTimeScale<T>(this T t, float timeScale) where T : Tween?
     {
         if (t is not null)
             t.TimeScale = timeScale;
@@ -128,28 +128,28 @@ public static class TweenSettings
         return t;
     }
 
-    public static T OnStart<T>(this T t, Action? action) where T : Tween?
+    public static T WhenStarted<T>(this T t, Action? action) where T : Tween?
     {
         if (t is not null)
             t.m_OnStart = action;
         return t;
     }
 
-    public static T OnPlay<T>(this T t, Action? action) where T : Tween?
+    public static T WhenPlayed<T>(this T t, Action? action) where T : Tween?
     {
         if (t is not null)
             t.m_OnPlay = action;
         return t;
     }
 
-    public static T OnPause<T>(this T t, Action? action) where T : Tween?
+    public static T WhenPaused<T>(this T t, Action? action) where T : Tween?
     {
         if (t is not null)
             t.m_OnPause = action;
         return t;
     }
 
-    public static T OnUpdate<T>(this T t, Action? action) where T : Tween?
+    public static T EachStep<T>(this T t, Action? action) where T : Tween?
     {
         if (t is not null)
             t.m_OnUpdate = action;
@@ -157,7 +157,7 @@ public static class TweenSettings
     }
 
     /// <summary>At the end of every cycle (also for endless loops).</summary>
-    public static T OnLoopComplete<T>(this T t, Action? action) where T : Tween?
+    public static T WhenLoopDone<T>(this T t, Action? action) where T : Tween?
     {
         if (t is not null)
             t.m_OnLoopComplete = action;
@@ -165,14 +165,14 @@ public static class TweenSettings
     }
 
     /// <summary>Once, when every loop is done (never for endless loops, nor when killed).</summary>
-    public static T OnComplete<T>(this T t, Action? action) where T : Tween?
+    public static T WhenDone<T>(this T t, Action? action) where T : Tween?
     {
         if (t is not null)
             t.m_OnComplete = action;
         return t;
     }
 
-    public static T OnKill<T>(this T t, Action? action) where T : Tween?
+    public static T WhenKilled<T>(this T t, Action? action) where T : Tween?
     {
         if (t is not null)
             t.m_OnKill = action;

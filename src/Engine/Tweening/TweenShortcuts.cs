@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Cameras;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Tweens started from the object they animate: <c>transform.ScaleTo(1f, 0.2f)</c>. The object
@@ -263,17 +265,17 @@ public static class TweenShortcuts
     // ---- UI and cameras ----
 
     public static Tweener MoveAnchorTo(this RectTransform target, Vector2 endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.AnchoredPosition, new Vector4(endValue, 0f, 0f), duration, XY, snapping, nameof(MoveAnchorTo));
+        Value(target, TweenProperty.AnchorOffset, new Vector4(endValue, 0f, 0f), duration, XY, snapping, nameof(MoveAnchorTo));
 
     public static Tweener MoveAnchorXTo(this RectTransform target, float endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.AnchoredPosition, new Vector4(endValue, 0f, 0f, 0f), duration, X, snapping, nameof(MoveAnchorXTo));
+        Value(target, TweenProperty.AnchorOffset, new Vector4(endValue, 0f, 0f, 0f), duration, X, snapping, nameof(MoveAnchorXTo));
 
     public static Tweener MoveAnchorYTo(this RectTransform target, float endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.AnchoredPosition, new Vector4(0f, endValue, 0f, 0f), duration, Y, snapping, nameof(MoveAnchorYTo));
+        Value(target, TweenProperty.AnchorOffset, new Vector4(0f, endValue, 0f, 0f), duration, Y, snapping, nameof(MoveAnchorYTo));
 
     /// <summary>Tweens the rectangle's size delta (its size when the anchors coincide).</summary>
     public static Tweener SizeTo(this RectTransform target, Vector2 endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.SizeDelta, new Vector4(endValue, 0f, 0f), duration, XY, snapping, nameof(SizeTo));
+        Value(target, TweenProperty.SizeOffset, new Vector4(endValue, 0f, 0f), duration, XY, snapping, nameof(SizeTo));
 
     public static Tweener ColorTo(this Graphic target, Color endValue, float duration) =>
         Value(target, TweenProperty.GraphicColor, endValue.ToVector4(), duration, Tweener.AllAxes, false, nameof(ColorTo));

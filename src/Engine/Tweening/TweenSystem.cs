@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// The tweens of one host. Every frame after Update and the routines it advances each playing root

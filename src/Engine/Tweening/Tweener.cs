@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Cameras;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// A tween of one value: a position, rotation, scale, rectangle size, colour, fill, or any value
@@ -36,7 +38,7 @@ public sealed class Tweener : Tween
 
     internal override Ease DefaultEase => m_Motion.OwnDefaultEase ?? m_System?.DefaultEase ?? Ease.OutQuad;
 
-    /// <summary>The animated object, or the object given with SetTarget, has been destroyed.</summary>
+    /// <summary>The animated object, or the object given with WithTarget, has been destroyed.</summary>
     internal bool TargetGone => m_Obj is not null && m_Obj.IsDestroyed
         || m_Target is EngineObject eo && eo.IsDestroyed;
 
@@ -97,8 +99,8 @@ public sealed class Tweener : Tween
             case TweenProperty.LocalScale: return new Vector4(((Transform)m_Obj!).LocalScale, 0f);
             case TweenProperty.Rotation: return new Vector4(((Transform)m_Obj!).EulerAngles, 0f);
             case TweenProperty.LocalRotation: return new Vector4(((Transform)m_Obj!).LocalEulerAngles, 0f);
-            case TweenProperty.AnchoredPosition: return new Vector4(((RectTransform)m_Obj!).AnchoredPosition, 0f, 0f);
-            case TweenProperty.SizeDelta: return new Vector4(((RectTransform)m_Obj!).SizeDelta, 0f, 0f);
+            case TweenProperty.AnchorOffset: return new Vector4(((RectTransform)m_Obj!).AnchorOffset, 0f, 0f);
+            case TweenProperty.SizeOffset: return new Vector4(((RectTransform)m_Obj!).SizeOffset, 0f, 0f);
             case TweenProperty.GraphicColor: return ((Graphic)m_Obj!).Color.ToVector4();
             case TweenProperty.GraphicAlpha: return new Vector4(((Graphic)m_Obj!).Color.A, 0f, 0f, 0f);
             case TweenProperty.FillAmount: return new Vector4(((Image)m_Obj!).FillAmount, 0f, 0f, 0f);
@@ -123,8 +125,8 @@ public sealed class Tweener : Tween
             case TweenProperty.LocalScale: ((Transform)m_Obj!).LocalScale = new Vector3(v.X, v.Y, v.Z); break;
             case TweenProperty.Rotation: ((Transform)m_Obj!).EulerAngles = new Vector3(v.X, v.Y, v.Z); break;
             case TweenProperty.LocalRotation: ((Transform)m_Obj!).LocalEulerAngles = new Vector3(v.X, v.Y, v.Z); break;
-            case TweenProperty.AnchoredPosition: ((RectTransform)m_Obj!).AnchoredPosition = new Vector2(v.X, v.Y); break;
-            case TweenProperty.SizeDelta: ((RectTransform)m_Obj!).SizeDelta = new Vector2(v.X, v.Y); break;
+            case TweenProperty.AnchorOffset: ((RectTransform)m_Obj!).AnchorOffset = new Vector2(v.X, v.Y); break;
+            case TweenProperty.SizeOffset: ((RectTransform)m_Obj!).SizeOffset = new Vector2(v.X, v.Y); break;
             case TweenProperty.GraphicColor: ((Graphic)m_Obj!).Color = Color.FromVector4(v); break;
             case TweenProperty.GraphicAlpha:
                 {

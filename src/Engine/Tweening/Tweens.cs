@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Global tween calls of the running host: sequences, tweens of any value through a getter and a
@@ -72,7 +72,7 @@ public static class Tweens
 
     /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds (real time unless told otherwise).</summary>
     public static Sequence DelayedCall(float delay, Action callback, bool ignoreTimeScale = true) =>
-        Sequence().AppendInterval(delay).AppendCallback(callback).UseUnscaledTime(ignoreTimeScale);
+        Sequence().AppendPause(delay).AppendCallback(callback).UseUnscaledTime(ignoreTimeScale);
 
     /// <summary>Kills every tween with this id or target where it is (or completed first); returns how many.</summary>
     public static int Kill(object targetOrId, bool complete = false) =>

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Which axes an on-screen joystick reports.</summary>
 public enum AxisOptions

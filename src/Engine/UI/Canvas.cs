@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// The root of a UI tree. A screen-space canvas sizes its rectangle to the screen divided by the
@@ -131,7 +131,7 @@ public sealed class Canvas : Behaviour
 
     protected internal override void Awake()
     {
-        if (Transform is not Engine.RectTransform)
+        if (Transform is not Engine.UI.RectTransform)
             Log.Error($"Canvas on '{Name}' needs a RectTransform; create its object with SceneObject.Create<RectTransform>.");
     }
 
@@ -168,7 +168,7 @@ public sealed class Canvas : Behaviour
     /// <summary>Follows the screen size: the rectangle covers the screen, the scale maps units to pixels.</summary>
     internal void Refresh()
     {
-        if (m_RenderMode != CanvasRenderMode.ScreenSpaceOverlay || Transform is not Engine.RectTransform rt || !IsRootCanvas)
+        if (m_RenderMode != CanvasRenderMode.ScreenSpaceOverlay || Transform is not Engine.UI.RectTransform rt || !IsRootCanvas)
             return;
         var host = Host;
         int w = host.ScreenWidth, h = host.ScreenHeight;

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>How a canvas that scales with the screen fits its reference resolution.</summary>
 public enum CanvasFit

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Fades and blocks a whole UI subtree at once: alpha multiplies every graphic under it.</summary>
 public sealed class CanvasGroup : Behaviour

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Where a canvas draws.</summary>
 public enum CanvasRenderMode

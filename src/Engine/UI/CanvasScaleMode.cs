@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>How a screen-space canvas picks its scale factor.</summary>
 public enum CanvasScaleMode

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Sizes its rectangle to the minimum or preferred size of its content (a layout group's children, a text).</summary>
 public sealed class ContentSizeFitter : LayoutController

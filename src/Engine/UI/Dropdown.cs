@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Input;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// A drop-down list: options, the selected index, a caption showing it. A click opens a list of the
@@ -139,7 +140,7 @@ public class Dropdown : Selectable
             var it = item.RectTransform!;
             it.SetAnchors(new Vector2(0.5f, 1f));
             it.Pivot = new Vector2(0.5f, 1f);
-            it.AnchoredPosition = new Vector2(0f, -ItemHeight * i);
+            it.AnchorOffset = new Vector2(0f, -ItemHeight * i);
             var label = UIFactory.CreateText("Item Label", it, Vector2.Zero, Options[i].Text, ItemHeight * 0.45f);
             label.RectTransform!.Stretch();
             label.Color = ItemTextColor;

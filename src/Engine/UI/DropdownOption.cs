@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Rendering;
+
+namespace Engine.UI;
 
 /// <summary>One entry of a drop-down: its text and an optional picture.</summary>
 public sealed class DropdownOption

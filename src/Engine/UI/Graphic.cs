@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// Something a canvas draws: a colour, a tint applied by interactive widgets (pressed look) and

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Whether a grid fills rows first (horizontal) or columns first (vertical).</summary>
 public enum GridAxis

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>The corner a grid layout starts filling from.</summary>
 public enum GridCorner

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Lays its children out in cells of one size, row by row (or column by column).</summary>
 public sealed class GridLayoutGroup : LayoutGroup

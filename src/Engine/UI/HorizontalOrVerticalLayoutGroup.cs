@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Lays children out in a row or a column with spacing; can size them and share out spare room.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup

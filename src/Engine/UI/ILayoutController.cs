@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>A component that sizes or arranges UI rectangles (layout groups, size fitters).</summary>
 internal interface ILayoutController

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Input;
+
+namespace Engine.UI;
 
 /// <summary>
 /// A UI component that takes pointer presses. The UI hands a finger that touches down to the first

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Rendering;
+
+namespace Engine.UI;
 
 /// <summary>
 /// A coloured shape or sprite filling a UI rectangle, optionally only partly (a filled image for
@@ -64,6 +66,6 @@ public class Image : Graphic
     public void SetNativeSize()
     {
         if (Sprite is { } s && RectTransform is { } rt)
-            rt.SizeDelta = new System.Numerics.Vector2(s.Width, s.Height);
+            rt.SizeOffset = new System.Numerics.Vector2(s.Width, s.Height);
     }
 }

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>The outline an image is drawn in when it has no sprite (or is masked to it).</summary>
 public enum ImageShape

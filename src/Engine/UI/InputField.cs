@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Input;
+
+namespace Engine.UI;
 
 /// <summary>
 /// An editable text line. A click focuses it; while focused, typed characters are added (up to the

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Input;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// An on-screen stick. Put it on a rectangle covering the area that accepts the thumb; the background
@@ -108,8 +109,8 @@ public sealed class Joystick : Behaviour, IPointerHandler, IUiPolled
             m_KeyValue = Vector2.Zero;
             return;
         }
-        float x = (Input.GetKey(Key.D) || Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.A) || Input.GetKey(Key.Left) ? 1f : 0f);
-        float y = (Input.GetKey(Key.W) || Input.GetKey(Key.Up) ? 1f : 0f) - (Input.GetKey(Key.S) || Input.GetKey(Key.Down) ? 1f : 0f);
+        float x = (Engine.Input.Input.GetKey(Key.D) || Engine.Input.Input.GetKey(Key.Right) ? 1f : 0f) - (Engine.Input.Input.GetKey(Key.A) || Engine.Input.Input.GetKey(Key.Left) ? 1f : 0f);
+        float y = (Engine.Input.Input.GetKey(Key.W) || Engine.Input.Input.GetKey(Key.Up) ? 1f : 0f) - (Engine.Input.Input.GetKey(Key.S) || Engine.Input.Input.GetKey(Key.Down) ? 1f : 0f);
         m_KeyValue = Filter(new Vector2(x, y));
     }
 
@@ -184,7 +185,7 @@ public sealed class Joystick : Behaviour, IPointerHandler, IUiPolled
         m_Finger = -1;
         m_FingerValue = Vector2.Zero;
         if (Handle is { } h && !h.IsDestroyed)
-            h.AnchoredPosition = Vector2.Zero;
+            h.AnchorOffset = Vector2.Zero;
         if (Background is { } bg && !bg.IsDestroyed && HideWhenReleased && Floating)
             bg.SceneObject.SetActive(false);
     }

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// Base of the components that size or arrange UI rectangles (layout groups, size fitters): they need

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// Overrides the sizes a layout group reads from an element (negative means "not set") or takes the

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Lays out UI trees from a root controller down: each rectangle is sized by its fitter, then its group arranges its children.</summary>
 internal static class LayoutEngine

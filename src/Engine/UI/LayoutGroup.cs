@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// Base of the layout groups: arranges the active child rectangles of its own rectangle inside the
@@ -61,8 +61,8 @@ public abstract class LayoutGroup : LayoutController
         float s = size ?? (axis == 0 ? child.Size.X : child.Size.Y);
         var amin = child.AnchorMin;
         var amax = child.AnchorMax;
-        var sd = child.SizeDelta;
-        var ap = child.AnchoredPosition;
+        var sd = child.SizeOffset;
+        var ap = child.AnchorOffset;
         if (axis == 0)
         {
             amin.X = amax.X = 0f;
@@ -74,13 +74,13 @@ public abstract class LayoutGroup : LayoutController
             sd.Y = s;
         }
         child.SetAnchors(amin, amax);
-        child.SizeDelta = sd;
-        ap = child.AnchoredPosition;
+        child.SizeOffset = sd;
+        ap = child.AnchorOffset;
         if (axis == 0)
             ap.X = pos + s * child.Pivot.X;
         else
             ap.Y = -pos - s * (1f - child.Pivot.Y);
-        child.AnchoredPosition = ap;
+        child.AnchorOffset = ap;
     }
 
     /// <summary>The size a child has for layout when its group does not control it (a size fitter on it counts).</summary>

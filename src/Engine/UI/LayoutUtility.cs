@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>The sizes layout reads from an element: a layout element's overrides, else its group's or its text's needs.</summary>
 public static class LayoutUtility

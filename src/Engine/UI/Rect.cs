@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>An axis-aligned rectangle: x and y of its lower-left corner, width and height.</summary>
 public readonly struct Rect : IEquatable<Rect>

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>An axis of a UI rectangle.</summary>
 public enum RectAxis

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Margins inside a layout group's rectangle, in canvas units.</summary>
 public sealed class RectOffset

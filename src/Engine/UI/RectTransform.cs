@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// The transform of a UI element: a rectangle placed in its parent rectangle by anchors (normalised
@@ -18,46 +18,46 @@ public class RectTransform : Transform
     Vector2 m_AnchorMin = s_Half;
     Vector2 m_AnchorMax = s_Half;
     Vector2 m_Pivot = s_Half;
-    Vector2 m_SizeDelta = new(100f, 100f);
+    Vector2 m_SizeOffset = new(100f, 100f);
 
     /// <summary>Lower-left anchor, normalised in the parent rectangle.</summary>
     public Vector2 AnchorMin
     {
         get => m_AnchorMin;
-        set => SetLayout(value, m_AnchorMax, m_Pivot, m_SizeDelta, nameof(AnchorMin));
+        set => SetLayout(value, m_AnchorMax, m_Pivot, m_SizeOffset, nameof(AnchorMin));
     }
 
     /// <summary>Upper-right anchor, normalised in the parent rectangle.</summary>
     public Vector2 AnchorMax
     {
         get => m_AnchorMax;
-        set => SetLayout(m_AnchorMin, value, m_Pivot, m_SizeDelta, nameof(AnchorMax));
+        set => SetLayout(m_AnchorMin, value, m_Pivot, m_SizeOffset, nameof(AnchorMax));
     }
 
     /// <summary>Normalised point of this rectangle that its position refers to and that it scales and rotates around.</summary>
     public Vector2 Pivot
     {
         get => m_Pivot;
-        set => SetLayout(m_AnchorMin, m_AnchorMax, value, m_SizeDelta, nameof(Pivot));
+        set => SetLayout(m_AnchorMin, m_AnchorMax, value, m_SizeOffset, nameof(Pivot));
     }
 
     /// <summary>Size beyond the distance between the anchors; equals the size when both anchors coincide.</summary>
-    public Vector2 SizeDelta
+    public Vector2 SizeOffset
     {
-        get => m_SizeDelta;
-        set => SetLayout(m_AnchorMin, m_AnchorMax, m_Pivot, value, nameof(SizeDelta));
+        get => m_SizeOffset;
+        set => SetLayout(m_AnchorMin, m_AnchorMax, m_Pivot, value, nameof(SizeOffset));
     }
 
     /// <summary>Sets both anchors to the same point.</summary>
-    public void SetAnchors(Vector2 anchor) => SetLayout(anchor, anchor, m_Pivot, m_SizeDelta, nameof(SetAnchors));
+    public void SetAnchors(Vector2 anchor) => SetLayout(anchor, anchor, m_Pivot, m_SizeOffset, nameof(SetAnchors));
 
-    public void SetAnchors(Vector2 min, Vector2 max) => SetLayout(min, max, m_Pivot, m_SizeDelta, nameof(SetAnchors));
+    public void SetAnchors(Vector2 min, Vector2 max) => SetLayout(min, max, m_Pivot, m_SizeOffset, nameof(SetAnchors));
 
     /// <summary>Anchors stretched over the whole parent, no margins: the rectangle fills its parent.</summary>
     public void Stretch()
     {
         SetLayout(Vector2.Zero, Vector2.One, m_Pivot, Vector2.Zero, nameof(Stretch));
-        AnchoredPosition = Vector2.Zero;
+        AnchorOffset = Vector2.Zero;
     }
 
     /// <summary>The rectangle's size in its own units.</summary>
@@ -78,7 +78,7 @@ public class RectTransform : Transform
     }
 
     /// <summary>Position of the pivot relative to the anchor reference point, in the parent's units.</summary>
-    public Vector2 AnchoredPosition
+    public Vector2 AnchorOffset
     {
         get
         {
@@ -100,16 +100,16 @@ public class RectTransform : Transform
     }
 
     /// <summary>Anchored position with the local z.</summary>
-    public Vector3 AnchoredPosition3D
+    public Vector3 AnchorOffset3D
     {
         get
         {
-            var a = AnchoredPosition;
+            var a = AnchorOffset;
             return new Vector3(a.X, a.Y, LocalPosition.Z);
         }
         set
         {
-            AnchoredPosition = new Vector2(value.X, value.Y);
+            AnchorOffset = new Vector2(value.X, value.Y);
             var p = LocalPosition;
             if (p.Z != value.Z)
                 LocalPosition = new Vector3(p.X, p.Y, value.Z);
@@ -119,26 +119,26 @@ public class RectTransform : Transform
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
     {
-        get => AnchoredPosition - m_SizeDelta * m_Pivot;
+        get => AnchorOffset - m_SizeOffset * m_Pivot;
         set
         {
             var offsetMax = OffsetMax;
             var sd = offsetMax - value;
-            SizeDelta = sd;
-            AnchoredPosition = value + sd * m_Pivot;
+            SizeOffset = sd;
+            AnchorOffset = value + sd * m_Pivot;
         }
     }
 
     /// <summary>Upper-right corner relative to the upper-right anchor.</summary>
     public Vector2 OffsetMax
     {
-        get => AnchoredPosition + m_SizeDelta * (Vector2.One - m_Pivot);
+        get => AnchorOffset + m_SizeOffset * (Vector2.One - m_Pivot);
         set
         {
             var offsetMin = OffsetMin;
             var sd = value - offsetMin;
-            SizeDelta = sd;
-            AnchoredPosition = offsetMin + sd * m_Pivot;
+            SizeOffset = sd;
+            AnchorOffset = offsetMin + sd * m_Pivot;
         }
     }
 
@@ -146,12 +146,12 @@ public class RectTransform : Transform
     public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
     {
         var parent = ParentSize;
-        var sd = m_SizeDelta;
+        var sd = m_SizeOffset;
         if (axis == RectAxis.Horizontal)
             sd.X = size - (m_AnchorMax.X - m_AnchorMin.X) * parent.X;
         else
             sd.Y = size - (m_AnchorMax.Y - m_AnchorMin.Y) * parent.Y;
-        SizeDelta = sd;
+        SizeOffset = sd;
     }
 
     /// <summary>The four corners in world space (screen pixels under a screen-space canvas): bottom-left, top-left, top-right, bottom-right.</summary>
@@ -209,7 +209,7 @@ public class RectTransform : Transform
 
     Vector2 ParentPivot => Parent is RectTransform p ? p.m_Pivot : s_Half;
 
-    Vector2 SizeIn(Vector2 parentSize) => (m_AnchorMax - m_AnchorMin) * parentSize + m_SizeDelta;
+    Vector2 SizeIn(Vector2 parentSize) => (m_AnchorMax - m_AnchorMin) * parentSize + m_SizeOffset;
 
     /// <summary>The anchor reference point in the parent's local units (relative to the parent's pivot).</summary>
     Vector2 AnchorReference(Vector2 parentSize, Vector2 parentPivot)
@@ -218,24 +218,24 @@ public class RectTransform : Transform
         return (anchor - parentPivot) * parentSize;
     }
 
-    void SetLayout(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta, string what)
+    void SetLayout(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeOffset, string what)
     {
-        if (!GameMath.IsFinite(anchorMin) || !GameMath.IsFinite(anchorMax) || !GameMath.IsFinite(pivot) || !GameMath.IsFinite(sizeDelta))
+        if (!GameMath.IsFinite(anchorMin) || !GameMath.IsFinite(anchorMax) || !GameMath.IsFinite(pivot) || !GameMath.IsFinite(sizeOffset))
         {
             Log.Error($"Ignored a non-finite {what} on '{Name}'.");
             return;
         }
-        if (anchorMin == m_AnchorMin && anchorMax == m_AnchorMax && pivot == m_Pivot && sizeDelta == m_SizeDelta)
+        if (anchorMin == m_AnchorMin && anchorMax == m_AnchorMax && pivot == m_Pivot && sizeOffset == m_SizeOffset)
             return;
         var parentSize = ParentSize;
         var parentPivot = ParentPivot;
-        var anchored = AnchoredPosition;
+        var anchored = AnchorOffset;
         var oldSize = SizeIn(parentSize);
         var oldPivot = m_Pivot;
         m_AnchorMin = anchorMin;
         m_AnchorMax = anchorMax;
         m_Pivot = pivot;
-        m_SizeDelta = sizeDelta;
+        m_SizeOffset = sizeOffset;
         // The anchored position is what stays put, as in the usual UI model.
         var r = AnchorReference(parentSize, parentPivot) + anchored;
         var p = LocalPosition;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Tweening;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// An entrance that pops an element in: each time it is enabled its scale starts at
@@ -59,13 +60,13 @@ public sealed class ScaleTransition : Behaviour
         }
         m_Tween.Kill();
         Transform.LocalScale = m_TargetScale * FromScale;
-        m_Tween = Transform.ScaleTo(m_TargetScale, Duration).SetDelay(EntranceDelay).SetEase(Ease).UseUnscaledTime(UseUnscaledTime);
+        m_Tween = Transform.ScaleTo(m_TargetScale, Duration).WithDelay(EntranceDelay).WithEase(Ease).UseUnscaledTime(UseUnscaledTime);
     }
 
     /// <summary>Shrinks the element to the small scale, then calls <paramref name="done"/>.</summary>
     public void PlayExit(Action? done = null)
     {
         m_Tween.Kill();
-        m_Tween = Transform.ScaleTo(m_TargetScale * FromScale, Duration).SetEase(Ease.InBack).UseUnscaledTime(UseUnscaledTime).OnComplete(done);
+        m_Tween = Transform.ScaleTo(m_TargetScale * FromScale, Duration).WithEase(Ease.InBack).UseUnscaledTime(UseUnscaledTime).WhenDone(done);
     }
 }

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Input;
+
+namespace Engine.UI;
 
 /// <summary>
 /// Base of the interactive widgets: an interactable flag, the graphic that shows the state, and a

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>The way a slider's value grows.</summary>
 public enum SliderDirection

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// A text label in a UI rectangle: the string, size in canvas units, colour, alignment, bold and an

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>The running host's UI: the pointer-over-UI test and the UI ray cast.</summary>
 public static class UI

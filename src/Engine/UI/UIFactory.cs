@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Short-hands for building UI trees in code (content builders, tests).</summary>
 public static class UIFactory
@@ -17,35 +17,35 @@ public static class UIFactory
     }
 
     /// <summary>An empty rectangle with centred anchors and pivot.</summary>
-    public static RectTransform CreateRect(string name, Transform parent, Vector2 size, Vector2 anchoredPosition = default)
+    public static RectTransform CreateRect(string name, Transform parent, Vector2 size, Vector2 anchorOffset = default)
     {
         var so = SceneObject.Create<RectTransform>(name, parent);
         so.Layer = parent.SceneObject.Layer;
         var rt = (RectTransform)so.Transform;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = anchoredPosition;
+        rt.SizeOffset = size;
+        rt.AnchorOffset = anchorOffset;
         return rt;
     }
 
-    public static Image CreateImage(string name, Transform parent, Vector2 size, Color color, Vector2 anchoredPosition = default)
+    public static Image CreateImage(string name, Transform parent, Vector2 size, Color color, Vector2 anchorOffset = default)
     {
-        var img = CreateRect(name, parent, size, anchoredPosition).SceneObject.AddComponent<Image>();
+        var img = CreateRect(name, parent, size, anchorOffset).SceneObject.AddComponent<Image>();
         img.Color = color;
         return img;
     }
 
-    public static Text CreateText(string name, Transform parent, Vector2 size, string text, float fontSize = 36f, Vector2 anchoredPosition = default)
+    public static Text CreateText(string name, Transform parent, Vector2 size, string text, float fontSize = 36f, Vector2 anchorOffset = default)
     {
-        var label = CreateRect(name, parent, size, anchoredPosition).SceneObject.AddComponent<Text>();
+        var label = CreateRect(name, parent, size, anchorOffset).SceneObject.AddComponent<Text>();
         label.Value = text;
         label.FontSize = fontSize;
         return label;
     }
 
     /// <summary>A button with a background image and, when <paramref name="label"/> is given, a stretched text child.</summary>
-    public static Button CreateButton(string name, Transform parent, Vector2 size, Color color, string? label = null, Vector2 anchoredPosition = default)
+    public static Button CreateButton(string name, Transform parent, Vector2 size, Color color, string? label = null, Vector2 anchorOffset = default)
     {
-        var img = CreateImage(name, parent, size, color, anchoredPosition);
+        var img = CreateImage(name, parent, size, color, anchorOffset);
         var button = img.SceneObject.AddComponent<Button>();
         if (label is not null)
         {
@@ -57,16 +57,16 @@ public static class UIFactory
     }
 
     /// <summary>A horizontal slider: background, a fill area with a fill image, range 0..1.</summary>
-    public static Slider CreateSlider(string name, Transform parent, Vector2 size, Color background, Color fill, Vector2 anchoredPosition = default)
+    public static Slider CreateSlider(string name, Transform parent, Vector2 size, Color background, Color fill, Vector2 anchorOffset = default)
     {
-        var bg = CreateImage(name, parent, size, background, anchoredPosition);
+        var bg = CreateImage(name, parent, size, background, anchorOffset);
         var slider = bg.SceneObject.AddComponent<Slider>();
         var area = CreateRect("Fill Area", bg.Transform, Vector2.Zero);
         area.Stretch();
         var fillImage = CreateImage("Fill", area, Vector2.Zero, fill);
         var fillRect = (RectTransform)fillImage.Transform;
         fillRect.SetAnchors(Vector2.Zero, Vector2.One);
-        fillRect.SizeDelta = Vector2.Zero;
+        fillRect.SizeOffset = Vector2.Zero;
         slider.FillRect = fillRect;
         slider.TargetGraphic = bg;
         return slider;
@@ -94,9 +94,9 @@ public static class UIFactory
     }
 
     /// <summary>A drop-down with a caption label; add options to it.</summary>
-    public static Dropdown CreateDropdown(string name, Transform parent, Vector2 size, Vector2 anchoredPosition = default)
+    public static Dropdown CreateDropdown(string name, Transform parent, Vector2 size, Vector2 anchorOffset = default)
     {
-        var bg = CreateImage(name, parent, size, Color.White, anchoredPosition);
+        var bg = CreateImage(name, parent, size, Color.White, anchorOffset);
         bg.CornerRadius = MathF.Min(size.X, size.Y) * 0.15f;
         var caption = CreateText("Label", bg.Transform, Vector2.Zero, string.Empty, size.Y * 0.45f);
         caption.RectTransform!.Stretch();
@@ -108,9 +108,9 @@ public static class UIFactory
     }
 
     /// <summary>A text field with a label and a grey placeholder.</summary>
-    public static InputField CreateInputField(string name, Transform parent, Vector2 size, string placeholder = "", Vector2 anchoredPosition = default)
+    public static InputField CreateInputField(string name, Transform parent, Vector2 size, string placeholder = "", Vector2 anchorOffset = default)
     {
-        var bg = CreateImage(name, parent, size, Color.White, anchoredPosition);
+        var bg = CreateImage(name, parent, size, Color.White, anchorOffset);
         var hint = CreateText("Placeholder", bg.Transform, Vector2.Zero, placeholder, size.Y * 0.45f);
         hint.RectTransform!.Stretch();
         hint.Color = Color.Gray;

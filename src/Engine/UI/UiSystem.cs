@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Input;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// The UI of one host: its canvases, the draw order, the pointer ray cast, presses and clicks from

@@ -38,6 +38,6 @@ public class DrawingBaseSplineToTubeGenerator : Behaviour
         tube.Caps = TubeCap.Round;
         tube.Spline = spline;
         var renderer = spline.GetComponent<MeshRenderer>() ?? spline.SceneObject.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = m_TubeMaterial;
+        renderer.Material = m_TubeMaterial;
     }
 }

@@ -87,7 +87,7 @@ public class DrawingBoard : Behaviour
             m_SplineParent = new SceneObject("SplineParent", Transform);
         if (m_DrawLine != null)
         {
-            m_DrawLine.PositionCount = 0;
+            m_DrawLine.PointCount = 0;
             m_DrawLine.SceneObject.SetActive(true);
         }
         m_LastPoint = Vector3.Zero;
@@ -110,12 +110,12 @@ public class DrawingBoard : Behaviour
         var camera = Camera.Main;
         if (camera == null)
             return;
-        var ray = camera.ScreenPointToRay(m_Finger.ScreenPosition);
+        var ray = camera.RayFromScreen(m_Finger.ScreenPosition);
         if (!Physics.Raycast(ray, out var hit, RayLength, m_BoardLayer))
             return;
-        if (m_DrawLine.PositionCount >= 2 && Vector3.DistanceSquared(hit.Point, m_LastPoint) < m_LineResolution)
+        if (m_DrawLine.PointCount >= 2 && Vector3.DistanceSquared(hit.Point, m_LastPoint) < m_LineResolution)
             return;
-        m_DrawLine.AddPosition(hit.Point);
+        m_DrawLine.AddPoint(hit.Point);
         m_LastPoint = hit.Point;
         m_BoardNormal = hit.Normal;
     }
@@ -124,7 +124,7 @@ public class DrawingBoard : Behaviour
     public void EndDrawing()
     {
         Spline? built = null;
-        if (m_DrawLine != null && m_DrawLine.PositionCount > 2 && m_ShouldCreateBaseSpline)
+        if (m_DrawLine != null && m_DrawLine.PointCount > 2 && m_ShouldCreateBaseSpline)
         {
             BuildBoardSpline();
             built = m_PersistingSpline;
@@ -152,7 +152,7 @@ public class DrawingBoard : Behaviour
         var holder = new SceneObject("LineToSpline", m_SplineParent.Transform);
         var spline = holder.AddComponent<Spline>();
         m_PersistingSpline = spline;
-        var line = m_DrawLine.Positions;
+        var line = m_DrawLine.Points;
         var points = new SplinePoint[line.Length];
         for (int i = 0; i < line.Length; i++)
         {

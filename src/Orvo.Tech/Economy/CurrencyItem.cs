@@ -30,7 +30,7 @@ public class CurrencyItem : Behaviour
         m_MoveFromCanvas = false;
         var p = startingTransform.Position;
         var offset = new Vector3(Rng.Range(-delta, delta), Rng.Range(0f, delta), Rng.Range(-delta, delta));
-        Transform.MoveTo(p + offset, 0.2f).SetEase(Ease.OutQuart).OnComplete(() => m_MoveToCanvas = true);
+        Transform.MoveTo(p + offset, 0.2f).WithEase(Ease.OutQuart).WhenDone(() => m_MoveToCanvas = true);
     }
 
     /// <summary>Pop out of the screen point of the canvas element <paramref name="startingTransform"/>, then fly to <paramref name="endTransform"/> in the world.</summary>
@@ -45,7 +45,7 @@ public class CurrencyItem : Behaviour
         var q = _WorldPointOf(startingTransform);
         Transform.Position = q;
         var offset = new Vector3(Rng.Range(-delta, delta), Rng.Range(-delta, delta), Rng.Range(-delta, delta));
-        Transform.MoveTo(q + offset, 0.2f).SetEase(Ease.OutQuart).OnComplete(() => m_MoveFromCanvas = true);
+        Transform.MoveTo(q + offset, 0.2f).WithEase(Ease.OutQuart).WhenDone(() => m_MoveFromCanvas = true);
     }
 
     protected override void Update()
@@ -80,6 +80,6 @@ public class CurrencyItem : Behaviour
     Vector3 _WorldPointOf(Transform canvasElement)
     {
         var screen = canvasElement.Position;
-        return cam!.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, cam.NearClipPlane + 50f));
+        return cam!.ScreenToWorld(new Vector3(screen.X, screen.Y, cam.NearClipPlane + 50f));
     }
 }

@@ -91,7 +91,7 @@ public class CurrencyManager : Behaviour, IOrvoManager
     // Development aid: the c key adds ten of the default currency, in a development run only.
     protected override void Update()
     {
-        if (Application.IsDevelopmentRun && Engine.Input.GetKeyDown(Key.C))
+        if (Application.IsDevelopmentRun && Input.GetKeyDown(Key.C))
             IncrementCurrencyCountBy(m_DefaultCurrency, 10);
     }
 

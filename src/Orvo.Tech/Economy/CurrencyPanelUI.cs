@@ -34,7 +34,7 @@ public class CurrencyPanelUI : Behaviour
             m_TextScale = label.LocalScale;
             m_PunchTween.Kill();
             // One endless punch, paused after every step: a change while it is idle plays exactly one punch.
-            m_PunchTween = label.PunchScale(m_TextScale * 0.5f, 0.15f, 2, 1f).SetLoops(-1).OnLoopComplete(_EndPunch).Pause();
+            m_PunchTween = label.PunchScale(m_TextScale * 0.5f, 0.15f, 2, 1f).Repeat(-1).WhenLoopDone(_EndPunch).Pause();
         }
         UpdateCurrencyText();
     }

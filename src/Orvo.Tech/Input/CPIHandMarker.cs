@@ -31,7 +31,7 @@ public class CPIHandMarker : Behaviour
     void _HandleFingerDown(Finger finger)
     {
         m_IsFingerDown = true;
-        CancelInvoke(nameof(DisableHandAfter));
+        CancelCalls(nameof(DisableHandAfter));
         m_HandParent?.SetActive(true);
     }
 
@@ -39,7 +39,7 @@ public class CPIHandMarker : Behaviour
     {
         m_IsFingerDown = m_Tracker.IsDown;
         if (!m_IsFingerDown)
-            Invoke(nameof(DisableHandAfter), m_DisableHandAfter);
+            CallLater(nameof(DisableHandAfter), m_DisableHandAfter);
     }
 
 #pragma warning disable IDE1006 // the framework's own name for it, kept outside the naming rule

@@ -41,5 +41,5 @@ public class NavmeshBasedMovementHandler : IMovementHandler
         t.Rotation = GameMath.RotateTowards(t.Rotation, target, Time.DeltaTime * m_RotationSpeed);
     }
 
-    public override void MoveToDestination(Vector3 destination) => m_Agent?.SetDestination(destination);
+    public override void MoveToDestination(Vector3 destination) => m_Agent?.GoTo(destination);
 }

@@ -34,7 +34,7 @@ public class InventoryTabUI : Behaviour
         m_Panel = panel;
         m_ThisTransform ??= Transform as RectTransform;
         if (m_ThisTransform != null)
-            m_OriginalSizeDelta = m_ThisTransform.SizeDelta;
+            m_OriginalSizeDelta = m_ThisTransform.SizeOffset;
         if (m_BG != null && tabButtonSprite is not null)
             m_BG.Sprite = tabButtonSprite;
         if (m_ButtonText != null)
@@ -53,11 +53,11 @@ public class InventoryTabUI : Behaviour
     {
         if (m_BG != null)
             m_BG.Color = m_SelectedColor;
-        if (m_ThisTransform == null || m_ThisTransform.SizeDelta != m_OriginalSizeDelta)
+        if (m_ThisTransform == null || m_ThisTransform.SizeOffset != m_OriginalSizeDelta)
             return;
         // A deselection started a moment ago must not fight the widening.
         m_ThisTransform.KillTweens();
-        m_ThisTransform.SizeTo(new Vector2(m_OriginalSizeDelta.X * SELECTED_WIDTH_FACTOR, m_OriginalSizeDelta.Y), SELECT_DURATION).SetEase(Ease.OutBack);
+        m_ThisTransform.SizeTo(new Vector2(m_OriginalSizeDelta.X * SELECTED_WIDTH_FACTOR, m_OriginalSizeDelta.Y), SELECT_DURATION).WithEase(Ease.OutBack);
     }
 
     public void OnDeSelected()
@@ -67,6 +67,6 @@ public class InventoryTabUI : Behaviour
         if (m_ThisTransform == null)
             return;
         m_ThisTransform.KillTweens();
-        m_ThisTransform.SizeTo(m_OriginalSizeDelta, DESELECT_DURATION).SetEase(Ease.Linear);
+        m_ThisTransform.SizeTo(m_OriginalSizeDelta, DESELECT_DURATION).WithEase(Ease.Linear);
     }
 }

@@ -55,7 +55,7 @@ public sealed class GpuMeshCacheTests
             Assert.Equal(2, fewer.TriangleCount);
 
             // Nothing to draw: no upload, and the drawer is told so.
-            Assert.False(cache.TryGet(new Engine.Mesh("Empty"), out _));
+            Assert.False(cache.TryGet(new Engine.Rendering.Mesh("Empty"), out _));
         }
         finally
         {

@@ -17,7 +17,7 @@ public sealed class StaticBatchTests
         so.Transform.Position = at;
         var r = so.AddComponent<MeshRenderer>();
         r.Mesh = Primitives.Box(Vector3.One);
-        r.SharedMaterial = material;
+        r.Material = material;
         return so;
     }
 

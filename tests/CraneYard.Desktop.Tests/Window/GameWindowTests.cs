@@ -72,9 +72,9 @@ public sealed class GameWindowTests : IDisposable
         var cam = Camera.Main!;
         var first = LevelBook.Plans[0].Cars[0];
         Assert.Equal(CarPaint.Red, first.Paint);
-        var car = cam.WorldToScreenPoint(LevelBook.PositionOf(first) + new Vector3(0f, 0.8f, 0f));
+        var car = cam.WorldToScreen(LevelBook.PositionOf(first) + new Vector3(0f, 0.8f, 0f));
         // Between the centre line's dashes and the first lane line, well ahead of the boom.
-        var road = cam.WorldToScreenPoint(new Vector3(-1.8f, 0f, 30f));
+        var road = cam.WorldToScreen(new Vector3(-1.8f, 0f, 30f));
         return (new Vector2(car.X, car.Y), new Vector2(road.X, road.Y));
     }
 }

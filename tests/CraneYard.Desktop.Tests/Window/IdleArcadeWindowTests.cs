@@ -1,6 +1,6 @@
 using System.Numerics;
-using CraneYard.Content.IdleArcade;
 using Engine;
+using Orvo.Samples.IdleArcade;
 using Orvo.Tech;
 
 namespace CraneYard.Desktop.Tests.Window;
@@ -42,7 +42,7 @@ public sealed class IdleArcadeWindowTests : IDisposable
             host.Step(Frames);
             var pad = EngineObject.FindFirst<ZoneManager>()!.AllZones.First(z => z.UniqueZoneId == "Z1").ZoneUnlockUI!.Transform.Position;
             // The rim of the pad, a little in front of its centre.
-            screen = Camera.Main!.WorldToScreenPoint(pad + new Vector3(0f, 0f, -IdleTemplates.PadSize / 2f + 0.15f));
+            screen = Camera.Main!.WorldToScreen(pad + new Vector3(0f, 0f, -IdleTemplates.PadSize / 2f + 0.15f));
         }
         int gold = 0;
         for (int dy = -8; dy <= 8; dy++)
@@ -74,8 +74,8 @@ public sealed class IdleArcadeWindowTests : IDisposable
             IdleArcadeScene.Register(host);
             host.LoadFirstScene(IdleArcadeScene.WorldSceneName);
             host.Step(Frames);
-            desk = Camera.Main!.WorldToScreenPoint(Shop.Current!.Desk!.Transform.Position + new Vector3(0f, 0.5f, 0f));
-            player = Camera.Main!.WorldToScreenPoint(SceneObject.FindWithTag("Player")!.Transform.Position + new Vector3(0f, 1.1f, 0f));
+            desk = Camera.Main!.WorldToScreen(Shop.Current!.Desk!.Transform.Position + new Vector3(0f, 0.5f, 0f));
+            player = Camera.Main!.WorldToScreen(SceneObject.FindWithTag("Player")!.Transform.Position + new Vector3(0f, 1.1f, 0f));
         }
         Assert.True(_Count(png, desk, c => c.R > 215 && c.G > 215 && c.B > 215) > 8, $"no counter top at the cash desk ({desk.X:F0}, {desk.Y:F0})");
         Assert.True(_Count(png, player, c => c.B > 150 && c.B > c.R + 50 && c.B > c.G + 20) > 4, $"no blue shirt where the player stands ({player.X:F0}, {player.Y:F0})");

@@ -1,4 +1,4 @@
-using CraneYard.Content.Showcase;
+using Orvo.Samples.Showcase;
 
 namespace CraneYard.Desktop.Tests.Window;
 

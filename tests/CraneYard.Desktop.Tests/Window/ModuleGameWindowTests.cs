@@ -1,7 +1,7 @@
 using System.Numerics;
-using CraneYard.Content.ForwardStack;
-using CraneYard.Content.Runner;
 using Engine;
+using Orvo.Samples.ForwardStack;
+using Orvo.Samples.Runner;
 
 namespace CraneYard.Desktop.Tests.Window;
 
@@ -47,7 +47,7 @@ public sealed class ModuleGameWindowTests : IDisposable
         register(host);
         host.LoadFirstScene(firstScene);
         host.Step(Frames);
-        var screen = Camera.Main!.WorldToScreenPoint(point());
+        var screen = Camera.Main!.WorldToScreen(point());
         return new Vector2(screen.X, screen.Y);
     }
 

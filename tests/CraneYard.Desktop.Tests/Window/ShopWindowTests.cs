@@ -1,4 +1,4 @@
-using CraneYard.Content.Shop;
+using Orvo.Samples.Shop;
 
 namespace CraneYard.Desktop.Tests.Window;
 

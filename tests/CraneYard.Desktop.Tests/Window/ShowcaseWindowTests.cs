@@ -1,6 +1,6 @@
 using System.Numerics;
-using CraneYard.Content.Showcase;
 using Engine;
+using Orvo.Samples.Showcase;
 
 namespace CraneYard.Desktop.Tests.Window;
 
@@ -70,8 +70,8 @@ public sealed class ShowcaseWindowTests : IClassFixture<ShowcaseRun>
         float radius = probe.GetComponent<MeshRenderer>()!.Bounds.Extents.X;
         var litWorld = centre + new Vector3(radius * 0.6f, 0f, 0f);
         var darkWorld = centre - new Vector3(radius * 0.6f, 0f, 0f);
-        var lit = camera.WorldToScreenPoint(litWorld);
-        var dark = camera.WorldToScreenPoint(darkWorld);
+        var lit = camera.WorldToScreen(litWorld);
+        var dark = camera.WorldToScreen(darkWorld);
         Assert.True(lit.X > dark.X, "the camera should see +x to the right");
 
         float litLuma = Png.Luma(png.AtBottomLeft((int)lit.X, (int)lit.Y));

@@ -10,7 +10,7 @@ public class CameraFramingTests
 {
     static bool OnScreen(Camera cam, Vector3 world, float margin = 0f)
     {
-        var s = cam.WorldToScreenPoint(world);
+        var s = cam.WorldToScreen(world);
         return s.Z > 0f && s.X > margin && s.X < cam.PixelWidth - margin && s.Y > margin && s.Y < cam.PixelHeight - margin;
     }
 

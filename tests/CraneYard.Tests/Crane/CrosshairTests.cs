@@ -26,12 +26,12 @@ public class CrosshairTests
         using var road = new RoadFixture();
         road.StartPlay();
         var crosshair = road.Crosshair.m_Crosshair!;
-        crosshair.AnchoredPosition = new Vector2(x, y);
+        crosshair.AnchorOffset = new Vector2(x, y);
         road.Crosshair.m_ScanPointerToMove!.Position = crosshair.Position;
         road.Host.Step();
-        var before = crosshair.AnchoredPosition;
+        var before = crosshair.AnchorOffset;
         road.DragCrosshair(new Vector2(dx, dy), frames: 6);
-        var moved = Vector2.Distance(before, crosshair.AnchoredPosition);
+        var moved = Vector2.Distance(before, crosshair.AnchorOffset);
         Assert.Equal(moves, moved > 10f);
     }
 
@@ -73,8 +73,8 @@ public class CrosshairTests
         Assert.Equal(centre, road.Scanner.Transform.Position);
         // Corner 0 is the top-left corner of a 100-unit crosshair: 25 pixels left and up.
         var laser = road.Crosshair.m_Lines[0];
-        Assert.Equal(crane, laser.GetPosition(0));
-        Assert.Equal(-25f * RoadFixture.UnitsPerPixel, laser.GetPosition(1).X, 2);
+        Assert.Equal(crane, laser.GetPoint(0));
+        Assert.Equal(-25f * RoadFixture.UnitsPerPixel, laser.GetPoint(1).X, 2);
     }
 
     [Fact]

@@ -209,7 +209,7 @@ public sealed class RoadFixture : IDisposable
         Crosshair.m_Lines = Enumerable.Range(0, 4).Select(i =>
         {
             var line = new SceneObject($"Laser{i}", craneObject.Transform).AddComponent<LineRenderer>();
-            line.PositionCount = 2;
+            line.PointCount = 2;
             line.Enabled = false;
             return line;
         }).ToArray();

@@ -50,7 +50,7 @@ public class AnimatorTests
         Assert.Equal("Idle", animator.CurrentStateName);
         Assert.Equal(new Vector3(0, 3, 0), press.LocalPosition);
 
-        animator.SetTrigger("Crush");
+        animator.FireTrigger("Crush");
         host.Step();
         Assert.Equal("Crush", animator.CurrentStateName);
         Assert.False(animator.GetBool("Crush"));
@@ -64,7 +64,7 @@ public class AnimatorTests
         Assert.Equal(7f, receiver.LastValue);
         Assert.Equal(3f, press.LocalPosition.Y, 3);
 
-        animator.SetTrigger("Crush");
+        animator.FireTrigger("Crush");
         host.Step(30);
         Assert.Equal(2, receiver.Hits);
     }
@@ -87,7 +87,7 @@ public class AnimatorTests
         a.SetFloat("Forward", 0.25f);
         host.Step();
         Assert.Equal(0.5f, so.Transform.LocalPosition.Y, 3);
-        a.SetTrigger("Carrying");
+        a.FireTrigger("Carrying");
         host.Step();
         Assert.True(a.IsInTransition);
         host.Step(20);
@@ -106,7 +106,7 @@ public class AnimatorTests
         a.Controller = new AnimatorController("Empty").AddFloat("Forward");
         for (int i = 0; i < 5; i++)
             a.SetFloat("Speed", 1f);
-        a.SetTrigger("Forward");
+        a.FireTrigger("Forward");
         host.Step();
         Assert.Equal(1, host.Log.Entries.Count(e => e.Message.Contains("'Speed'")));
         Assert.Equal(1, host.Log.Entries.Count(e => e.Message.Contains("'Forward'")));

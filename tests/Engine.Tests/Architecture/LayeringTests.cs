@@ -14,9 +14,13 @@ public partial class LayeringTests
         return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
     }
 
+    // The framework's samples live beside the products, under samples/.
+    static string ProjectFolder(string project) =>
+        Path.Combine(RepoRoot(), project.StartsWith("Orvo.Samples", StringComparison.Ordinal) ? "samples" : "src", project);
+
     static (HashSet<string> Projects, HashSet<string> Packages) References(string project)
     {
-        var path = Path.Combine(RepoRoot(), "src", project, project + ".csproj");
+        var path = Path.Combine(ProjectFolder(project), project + ".csproj");
         var doc = XDocument.Load(path);
         var projects = doc.Descendants("ProjectReference")
             .Select(e => Path.GetFileNameWithoutExtension(e.Attribute("Include")!.Value.Replace('\\', '/')))
@@ -30,6 +34,7 @@ public partial class LayeringTests
     [InlineData("Engine.Desktop", "Engine", "Raylib-cs")]
     [InlineData("Orvo.Tech", "Engine", "")]
     [InlineData("CraneYard", "Engine,Orvo.Tech", "")]
+    [InlineData("Orvo.Samples", "Engine,Orvo.Tech", "")]
     public void Projects_reference_only_what_their_layer_allows(string project, string allowedProjects, string allowedPackages)
     {
         var (projects, packages) = References(project);
@@ -44,13 +49,15 @@ public partial class LayeringTests
 
     [Theory]
     [InlineData("Engine", "Raylib_cs,Orvo,CraneYard")]
-    [InlineData("Orvo.Tech", "Raylib_cs,Jitter2,CraneYard,Engine.Desktop")]
-    [InlineData("CraneYard", "Raylib_cs,Jitter2,Engine.Desktop")]
+    [InlineData("Engine.Desktop", "Orvo,CraneYard")]
+    [InlineData("Orvo.Tech", "Raylib_cs,Jitter2,CraneYard,Engine.Desktop,Orvo.Samples")]
+    [InlineData("CraneYard", "Raylib_cs,Jitter2,Engine.Desktop,Orvo.Samples")]
+    [InlineData("Orvo.Samples", "Raylib_cs,Jitter2,Engine.Desktop,CraneYard")]
     public void Source_files_do_not_reach_across_layers(string project, string forbidden)
     {
         var bad = forbidden.Split(',');
         var offenders = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoRoot(), "src", project), "*.cs", SearchOption.AllDirectories))
+        foreach (var file in Directory.EnumerateFiles(ProjectFolder(project), "*.cs", SearchOption.AllDirectories))
         {
             if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") || file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"))
                 continue;

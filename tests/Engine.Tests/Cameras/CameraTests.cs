@@ -25,8 +25,8 @@ public class CameraTests
         using var host = new HeadlessHost();
         var cam = MakeCamera(new Vector3(1, 2, z), new Vector3(pitch, yaw, 0), ortho);
         var world = new Vector3(x, y, wz);
-        var screen = cam.WorldToScreenPoint(world);
-        var back = cam.ScreenToWorldPoint(screen);
+        var screen = cam.WorldToScreen(world);
+        var back = cam.ScreenToWorld(screen);
         Assert.True(Vector3.Distance(world, back) < 1e-3f, $"{world} -> {screen} -> {back}");
     }
 
@@ -35,14 +35,14 @@ public class CameraTests
     {
         using var host = new HeadlessHost();
         var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
-        var centre = cam.WorldToScreenPoint(new Vector3(0, 0, 10));
+        var centre = cam.WorldToScreen(new Vector3(0, 0, 10));
         Assert.Equal(new Vector3(270, 480, 10), centre);
-        Assert.True(cam.WorldToScreenPoint(new Vector3(1, 0, 10)).X > 270f);
-        Assert.True(cam.WorldToScreenPoint(new Vector3(0, 1, 10)).Y > 480f);
-        Assert.True(cam.WorldToScreenPoint(new Vector3(0, 0, -5)).Z < 0f);
+        Assert.True(cam.WorldToScreen(new Vector3(1, 0, 10)).X > 270f);
+        Assert.True(cam.WorldToScreen(new Vector3(0, 1, 10)).Y > 480f);
+        Assert.True(cam.WorldToScreen(new Vector3(0, 0, -5)).Z < 0f);
 
         // The top edge of the screen is at half the vertical field of view.
-        var top = cam.ScreenPointToRay(new Vector2(270, 960));
+        var top = cam.RayFromScreen(new Vector2(270, 960));
         Assert.Equal(30f, GameMath.Angle(Vector3.UnitZ, top.Direction), 3);
     }
 
@@ -54,10 +54,10 @@ public class CameraTests
     {
         using var host = new HeadlessHost();
         var cam = MakeCamera(new Vector3(0, 10, -10), new Vector3(40, 0, 0));
-        var ray = cam.ScreenPointToRay(new Vector2(sx, sy));
-        var nearScreen = cam.WorldToScreenPoint(ray.Origin);
+        var ray = cam.RayFromScreen(new Vector2(sx, sy));
+        var nearScreen = cam.WorldToScreen(ray.Origin);
         Assert.Equal(cam.NearClipPlane, nearScreen.Z, 3);
-        var far = cam.WorldToScreenPoint(ray.GetPoint(50f));
+        var far = cam.WorldToScreen(ray.GetPoint(50f));
         Assert.Equal(sx, far.X, 2);
         Assert.Equal(sy, far.Y, 2);
     }
@@ -74,7 +74,7 @@ public class CameraTests
         Assert.Equal(1f, f.Z / f.W, 4);
         var world = new Vector3(3, 4, 20);
         var clip = Vector4.Transform(new Vector4(Vector3.Transform(world, cam.ViewMatrix), 1), p);
-        var s = cam.WorldToScreenPoint(world);
+        var s = cam.WorldToScreen(world);
         Assert.Equal(s.X, (clip.X / clip.W + 1) * 0.5f * 540f, 2);
     }
 

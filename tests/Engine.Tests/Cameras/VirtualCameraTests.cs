@@ -260,7 +260,7 @@ public class VirtualCameraTests
         var group = g.AddComponent<CameraTargetGroup>();
         var gone = new SceneObject("Gone");
         group.AddMember(gone.Transform);
-        EngineObject.DestroyImmediate(gone);
+        EngineObject.DestroyNow(gone);
         host.Step();
         Assert.True(group.IsEmpty);
         Assert.Equal(new Vector3(1, 2, 3), group.Center);

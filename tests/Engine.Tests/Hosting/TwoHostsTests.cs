@@ -47,7 +47,7 @@ public class TwoHostsTests
         Assert.Same(b, inB.Host);
 
         counter.StartRoutine(counter.WaitAFrame());
-        inA.Transform.MoveXTo(5f, 0.1f).SetEase(Ease.Linear);
+        inA.Transform.MoveXTo(5f, 0.1f).WithEase(Ease.Linear);
         b.Step(10);
         Assert.Equal((0, false, 0f), (counter.Updates, counter.Resumed, inA.Transform.Position.X));
 

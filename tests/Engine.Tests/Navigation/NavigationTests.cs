@@ -58,7 +58,7 @@ public class NavigationTests
         var yard = Build(host, new Vector3(-5, 0, 5));
         var agent = yard.Agent;
         Assert.True(agent.IsOnNavMesh);
-        Assert.True(agent.SetDestination(new Vector3(5, 0, 5)));
+        Assert.True(agent.GoTo(new Vector3(5, 0, 5)));
         Assert.True(agent.PathPending);
         Assert.False(Arrived(agent));
 
@@ -114,12 +114,12 @@ public class NavigationTests
         using var host = new HeadlessHost();
         var yard = Build(host, new Vector3(-5, 0, 5));
         var agent = yard.Agent;
-        agent.SetDestination(new Vector3(-5, 0, -8));
+        agent.GoTo(new Vector3(-5, 0, -8));
         host.Step(2);
         Assert.True(agent.HasPath);
 
-        Assert.False(agent.SetDestination(new Vector3(100, 0, 100)));
-        Assert.False(agent.SetDestination(new Vector3(float.NaN, 0, 0)));
+        Assert.False(agent.GoTo(new Vector3(100, 0, 100)));
+        Assert.False(agent.GoTo(new Vector3(float.NaN, 0, 0)));
         Assert.True(host.Log.Contains("not within"));
         Assert.True(agent.HasPath);
         Assert.Equal(-8f, agent.Destination.Z, 2);
@@ -152,7 +152,7 @@ public class NavigationTests
         var agent = yard.Agent;
         agent.StoppingDistance = 2f;
         agent.AutoBraking = false;
-        agent.SetDestination(new Vector3(8, 0, -8));
+        agent.GoTo(new Vector3(8, 0, -8));
         Assert.True(host.StepUntil(() => !agent.PathPending && agent.RemainingDistance <= 2f, 1000));
         Assert.True(agent.Velocity.Length() > 0f);
         Assert.False(Arrived(agent));
@@ -167,7 +167,7 @@ public class NavigationTests
         using var host = new HeadlessHost();
         var yard = Build(host, new Vector3(-5, 0, -8));
         var agent = yard.Agent;
-        agent.SetDestination(new Vector3(8, 0, -8));
+        agent.GoTo(new Vector3(8, 0, -8));
         host.Step(10);
         var oldData = yard.Surface.NavMeshData;
         int version = NavMesh.Version;
@@ -194,14 +194,14 @@ public class NavigationTests
         var a = NavMesh.AddNavMeshData(data);
         var b = NavMesh.AddNavMeshData(data);
         Assert.True(a.Valid && b.Valid);
-        Assert.True(NavMesh.SamplePosition(new Vector3(1, 3, 1), out var hit, 5f));
+        Assert.True(NavMesh.NearestPoint(new Vector3(1, 3, 1), out var hit, 5f));
         Assert.Equal(new Vector3(1, 0, 1), hit.Position);
         a.Remove();
         Assert.False(a.Valid);
         Assert.True(b.Valid);
         NavMesh.RemoveAllNavMeshData();
         Assert.False(b.Valid);
-        Assert.False(NavMesh.SamplePosition(Vector3.Zero, out _, 5f));
+        Assert.False(NavMesh.NearestPoint(Vector3.Zero, out _, 5f));
         Assert.False(default(NavMeshDataInstance).Valid);
     }
 

@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Engine.Tests.Physics;
 
+// Inside the engine's own namespace the area's name means the area; this names its static entry point.
+using Physics = Engine.Physics.Physics;
+
 public class BodyTests
 {
     static RigidBody Floating(PhysicsFixture f, string name = "Body", Vector3? at = null)
@@ -31,11 +34,11 @@ public class BodyTests
     }
 
     [Theory]
-    [InlineData(ForceMode.Force, 2f, 10f, 0.1f)]        // F·dt/m = 10·0.02/2
-    [InlineData(ForceMode.Acceleration, 2f, 10f, 0.2f)] // F·dt
-    [InlineData(ForceMode.Impulse, 2f, 10f, 5f)]        // F/m
-    [InlineData(ForceMode.VelocityChange, 2f, 10f, 10f)] // F
-    public void Each_force_mode_changes_the_velocity_by_its_rule_in_the_next_step(ForceMode mode, float mass, float force, float expectedSpeed)
+    [InlineData(PushKind.Force, 2f, 10f, 0.1f)]        // F·dt/m = 10·0.02/2
+    [InlineData(PushKind.Acceleration, 2f, 10f, 0.2f)] // F·dt
+    [InlineData(PushKind.Impulse, 2f, 10f, 5f)]        // F/m
+    [InlineData(PushKind.VelocityChange, 2f, 10f, 10f)] // F
+    public void Each_force_mode_changes_the_velocity_by_its_rule_in_the_next_step(PushKind mode, float mass, float force, float expectedSpeed)
     {
         using var f = new PhysicsFixture();
         var rb = Floating(f);
@@ -92,7 +95,7 @@ public class BodyTests
         using var f = new PhysicsFixture();
         var rb = Floating(f);
         rb.Locks = constraints;
-        rb.AddForceAtPosition(new Vector3(0f, 0f, 5f), rb.Position + new Vector3(0f, 0.5f, 0f), ForceMode.Impulse);
+        rb.AddForceAtPosition(new Vector3(0f, 0f, 5f), rb.Position + new Vector3(0f, 0.5f, 0f), PushKind.Impulse);
         f.Steps(30);
         float tilt = GameMath.Angle(Vector3.UnitY, rb.Transform.Up);
         Assert.True(rb.Velocity.Z > 4f, "the push still moves the body");
@@ -126,7 +129,7 @@ public class BodyTests
         var crate = f.Box("Crate", new Vector3(0f, 2f, 0f), body: "dynamic", journal: true);
         var rb = crate.GetComponent<RigidBody>()!;
         rb.Mass = 3f;
-        rb.AddForce(new Vector3(6f, 15f, 3f), ForceMode.Impulse);
+        rb.AddForce(new Vector3(6f, 15f, 3f), PushKind.Impulse);
         Assert.True(f.Host.StepUntil(() => rb.IsSleeping, 600), "the crate never fell asleep");
         var p = crate.Transform.Position;
         Assert.True(p.Y is > 0.45f and < 0.52f, $"resting height {p.Y}");
@@ -196,7 +199,7 @@ public class BodyTests
         var rb = Floating(f);
         rb.UseGravity = true;
         rb.IsKinematic = true;
-        rb.AddForce(Vector3.UnitX * 100f, ForceMode.VelocityChange);
+        rb.AddForce(Vector3.UnitX * 100f, PushKind.VelocityChange);
         rb.Velocity = new Vector3(0f, 0f, 9f);
         f.Steps(10);
         Assert.Equal(new Vector3(0f, 5f, 0f), rb.Transform.Position);
@@ -221,11 +224,11 @@ public class BodyTests
         Assert.Same(rb, cabBox.AttachedRigidBody);
         f.Steps(10);
         Assert.True(cab.Transform.Position.Y < 10f, "the cab falls with the truck");
-        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 0f, 2f), Vector3.UnitY, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, 2f), Vector3.UnitY, out var hit));
         Assert.Same(cabBox, hit.Collider);
         Assert.Equal(cab.Transform.Position.Y - 0.5f, hit.Point.Y, 3);
 
-        EngineObject.DestroyImmediate(rb);
+        EngineObject.DestroyNow(rb);
         Assert.Null(cabBox.AttachedRigidBody);
         float y = cab.Transform.Position.Y;
         f.Steps(10);

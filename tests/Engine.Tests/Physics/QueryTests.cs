@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Engine.Tests.Physics;
 
+// Inside the engine's own namespace the area's name means the area; this names its static entry point.
+using Physics = Engine.Physics.Physics;
+
 public class QueryTests
 {
     /// <summary>
@@ -34,7 +37,7 @@ public class QueryTests
         using var f = Lane();
         var q = triggers == "ignore" ? QueryTriggerInteraction.Ignore : QueryTriggerInteraction.UseGlobal;
         var ray = new Ray(Vector3.Zero, new Vector3(0f, 0f, 3f));
-        bool hit = Engine.Physics.Raycast(ray, out var info, maxDistance, mask, q);
+        bool hit = Physics.Raycast(ray, out var info, maxDistance, mask, q);
 
         Assert.True(hit == (expected is not null), label);
         if (expected is null)
@@ -59,7 +62,7 @@ public class QueryTests
         roof.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
         roof.AddComponent<BoxCollider>();
 
-        Assert.True(Engine.Physics.Raycast(new Ray(new Vector3(0f, 2f, 0f), Vector3.UnitZ), 500f, -1, out var hit));
+        Assert.True(Physics.Raycast(new Ray(new Vector3(0f, 2f, 0f), Vector3.UnitZ), 500f, -1, out var hit));
         Assert.Equal("Roof", hit.Collider!.Name);
         Assert.Same(car.GetComponent<RigidBody>(), hit.RigidBody);
         Assert.Equal(7.5f, hit.Distance, 3);
@@ -69,11 +72,11 @@ public class QueryTests
     public void A_ray_with_no_direction_hits_nothing_and_says_so_in_the_log()
     {
         using var f = Lane();
-        var hit = new RaycastHit { Distance = 3f };
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.Zero, out hit));
+        var hit = new RayHit { Distance = 3f };
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.Zero, out hit));
         Assert.Null(hit.Collider);
         Assert.Equal(0f, hit.Distance);
-        Assert.False(Engine.Physics.Raycast(new Vector3(float.NaN, 0f, 0f), Vector3.UnitZ));
+        Assert.False(Physics.Raycast(new Vector3(float.NaN, 0f, 0f), Vector3.UnitZ));
         Assert.True(f.Host.Log.Contains("zero direction", LogLevel.Error));
         Assert.True(f.Host.Log.Contains("non-finite", LogLevel.Error));
     }
@@ -85,7 +88,7 @@ public class QueryTests
         var wall = f.Box("Wall", new Vector3(0f, 0f, 10f));
         wall.Transform.LocalScale = new Vector3(1f, 1f, 4f);
         f.Steps(1);
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Equal(8f, hit.Distance, 3);
     }
 
@@ -99,12 +102,12 @@ public class QueryTests
     {
         using var f = Lane();
         var shell = f.Host.GetSystem<PhysicsSystem>();
-        var found = Engine.Physics.OverlapSphere(new Vector3(x, 0f, z), radius, mask)
+        var found = Physics.OverlapSphere(new Vector3(x, 0f, z), radius, mask)
             .Select(c => c.Name).Where(n => n != "Shell").Order().ToArray();
         Assert.True(string.Join(",", found) == expected, $"{label}: got {string.Join(",", found)}");
 
         var buffer = new Collider[8];
-        int n = Engine.Physics.OverlapSphereNonAlloc(new Vector3(x, 0f, z), radius, buffer, mask);
+        int n = Physics.OverlapSphereNonAlloc(new Vector3(x, 0f, z), radius, buffer, mask);
         Assert.Equal(found.Length, buffer.Take(n).Count(c => c.Name != "Shell"));
     }
 
@@ -113,8 +116,8 @@ public class QueryTests
     {
         using var f = Lane();
         var buffer = new Collider[2];
-        Assert.Equal(2, Engine.Physics.OverlapSphereNonAlloc(new Vector3(0f, 0f, 5f), 6f, buffer));
-        Assert.Empty(Engine.Physics.OverlapSphere(Vector3.Zero, -1f));
+        Assert.Equal(2, Physics.OverlapSphereNonAlloc(new Vector3(0f, 0f, 5f), 6f, buffer));
+        Assert.Empty(Physics.OverlapSphere(Vector3.Zero, -1f));
         Assert.True(f.Host.Log.Contains("radius", LogLevel.Error));
     }
 }

@@ -50,7 +50,7 @@ public static class ReplayProcess
             else
                 so.AddComponent<BoxCollider>().Size = new Vector3(Rng.Range(0.5f, 1.2f), Rng.Range(0.5f, 1.2f), Rng.Range(0.5f, 1.2f));
             if (i % 5 == 0)
-                rb.AddForce(Rng.OnUnitSphere * 4f, ForceMode.VelocityChange);
+                rb.AddForce(Rng.OnUnitSphere * 4f, PushKind.VelocityChange);
             bodies.Add(rb);
             between?.Invoke();
         }

@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Engine.Tests.Physics;
 
+// Inside the engine's own namespace the area's name means the area; this names its static entry point.
+using Physics = Engine.Physics.Physics;
+
 public class TriggerTests
 {
     /// <summary>
@@ -22,7 +25,7 @@ public class TriggerTests
     {
         using var f = new PhysicsFixture();
         if (ignore39)
-            Engine.Physics.IgnoreLayerCollision(3, 9);
+            Physics.IgnoreLayerCollision(3, 9);
         f.Box("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f), zoneBody, zoneTrigger, zoneLayer, journal: true);
         var mover = f.Box("Mover", new Vector3(-4f, 0f, 0f), body: moverBody, trigger: moverTrigger, layer: moverLayer, journal: true);
         var rb = mover.GetComponent<RigidBody>();
@@ -183,9 +186,9 @@ public class TriggerTests
                 f.Steps(2);
                 rack.Transform.Position = new Vector3(0.5f, 0f, 0f);
                 break;
-            case "the layers of zone and crate stop colliding": Engine.Physics.IgnoreLayerCollision(4, 5); break;
+            case "the layers of zone and crate stop colliding": Physics.IgnoreLayerCollision(4, 5); break;
             case "the crate moves to a layer the matrix ignores":
-                Engine.Physics.IgnoreLayerCollision(4, 6);
+                Physics.IgnoreLayerCollision(4, 6);
                 crate.Layer = 6;
                 break;
             case "the zone stops being a trigger": zone.GetComponent<BoxCollider>()!.IsTrigger = false; break;

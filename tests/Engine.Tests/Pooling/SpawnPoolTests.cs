@@ -89,7 +89,7 @@ public class SpawnPoolTests
         Assert.True(host.Log.Contains("at its limit"));
 
         pool.Despawn(a);
-        EngineObject.DestroyImmediate(a);
+        EngineObject.DestroyNow(a);
         // The destroyed one no longer counts towards the limit: a replacement is built.
         var c = pool.Spawn();
         Assert.NotNull(c);
@@ -114,7 +114,7 @@ public class SpawnPoolTests
         pool.Fill();
         Assert.Equal(2, pool.CountFree);
 
-        EngineObject.DestroyImmediate(pool.SceneObject);
+        EngineObject.DestroyNow(pool.SceneObject);
         Assert.Null(SpawnPool.Find("IACustomer"));
     }
 }

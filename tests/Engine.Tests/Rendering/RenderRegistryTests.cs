@@ -42,16 +42,16 @@ public class RenderRegistryTests
         var shared = new Material("Paint", Color.White);
         var a = new SceneObject("A").AddComponent<MeshRenderer>();
         var b = new SceneObject("B").AddComponent<MeshRenderer>();
-        a.SharedMaterial = shared;
-        b.SharedMaterial = shared;
+        a.Material = shared;
+        b.Material = shared;
 
         shared.SetColor("_Color", Color.Red);
-        Assert.Equal(Color.Red, b.SharedMaterial!.Color);
+        Assert.Equal(Color.Red, b.Material!.Color);
 
-        a.Material!.Color = Color.Blue;
+        a.OwnMaterial!.Color = Color.Blue;
         Assert.Equal(Color.Red, shared.Color);
-        Assert.Equal(Color.Blue, a.SharedMaterial!.Color);
-        Assert.Same(shared, b.SharedMaterial);
+        Assert.Equal(Color.Blue, a.Material!.Color);
+        Assert.Same(shared, b.Material);
     }
 
     [Fact]
@@ -59,14 +59,14 @@ public class RenderRegistryTests
     {
         using var host = new HeadlessHost();
         var line = new SceneObject("L").AddComponent<LineRenderer>();
-        line.PositionCount = 2;
-        line.SetPosition(1, new System.Numerics.Vector3(1, 2, 3));
-        line.AddPosition(System.Numerics.Vector3.One);
-        Assert.Equal(3, line.PositionCount);
-        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), line.GetPosition(1));
-        line.SetPosition(5, System.Numerics.Vector3.One);
+        line.PointCount = 2;
+        line.SetPoint(1, new System.Numerics.Vector3(1, 2, 3));
+        line.AddPoint(System.Numerics.Vector3.One);
+        Assert.Equal(3, line.PointCount);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), line.GetPoint(1));
+        line.SetPoint(5, System.Numerics.Vector3.One);
         Assert.True(host.Log.Contains("point 5"));
-        line.PositionCount = 0;
-        Assert.Equal(0, line.Positions.Length);
+        line.PointCount = 0;
+        Assert.Equal(0, line.Points.Length);
     }
 }

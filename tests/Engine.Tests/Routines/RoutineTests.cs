@@ -143,7 +143,7 @@ public class RoutineTests
     {
         var (host, runner) = Build();
         using var _ = host;
-        runner.InvokeRepeating("Tick", 0.5f, 0.25f);
+        runner.CallRepeating("Tick", 0.5f, 0.25f);
         host.StepSeconds(1.5f);
         Assert.Equal(5, runner.Ticks); // at 0.5, 0.75, 1.0, 1.25, 1.5
         runner.Enabled = false;
@@ -153,8 +153,8 @@ public class RoutineTests
         host.StepSeconds(1f);
         Assert.Equal(7, runner.Ticks);
         Time.TimeScale = 1f;
-        runner.CancelInvoke("Tick");
-        Assert.False(runner.IsInvoking("Tick"));
+        runner.CancelCalls("Tick");
+        Assert.False(runner.IsCallPending("Tick"));
         host.StepSeconds(1f);
         Assert.Equal(7, runner.Ticks);
     }
@@ -165,7 +165,7 @@ public class RoutineTests
         var (host, runner) = Build();
         using var _ = host;
         host.Log.EchoLevel = LogLevel.Error + 1;
-        runner.Invoke("NoSuchMethod", 0f);
+        runner.CallLater("NoSuchMethod", 0f);
         Assert.True(host.Log.Contains("NoSuchMethod", LogLevel.Error));
     }
 }

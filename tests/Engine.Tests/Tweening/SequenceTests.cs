@@ -14,12 +14,12 @@ public class SequenceTests
         var log = new List<string>();
         var seq = Tweens.Sequence()
             .PrependCallback(() => log.Add("start"))
-            .Append(t.MoveXTo(1f, 0.2f).OnComplete(() => log.Add("move done")))
+            .Append(t.MoveXTo(1f, 0.2f).WhenDone(() => log.Add("move done")))
             .AppendCallback(() => log.Add("after move"))
-            .AppendInterval(0.2f)
+            .AppendPause(0.2f)
             .AppendCallback(() => log.Add("after gap"))
-            .Insert(0.1f, t.ScaleTo(2f, 0.05f).OnComplete(() => log.Add("scale done")))
-            .OnComplete(() => log.Add("complete"));
+            .Insert(0.1f, t.ScaleTo(2f, 0.05f).WhenDone(() => log.Add("scale done")))
+            .WhenDone(() => log.Add("complete"));
         Assert.Equal(0.4f, seq.Duration(), 4);
         host.Step(20);
         Assert.Equal(["start", "scale done", "move done", "after move", "after gap", "complete"], log);
@@ -31,10 +31,10 @@ public class SequenceTests
         using var host = Host();
         var t = new SceneObject("Bubble").Transform;
         Tweens.Sequence()
-            .Append(t.ScaleTo(1.2f, 0.1f).SetEase(Ease.InOutSine))
-            .Append(t.ScaleTo(0.9f, 0.1f).SetEase(Ease.InOutSine))
-            .Append(t.LocalMoveYTo(4f, 0.1f).SetRelative())
-            .Append(t.LocalMoveYTo(-4f, 0.1f).SetRelative());
+            .Append(t.ScaleTo(1.2f, 0.1f).WithEase(Ease.InOutSine))
+            .Append(t.ScaleTo(0.9f, 0.1f).WithEase(Ease.InOutSine))
+            .Append(t.LocalMoveYTo(4f, 0.1f).ByOffset())
+            .Append(t.LocalMoveYTo(-4f, 0.1f).ByOffset());
         float maxY = 0f;
         for (int i = 0; i < 2; i++)
             host.Step();
@@ -63,7 +63,7 @@ public class SequenceTests
             .Append(label.FadeTo(1f, 0.1f))
             .Join(t.MoveYTo(5f, 1f))
             .Insert(1f, label.FadeTo(0f, 0.1f))
-            .OnComplete(() => done = true);
+            .WhenDone(() => done = true);
         Assert.Equal(1.1f, seq.Duration(), 4);
         host.Step(4);
         Assert.Equal(1f, label.Color.A, 4);
@@ -85,8 +85,8 @@ public class SequenceTests
         Tweens.Sequence()
             .Append(t.ScaleTo(new Vector3(2, 2, 0), 0.1f))
             .Append(t.ScaleTo(new Vector3(1, 1, 0), 0.1f))
-            .SetLoops(3)
-            .OnLoopComplete(() => steps++);
+            .Repeat(3)
+            .WhenLoopDone(() => steps++);
         host.Step(5);
         Assert.Equal(2f, t.LocalScale.X, 3); // second cycle, first half done
         host.Step(20);
@@ -101,9 +101,9 @@ public class SequenceTests
         var t = new SceneObject("A").Transform;
         int calls = 0;
         var seq = Tweens.Sequence()
-            .Append(t.MoveXTo(10f, 1f).SetEase(Ease.Linear))
+            .Append(t.MoveXTo(10f, 1f).WithEase(Ease.Linear))
             .AppendCallback(() => calls++)
-            .SetId("Warning");
+            .WithId("Warning");
         host.Step(10);
         Tweens.Kill("Warning");
         float x = t.Position.X;
@@ -136,7 +136,7 @@ public class SequenceTests
         int fired = 0, timer = 0;
         Time.TimeScale = 0f;
         Tweens.DelayedCall(0.5f, () => fired++);
-        Tweens.Sequence().AppendInterval(0.5f).AppendCallback(() => timer++);
+        Tweens.Sequence().AppendPause(0.5f).AppendCallback(() => timer++);
         host.Step(11);
         Assert.Equal((1, 0), (fired, timer));
         Time.TimeScale = 1f;

@@ -13,7 +13,7 @@ public class TweenTests
         using var host = Host();
         var t = new SceneObject("Box").Transform;
         int completes = 0, kills = 0;
-        var tween = t.MoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).OnComplete(() => completes++).OnKill(() => kills++);
+        var tween = t.MoveTo(new Vector3(10, 0, 0), 1f).WithEase(Ease.Linear).WhenDone(() => completes++).WhenKilled(() => kills++);
         host.Step(5);
         Assert.Equal(5f, t.Position.X, 4);
         Assert.True(tween.IsPlaying());
@@ -30,7 +30,7 @@ public class TweenTests
     {
         using var host = Host();
         var t = new SceneObject("Box").Transform;
-        t.LocalMoveXTo(10f, 1f).SetDelay(0.5f).SetEase(Ease.Linear);
+        t.LocalMoveXTo(10f, 1f).WithDelay(0.5f).WithEase(Ease.Linear);
         host.Step(3);
         Assert.Equal(0f, t.LocalPosition.X);
         t.LocalPosition = new Vector3(4, 0, 0);
@@ -59,7 +59,7 @@ public class TweenTests
             1 => t.PunchRotation(punch, 0.5f),
             _ => t.PunchScale(punch, 0.5f),
         };
-        tw.OnUpdate(() => moved |= t.LocalPosition != p || t.LocalRotation != r || t.LocalScale != s);
+        tw.EachStep(() => moved |= t.LocalPosition != p || t.LocalRotation != r || t.LocalScale != s);
         host.Step(8);
         Assert.True(moved);
         Assert.Equal(p, t.LocalPosition);
@@ -75,8 +75,8 @@ public class TweenTests
         var size = label.LocalScale;
         Tweener punch = null!;
         int steps = 0;
-        punch = label.PunchScale(size * 0.5f, 0.15f, 2, 1f).SetLoops(-1)
-            .OnLoopComplete(() => { steps++; punch.Pause(); label.LocalScale = size; }).Pause();
+        punch = label.PunchScale(size * 0.5f, 0.15f, 2, 1f).Repeat(-1)
+            .WhenLoopDone(() => { steps++; punch.Pause(); label.LocalScale = size; }).Pause();
         host.Step(30);
         Assert.Equal(0, steps);
         Assert.False(punch.IsPlaying());
@@ -103,7 +103,7 @@ public class TweenTests
         var t = new SceneObject("Camera").Transform;
         t.LocalPosition = new Vector3(1, 2, 3);
         float maxX = 0f;
-        t.ShakePosition(1f, new Vector3(0.5f, 0f, 0.5f), 10, 0f).OnUpdate(() =>
+        t.ShakePosition(1f, new Vector3(0.5f, 0f, 0.5f), 10, 0f).EachStep(() =>
         {
             maxX = MathF.Max(maxX, MathF.Abs(t.LocalPosition.X - 1f));
             Assert.Equal(2f, t.LocalPosition.Y);
@@ -121,9 +121,9 @@ public class TweenTests
         var a = new SceneObject("A").Transform;
         var b = new SceneObject("B").Transform;
         int completes = 0, kills = 0;
-        a.ScaleTo(2f, 1f).SetEase(Ease.Linear).SetId("Loading").OnComplete(() => completes++).OnKill(() => kills++);
-        a.MoveYTo(5f, 1f).SetEase(Ease.Linear).SetId("Loading");
-        b.ScaleTo(3f, 1f).SetEase(Ease.Linear).SetId("Other");
+        a.ScaleTo(2f, 1f).WithEase(Ease.Linear).WithId("Loading").WhenDone(() => completes++).WhenKilled(() => kills++);
+        a.MoveYTo(5f, 1f).WithEase(Ease.Linear).WithId("Loading");
+        b.ScaleTo(3f, 1f).WithEase(Ease.Linear).WithId("Other");
         host.Step(5);
 
         Assert.Equal(2, Tweens.Kill("Loading"));
@@ -142,7 +142,7 @@ public class TweenTests
         using var host = Host();
         var a = new SceneObject("A").Transform;
         int completes = 0;
-        var tw = a.ScaleTo(2f, 1f).OnComplete(() => completes++);
+        var tw = a.ScaleTo(2f, 1f).WhenDone(() => completes++);
         host.Step(2);
         tw.Kill(complete: true);
         Assert.Equal(Vector3.One * 2f, a.LocalScale);
@@ -160,7 +160,7 @@ public class TweenTests
         using var host = Host();
         var t = new SceneObject("A").Transform;
         int steps = 0;
-        t.MoveXTo(10f, 0.5f).SetEase(Ease.InOutSine).SetLoops(loops, type).OnLoopComplete(() => steps++);
+        t.MoveXTo(10f, 0.5f).WithEase(Ease.InOutSine).Repeat(loops, type).WhenLoopDone(() => steps++);
         host.Step(loops * 5 + 3);
         Assert.Equal(end, t.Position.X, 4);
         Assert.Equal(loops, steps);
@@ -171,7 +171,7 @@ public class TweenTests
     {
         using var host = Host();
         var t = new SceneObject("A").Transform;
-        t.MoveXTo(10f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        t.MoveXTo(10f, 1f).WithEase(Ease.Linear).Repeat(-1, LoopType.Yoyo);
         host.Step(13);
         Assert.Equal(7f, t.Position.X, 3);
     }
@@ -195,7 +195,7 @@ public class TweenTests
     {
         using var host = Host();
         var a = new SceneObject("A").Transform;
-        var tw = a.MoveXTo(10f, 1f).SetEase(Ease.Linear);
+        var tw = a.MoveXTo(10f, 1f).WithEase(Ease.Linear);
         tw.TimeScale = 0.5f;
         host.Step(4);
         Assert.Equal(2f, a.Position.X, 3);
@@ -209,7 +209,7 @@ public class TweenTests
     {
         using var host = Host();
         var a = new SceneObject("A").Transform;
-        var tw = a.MoveXTo(10f, 1f).SetEase(Ease.Linear);
+        var tw = a.MoveXTo(10f, 1f).WithEase(Ease.Linear);
         host.Step(3);
         tw.Pause();
         Assert.False(tw.IsPlaying());
@@ -226,7 +226,7 @@ public class TweenTests
         using var host = Host();
         var a = new SceneObject("A").Transform;
         int completes = 0;
-        var tw = a.MoveXTo(10f, 1f).SetEase(Ease.Linear).SetAutoKill(false).OnComplete(() => completes++);
+        var tw = a.MoveXTo(10f, 1f).WithEase(Ease.Linear).KillWhenDone(false).WhenDone(() => completes++);
         host.Step(12);
         Assert.True(tw.IsActive());
         Assert.True(tw.IsComplete());
@@ -248,7 +248,7 @@ public class TweenTests
         using var host = Host();
         var t = new SceneObject("Pointer").Transform;
         t.LocalEulerAngles = new Vector3(0, 0, -1);
-        t.LocalRotateTo(new Vector3(0, 0, -179), 1f).SetEase(Ease.Linear);
+        t.LocalRotateTo(new Vector3(0, 0, -179), 1f).WithEase(Ease.Linear);
         host.Step(5);
         Assert.Equal(270f, t.LocalEulerAngles.Z, 2);
         host.Step(5);
@@ -262,9 +262,9 @@ public class TweenTests
         var a = new SceneObject("A").Transform;
         var b = new SceneObject("B").Transform;
         float maxTurn = 0f;
-        a.RotateTo(new Vector3(0, 720, 0), 1f, RotateMode.Unwrapped).SetEase(Ease.Linear);
-        b.RotateTo(new Vector3(0, 540, 0), 1f, RotateMode.WorldAxisAdd).SetEase(Ease.Linear)
-            .OnUpdate(() => maxTurn = MathF.Max(maxTurn, b.EulerAngles.Y));
+        a.RotateTo(new Vector3(0, 720, 0), 1f, RotateMode.Unwrapped).WithEase(Ease.Linear);
+        b.RotateTo(new Vector3(0, 540, 0), 1f, RotateMode.WorldAxisAdd).WithEase(Ease.Linear)
+            .EachStep(() => maxTurn = MathF.Max(maxTurn, b.EulerAngles.Y));
         host.Step(1);
         Assert.Equal(72f, a.EulerAngles.Y, 2);
         host.Step(9);
@@ -278,7 +278,7 @@ public class TweenTests
         using var host = Host();
         var t = new SceneObject("Item").Transform;
         // Legs of 3, 4 and 3: 10 units in 1 second.
-        t.FollowPath([new Vector3(3, 0, 0), new Vector3(3, 4, 0), new Vector3(6, 4, 0)], 1f).SetEase(Ease.Linear);
+        t.FollowPath([new Vector3(3, 0, 0), new Vector3(3, 4, 0), new Vector3(6, 4, 0)], 1f).WithEase(Ease.Linear);
         host.Step(3);
         Assert.True(Vector3.Distance(new Vector3(3, 0, 0), t.Position) < 1e-3f);
         host.Step(4);
@@ -294,7 +294,7 @@ public class TweenTests
         var t = new SceneObject("Item").Transform;
         float top = 0f;
         t.FollowPath([new Vector3(1, 1.5f, 0), new Vector3(2, 0, 0)], 1f, PathType.CatmullRom, PathMode.Full3D, 10)
-            .OnUpdate(() => top = MathF.Max(top, t.Position.Y));
+            .EachStep(() => top = MathF.Max(top, t.Position.Y));
         host.Step(11);
         Assert.True(top > 1.4f);
         Assert.True(Vector3.Distance(new Vector3(2, 0, 0), t.Position) < 1e-4f);
@@ -317,7 +317,7 @@ public class TweenTests
         using var host = Host();
         var t = new SceneObject("A").Transform;
         t.Position = new Vector3(0, 0, 2);
-        t.MoveZTo(7f, 1f).SetRelative();
+        t.MoveZTo(7f, 1f).ByOffset();
         host.Step(11);
         Assert.Equal(9f, t.Position.Z, 4);
     }
@@ -331,14 +331,14 @@ public class TweenTests
         img.Type = ImageType.Filled;
         img.FillAmount = 0f;
         var rt = img.RectTransform!;
-        img.FillTo(1f, 1f).SetEase(Ease.Linear);
-        img.FadeTo(0f, 1f).SetEase(Ease.Linear);
-        rt.SizeTo(new Vector2(300, 30), 1f).SetEase(Ease.Linear);
+        img.FillTo(1f, 1f).WithEase(Ease.Linear);
+        img.FadeTo(0f, 1f).WithEase(Ease.Linear);
+        rt.SizeTo(new Vector2(300, 30), 1f).WithEase(Ease.Linear);
         host.Step(5);
         Assert.Equal(0.5f, img.FillAmount, 3);
         Assert.Equal(new Color(1, 0, 0, 0.5f).A, img.Color.A, 3);
         Assert.Equal(1f, img.Color.R);
-        Assert.Equal(new Vector2(200, 20), rt.SizeDelta);
+        Assert.Equal(new Vector2(200, 20), rt.SizeOffset);
     }
 
     [Fact]
@@ -347,7 +347,7 @@ public class TweenTests
         using var host = Host();
         var so = new SceneObject("Car");
         int completes = 0;
-        var tw = so.Transform.MoveXTo(5f, 1f).OnComplete(() => completes++);
+        var tw = so.Transform.MoveXTo(5f, 1f).WhenDone(() => completes++);
         host.Step(3);
         EngineObject.Destroy(so);
         host.Step(12);
@@ -363,14 +363,14 @@ public class TweenTests
         var so = new SceneObject("A");
         var t = so.Transform;
         t.MoveTo(new Vector3(float.NaN, 0, 0), 1f);
-        t.FollowPath([], 1f).OnComplete(() => t.LocalScale = new Vector3(2, 2, 2));
-        t.PunchScale(Vector3.One, 0f).SetId("x").OnComplete(() => throw new Exception("never"));
+        t.FollowPath([], 1f).WhenDone(() => t.LocalScale = new Vector3(2, 2, 2));
+        t.PunchScale(Vector3.One, 0f).WithId("x").WhenDone(() => throw new Exception("never"));
         float v = 0f;
         Tweens.To(() => v, x => throw new InvalidOperationException("setter broke"), 1f, 1f);
-        EngineObject.DestroyImmediate(new SceneObject("Gone").Transform.SceneObject);
+        EngineObject.DestroyNow(new SceneObject("Gone").Transform.SceneObject);
         var dead = new SceneObject("Dead");
-        EngineObject.DestroyImmediate(dead);
-        dead.Transform.ScaleTo(2f, 1f).SetLoops(3).SetId("dead");
+        EngineObject.DestroyNow(dead);
+        dead.Transform.ScaleTo(2f, 1f).Repeat(3).WithId("dead");
 
         host.Step(12);
 

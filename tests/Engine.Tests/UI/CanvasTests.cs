@@ -45,7 +45,7 @@ public class CanvasTests
         host.Step();
         Assert.Equal(1f, canvas.ScaleFactor, 5);
         Assert.Equal(new Rect(980, 1820, 100, 100), Round(corner.ScreenRect));
-        Assert.Equal(Vector2.Zero, corner.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, corner.AnchorOffset);
     }
 
     internal static Rect Round(Rect r) =>

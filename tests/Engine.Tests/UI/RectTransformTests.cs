@@ -13,7 +13,7 @@ public class RectTransformTests
     }
 
     [Theory]
-    // anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta -> expected local rect min, size in the parent (origin at its lower-left)
+    // anchorMin, anchorMax, pivot, anchorOffset, sizeOffset -> expected local rect min, size in the parent (origin at its lower-left)
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 100f, 50f, 450f, 225f, 100f, 50f)]
     [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 10f, 20f, 100f, 50f, 10f, 20f, 100f, 50f)]
     [InlineData(1f, 1f, 1f, 1f, 1f, 1f, -10f, -20f, 100f, 50f, 890f, 430f, 100f, 50f)]
@@ -28,13 +28,13 @@ public class RectTransformTests
         var rt = UIFactory.CreateRect("Child", parent, Vector2.Zero);
         rt.SetAnchors(new Vector2(aminX, aminY), new Vector2(amaxX, amaxY));
         rt.Pivot = new Vector2(px, py);
-        rt.SizeDelta = new Vector2(sdX, sdY);
-        rt.AnchoredPosition = new Vector2(apX, apY);
+        rt.SizeOffset = new Vector2(sdX, sdY);
+        rt.AnchorOffset = new Vector2(apX, apY);
 
         var parentMin = parent.ScreenRect.Min;
         var screen = CanvasTests.Round(rt.ScreenRect);
         Assert.Equal(new Rect(parentMin.X + expMinX, parentMin.Y + expMinY, expW, expH), screen);
-        Assert.Equal(new Vector2(apX, apY), rt.AnchoredPosition);
+        Assert.Equal(new Vector2(apX, apY), rt.AnchorOffset);
     }
 
     [Fact]
@@ -46,12 +46,12 @@ public class RectTransformTests
         stretched.Stretch();
         var cornerOfStretched = UIFactory.CreateRect("Corner", stretched, new Vector2(10, 10));
         cornerOfStretched.SetAnchors(Vector2.One);
-        cornerOfStretched.AnchoredPosition = new Vector2(-5, -5);
+        cornerOfStretched.AnchorOffset = new Vector2(-5, -5);
 
-        parent.SizeDelta = new Vector2(400, 200);
+        parent.SizeOffset = new Vector2(400, 200);
 
         Assert.Equal(new Vector2(400, 200), stretched.Size);
-        Assert.Equal(new Vector2(-5, -5), cornerOfStretched.AnchoredPosition);
+        Assert.Equal(new Vector2(-5, -5), cornerOfStretched.AnchorOffset);
         var pr = parent.ScreenRect;
         Assert.Equal(new Rect(pr.XMax - 10, pr.YMax - 10, 10, 10), CanvasTests.Round(cornerOfStretched.ScreenRect));
     }
@@ -64,7 +64,7 @@ public class RectTransformTests
         var rt = UIFactory.CreateRect("Dot", canvas.Transform, new Vector2(20, 20));
         rt.Position = new Vector3(100, 200, 0);
         // Centre of the screen is (270, 480); 170 pixels left is 340 canvas units.
-        Assert.Equal(new Vector2(-340, -560), rt.AnchoredPosition);
+        Assert.Equal(new Vector2(-340, -560), rt.AnchorOffset);
         Assert.True(rt.ContainsScreenPoint(new Vector2(104, 204)));
         Assert.False(rt.ContainsScreenPoint(new Vector2(106, 200)));
     }
@@ -74,10 +74,10 @@ public class RectTransformTests
     {
         using var host = new HeadlessHost();
         var parent = Parent(host);
-        parent.SizeDelta = new Vector2(float.NaN, 3);
-        parent.AnchoredPosition = new Vector2(float.PositiveInfinity, 0);
+        parent.SizeOffset = new Vector2(float.NaN, 3);
+        parent.AnchorOffset = new Vector2(float.PositiveInfinity, 0);
         Assert.Equal(new Vector2(1000, 500), parent.Size);
-        Assert.Equal(Vector2.Zero, parent.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, parent.AnchorOffset);
         Assert.True(host.Log.Contains("non-finite"));
     }
 }

@@ -198,7 +198,7 @@ public class AdsManagerTests
         using var scene = new AdsScene();
         PlatformServices.Adverts = new LocalAdvertBackend { Simulation = AdvertSimulation.Complete };
         scene.Ads.ShowRewardedAdIfAvailable(scene.Note("reward"), scene.Note("close"), "Shop_Skin");
-        EngineObject.DestroyImmediate(OrvoSDK.Instance.SceneObject);
+        EngineObject.DestroyNow(OrvoSDK.Instance.SceneObject);
         scene.Host.Step(2);
         Assert.Empty(scene.Calls);
     }

@@ -13,7 +13,7 @@ public class CameraShakerTests
         var host = new HeadlessHost(new HostOptions { FrameTime = 0.01f });
         host.RegisterScene("Main", _ =>
         {
-            new SceneObject("Main Camera") { Tag = Engine.Camera.MainCameraTag }.AddComponent<Engine.Camera>();
+            new SceneObject("Main Camera") { Tag = Engine.Cameras.Camera.MainCameraTag }.AddComponent<Engine.Cameras.Camera>();
             made = new SceneObject("VCam").AddComponent<VirtualCamera>();
             madeShaker = new SceneObject("Shaker").AddComponent<CameraShakerCine>();
             madeShaker.m_CameraToShake = made;
@@ -68,7 +68,7 @@ public class CameraShakerTests
         host.RegisterScene("Main", _ => { });
         host.LoadFirstScene(0);
         var cameraObject = new SceneObject("Camera");
-        cameraObject.AddComponent<Engine.Camera>();
+        cameraObject.AddComponent<Engine.Cameras.Camera>();
         cameraObject.Transform.Position = new Vector3(1, 2, 3);
         var shaker = new SceneObject("Shaker").AddComponent<CameraShaker>();
 

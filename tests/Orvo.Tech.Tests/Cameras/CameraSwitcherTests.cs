@@ -16,7 +16,7 @@ public class CameraSwitcherTests
             Host = new HeadlessHost();
             Host.RegisterScene("Main", _ =>
             {
-                var main = new SceneObject("Main Camera") { Tag = Engine.Camera.MainCameraTag }.AddComponent<Engine.Camera>();
+                var main = new SceneObject("Main Camera") { Tag = Engine.Cameras.Camera.MainCameraTag }.AddComponent<Engine.Cameras.Camera>();
                 Default = new SceneObject("Default VCam").AddComponent<VirtualCamera>();
                 Fight = new SceneObject("Fight VCam").AddComponent<VirtualCamera>();
                 Fight.Transform.Position = new Vector3(0, 10, 0);

@@ -52,7 +52,7 @@ public sealed class BoardRig : IDisposable
 
     public Vector2 ToScreen(Vector3 world)
     {
-        var s = Camera.Main!.WorldToScreenPoint(world);
+        var s = Camera.Main!.WorldToScreen(world);
         return new Vector2(s.X, s.Y);
     }
 

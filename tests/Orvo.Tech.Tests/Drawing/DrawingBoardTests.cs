@@ -34,7 +34,7 @@ public class DrawingBoardTests
 
         var mesh = spline.GetComponent<TubeGenerator>()!.Mesh!;
         MeshChecks.AssertClosedAndOutward(mesh, spline.Transform);
-        Assert.Same(spline.GetComponent<MeshRenderer>()!.SharedMaterial, rig.BoardObject.GetComponent<DrawingBaseSplineToTubeGenerator>()!.m_TubeMaterial);
+        Assert.Same(spline.GetComponent<MeshRenderer>()!.Material, rig.BoardObject.GetComponent<DrawingBaseSplineToTubeGenerator>()!.m_TubeMaterial);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class DrawingBoardTests
 
         var result = Assert.Single(rig.Results);
         Assert.Null(result.BaseSpline);
-        Assert.Equal(0, result.Line!.PositionCount);
+        Assert.Equal(0, result.Line!.PointCount);
         Assert.False(result.Line.SceneObject.ActiveSelf);
         Assert.Equal(0, rig.HolderCount);
     }
@@ -80,12 +80,12 @@ public class DrawingBoardTests
         int[] counts = new int[points.Count];
         rig.Host.FingerDown(rig.ToScreen(points[0]));
         rig.Host.Step();
-        counts[0] = rig.Board.m_DrawLine!.PositionCount;
+        counts[0] = rig.Board.m_DrawLine!.PointCount;
         for (int i = 1; i < points.Count; i++)
         {
             rig.Host.FingerMove(rig.ToScreen(points[i]));
             rig.Host.Step();
-            counts[i] = rig.Board.m_DrawLine.PositionCount;
+            counts[i] = rig.Board.m_DrawLine.PointCount;
         }
         Assert.Equal([1, 2, 2, 3, 4, 5], counts);
     }
@@ -98,7 +98,7 @@ public class DrawingBoardTests
         var canvas = UIFactory.CreateCanvas("Hud");
         var panel = (RectTransform)UIFactory.CreateImage("Panel", canvas.Transform, new Vector2(1080f, 300f), Color.White).Transform;
         panel.SetAnchors(new Vector2(0.5f, 1f));
-        panel.AnchoredPosition = new Vector2(0f, -150f);
+        panel.AnchorOffset = new Vector2(0f, -150f);
         var overPanel = new Vector2(rig.Host.ScreenWidth * 0.5f, rig.Host.ScreenHeight - 40f);
 
         var wave = rig.Wave(10);

@@ -97,7 +97,7 @@ public class CurrencyMoverTests
         Assert.All(coins, c => Assert.True(Vector3.Distance(c.Transform.Position, flight.Spot.Position) <= 5f * MathF.Sqrt(3f) + 0.01f));
         for (int i = 0; i < 120 && flight.Flying > 0; i++)
         {
-            flight.Counter.AnchoredPosition += new Vector2(-4f, 0f);
+            flight.Counter.AnchorOffset += new Vector2(-4f, 0f);
             flight.Host.Step();
         }
         Assert.Equal(0, flight.Flying);

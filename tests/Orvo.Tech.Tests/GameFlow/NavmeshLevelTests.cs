@@ -42,8 +42,8 @@ public class NavmeshLevelTests
         var first = controller.NavMeshDataInstance;
         Assert.True(first.Valid);
         Assert.Equal(1, world.DataCount);
-        Assert.True(NavMesh.SamplePosition(new Vector3(1.5f, 0, 1.5f), out _, 0.5f));
-        Assert.False(NavMesh.SamplePosition(new Vector3(4, 0, 4), out _, 0.5f));
+        Assert.True(NavMesh.NearestPoint(new Vector3(1.5f, 0, 1.5f), out _, 0.5f));
+        Assert.False(NavMesh.NearestPoint(new Vector3(4, 0, 4), out _, 0.5f));
 
         controller.CompleteLevel(true, 0);
         SceneManager.LoadScene(0);
@@ -52,9 +52,9 @@ public class NavmeshLevelTests
         Assert.False(first.Valid);
         Assert.True(controller.NavMeshDataInstance.Valid);
         Assert.Equal(1, world.DataCount);
-        Assert.True(NavMesh.SamplePosition(new Vector3(4, 0, 4), out _, 0.5f));
+        Assert.True(NavMesh.NearestPoint(new Vector3(4, 0, 4), out _, 0.5f));
 
-        EngineObject.DestroyImmediate(controller.SceneObject);
+        EngineObject.DestroyNow(controller.SceneObject);
         Assert.Equal(0, world.DataCount);
     }
 

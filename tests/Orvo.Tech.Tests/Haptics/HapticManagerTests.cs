@@ -7,7 +7,7 @@ public class HapticManagerTests
     static HeadlessHost HostWithHaptics(bool deviceSupportsHaptics = true)
     {
         var host = Sdk.HostWith(_ => Sdk.Create(typeof(DBManager), typeof(SettingsManager), typeof(HapticManager)));
-        Engine.Haptics.Simulate = deviceSupportsHaptics;
+        Engine.Haptics.Haptics.Simulate = deviceSupportsHaptics;
         host.Step();
         return host;
     }
@@ -35,8 +35,8 @@ public class HapticManagerTests
             now = t;
             Haptics.PlayHaptic(HapticPattern.LightImpact);
         }
-        Assert.Equal(expectedVibrations, Engine.Haptics.History.Count);
-        Assert.All(Engine.Haptics.History, p => Assert.Equal(HapticPattern.LightImpact, p.Pattern));
+        Assert.Equal(expectedVibrations, Engine.Haptics.Haptics.History.Count);
+        Assert.All(Engine.Haptics.Haptics.History, p => Assert.Equal(HapticPattern.LightImpact, p.Pattern));
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public class HapticManagerTests
             Haptics.PlayHaptic(type);
             host.StepSeconds(0.3f);
         }
-        Assert.Equal(types.Select(t => t.ToString()), Engine.Haptics.History.Select(e => e.Pattern.ToString()));
+        Assert.Equal(types.Select(t => t.ToString()), Engine.Haptics.Haptics.History.Select(e => e.Pattern.ToString()));
     }
 
     [Theory]
@@ -63,7 +63,7 @@ public class HapticManagerTests
         using var host = new HeadlessHost();
         host.RegisterScene("Main", _ => Sdk.Create(typeof(DBManager), typeof(SettingsManager), typeof(HapticManager)));
         host.LoadFirstScene(0);
-        Engine.Haptics.Simulate = true;
+        Engine.Haptics.Haptics.Simulate = true;
         Settings.CanPlayHaptik = settingAtStart;
         host.Step();
         Settings.CanPlayHaptik = settingNow;
@@ -71,7 +71,7 @@ public class HapticManagerTests
         Haptics.PlayHaptic(HapticPattern.HeavyImpact);
         Haptics.PlayTansientHaptic(0.7f, 0.3f);
 
-        var played = Engine.Haptics.History;
+        var played = Engine.Haptics.Haptics.History;
         Assert.Equal(expectImpact, played.Any(p => !p.Transient && p.Pattern == HapticPattern.HeavyImpact));
         Assert.Equal(expectTransient, played.Any(p => p.Transient && p.Intensity == 0.7f && p.Sharpness == 0.3f));
     }
@@ -83,7 +83,7 @@ public class HapticManagerTests
         Haptics.PlayHaptic(HapticPattern.MediumImpact);
         Haptics.PlayTansientHaptic(1f, 1f);
         Haptics.PlayTansientHaptic(0.5f, 0.5f);
-        Assert.Equal(3, Engine.Haptics.History.Count);
+        Assert.Equal(3, Engine.Haptics.Haptics.History.Count);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public class HapticManagerTests
         using var host = HostWithHaptics(deviceSupportsHaptics: false);
         Haptics.PlayHaptic(HapticPattern.LightImpact);
         Haptics.PlayTansientHaptic(1f, 1f);
-        Assert.Empty(Engine.Haptics.History);
+        Assert.Empty(Engine.Haptics.Haptics.History);
         Assert.True(Haptics.IsCooledDown);
     }
 
@@ -100,11 +100,11 @@ public class HapticManagerTests
     public void Without_a_settings_manager_haptics_stay_off_with_a_warning()
     {
         using var host = Sdk.HostWith(_ => Sdk.Create(typeof(HapticManager)));
-        Engine.Haptics.Simulate = true;
+        Engine.Haptics.Haptics.Simulate = true;
         host.Step();
         Haptics.PlayHaptic(HapticPattern.LightImpact);
         Haptics.PlayTansientHaptic(1f, 1f);
-        Assert.Empty(Engine.Haptics.History);
+        Assert.Empty(Engine.Haptics.Haptics.History);
         Assert.True(host.Log.Contains("HapticManager found no SettingsManager"));
     }
 }

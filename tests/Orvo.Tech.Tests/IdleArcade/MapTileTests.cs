@@ -59,7 +59,7 @@ public class MapTileTests
         public void Dispose() => Host.Dispose();
     }
 
-    static bool Walkable(Vector3 at) => NavMesh.SamplePosition(at, out var hit, 0.3f) && Vector2.Distance(new(hit.Position.X, hit.Position.Z), new(at.X, at.Z)) < 0.3f;
+    static bool Walkable(Vector3 at) => NavMesh.NearestPoint(at, out var hit, 0.3f) && Vector2.Distance(new(hit.Position.X, hit.Position.Z), new(at.X, at.Z)) < 0.3f;
 
     [Fact]
     public void The_walkable_area_reaches_a_tile_only_once_it_is_bought_and_a_path_then_leads_there()

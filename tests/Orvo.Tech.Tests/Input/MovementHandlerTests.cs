@@ -108,7 +108,7 @@ public class MovementHandlerTests
             host.Step();
             var p = mover.Transform.Position;
             Assert.True(MathF.Abs(p.X) <= FloorSize / 2 && MathF.Abs(p.Z) <= FloorSize / 2, $"left the floor at {p}");
-            Assert.True(NavMesh.SamplePosition(p, out _, 0.05f), $"off the mesh at {p}");
+            Assert.True(NavMesh.NearestPoint(p, out _, 0.05f), $"off the mesh at {p}");
         }
         Assert.True(mover.Transform.Position.Z > 3f, "it should have slid along the edge");
         Assert.True(mover.Transform.Position.X > 4f);
@@ -174,7 +174,7 @@ public class MovementHandlerTests
         var agent = mover.m_Agent!;
         agent.StoppingDistance = stoppingDistance;
         host.Step();
-        agent.SetDestination(new Vector3(0.8f, 0, 0));
+        agent.GoTo(new Vector3(0.8f, 0, 0));
         Assert.False(NavigationUtility.HasAgentReachedDestination(agent));
         agent.IsStopped = true;
         host.Step();

@@ -170,7 +170,7 @@ public class InteractionZoneTests
         Assert.True(yard.Host.StepUntil(() => reported >= 0f, 600));
         Assert.Equal(2f, reported - arrived, 0.05f);
         Assert.Equal(stoppedAt, yard.HostObject.Transform.Position.Z, 0.01f);
-        Assert.Same(done, crate.GetComponent<MeshRenderer>()!.SharedMaterial);
+        Assert.Same(done, crate.GetComponent<MeshRenderer>()!.Material);
 
         yard.Host.Step(30);
         Assert.Equal(nameof(IZInteractionEnd), Stage(zone));

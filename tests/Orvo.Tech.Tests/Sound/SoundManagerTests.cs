@@ -15,7 +15,7 @@ public class SoundManagerTests
             sound.audioConfiguration = [new() { sound = Bindings.Sounds.Scan, audioClip = Beep }];
             configure?.Invoke(sound);
         });
-        Engine.Haptics.Simulate = true;
+        Engine.Haptics.Haptics.Simulate = true;
         host.Step();
         return host;
     }
@@ -52,7 +52,7 @@ public class SoundManagerTests
         SoundManager.Instance.PlayAudio(Bindings.Sounds.Scan, false);
         OrvoSDK.Instance.GetManager<HapticManager>()!.PlayHaptic(HapticPattern.LightImpact);
         Assert.Empty(Played);
-        Assert.Single(Engine.Haptics.History);
+        Assert.Single(Engine.Haptics.Haptics.History);
         Assert.True(OrvoSDK.Instance.GetManager<SettingsManager>()!.CanPlayHaptik);
     }
 

@@ -58,7 +58,7 @@ internal sealed class RoadAimer(BotHands hands, EngineSystem owner)
             return;
         }
 
-        var aim = cam.WorldToScreenPoint(target.Transform.Position + new Vector3(0f, AimHeight, 0f));
+        var aim = cam.WorldToScreen(target.Transform.Position + new Vector3(0f, AimHeight, 0f));
         var pointer = crosshair.m_ScanPointerToMove.Position;
         var want = new Vector2(aim.X - pointer.X, aim.Y - pointer.Y);
         float gain = CrosshairGain * crosshair.m_AndroidSensitivity * MathF.Max(Time.DeltaTime, 1e-4f) * _FingerScale();
@@ -98,7 +98,7 @@ internal sealed class RoadAimer(BotHands hands, EngineSystem owner)
             // A car further off waits until it comes nearer, as a player waits for it to roll into reach.
             if (ahead < MinAhead || ahead > MaxAhead || ahead >= bestAhead)
                 continue;
-            var screen = cam.WorldToScreenPoint(car.Transform.Position);
+            var screen = cam.WorldToScreen(car.Transform.Position);
             if (screen.Z <= 0f)
                 continue;
             best = car;

@@ -8,11 +8,11 @@ namespace CraneYard.Content;
 /// </summary>
 public static class YardLook
 {
-    public static readonly Color SplashSky = Color.FromBytes(74, 170, 255);
-    public static readonly Color Sky = Color.FromBytes(150, 214, 255);
-    public static readonly Color Fog = Color.FromBytes(196, 230, 255);
-    public static readonly Color Ambient = Color.FromBytes(150, 158, 185);
-    public static readonly Color Sun = Color.FromBytes(255, 246, 228);
+    public static readonly Color SplashSky = DaySky.SplashSky;
+    public static readonly Color Sky = DaySky.Sky;
+    public static readonly Color Fog = DaySky.Fog;
+    public static readonly Color Ambient = DaySky.Ambient;
+    public static readonly Color Sun = DaySky.Sun;
 
     public static readonly Color Asphalt = Color.FromBytes(74, 80, 96);
     public static readonly Color LaneMark = Color.FromBytes(250, 250, 240);

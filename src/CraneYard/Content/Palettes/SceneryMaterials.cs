@@ -1,4 +1,5 @@
 using Engine;
+using Orvo.Tech;
 
 namespace CraneYard.Content.Palettes;
 
@@ -9,26 +10,20 @@ namespace CraneYard.Content.Palettes;
 /// </summary>
 public sealed class SceneryMaterials
 {
-    readonly Dictionary<string, Material> m_ByLabel = new(StringComparer.Ordinal);
-
-    public SceneryMaterials()
-    {
-        var first = YardPalettes.SpringMeadow();
-        foreach (var label in PaletteLabels.All)
-            m_ByLabel[label] = new Material("Scenery " + label, first.colorConfigs.First(c => c.Label == label).Color);
-    }
-
     public static SceneryMaterials Current => EngineHost.Current.GetStatic<SceneryMaterials>();
 
-    /// <summary>The shared material of <paramref name="label"/> (one of <see cref="PaletteLabels"/>).</summary>
-    public Material Get(string label) => m_ByLabel[label];
+    /// <summary>One material per label of the stock palettes, in the first palette's colours.</summary>
+    public PaletteMaterials Materials { get; } = new(StockPalettes.Labels, StockPalettes.SpringMeadow(), "Scenery ");
 
-    public Material Grass => m_ByLabel[PaletteLabels.Grass];
-    public Material GrassDark => m_ByLabel[PaletteLabels.GrassDark];
-    public Material Dirt => m_ByLabel[PaletteLabels.Dirt];
-    public Material Asphalt => m_ByLabel[PaletteLabels.Asphalt];
-    public Material Pavement => m_ByLabel[PaletteLabels.Pavement];
-    public Material Leaf => m_ByLabel[PaletteLabels.Leaf];
-    public Material Trunk => m_ByLabel[PaletteLabels.Trunk];
-    public Material Rock => m_ByLabel[PaletteLabels.Rock];
+    /// <summary>The shared material of <paramref name="label"/> (one of the <see cref="StockPalettes"/> labels).</summary>
+    public Material Get(string label) => Materials.Get(label);
+
+    public Material Grass => Get(StockPalettes.Grass);
+    public Material GrassDark => Get(StockPalettes.GrassDark);
+    public Material Dirt => Get(StockPalettes.Dirt);
+    public Material Asphalt => Get(StockPalettes.Asphalt);
+    public Material Pavement => Get(StockPalettes.Pavement);
+    public Material Leaf => Get(StockPalettes.Leaf);
+    public Material Trunk => Get(StockPalettes.Trunk);
+    public Material Rock => Get(StockPalettes.Rock);
 }

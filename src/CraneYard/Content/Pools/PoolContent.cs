@@ -53,6 +53,6 @@ public static class PoolContent
         part.Transform.LocalPosition = at;
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.SharedMaterial = new Material(name);
+        renderer.Material = new Material(name);
     }
 }

@@ -1,4 +1,3 @@
-using CraneYard.Content.Audio;
 using CraneYard.Content.CheatMenu;
 using CraneYard.Content.Palettes;
 using Engine;

@@ -63,7 +63,7 @@ public sealed class GameScreens
         // Room for the meter: the headline goes up, NEXT goes down.
         _MoveTo(success.Transform, "SuccessMessage", new Vector2(0, 620));
         _MoveTo(success.Transform, "LevelComplete", new Vector2(0, 470));
-        next.Rect().AnchoredPosition = new Vector2(0, -700);
+        next.Rect().AnchorOffset = new Vector2(0, -700);
         var earned = UiStyle.Label("Earned", success.Transform, new Vector2(1000, 100), "", 64f, UiStyle.Gold, new Vector2(0, 360), 5f);
         earned.SceneObject.AddComponent<LevelEarningsLabel>().m_Label = earned;
         // The meter shows only for a level that earned something: there is nothing to multiply otherwise.
@@ -109,6 +109,6 @@ public sealed class GameScreens
     static void _MoveTo(Transform parent, string child, Vector2 position)
     {
         if (parent.Find(child) is RectTransform rect)
-            rect.AnchoredPosition = position;
+            rect.AnchorOffset = position;
     }
 }

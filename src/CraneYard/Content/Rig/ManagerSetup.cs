@@ -28,7 +28,7 @@ public static class ManagerSetup
         // store commits the advanced level number before the switch.
         screens.NextButton.OnClick.AddListener(() =>
         {
-            Effects.Feedback.Play(Bindings.Sounds.Button);
+            Feedback.Play(Bindings.Sounds.Button);
             screenManager.SwitchScene(CraneYardGame.GameSceneIndex);
         });
 

@@ -51,7 +51,7 @@ public static class CarTemplates
         var body = new SceneObject(BodyName, root.Transform);
         var bodyRenderer = body.AddComponent<MeshRenderer>();
         bodyRenderer.Mesh = library.Mesh(ContentKeys.Car(model, paint), () => CarModels.Body(model, paint.ColorOf()));
-        bodyRenderer.SharedMaterial = materials.Painted;
+        bodyRenderer.Material = materials.Painted;
         // The body alone gives way; the deformers copy its mesh for this car only.
         var squeeze = body.AddComponent<SqueezeDeformer>();
         squeeze.Axis = DeformAxis.Y;
@@ -112,7 +112,7 @@ public static class CarTemplates
         part.Transform.LocalPosition = at;
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
+        renderer.Material = material;
         var collider = part.AddComponent<BoxCollider>();
         collider.Size = size;
         collider.Enabled = false;

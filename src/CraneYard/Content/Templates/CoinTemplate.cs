@@ -13,7 +13,7 @@ public static class CoinTemplate
         so.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
         var r = so.AddComponent<MeshRenderer>();
         r.Mesh = library.Mesh("Coin", YardModels.Coin);
-        r.SharedMaterial = library.Materials.Coin;
+        r.Material = library.Materials.Coin;
         r.CastShadows = false;
         so.AddComponent<CurrencyItem>();
         so.AddComponent<Spin>();

@@ -89,7 +89,7 @@ public sealed class CraneRig
             var end = new SceneObject("RopeBottom" + i, magnet.Transform);
             end.Transform.LocalPosition = new Vector3(x, 0.8f, 0f);
             var line = new SceneObject("Rope" + i, root.Transform).AddComponent<LineRenderer>();
-            line.PositionCount = 2;
+            line.PointCount = 2;
             line.Width = 0.09f;
             line.Color = YardLook.Hazard;
             line.Material = m.Rope;
@@ -112,7 +112,7 @@ public sealed class CraneRig
         for (int i = 0; i < 4; i++)
         {
             var line = new SceneObject("Laser" + i, root.Transform).AddComponent<LineRenderer>();
-            line.PositionCount = 2;
+            line.PointCount = 2;
             line.Width = 0.07f;
             line.StartColor = new Color(0.3f, 0.95f, 1f, 0.9f);
             line.EndColor = new Color(0.3f, 0.95f, 1f, 0.35f);
@@ -136,7 +136,7 @@ public sealed class CraneRig
             .Cylinder(0.8f, 0.05f, new Vector3(0f, 0.065f, 0f), YardLook.SteelDark, default, 24)
             .Cylinder(0.25f, 0.06f, new Vector3(0f, 0.07f, 0f), YardLook.ZoneBlue, default, 12)
             .Build("Scan marker"));
-        markerRenderer.SharedMaterial = m.Glow;
+        markerRenderer.Material = m.Glow;
         markerRenderer.CastShadows = false;
 
         var crosshair = hud.Crosshair.SceneObject.AddComponent<CrosshairController>();
@@ -216,7 +216,7 @@ public sealed class CraneRig
         var so = new SceneObject(name, parent);
         var r = so.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
-        r.SharedMaterial = material;
+        r.Material = material;
         return so;
     }
 }

@@ -40,7 +40,7 @@ public static class CrusherTemplates
         trigger.Center = new Vector3(0f, 1f, 0f);
         var bayRenderer = zone.AddComponent<MeshRenderer>();
         bayRenderer.Mesh = library.Mesh("Bay." + size.X + "x" + size.Z, () => YardModels.LoadingBay(size.X, size.Z));
-        bayRenderer.SharedMaterial = library.Materials.Painted;
+        bayRenderer.Material = library.Materials.Painted;
         bayRenderer.CastShadows = false;
         var crusher = zone.AddComponent<T>();
         crusher.m_CrusherType = kind;
@@ -56,7 +56,7 @@ public static class CrusherTemplates
         so.Transform.LocalRotation = GameMath.Euler(euler);
         var r = so.AddComponent<MeshRenderer>();
         r.Mesh = library.Mesh(meshKey, mesh);
-        r.SharedMaterial = library.Materials.Painted;
+        r.Material = library.Materials.Painted;
         return so;
     }
 

@@ -14,7 +14,7 @@ public static class NoParkingSign
         var face = new SceneObject("Face", sign.Transform);
         var renderer = face.AddComponent<MeshRenderer>();
         renderer.Mesh = library.Mesh("NoParking", _Mesh);
-        renderer.SharedMaterial = library.Materials.Painted;
+        renderer.Material = library.Materials.Painted;
         renderer.CastShadows = false;
         face.AddComponent<Bob>();
         return sign;

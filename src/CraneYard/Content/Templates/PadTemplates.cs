@@ -40,7 +40,7 @@ public static class PadTemplates
         trigger.Center = new Vector3(0f, 1f, 0f);
         var plate = pad.AddComponent<MeshRenderer>();
         plate.Mesh = library.Mesh("PadPlate", () => YardModels.PadPlate(PadSize, YardLook.PadGreen, Color.FromBytes(40, 90, 60)));
-        plate.SharedMaterial = library.Materials.Glow;
+        plate.Material = library.Materials.Glow;
         plate.CastShadows = false;
 
         var sign = new SceneObject("PriceSign", pad.Transform);
@@ -54,13 +54,13 @@ public static class PadTemplates
             .Box(new Vector3(0.25f, 2.4f, 0.25f), new Vector3(-1.6f, -1.4f, 0.1f), YardLook.SteelDark)
             .Box(new Vector3(0.25f, 2.4f, 0.25f), new Vector3(1.6f, -1.4f, 0.1f), YardLook.SteelDark)
             .Build("Price board"));
-        br.SharedMaterial = library.Materials.Painted;
+        br.Material = library.Materials.Painted;
         var priceLabel = new SceneObject("Price", board.Transform);
         priceLabel.Transform.LocalPosition = new Vector3(0f, 0.55f, -0.3f);
         var priceText = priceLabel.AddComponent<WorldText>();
         priceText.Size = 1.05f;
         priceText.Color = YardLook.CraneYellow;
-        priceText.OutlineColor = UI.UiStyle.Ink;
+        priceText.OutlineColor = UiStyle.Ink;
         var what = new SceneObject("Caption", board.Transform);
         what.Transform.LocalPosition = new Vector3(0f, -0.25f, -0.3f);
         var captionText = what.AddComponent<WorldText>();
@@ -75,8 +75,8 @@ public static class PadTemplates
         var brokeText = brokeLabel.AddComponent<WorldText>();
         brokeText.Text = "No coins!";
         brokeText.Size = 1.2f;
-        brokeText.Color = UI.UiStyle.Warn;
-        brokeText.OutlineColor = UI.UiStyle.Paper;
+        brokeText.Color = UiStyle.Warn;
+        brokeText.OutlineColor = UiStyle.Paper;
         broke.AddComponent<NoMoreCurrency>().m_Text = brokeText;
         broke.SetActive(false);
 

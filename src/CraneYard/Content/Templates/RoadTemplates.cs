@@ -88,7 +88,7 @@ public static class RoadTemplates
         var so = new SceneObject(name, parent);
         var r = so.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
-        r.SharedMaterial = material;
+        r.Material = material;
         r.CastShadows = shadows;
         return so;
     }
@@ -100,7 +100,7 @@ public static class RoadTemplates
         so.Transform.LocalScale = new Vector3(scale, scale, scale);
         var r = so.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
-        r.SharedMaterial = material;
+        r.Material = material;
         return so;
     }
 }

@@ -19,13 +19,13 @@ public static class SpeechBubble
             .Rounded(new Vector3(width, textSize * 2.1f, 0.12f), textSize * 0.9f, Vector3.Zero, colour)
             .Box(new Vector3(0.55f, 0.55f, 0.1f), new Vector3(-width * 0.18f, -textSize * 1.05f, 0f), colour, new Vector3(0f, 0f, 45f))
             .Build("Bubble"));
-        renderer.SharedMaterial = library.Materials.Painted;
+        renderer.Material = library.Materials.Painted;
         renderer.CastShadows = false;
         var labelObject = new SceneObject("Label", blob.Transform);
         labelObject.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
         var text = labelObject.AddComponent<WorldText>();
         text.Size = textSize;
-        text.Color = UI.UiStyle.Ink;
+        text.Color = UiStyle.Ink;
         text.Billboard = true;
         blob.SetActive(false);
         return (blob, text);

@@ -26,7 +26,7 @@ public static class YardTemplates
         var so = new SceneObject(ContentKeys.YardPiece(YardPieceKind.ScrapHeap), parent) { IsStatic = true };
         var r = so.AddComponent<MeshRenderer>();
         r.Mesh = library.Mesh("ScrapHeap", YardModels.ScrapHeap);
-        r.SharedMaterial = library.Materials.Painted;
+        r.Material = library.Materials.Painted;
         var c = so.AddComponent<BoxCollider>();
         c.Size = new Vector3(4.5f, 2.6f, 4.5f);
         c.Center = new Vector3(0f, 1.3f, 0f);
@@ -42,7 +42,7 @@ public static class YardTemplates
         var ground = new SceneObject("Ground", root.Transform) { Layer = GameLayers.CrosshairCheck };
         var gr = ground.AddComponent<MeshRenderer>();
         gr.Mesh = library.Mesh("YardGround", () => new MeshKit().Plane(HalfWidth * 2f, Depth, new Vector3(0f, 0.015f, Depth * 0.5f), Color.White).Build("Yard ground"));
-        gr.SharedMaterial = m.Yard;
+        gr.Material = m.Yard;
         var gc = ground.AddComponent<BoxCollider>();
         gc.Size = new Vector3(HalfWidth * 2f + 40f, 1f, Depth + 20f);
         gc.Center = new Vector3(0f, -0.5f, Depth * 0.5f + 10f);
@@ -51,7 +51,7 @@ public static class YardTemplates
         var drive = new SceneObject("Driveway", root.Transform);
         var dr = drive.AddComponent<MeshRenderer>();
         dr.Mesh = library.Mesh("Driveway", () => new MeshKit().Plane(GateOpening, 18f, new Vector3(0f, 0.02f, 9f), Color.White).Build("Driveway"));
-        dr.SharedMaterial = m.Road;
+        dr.Material = m.Road;
 
         var fence = library.Mesh("Fence." + Depth, () => YardModels.FenceRun(Depth));
         var front = library.Mesh("Fence." + (HalfWidth - GateOpening * 0.5f - 1.2f), () => YardModels.FenceRun(HalfWidth - GateOpening * 0.5f - 1.2f));
@@ -66,7 +66,7 @@ public static class YardTemplates
         var gate = new SceneObject("Gate", root.Transform);
         var gm = gate.AddComponent<MeshRenderer>();
         gm.Mesh = library.Mesh("Gate", () => YardModels.Gate(GateOpening));
-        gm.SharedMaterial = m.Painted;
+        gm.Material = m.Painted;
         foreach (float side in new[] { -1f, 1f })
         {
             var post = new SceneObject("GatePost", gate.Transform);
@@ -78,7 +78,7 @@ public static class YardTemplates
         var label = sign.AddComponent<WorldText>();
         label.Text = "JUNKYARD";
         label.Size = 1.1f;
-        label.Color = UI.UiStyle.Ink;
+        label.Color = UiStyle.Ink;
 
         // Past the gate the joystick takes over; low, so only the crane's body meets it.
         var entrance = new SceneObject("Entrance", root.Transform) { Layer = GameLayers.JunkyardEntrance };
@@ -97,7 +97,7 @@ public static class YardTemplates
         so.Transform.LocalRotation = GameMath.Euler(0f, yaw, 0f);
         var r = so.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
-        r.SharedMaterial = material;
+        r.Material = material;
         var c = so.AddComponent<BoxCollider>();
         c.Size = new Vector3(length, 3f, 0.4f);
         c.Center = new Vector3(length * 0.5f, 1.5f, 0f);
@@ -109,7 +109,7 @@ public static class YardTemplates
         var strip = new SceneObject("Strip", root.Transform);
         var r = strip.AddComponent<MeshRenderer>();
         r.Mesh = library.Mesh("SpeedStrip", () => YardModels.SpeedStrip(BoostLength));
-        r.SharedMaterial = library.Materials.Glow;
+        r.Material = library.Materials.Glow;
         r.CastShadows = false;
         var zone = new SceneObject("VelocityZone", root.Transform) { Layer = GameLayers.VelocityZone };
         zone.Transform.LocalPosition = new Vector3(0f, 0f, -BoostLength + 1.5f);

@@ -8,7 +8,7 @@ public static class DecisionButton
 {
     public static readonly Vector2 Size = new(440f, 210f);
 
-    static void ClickSound() => Effects.Feedback.Play(Orvo.Tech.Bindings.Sounds.Button);
+    static void ClickSound() => Feedback.Play(Orvo.Tech.Bindings.Sounds.Button);
 
     public static ObjectTemplate Template() => new("DecisionButton", parent =>
     {

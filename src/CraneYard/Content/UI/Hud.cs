@@ -42,7 +42,7 @@ public sealed class Hud
         {
             var corner = UIFactory.CreateRect("Corner" + i, crosshair, new Vector2(10f, 10f));
             corner.SetAnchors(at[i]);
-            corner.AnchoredPosition = Vector2.Zero;
+            corner.AnchorOffset = Vector2.Zero;
             var dir = new Vector2(at[i].X * 2f - 1f, at[i].Y * 2f - 1f);
             UiStyle.Panel("Bar", corner, new Vector2(56f, 14f), UiStyle.Scan, new Vector2(-dir.X * 21f, 0f), 7f);
             UiStyle.Panel("Bar", corner, new Vector2(14f, 56f), UiStyle.Scan, new Vector2(0f, -dir.Y * 21f), 7f);

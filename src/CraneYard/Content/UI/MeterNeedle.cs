@@ -22,7 +22,7 @@ public sealed class MeterNeedle : Behaviour
         for (int i = 0; i < m_Dots.Count; i++)
         {
             float t = (i + 1f) / m_Dots.Count;
-            m_Dots[i].AnchoredPosition = m_Origin + dir * (m_Length * t);
+            m_Dots[i].AnchorOffset = m_Origin + dir * (m_Length * t);
         }
     }
 }

@@ -93,12 +93,12 @@ public static class WinningsMeter
         needle.m_Pointer = pivot;
         claim.OnClick.AddListener(() =>
         {
-            Effects.Feedback.Play(Bindings.Sounds.Button);
+            Feedback.Play(Bindings.Sounds.Button);
             meter.CollectMultiplier();
         });
         noThanks.OnClick.AddListener(() =>
         {
-            Effects.Feedback.Play(Bindings.Sounds.Button);
+            Feedback.Play(Bindings.Sounds.Button);
             meter.DeclineMultiplier();
         });
         return meter;

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>To an end point in a straight line while hopping a number of times to a given height.</summary>
 internal sealed class JumpMotion(float power, int jumps) : TweenMotion

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Along waypoints from the start position, straight or through a Catmull-Rom curve, at constant

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// An elastic punch: segment i (of n) swings to +punch, −punch × elasticity, … with the strength

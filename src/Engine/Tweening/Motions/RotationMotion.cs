@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>A rotation to Euler angles or to a quaternion, the way its <see cref="RotateMode"/> says.</summary>
 internal sealed class RotationMotion(RotateMode mode) : TweenMotion

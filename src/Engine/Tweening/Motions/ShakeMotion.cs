@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Random jitter: a chain of waypoints, each turned from the reverse of the last by up to the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Swings around the start value and ends exactly on it (punches and shakes), on a position, a scale

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// How a tweener turns eased time into a value: one kind of tween (straight, rotation, punch, shake,

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>Straight interpolation from start to end; incremental loops add one change per cycle.</summary>
 internal sealed class ValueMotion : TweenMotion

@@ -72,11 +72,11 @@ public class CoinCollectEffect : Behaviour
             return;
         }
         CoinsInFlight++;
-        rect.AnchoredPosition = Vector2.Zero;
+        rect.AnchorOffset = Vector2.Zero;
         float dx = Rng.Range(m_EffectXRange.X, m_EffectXRange.Y) * (Rng.Value < 0.5f ? -1f : 1f);
         float dy = Rng.Range(m_EffectYRange.X, m_EffectYRange.Y) * (Rng.Value < 0.5f ? -1f : 1f);
         rect.MoveAnchorXTo(dx, Rng.Range(m_DispurseTweenMinMaxTime.X, m_DispurseTweenMinMaxTime.Y));
-        rect.MoveAnchorYTo(dy, Rng.Range(m_DispurseTweenMinMaxTime.X, m_DispurseTweenMinMaxTime.Y)).OnComplete(() => _FlyHome(coin));
+        rect.MoveAnchorYTo(dy, Rng.Range(m_DispurseTweenMinMaxTime.X, m_DispurseTweenMinMaxTime.Y)).WhenDone(() => _FlyHome(coin));
     }
 
     void _FlyHome(SceneObject coin)
@@ -89,7 +89,7 @@ public class CoinCollectEffect : Behaviour
             return;
         }
         coin.Transform.MoveTo(m_TargetUI.Position, Rng.Range(m_ReachTargetTweenMinMaxTime.X, m_ReachTargetTweenMinMaxTime.Y))
-            .OnComplete(() => _Land(coin));
+            .WhenDone(() => _Land(coin));
     }
 
     void _Land(SceneObject coin)

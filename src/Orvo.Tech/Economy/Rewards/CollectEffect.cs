@@ -33,7 +33,7 @@ public class CollectEffect : Behaviour
             Rng.Range(m_RandomPosExtentsMin.X, m_RandomPosExtentsMax.X),
             Rng.Range(m_RandomPosExtentsMin.Y, m_RandomPosExtentsMax.Y),
             Rng.Range(m_RandomPosExtentsMin.Z, m_RandomPosExtentsMax.Z));
-        Transform.MoveTo(Transform.Position + offset, m_Effect1TweenTime).OnComplete(() =>
+        Transform.MoveTo(Transform.Position + offset, m_Effect1TweenTime).WhenDone(() =>
         {
             m_CurrentState = State.MoveTowardsTarget;
             m_CurrentSpeed = m_MoveSpeed;

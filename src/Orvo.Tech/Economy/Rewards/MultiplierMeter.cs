@@ -139,7 +139,7 @@ public class MultiplierMeter : Behaviour
             return;
         pointerTween?.Kill();
         pointerTween = transform_Pointer.LocalRotateTo(new Vector3(0f, 0f, -179f), m_ForwardTime)
-            .SetEase(m_ForwardEase).OnComplete(m_OnForwardDone ??= PointerMotion_Backward);
+            .WithEase(m_ForwardEase).WhenDone(m_OnForwardDone ??= PointerMotion_Backward);
     }
 
     public void PointerMotion_Backward()
@@ -148,7 +148,7 @@ public class MultiplierMeter : Behaviour
             return;
         pointerTween?.Kill();
         pointerTween = transform_Pointer.LocalRotateTo(new Vector3(0f, 0f, -1f), m_BackwardTime)
-            .SetEase(m_BackwardEase).OnComplete(m_OnBackwardDone ??= PointerMotion_Forward);
+            .WithEase(m_BackwardEase).WhenDone(m_OnBackwardDone ??= PointerMotion_Forward);
     }
 
     protected override void Update() => _ReadZone();

@@ -29,7 +29,7 @@ public class NoMoreCurrency : Behaviour
             .Append(Tweens.To(() => label.Color.A, a => label.Color = new Color(label.Color.R, label.Color.G, label.Color.B, a), 1f, 0.1f))
             .Join(text.MoveYTo(m_InitialYPos + 5f, 1f))
             .Insert(1f, Tweens.To(() => label.Color.A, a => label.Color = new Color(label.Color.R, label.Color.G, label.Color.B, a), 0f, 0.1f))
-            .OnComplete(() => SceneObject.SetActive(false));
+            .WhenDone(() => SceneObject.SetActive(false));
     }
 
     protected override void OnDisable()

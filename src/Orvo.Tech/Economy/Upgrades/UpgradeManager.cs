@@ -87,9 +87,19 @@ public class UpgradeManager : Behaviour, IOrvoManager
         foreach (var upgradable in s_Upgradables)
         {
             var payload = m_DBManager != null ? m_DBManager.GetPayload(s_Keys[upgradable], GetDefaultPayload()) : GetDefaultPayload();
-            // A level is at least 1 whatever the file says.
+            // A level is at least 1 whatever the file says, and no more than content's highest level:
+            // one beyond it (a damaged file, or a maximum lowered since) stands at the maximum.
             if (payload is null || payload.CurrentLevel < 1)
+            {
+                if (payload is not null)
+                    Log.Warning($"UpgradeManager: '{s_Keys[upgradable]}' held level {payload.CurrentLevel}; level 1 is used.");
                 payload = GetDefaultPayload();
+            }
+            else if (m_UpgradableToConfig.TryGetValue(upgradable, out var config) && config.MaxUpgradeLevel >= 1 && payload.CurrentLevel > config.MaxUpgradeLevel)
+            {
+                Log.Warning($"UpgradeManager: '{s_Keys[upgradable]}' held level {payload.CurrentLevel}, above the highest level {config.MaxUpgradeLevel}; the highest level is used.");
+                payload = GetNewPayloadWithLevel(config.MaxUpgradeLevel);
+            }
             m_UpgradableToPayload[upgradable] = payload;
         }
     }
@@ -103,7 +113,7 @@ public class UpgradeManager : Behaviour, IOrvoManager
         var config = ConfigForUpgradable(upgradable);
         var payload = PayloadForUpgradable(upgradable);
         Log.Debug($"{s_Keys[upgradable]} {payload.CurrentLevel} {config.MaxUpgradeLevel}");
-        // Only equality counts: a stored level above a lowered maximum is still priced.
+        // Only equality counts; a stored level above the maximum is brought down to it when read.
         if (payload.CurrentLevel == config.MaxUpgradeLevel)
             return -1f;
         return config.GrowthFunction switch

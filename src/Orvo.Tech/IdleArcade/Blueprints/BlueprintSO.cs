@@ -111,7 +111,7 @@ public class BlueprintSO : DataAsset
     {
         var existing = SceneObject.Find(BLUEPRINT_OBJECT_NAME);
         if (existing != null)
-            EngineObject.DestroyImmediate(existing);
+            EngineObject.DestroyNow(existing);
         CreateBlueprintInternal();
     }
 

@@ -47,8 +47,8 @@ public class CustomerManager : Behaviour, IManager
     public void OnZoneManagerInitialized(object? data)
     {
         // Once per built world: a second announcement must not run a second clock.
-        CancelInvoke(nameof(CheckAndSpawnCustomer));
-        InvokeRepeating(nameof(CheckAndSpawnCustomer), FirstCheckAfter, CheckEvery);
+        CancelCalls(nameof(CheckAndSpawnCustomer));
+        CallRepeating(nameof(CheckAndSpawnCustomer), FirstCheckAfter, CheckEvery);
     }
 
     /// <summary>Where a game decides whether to spawn; nothing here.</summary>

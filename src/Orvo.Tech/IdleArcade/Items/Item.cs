@@ -83,7 +83,7 @@ public abstract class Item : Behaviour, IPoolListener
         IsMoving = true;
     }
 
-    Tweener _End(Tweener move, Action? onComplete) => move.OnComplete(() =>
+    Tweener _End(Tweener move, Action? onComplete) => move.WhenDone(() =>
     {
         IsMoving = false;
         onComplete?.Invoke();

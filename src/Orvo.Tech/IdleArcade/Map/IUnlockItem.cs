@@ -88,7 +88,7 @@ public abstract class IUnlockItem : Behaviour
         var scale = t.LocalScale == Vector3.Zero ? Vector3.One : t.LocalScale;
         t.KillTweens();
         t.LocalScale = Vector3.Zero;
-        t.ScaleTo(scale, 0.2f).SetEase(Ease.OutQuad);
+        t.ScaleTo(scale, 0.2f).WithEase(Ease.OutQuad);
         Log.Debug("Played Tween Display");
     }
 

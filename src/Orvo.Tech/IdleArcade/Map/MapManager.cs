@@ -89,10 +89,15 @@ public class MapManager : SingletonMB<MapManager>
 
     void _Restore(IUnlockItem item, string prefix)
     {
-        if (m_CurrentMapState.ItemIdToStateDict.TryGetValue(prefix + item.ItemId.ToString(CultureInfo.InvariantCulture), out var stored))
+        string key = prefix + item.ItemId.ToString(CultureInfo.InvariantCulture);
+        if (m_CurrentMapState.ItemIdToStateDict.TryGetValue(key, out var stored) && Enum.IsDefined(stored))
+        {
             item.OverrideState(stored);
-        else
-            item.InitDefailtState();
+            return;
+        }
+        if (m_CurrentMapState.ItemIdToStateDict.Remove(key))
+            Log.Warning($"MapManager: the stored state {(int)stored} of '{key}' is not a state an item has; it starts in its default state.");
+        item.InitDefailtState();
     }
 
     public void RebuildNavMesh()

@@ -69,6 +69,13 @@ public class MapTileUnlockTrigger : IUnlockTrigger
         m_CurrentPayload = m_DBManager != null
             ? m_DBManager.GetPayload(m_Key, new Payload { RemainingCost = BaseUnlockCost })
             : new Payload { RemainingCost = BaseUnlockCost };
+        int price = Math.Max(0, BaseUnlockCost);
+        m_CurrentPayload ??= new Payload { RemainingCost = price };
+        if (m_CurrentPayload.RemainingCost < 0 || m_CurrentPayload.RemainingCost > price)
+        {
+            Log.Warning($"MapTileUnlockTrigger: '{m_Key}' held a remaining price of {m_CurrentPayload.RemainingCost}, outside 0..{price}; the full price is asked.");
+            m_CurrentPayload = new Payload { RemainingCost = price };
+        }
         _ShowPrice();
     }
 

@@ -69,7 +69,7 @@ public class MapMaker : Behaviour
         if (!_CheckSettings(map))
         {
             Cleanup();
-            EngineObject.DestroyImmediate(m_TileParent!.SceneObject);
+            EngineObject.DestroyNow(m_TileParent!.SceneObject);
             m_TileParent = null;
             _ReportErrors();
             return false;
@@ -96,7 +96,7 @@ public class MapMaker : Behaviour
         {
             var child = Transform.GetChild(i).SceneObject;
             if (child.Name == TILES_PARENT_NAME && child.GetComponent<MapManager>() != null || ReferenceEquals(child.Transform, m_TileParent))
-                EngineObject.DestroyImmediate(child);
+                EngineObject.DestroyNow(child);
         }
         m_TileParent = new SceneObject(TILES_PARENT_NAME, Transform).Transform;
     }
@@ -127,7 +127,7 @@ public class MapMaker : Behaviour
         if (made == null || tile == null)
         {
             if (made != null)
-                EngineObject.DestroyImmediate(made);
+                EngineObject.DestroyNow(made);
             Errors.Add($"The tile template '{settings.PlaceholderTile.Name}' has no MapTile on its root.");
             return null;
         }
@@ -217,7 +217,7 @@ public class MapMaker : Behaviour
                 if (made == null || item == null)
                 {
                     if (made != null)
-                        EngineObject.DestroyImmediate(made);
+                        EngineObject.DestroyNow(made);
                     Log.Error($"The zone template '{config.Zone.Name}' has no zone item on its root; it was left out.");
                     continue;
                 }

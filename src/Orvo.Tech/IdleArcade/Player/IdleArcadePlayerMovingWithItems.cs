@@ -4,5 +4,5 @@ using Orvo.Tech;
 [StateFor(typeof(IdleArcadePlayer))]
 public class IdleArcadePlayerMovingWithItems : IdleArcadePlayerMovingState
 {
-    public override void OnStateEnter() => Player.Animator?.SetTrigger(IdleArcadePlayer.CarryingTrigger);
+    public override void OnStateEnter() => Player.Animator?.FireTrigger(IdleArcadePlayer.CarryingTrigger);
 }

@@ -7,6 +7,6 @@ public class IdleArcadePlayerMovingWithoutItems : IdleArcadePlayerMovingState
     public override void OnStateEnter()
     {
         m_CurrentForward = 0f;
-        Player.Animator?.SetTrigger(IdleArcadePlayer.ResetTrigger);
+        Player.Animator?.FireTrigger(IdleArcadePlayer.ResetTrigger);
     }
 }

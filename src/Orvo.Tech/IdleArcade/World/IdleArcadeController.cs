@@ -55,14 +55,14 @@ public class IdleArcadeController : BaseGameController<IdleArcadeController, Idl
 
     public override void CompleteLevel(bool success, int currencyCollected)
     {
-        CurrentLevelNumber += 1;
+        _Advance();
         m_CurrencyCollectedInLevel = currencyCollected;
         _Store();
     }
 
     public void GoToNextLevel()
     {
-        CurrentLevelNumber += 1;
+        _Advance();
         _Store();
         _Reload();
     }
@@ -78,6 +78,13 @@ public class IdleArcadeController : BaseGameController<IdleArcadeController, Idl
         CurrentLevelNumber -= 1;
         _Store();
         _Reload();
+    }
+
+    // The counter stops at its last value instead of wrapping round to world 1.
+    void _Advance()
+    {
+        if (CurrentLevelNumber < int.MaxValue)
+            CurrentLevelNumber += 1;
     }
 
     void _Store() => m_DBManager?.SetPayload(KEY_IDLE_WORLD_PAYLOAD, m_CurrentPayload);

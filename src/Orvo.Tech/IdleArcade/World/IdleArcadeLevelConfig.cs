@@ -122,7 +122,7 @@ public class IdleArcadeLevelConfig : HCLevelConfig
             if (made == null || zone == null)
             {
                 if (made != null)
-                    EngineObject.DestroyImmediate(made);
+                    EngineObject.DestroyNow(made);
                 Log.Error($"Level config '{Name}': the template of zone {id} has no zone on its root; it was left out.");
                 continue;
             }

@@ -20,6 +20,6 @@ public class ZoneDisplay : Behaviour
             scale = Vector3.One;
         m_TweenTarget.KillTweens();
         m_TweenTarget.LocalScale = Vector3.Zero;
-        m_TweenTarget.ScaleTo(scale, m_TweenTime).SetEase(m_Ease);
+        m_TweenTarget.ScaleTo(scale, m_TweenTime).WithEase(m_Ease);
     }
 }

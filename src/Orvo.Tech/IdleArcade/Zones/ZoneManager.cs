@@ -73,15 +73,25 @@ public class ZoneManager : Behaviour
         {
             if (zone == null)
                 continue;
-            if (m_Payload.ZoneStateDict.TryGetValue(_ZoneKey(zone), out var stored))
+            string key = _ZoneKey(zone);
+            if (m_Payload.ZoneStateDict.TryGetValue(key, out var stored) && IsRecordedState(stored))
+            {
                 zone.SetState(stored);
+            }
             else
+            {
+                if (m_Payload.ZoneStateDict.Remove(key))
+                    Log.Warning($"ZoneManager: the stored state {(int)stored} of zone '{key}' is not one that is recorded; the zone starts in its default state.");
                 zone.SetDefaultState();
+            }
             if (zone.CurrentState == typeof(IZoneAvailable))
                 m_AvailableZones.Add(zone);
         }
         m_EventManager?.TriggerEvent(Bindings.Events.OnZoneManagerInitialized, this);
     }
+
+    /// <summary>The states a zone is ever recorded in: bought, or offered for sale; anything else read back is damage.</summary>
+    public static bool IsRecordedState(IZone.States state) => state is IZone.States.AVAILABLE or IZone.States.AVAILABLE_FOR_UNLOCK;
 
     protected override void OnDestroy()
     {

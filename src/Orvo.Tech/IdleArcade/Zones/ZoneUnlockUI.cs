@@ -57,7 +57,14 @@ public class ZoneUnlockUI : Behaviour
         int world = sdk.Controller?.CurrentLevelNumber ?? 1;
         m_Key = DBKey(zone.UniqueZoneId, world);
         m_RemainingCoinValue = m_DBManager != null ? m_DBManager.GetPayload(m_Key, BaseUnlockValue) : BaseUnlockValue;
-        m_RemainingCoinValue = Math.Max(0, m_RemainingCoinValue);
+        // What is left to pay lies between nothing and the full price; a stored value outside that
+        // (a damaged file, or a price lowered since) starts the payment over at the full price.
+        int price = Math.Max(0, BaseUnlockValue);
+        if (m_RemainingCoinValue < 0 || m_RemainingCoinValue > price)
+        {
+            Log.Warning($"ZoneUnlockUI: '{m_Key}' held a remaining price of {m_RemainingCoinValue}, outside 0..{price}; the full price is asked.");
+            m_RemainingCoinValue = price;
+        }
         if (!m_ScaleTaken)
         {
             m_StartingScale = Transform.LocalScale;
@@ -69,7 +76,7 @@ public class ZoneUnlockUI : Behaviour
     public void InteractionBegin()
     {
         Transform.KillTweens();
-        Transform.ScaleTo(m_StartingScale * 1.25f, 0.3f).SetEase(Ease.OutBack);
+        Transform.ScaleTo(m_StartingScale * 1.25f, 0.3f).WithEase(Ease.OutBack);
         m_AvailableCoins = m_CurrencyManager != null ? m_CurrencyManager.GetCurrencyCount(Bindings.Currency.Coin) : 0;
         m_CoinReductionValue = CoinDrain.SliceFor(m_RemainingCoinValue, m_CoinReductionStepCount, m_AvailableCoins);
         m_InteractionTime = Engine.Time.GameTime;
@@ -80,7 +87,7 @@ public class ZoneUnlockUI : Behaviour
     {
         m_IsInteractionOngoing = false;
         Transform.KillTweens();
-        Transform.ScaleTo(m_StartingScale, 0.3f).SetEase(Ease.InBack);
+        Transform.ScaleTo(m_StartingScale, 0.3f).WithEase(Ease.InBack);
     }
 
     protected override void Update()

@@ -14,7 +14,7 @@ public class Pulse : Behaviour
         Tweens.Sequence()
             .Append(Transform.ScaleTo(new Vector3(scaleUpTo.X, scaleUpTo.Y, 0f), scaleUpTime))
             .Append(Transform.ScaleTo(new Vector3(scaleDownTo.X, scaleDownTo.Y, 0f), scaleDownTime))
-            .SetLoops(1000)
-            .SetTarget(Transform);
+            .Repeat(1000)
+            .WithTarget(Transform);
     }
 }

@@ -15,10 +15,10 @@ public class TenStepZoningElement : IZoningElement
         if (m_TweenSequence is null)
         {
             m_TweenSequence = Tweens.Sequence()
-                .Append(Transform.ScaleTo(Transform.LocalScale * 1.1f, 0.3f).SetEase(Ease.Flash))
-                .Append(Transform.ScaleTo(Vector3.One, 0.3f).SetEase(Ease.Flash))
-                .SetLoops(-1)
-                .SetAutoKill(false);
+                .Append(Transform.ScaleTo(Transform.LocalScale * 1.1f, 0.3f).WithEase(Ease.Flash))
+                .Append(Transform.ScaleTo(Vector3.One, 0.3f).WithEase(Ease.Flash))
+                .Repeat(-1)
+                .KillWhenDone(false);
         }
         if (m_TweenSequence.IsPlaying())
             m_TweenSequence.Pause();

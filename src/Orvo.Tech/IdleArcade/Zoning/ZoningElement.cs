@@ -32,7 +32,7 @@ public class ZoningElement : IZoningElement
 
     public override void Highlight()
     {
-        Transform.PunchPosition(Transform.LocalScale * 1.2f, 1f, 1, 1f).SetLoops(100);
+        Transform.PunchPosition(Transform.LocalScale * 1.2f, 1f, 1, 1f).Repeat(100);
         m_Inactive?.SetActive(false);
         m_Active?.SetActive(true);
         m_Highlight?.SetActive(true);

@@ -10,7 +10,7 @@ public class ColorChangingInteractable : IInteractable
     public override void HostEnterZone()
     {
         if (GetComponent<MeshRenderer>() is { } renderer)
-            renderer.SharedMaterial = m_ChangeMaterialTo;
+            renderer.Material = m_ChangeMaterialTo;
     }
 
     public override void HostExitZone() { }

@@ -19,7 +19,7 @@ public class TimerBasedInteractable : IInteractable
     {
         yield return new WaitSeconds(time);
         if (GetComponent<MeshRenderer>() is { } renderer)
-            renderer.SharedMaterial = m_ChangeMaterialTo;
+            renderer.Material = m_ChangeMaterialTo;
         ReportInteraction(true);
     }
 }

@@ -236,20 +236,20 @@ public class Node : INode
         m_OnThrowLanded ??= () => ChangeState(NodeState.IDLE);
         Transform.KillTweens();
         Tweens.Sequence()
-            .Append(Transform.MoveXTo(x, THROW_SECONDS).SetEase(Ease.InOutSine))
-            .Join(Transform.MoveZTo(z, THROW_SECONDS).SetEase(Ease.InOutSine))
+            .Append(Transform.MoveXTo(x, THROW_SECONDS).WithEase(Ease.InOutSine))
+            .Join(Transform.MoveZTo(z, THROW_SECONDS).WithEase(Ease.InOutSine))
             .Insert(0f, Transform.LocalMoveYTo(Transform.LocalPosition.Y + THROW_HEIGHT, THROW_SECONDS * 0.5f))
             .Insert(THROW_SECONDS * 0.5f, Transform.LocalMoveYTo(Transform.LocalPosition.Y, THROW_SECONDS * 0.5f))
-            .SetTarget(Transform)
-            .OnComplete(m_OnThrowLanded);
+            .WithTarget(Transform)
+            .WhenDone(m_OnThrowLanded);
     }
 
     public void AnimatePaste()
     {
         Tweens.Sequence()
-            .Append(Transform.ScaleTo(1.5f, 0.1f).SetEase(Ease.Linear))
-            .Append(Transform.ScaleTo(1f, 0.1f).SetEase(Ease.Linear))
-            .SetTarget(Transform);
+            .Append(Transform.ScaleTo(1.5f, 0.1f).WithEase(Ease.Linear))
+            .Append(Transform.ScaleTo(1f, 0.1f).WithEase(Ease.Linear))
+            .WithTarget(Transform);
     }
 
     /// <summary>Ignores contacts for half a second.</summary>

@@ -52,9 +52,9 @@ public class MoveOnPath : Behaviour
     protected override void Start()
     {
         var moved = target != null ? target : SceneObject;
-        var pass = moved.Transform.FollowLocalPath(wayPoints, duration, PathType.Linear, PathMode.Full3D, PATH_RESOLUTION).SetEase(ease);
+        var pass = moved.Transform.FollowLocalPath(wayPoints, duration, PathType.Linear, PathMode.Full3D, PATH_RESOLUTION).WithEase(ease);
         if (loop)
-            pass.SetLoops(LOOP_COUNT);
+            pass.Repeat(LOOP_COUNT);
         tween = pass;
     }
 

@@ -17,7 +17,7 @@ public class RunnerPlayerJumpForward : IState
         if (player.RB != null)
         {
             player.RB.IsKinematic = false;
-            player.RB.AddForce(player.JumpImpulse(), ForceMode.Impulse);
+            player.RB.AddForce(player.JumpImpulse(), PushKind.Impulse);
         }
         player.ChangeState<RunnerPlayerIdleScan>();
     }

@@ -20,8 +20,8 @@ public class YardPalettesTests
         {
             var a = set[i];
             var b = set[(i + 1) % set.Count];
-            Assert.True(Distance(ColourOf(a, PaletteLabels.Grass), ColourOf(b, PaletteLabels.Grass)) > 0.3f, $"{a.Name} / {b.Name} grass");
-            Assert.True(Distance(ColourOf(a, PaletteLabels.Leaf), ColourOf(b, PaletteLabels.Leaf)) > 0.3f, $"{a.Name} / {b.Name} leaves");
+            Assert.True(Distance(ColourOf(a, StockPalettes.Grass), ColourOf(b, StockPalettes.Grass)) > 0.3f, $"{a.Name} / {b.Name} grass");
+            Assert.True(Distance(ColourOf(a, StockPalettes.Leaf), ColourOf(b, StockPalettes.Leaf)) > 0.3f, $"{a.Name} / {b.Name} leaves");
             Assert.True(Distance(a.fogColor, b.fogColor) > 0.15f, $"{a.Name} / {b.Name} fog");
         }
     }
@@ -30,7 +30,7 @@ public class YardPalettesTests
     public void Every_palette_colours_every_label_and_nothing_else()
     {
         foreach (var palette in YardPalettes.BuildSet1())
-            Assert.Equal(PaletteLabels.All.OrderBy(l => l), palette.colorConfigs.Select(c => c.Label).OrderBy(l => l));
+            Assert.Equal(StockPalettes.Labels.OrderBy(l => l), palette.colorConfigs.Select(c => c.Label).OrderBy(l => l));
     }
 
     [Fact]
@@ -52,8 +52,8 @@ public class YardPalettesTests
         {
             manager.ApplyPaletteBasedOnWorldNumber(PaletteManager.PaletteWorld.SET_1, level);
             var expected = set[(level - 1) % set.Count];
-            Assert.Equal(ColourOf(expected, PaletteLabels.Grass), SceneryMaterials.Current.Grass.Color);
-            Assert.Equal(ColourOf(expected, PaletteLabels.Asphalt), SceneryMaterials.Current.Asphalt.Color);
+            Assert.Equal(ColourOf(expected, StockPalettes.Grass), SceneryMaterials.Current.Grass.Color);
+            Assert.Equal(ColourOf(expected, StockPalettes.Asphalt), SceneryMaterials.Current.Asphalt.Color);
             Assert.Equal(expected.fogColor, RenderSettings.FogColor);
             Assert.Equal(expected.ambientLightColor, RenderSettings.AmbientLight);
         }

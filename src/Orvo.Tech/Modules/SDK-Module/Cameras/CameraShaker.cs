@@ -17,7 +17,7 @@ public class CameraShaker : Behaviour
         {
             if (shakeTween is not null && shakeTween.IsPlaying())
                 return;
-            var target = cameraObject.GetComponent<Engine.Camera>()?.Transform ?? cameraObject.Transform;
+            var target = cameraObject.GetComponent<Camera>()?.Transform ?? cameraObject.Transform;
             shakeTween = target.ShakePosition(duration, strength, vibrato, randomness: 0f, snapping: false, fadeOut: true);
         }
     }

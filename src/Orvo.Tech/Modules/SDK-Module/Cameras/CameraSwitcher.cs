@@ -16,7 +16,7 @@ public class CameraSwitcher : SingletonMB<CameraSwitcher>
     }
 
     /// <summary>The engine camera that films through the live virtual camera.</summary>
-    public Engine.Camera? MainCamera;
+    public Camera? MainCamera;
 
     public List<Config> m_Configs = new();
 

@@ -42,7 +42,7 @@ public abstract class SingletonInstance<T> : Behaviour where T : SingletonInstan
         // is this component, not a duplicate, so it goes on to set itself up.
         if (s.instance != null && !ReferenceEquals(s.instance, this))
         {
-            DestroyImmediate(SceneObject);
+            DestroyNow(SceneObject);
             return;
         }
         s.instance = (T)this;

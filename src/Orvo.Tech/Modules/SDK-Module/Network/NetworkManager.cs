@@ -97,7 +97,7 @@ public class NetworkManager : Behaviour, IOrvoManager
             m_RetryPunch = m_RetryButton.Transform
                 .PunchRotation(new Vector3(0f, 0f, RETRY_PUNCH_DEGREES), RETRY_PUNCH_DURATION, RETRY_PUNCH_VIBRATO, RETRY_PUNCH_ELASTICITY)
                 .UseUnscaledTime(true)
-                .OnKill(m_OnRetryPunchKilled ??= () => m_RetryPunch = null);
+                .WhenKilled(m_OnRetryPunchKilled ??= () => m_RetryPunch = null);
         }
         if (IsConnected)
             CloseNoNetworkPopup();

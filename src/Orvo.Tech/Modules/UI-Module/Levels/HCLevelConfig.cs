@@ -33,7 +33,7 @@ public class HCLevelConfig : ILevelConfig
     {
         var previous = SceneObject.Find(LEVEL_PARENT_NAME);
         if (previous != null)
-            EngineObject.DestroyImmediate(previous);
+            EngineObject.DestroyNow(previous);
         var levelParent = new SceneObject(LEVEL_PARENT_NAME);
         if (gameConfig.NeedSplinesInLevelGeneration)
             _BuildAlongSplines(levelParent.Transform, gameConfig);

@@ -26,7 +26,7 @@ public class OrvoProgressBar : IUIObject
             callback?.Invoke();
             return;
         }
-        m_Progress = m_FillImage.FillTo(percent, PROGRESS_DURATION).OnComplete(callback);
+        m_Progress = m_FillImage.FillTo(percent, PROGRESS_DURATION).WhenDone(callback);
     }
 
     void _StopProgress()

@@ -1,0 +1,18 @@
+using Engine;
+using Orvo.Samples.ModuleGames;
+using Orvo.Tech;
+
+namespace Orvo.Samples.ForwardStack;
+
+/// <summary>The finish gate: the player that reaches it with a chain completes the level.</summary>
+public sealed class StackFinishLine : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GetComponent<ForwardStackController>() == null || ModuleGameSession.Current.LevelEnded)
+            return;
+        SoundBox.Play(ModuleSounds.Current.Win);
+        Feedback.Buzz(HapticPattern.Success);
+        ModuleGameSession.Current.CompleteLevel();
+    }
+}

@@ -1,0 +1,310 @@
+using System.Numerics;
+using Engine;
+using Orvo.Tech;
+using Orvo.Tech.IdleArcade;
+
+namespace Orvo.Samples.IdleArcade;
+
+/// <summary>
+/// Plays the idle-arcade worlds through the keys and the pointer only: it walks (W A S D into the
+/// joystick) along the navigation mesh to the cheapest thing for sale it can afford and reach, stands
+/// on it until it is bought; between purchases it runs the shop (goods from the workbench to the
+/// shelf, the money pile into coins), once a world buys an upgrade on the crew pad by tapping its
+/// panel, and taps the buttons of the greeting and of the "world complete" panel.
+/// </summary>
+public sealed class IdleBot : EngineSystem
+{
+    public const int PointerId = 7;
+    const float Arrive = 0.45f;
+    const float KeyThreshold = 0.35f;
+    const float ButtonDelay = 0.8f;
+
+    bool m_Enabled;
+    bool m_W, m_A, m_S, m_D;
+    bool m_FingerDown, m_Tapping;
+    Vector2 m_Finger;
+    readonly NavMeshPath m_Path = new();
+    Vector3? m_Goal;
+    float m_NextPlan;
+    float m_PanelSeen = -1f;
+    bool m_UpgradeBought;
+    float m_StepOffUntil = -1f;
+    Vector3 m_StepOffTo;
+    const float StepOffReach = 1.6f;
+    float m_OnCrewPadSince = -1f;
+    // Reused each look-up: the bot plays every frame, and its frames must not allocate.
+    readonly List<MapTileUnlockTrigger> m_Triggers = new();
+    readonly List<UpgradePad> m_Pads = new();
+    readonly List<Button> m_Buttons = new();
+    Vector3? m_Best;
+    int m_BestPrice;
+
+    public override int Order => -200;
+
+    public bool Enabled
+    {
+        get => m_Enabled;
+        set => m_Enabled = value;
+    }
+
+    /// <summary>Where the bot is heading, if anywhere.</summary>
+    public Vector3? Goal => m_Goal;
+
+    protected override void SceneUnloaded(Scene scene)
+    {
+        m_Goal = null;
+        m_PanelSeen = -1f;
+        m_UpgradeBought = false;
+        m_OnCrewPadSince = -1f;
+        m_W = m_A = m_S = m_D = false;
+    }
+
+    protected override void EarlyUpdate()
+    {
+        if (!m_Enabled)
+            return;
+        bool wasDown = m_FingerDown;
+        var wasAt = m_Finger;
+        m_W = m_A = m_S = m_D = false;
+        if (m_Tapping)
+        {
+            m_Tapping = false;
+            m_FingerDown = false;
+        }
+        else
+        {
+            _Play();
+        }
+        var raw = Host.RawInput;
+        if (m_FingerDown)
+            raw.SetPointer(PointerId, m_Finger, true);
+        else if (wasDown)
+            raw.SetPointer(PointerId, wasAt, false);
+        raw.SetKey(Key.W, m_W);
+        raw.SetKey(Key.A, m_A);
+        raw.SetKey(Key.S, m_S);
+        raw.SetKey(Key.D, m_D);
+    }
+
+    float Now => Time.UnscaledTime;
+
+    void _Play()
+    {
+        if (_TapPanelButton(WorldHud.NextWorldButtonName) || _TapPanelButton(WorldHud.PopupButtonName))
+            return;
+        m_PanelSeen = -1f;
+        var walker = SceneObject.FindWithTag("Player");
+        if (walker == null || !OrvoSDK.HasInstance || MapManager.Instance is not { IsRestored: true })
+            return;
+        if (_BuyOnCrewPad(walker))
+            return;
+        var at = walker.Transform.Position;
+        if (Now >= m_NextPlan)
+        {
+            m_NextPlan = Now + 0.25f;
+            m_Goal = _ChooseGoal(at);
+        }
+        if (m_Goal is not { } goal)
+            return;
+        _Steer(at, goal);
+    }
+
+    bool _TapPanelButton(string name)
+    {
+        var button = SceneObject.Find(name);
+        if (button == null || !button.ActiveInHierarchy || button.Transform is not RectTransform rect)
+            return false;
+        if (m_PanelSeen < 0f)
+            m_PanelSeen = Now;
+        if (Now - m_PanelSeen >= ButtonDelay)
+        {
+            m_Tapping = true;
+            m_FingerDown = true;
+            m_Finger = rect.ScreenRect.Center;
+            m_PanelSeen = -1f;
+        }
+        return true;
+    }
+
+    // The cheapest thing for sale that the coins pay for and the walker can reach; else a spot near
+    // the plaza's middle to wait while the stalls earn.
+    Vector3? _ChooseGoal(Vector3 from)
+    {
+        var currency = OrvoSDK.Instance.GetManager<CurrencyManager>();
+        int coins = currency?.GetCurrencyCount(Bindings.Currency.Coin) ?? 0;
+        // Once a world, the first time the purse allows: walk speed or carry capacity.
+        if (!m_UpgradeBought && _CheapestUpgrade() is int price && coins >= price && _CrewPad() is { } crew)
+            return crew.Transform.Position;
+        m_Best = null;
+        m_BestPrice = int.MaxValue;
+        if (EngineObject.FindFirst<ZoneManager>() is { } zones)
+        {
+            foreach (var zone in zones.AllZones)
+            {
+                if (zone.CurrentState != typeof(IZoneAvailableForUnlock) || zone.ZoneUnlockUI == null)
+                    continue;
+                if (zone.GetComponentInChildren<ZoneTrigger>() is { } trigger)
+                    _Consider(from, coins, trigger.Transform.Position, zone.ZoneUnlockUI.RemainingCoinValue);
+            }
+        }
+        m_Triggers.Clear();
+        EngineObject.FindAll(m_Triggers);
+        foreach (var trigger in m_Triggers)
+        {
+            if (!trigger.IsActiveAndEnabled || trigger.HasTrigerredUnlock)
+                continue;
+            // Stepped on and paying: stay on it even if the price left is now below the coins.
+            _Consider(from, coins, trigger.Transform.Position, trigger.IsReducingCoins ? 0 : trigger.RemainingCost);
+            // A trigger that ran the purse dry stops paying until it is stepped on again: step off.
+            var onIt = new Vector2(from.X - trigger.Transform.Position.X, from.Z - trigger.Transform.Position.Z);
+            if (!trigger.IsReducingCoins && trigger.RemainingCost <= coins && onIt.Length() < StepOffReach)
+            {
+                m_StepOffUntil = Now + 0.6f;
+                var middle = WorldSlots.Current?.PlayerSpawn?.Position ?? from;
+                var away = new Vector2(middle.X - trigger.Transform.Position.X, middle.Z - trigger.Transform.Position.Z);
+                away = away.LengthSquared() > 1e-4f ? Vector2.Normalize(away) : Vector2.UnitY;
+                m_StepOffTo = trigger.Transform.Position + new Vector3(away.X, 0f, away.Y) * (StepOffReach + 1.5f);
+            }
+        }
+        m_Triggers.Clear();
+        if (Now < m_StepOffUntil && _Reachable(from, m_StepOffTo))
+            return m_StepOffTo;
+        if (m_Best is not null)
+            return m_Best;
+        if (_ShopGoal(SceneObject.FindWithTag("Player")?.GetComponent<IdleArcadePlayer>(), coins) is { } work)
+            return work;
+        var slots = WorldSlots.Current;
+        return slots?.UpgradeSlots.Count > 0 ? slots.UpgradeSlots[0].Position : null;
+    }
+
+    // A spot for sale is the goal so far when the coins pay for it, it is cheaper than the best yet and the walker can reach it.
+    void _Consider(Vector3 from, int coins, Vector3 spot, int price)
+    {
+        if (price > coins || price >= m_BestPrice || !_Reachable(from, spot))
+            return;
+        m_Best = spot;
+        m_BestPrice = price;
+    }
+
+    // The shop's round: stay on a pad while its work lasts; else collect a grown pile, stock the shelf
+    // with what is carried, fetch goods from the workbench, and once a world, buy an upgrade.
+    Vector3? _ShopGoal(IdleArcadePlayer? player, int coins)
+    {
+        if (player?.StackingSystem is not { } stack || Shop.Current is not { Producer: { } producer, Shelf: { } shelf, Desk: { } desk })
+            return null;
+        var pile = desk.Pile!;
+        bool carries = stack.Carries(shelf.Kind);
+        bool shelfHasRoom = !shelf.Stock!.IsStockFull;
+        bool benchHasGoods = !producer.Stock!.IsStockEmpty;
+        if (desk.Standing == player && pile.VisibleCount > 0)
+            return _Pad(desk);
+        if (shelf.Standing == player && carries && shelfHasRoom)
+            return _Pad(shelf);
+        if (producer.Standing == player && !stack.IsStackFull && (benchHasGoods || stack.IsStackEmpty))
+            return _Pad(producer);
+        if (pile.VisibleCount >= 4 || (pile.VisibleCount > 0 && !carries && !benchHasGoods))
+            return _Pad(desk);
+        if (carries && shelfHasRoom)
+            return _Pad(shelf);
+        return _Pad(producer);
+    }
+
+    static Vector3 _Pad(PlayerPad pad) => pad.GetComponentInChildren<PadRelay>()?.Transform.Position ?? pad.Transform.Position;
+
+    UpgradePad? _CrewPad()
+    {
+        m_Pads.Clear();
+        EngineObject.FindAll(m_Pads);
+        UpgradePad? crew = null;
+        foreach (var pad in m_Pads)
+            if (pad.Panel == UpgradeManager.PanelType.STYLISTS)
+            {
+                crew = pad;
+                break;
+            }
+        m_Pads.Clear();
+        return crew;
+    }
+
+    // The price of the cheaper of walk speed and carry capacity, or none when both are at their maximum.
+    static int? _CheapestUpgrade()
+    {
+        if (IdleUpgrades.Manager is not { } upgrades)
+            return null;
+        int? best = null;
+        foreach (var u in s_BotUpgrades)
+        {
+            int price = (int)upgrades.GetCostOfUpgradeFor(u);
+            if (price >= 0 && (best is null || price < best))
+                best = price;
+        }
+        return best;
+    }
+
+    static readonly Upgradable[] s_BotUpgrades = [Upgradable.PLAYER, Upgradable.STACK_SIZE];
+
+    // On the crew pad with its panel open: a moment to look, then tap the first row it can pay for.
+    bool _BuyOnCrewPad(SceneObject walker)
+    {
+        var player = walker.GetComponent<IdleArcadePlayer>();
+        int coins = OrvoSDK.Instance.GetManager<CurrencyManager>()?.GetCurrencyCount(Bindings.Currency.Coin) ?? 0;
+        // Only when it came to buy: walking across the pad with a thin purse is no reason to stop.
+        if (m_UpgradeBought || _CrewPad() is not { } pad || pad.Standing != player || _CheapestUpgrade() is not int price || coins < price)
+        {
+            m_OnCrewPadSince = -1f;
+            return false;
+        }
+        if (m_OnCrewPadSince < 0f)
+            m_OnCrewPadSince = Now;
+        if (Now - m_OnCrewPadSince < ButtonDelay)
+            return true;
+        m_Buttons.Clear();
+        SceneObject.Find(IdleUpgrades.CrewPanelName)?.GetComponentsInChildren(m_Buttons);
+        foreach (var button in m_Buttons)
+        {
+            if (button.SceneObject.Name != UpgradePanelArt.CoinButtonName || !button.SceneObject.ActiveInHierarchy || !button.IsInteractable())
+                continue;
+            if (button.Transform is RectTransform rect)
+            {
+                m_Tapping = true;
+                m_FingerDown = true;
+                m_Finger = rect.ScreenRect.Center;
+                m_UpgradeBought = true;
+            }
+            break;
+        }
+        m_Buttons.Clear();
+        m_OnCrewPadSince = -1f;
+        return true;
+    }
+
+    bool _Reachable(Vector3 from, Vector3 to) =>
+        NavMesh.CalculatePath(from, to, NavMesh.AllAreas, m_Path) && m_Path.Status == NavMeshPathStatus.Complete
+        && Vector2.Distance(new Vector2(m_Path.Corners[m_Path.Corners.Count - 1].X, m_Path.Corners[m_Path.Corners.Count - 1].Z), new Vector2(to.X, to.Z)) < 0.6f;
+
+    void _Steer(Vector3 at, Vector3 goal)
+    {
+        var next = goal;
+        if (NavMesh.CalculatePath(at, goal, NavMesh.AllAreas, m_Path) && m_Path.Corners.Count > 1)
+        {
+            var corners = m_Path.Corners;
+            for (int i = 0; i < corners.Count; i++)
+            {
+                var corner = corners[i];
+                if (Vector2.Distance(new Vector2(corner.X, corner.Z), new Vector2(at.X, at.Z)) > Arrive)
+                {
+                    next = corner;
+                    break;
+                }
+            }
+        }
+        var d = new Vector2(next.X - at.X, next.Z - at.Z);
+        if (d.Length() < Arrive)
+            return;
+        d = Vector2.Normalize(d);
+        m_D = d.X > KeyThreshold;
+        m_A = d.X < -KeyThreshold;
+        m_W = d.Y > KeyThreshold;
+        m_S = d.Y < -KeyThreshold;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Engine;
+using Orvo.Tech;
+using Orvo.Tech.IdleArcade;
+
+namespace Orvo.Samples.IdleArcade;
+
+/// <summary>
+/// The interface of one world, rebuilt with it: the world label with buttons to the previous and next
+/// world, the progress band of worlds, the joystick, the greeting of a new world and the
+/// "world complete" panel.
+/// </summary>
+public sealed class WorldHud
+{
+    public const string NextWorldButtonName = "NextWorldButton";
+    public const string PopupButtonName = "PopupButton";
+    public const int BandMarkers = 5;
+
+    public required Canvas Canvas { get; init; }
+    public required Joystick Joystick { get; init; }
+    public required ZoningHandler Band { get; init; }
+    public required NewWorldPopup Popup { get; init; }
+    public required Button PopupButton { get; init; }
+    public required SceneObject CompletePanel { get; init; }
+    public required Button NextWorldButton { get; init; }
+    public required Button PreviousWorld { get; init; }
+    public required Button NextWorld { get; init; }
+
+    public static WorldHud Build()
+    {
+        var canvas = UIFactory.CreateCanvas("WorldCanvas", null, 0.5f, 5);
+        var root = canvas.Transform;
+
+        // ---- the world label, with its own previous and next buttons ----
+        var pill = UiStyle.Panel("WorldPill", root, new Vector2(330, 120), UiStyle.PillBack, Vector2.Zero, 60f);
+        pill.Rect().AnchorTo(new Vector2(0f, 1f), new Vector2(340, -130));
+        var worldLabel = UiStyle.Label("WorldLabel", pill.Transform, new Vector2(320, 110), "WORLD #", 60f, UiStyle.Paper, Vector2.Zero, 4f);
+        pill.SceneObject.AddComponent<CurrentWorldNumber>().m_TextPlaceholder = worldLabel;
+        var previous = _Arrow("PreviousWorld", pill.Transform, "<", new Vector2(-235, 0));
+        var next = _Arrow("NextWorld", pill.Transform, ">", new Vector2(235, 0));
+        previous.OnClick.AddListener(() =>
+        {
+            Feedback.Play(Bindings.Sounds.Button);
+            IdleArcadeController.Instance.GoToPreviousLevel();
+        });
+        next.OnClick.AddListener(() =>
+        {
+            Feedback.Play(Bindings.Sounds.Button);
+            IdleArcadeController.Instance.GoToNextLevel();
+        });
+
+        // ---- the band of worlds: five markers over a bar ----
+        var band = UIFactory.CreateRect("ZoningBand", root, new Vector2(900, 120));
+        band.AnchorTo(new Vector2(0.5f, 1f), new Vector2(0, -290));
+        UiStyle.Panel("BarTrack", band, new Vector2(760, 26), UiStyle.PillBack, Vector2.Zero, 13f);
+        var bar = UiStyle.Panel("Bar", band, new Vector2(740, 14), UiStyle.Gold, Vector2.Zero, 7f);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        band.SceneObject.SetActive(false);
+        var handler = band.SceneObject.AddComponent<ZoningHandler>();
+        handler.m_ProgressionImage = bar;
+        for (int i = 0; i < BandMarkers; i++)
+            handler.m_ZoningElements.Add(_Marker(band, new Vector2(-380 + i * 190, 0)));
+        canvas.SceneObject.AddComponent<ShowOnStart>().Target = band.SceneObject;
+
+        // ---- the joystick over the lower part of the screen ----
+        var joystick = UiStyle.Stick("Joystick", root, 0.6f, "Stand on a price to buy it", 50f);
+
+        // ---- the greeting of a newly reached world ----
+        var popupRoot = new SceneObject("NewWorld", root);
+        var popup = popupRoot.AddComponent<NewWorldPopup>();
+        var popupPanel = UiStyle.Panel("NewWorldPanel", root, Vector2.Zero, UiStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
+        popupPanel.Rect().Stretch();
+        var welcome = UiStyle.Label("Welcome", popupPanel.Transform, new Vector2(1000, 200), "NEW WORLD!", 130f, UiStyle.Gold, new Vector2(0, 260), 10f);
+        welcome.SceneObject.AddComponent<PopIn>();
+        var name = UiStyle.Label("WorldName", popupPanel.Transform, new Vector2(1000, 120), "WORLD #", 80f, UiStyle.Paper, new Vector2(0, 90), 6f);
+        popupPanel.SceneObject.AddComponent<CurrentWorldNumber>().m_TextPlaceholder = name;
+        var go = _Button(PopupButtonName, popupPanel.Transform, "LET'S GO", UiStyle.Go, new Vector2(0, -240));
+        go.OnClick.AddListener(() =>
+        {
+            Feedback.Play(Bindings.Sounds.Button);
+            popup.HidePopup();
+        });
+        popupPanel.SceneObject.SetActive(false);
+        popup.m_Popup = popupPanel.SceneObject;
+
+        // ---- the end of a world ----
+        var complete = UiStyle.Panel("WorldComplete", root, Vector2.Zero, UiStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
+        complete.Rect().Stretch();
+        UiStyle.Label("CompleteTitle", complete.Transform, new Vector2(1000, 200), "WORLD COMPLETE", 110f, UiStyle.Gold, new Vector2(0, 260), 10f)
+            .SceneObject.AddComponent<PopIn>();
+        UiStyle.Label("CompleteHint", complete.Transform, new Vector2(1000, 100), "Every stall is open", 60f, UiStyle.Paper, new Vector2(0, 100), 5f);
+        var nextWorld = _Button(NextWorldButtonName, complete.Transform, "NEXT WORLD", UiStyle.Go, new Vector2(0, -240));
+        nextWorld.OnClick.AddListener(WorldCompletion.GoToNextWorld);
+        nextWorld.SceneObject.AddComponent<PopIn>().Delay = 0.3f;
+        complete.SceneObject.SetActive(false);
+
+        return new WorldHud
+        {
+            Canvas = canvas,
+            Joystick = joystick,
+            Band = handler,
+            Popup = popup,
+            PopupButton = go,
+            CompletePanel = complete.SceneObject,
+            NextWorldButton = nextWorld,
+            PreviousWorld = previous,
+            NextWorld = next,
+        };
+    }
+
+    static Button _Button(string name, Transform parent, string caption, Color color, Vector2 at)
+    {
+        var button = UIFactory.CreateButton(name, parent, new Vector2(560, 180), color, null, at);
+        var image = button.GetComponent<Image>()!;
+        image.Shape = ImageShape.RoundedRectangle;
+        image.CornerRadius = 90f;
+        UiStyle.Label(name + "Label", button.Transform, new Vector2(520, 150), caption, 80f, UiStyle.Paper, Vector2.Zero, 6f);
+        return button;
+    }
+
+    static Button _Arrow(string name, Transform parent, string caption, Vector2 at)
+    {
+        var button = UIFactory.CreateButton(name, parent, new Vector2(110, 110), UiStyle.PillBack, null, at);
+        var image = button.GetComponent<Image>()!;
+        image.Shape = ImageShape.Ellipse;
+        UiStyle.Label(name + "Label", button.Transform, new Vector2(100, 100), caption, 70f, UiStyle.Paper, Vector2.Zero, 4f);
+        return button;
+    }
+
+    static ZoningElement _Marker(Transform band, Vector2 at)
+    {
+        var marker = UIFactory.CreateRect("Marker", band, new Vector2(110, 110), at);
+        var element = marker.SceneObject.AddComponent<ZoningElement>();
+        var inactive = UiStyle.Disc("NotYet", marker, 96f, Color.FromBytes(90, 96, 120));
+        var active = UiStyle.Disc("Done", marker, 96f, UiStyle.Go);
+        var highlight = UiStyle.Disc("Current", marker, 120f, UiStyle.Gold);
+        highlight.Transform.SetAsFirstSibling();
+        var number = UiStyle.Label("Number", marker, new Vector2(100, 90), "1", 56f, UiStyle.Paper, Vector2.Zero, 4f);
+        element.m_Inactive = inactive.SceneObject;
+        element.m_Active = active.SceneObject;
+        element.m_Highlight = highlight.SceneObject;
+        element.m_LevelNumber = number;
+        return element;
+    }
+}

@@ -1,0 +1,45 @@
+using Engine;
+using Orvo.Samples.Sets;
+using Orvo.Tech;
+
+namespace Orvo.Samples.Interaction;
+
+/// <summary>Keeps the yard's score: bays closed so far on the counter, and the banner and result line once every bay is done.</summary>
+public sealed class InteractionRound : Behaviour
+{
+    public readonly List<InteractionZone> Zones = new();
+    public Text? Counter;
+    public SceneObject? Banner;
+    public SetSounds? Sounds;
+
+    int m_StartFrame;
+    int m_Shown = -1;
+    bool m_Reported;
+
+    public int Completed { get; private set; }
+
+    protected override void Start() => m_StartFrame = EngineHost.Current.FrameCount;
+
+    protected override void Update()
+    {
+        int done = 0;
+        foreach (var zone in Zones)
+            if (zone.CurrentState is { } state && typeof(IZInteractionEnd).IsAssignableFrom(state))
+                done++;
+        Completed = done;
+        if (done != m_Shown && Counter != null)
+        {
+            m_Shown = done;
+            Counter.Value = $"Bays done {done}/{Zones.Count}";
+            Counter.Transform.PunchScale(new System.Numerics.Vector3(0.2f, 0.2f, 0f), 0.3f, 5, 0.5f);
+        }
+        if (done == Zones.Count && !m_Reported)
+        {
+            m_Reported = true;
+            Banner?.SetActive(true);
+            Sounds?.Play(Sounds.Chime);
+            int frames = EngineHost.Current.FrameCount - m_StartFrame;
+            EngineHost.Current.GetSystem<SceneResult>().Report($"interaction: zones completed {done}, frames {frames}");
+        }
+    }
+}

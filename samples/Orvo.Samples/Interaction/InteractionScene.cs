@@ -1,0 +1,268 @@
+using System.Numerics;
+using Engine;
+using Orvo.Samples.Sets;
+using Orvo.Tech;
+using Orvo.Tech.IS.Demo;
+
+namespace Orvo.Samples.Interaction;
+
+/// <summary>
+/// A small warehouse yard for the interaction zones: drive the forklift with the stick or W A S D
+/// through three bays. The paint bay (found by overlap) sprays its crates, the lift bay (found by a
+/// ray) raises a pallet to the shelf, and the tally bay (overlap again) counts the load off under a
+/// lamp that never reports, so it closes once the forklift drives on.
+/// </summary>
+public static class InteractionScene
+{
+    public const string SetName = "interaction";
+    public const string SceneName = "Interaction";
+
+    /// <summary>The forklift's physics layer, the one the bays look for.</summary>
+    public const int HostLayer = 12;
+
+    public static readonly Vector3 Start = new(0f, 0f, -2f);
+    public static readonly Vector3 PaintBay = new(-3f, 0f, 7f);
+    // Raised to the forklift's middle: the bay's ray runs from here towards the forklift.
+    public static readonly Vector3 LiftBay = new(3f, 0.7f, 16f);
+    public static readonly Vector3 TallyBay = new(-2.5f, 0f, 25f);
+
+    /// <summary>Past the last bay: where a driver heads once the tally bay says to drive on.</summary>
+    public static readonly Vector3 Exit = new(1.5f, 0f, 33f);
+
+    const float BayRadius = 2.4f;
+
+    static readonly Color Concrete = Color.FromBytes(124, 128, 142);
+    static readonly Color Line = Color.FromBytes(255, 214, 60);
+
+    /// <summary>Registers the yard; with <paramref name="autoplay"/> the bot drives.</summary>
+    public static void Register(EngineHost host, bool autoplay = false)
+    {
+        host.RegisterScene(SceneName, Build);
+        if (autoplay)
+            host.GetSystem<InteractionBot>();
+    }
+
+    static void Build(Scene scene)
+    {
+        SetLook.Light(35f, 120f);
+        var white = new Material("Yard Paint", Color.White);
+        var sounds = SetSounds.Create();
+        Ground(white);
+
+        var system = new SceneObject("InteractionSystem");
+        system.SetActive(false);
+        var interactions = system.AddComponent<Orvo.Tech.InteractionSystem>();
+
+        var hud = Hud();
+        var forklift = ForkliftModel(white, hud.stick);
+        interactions.m_InteractionHost = forklift.SceneObject;
+        system.SetActive(true);
+
+        var camera = SetLook.Camera(Start + new Vector3(0f, 13f, -9f), Start, 50f);
+        var follow = camera.SceneObject.AddComponent<FollowCamera>();
+        follow.Target = forklift.Transform;
+        follow.Offset = new Vector3(0f, 15f, -11.5f);
+        follow.LookAhead = new Vector3(0f, 0f, 4f);
+
+        var round = new SceneObject("Round").AddComponent<InteractionRound>();
+        round.Counter = hud.counter;
+        round.Banner = hud.banner;
+        round.Sounds = sounds;
+        round.Zones.Add(PaintZone(white, sounds));
+        round.Zones.Add(LiftZone(white, sounds));
+        round.Zones.Add(TallyZone(white, sounds));
+    }
+
+    static void Ground(Material white)
+    {
+        var grass = SetLook.Part("Grass", null, Primitives.Box(new Vector3(120f, 0.4f, 160f), SetLook.Ground), white, new Vector3(0f, -0.2f, 15f));
+        grass.CastShadows = false;
+        var slab = SetLook.Part("Yard", null, Primitives.Box(new Vector3(16f, 0.1f, 44f), Concrete), white, new Vector3(0f, 0.0f, 15f));
+        slab.CastShadows = false;
+        for (int i = 0; i < 9; i++)
+        {
+            var dash = SetLook.Part("Lane", null, Primitives.Box(new Vector3(0.25f, 0.02f, 1.6f), Line), white, new Vector3(0f, 0.06f, -3f + i * 4.4f));
+            dash.CastShadows = false;
+        }
+        for (int i = 0; i < 8; i++)
+        {
+            float z = -4f + i * 5.5f;
+            float side = i % 2 == 0 ? -10.5f : 10.5f;
+            SetLook.Part("Tree", null, Primitives.Cone(1.4f, 3.4f, 7, Color.FromBytes(70, 180, 80)), white, new Vector3(side, 2.3f, z));
+            SetLook.Part("Trunk", null, Primitives.Cylinder(0.25f, 0.9f, 6, Color.FromBytes(130, 90, 60)), white, new Vector3(side, 0.45f, z));
+        }
+        // Shelving along the right, where the lift bay's pallet goes up.
+        for (int i = 0; i < 3; i++)
+        {
+            float z = LiftBay.Z - 3f + i * 3f;
+            SetLook.Part("Rack Post", null, Primitives.Box(new Vector3(0.2f, 3.2f, 0.2f), Color.FromBytes(60, 110, 200)), white, new Vector3(6.6f, 1.6f, z));
+        }
+        SetLook.Part("Shelf", null, Primitives.Box(new Vector3(1.6f, 0.15f, 6.4f), Color.FromBytes(255, 130, 30)), white, new Vector3(6.2f, 2.5f, LiftBay.Z));
+    }
+
+    static Forklift ForkliftModel(Material white, Joystick stick)
+    {
+        var so = new SceneObject("Forklift") { Layer = HostLayer };
+        so.SetActive(false);
+        so.Transform.Position = Start;
+        var t = so.Transform;
+        var yellow = Color.FromBytes(255, 196, 30);
+        var dark = Color.FromBytes(36, 38, 44);
+        SetLook.Part("Body", t, Primitives.RoundedBox(new Vector3(1.4f, 0.7f, 2f), 0.15f, 2, yellow), white, new Vector3(0f, 0.65f, -0.2f));
+        SetLook.Part("Counterweight", t, Primitives.RoundedBox(new Vector3(1.4f, 0.6f, 0.5f), 0.15f, 2, Color.FromBytes(255, 130, 30)), white, new Vector3(0f, 0.7f, -1.2f));
+        SetLook.Part("Seat", t, Primitives.Box(new Vector3(0.6f, 0.4f, 0.5f), dark), white, new Vector3(0f, 1.2f, -0.5f));
+        SetLook.Part("Roof", t, Primitives.Box(new Vector3(1.3f, 0.08f, 1.2f), dark), white, new Vector3(0f, 2.2f, -0.3f));
+        foreach (var (x, z) in new[] { (-0.6f, 0.2f), (0.6f, 0.2f), (-0.6f, -0.8f), (0.6f, -0.8f) })
+            SetLook.Part("Roof Post", t, Primitives.Box(new Vector3(0.07f, 1.2f, 0.07f), dark), white, new Vector3(x, 1.6f, z));
+        foreach (var x in new[] { -0.45f, 0.45f })
+        {
+            SetLook.Part("Mast", t, Primitives.Box(new Vector3(0.12f, 2.2f, 0.12f), Color.FromBytes(112, 122, 140)), white, new Vector3(x, 1.2f, 0.95f));
+            SetLook.Part("Fork", t, Primitives.Box(new Vector3(0.14f, 0.06f, 1.2f), Color.FromBytes(112, 122, 140)), white, new Vector3(x, 0.18f, 1.6f));
+        }
+        var wheel = Primitives.Cylinder(0.3f, 0.25f, 12, dark);
+        var side = GameMath.Euler(0f, 0f, 90f);
+        foreach (var (x, z) in new[] { (-0.72f, 0.45f), (0.72f, 0.45f), (-0.72f, -0.9f), (0.72f, -0.9f) })
+            SetLook.Part("Wheel", t, wheel, white, new Vector3(x, 0.3f, z), side);
+        so.AddComponent<RigidBody>().IsKinematic = true;
+        var box = so.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1.5f, 1.4f, 3f);
+        box.Center = new Vector3(0f, 0.7f, 0.1f);
+        var forklift = so.AddComponent<Forklift>();
+        forklift.Stick = stick;
+        so.SetActive(true);
+        return forklift;
+    }
+
+    /// <summary>A zone object at <paramref name="at"/>, inactive until its caller has wired it.</summary>
+    static (SceneObject so, InteractionZone zone) NewZone(string name, Vector3 at, IInteractionZoneBrain brain)
+    {
+        var so = brain.SceneObject;
+        so.Name = name;
+        so.Transform.Position = at;
+        var zone = so.AddComponent<InteractionZone>();
+        var config = new StateConfigSO { Name = "InteractionZone_StateConfigSO" };
+        config.ReinitializeForType(typeof(InteractionZone));
+        zone.m_StateConfigSO = config;
+        zone.m_InteractionZoneBrain = brain;
+        zone.m_HasZoneExitHandler = true;
+        zone.m_InteractionZoneExitHandler = so.AddComponent<AllInteractableInteractionChecker>();
+        return (so, zone);
+    }
+
+    static T Brain<T>() where T : IInteractionZoneBrain, new()
+    {
+        var so = new SceneObject("Bay");
+        so.SetActive(false);
+        return so.AddComponent<T>();
+    }
+
+    static InteractionZone PaintZone(Material white, SetSounds sounds)
+    {
+        var brain = Brain<OverlapBasedInteractionZoneBrain>();
+        brain.m_HostOverlapLayerMask = LayerMask.FromLayers(HostLayer);
+        brain.m_ZoneRadius = BayRadius;
+        var (so, zone) = NewZone("Paint Bay", PaintBay, brain);
+        var grey = new Material("Unpainted", Color.FromBytes(170, 170, 178));
+        Color[] paints = [Color.FromBytes(235, 64, 70), Color.FromBytes(60, 180, 255), Color.FromBytes(72, 200, 90)];
+        for (int i = 0; i < paints.Length; i++)
+        {
+            var crate = SetLook.Part("Crate", so.Transform, Primitives.RoundedBox(new Vector3(1f, 1f, 1f), 0.08f, 2, Color.White), grey, new Vector3(-3.2f, 0.55f, -1.6f + i * 1.6f));
+            var paint = crate.SceneObject.AddComponent<PaintCrate>();
+            paint.Paint = new Material("Paint " + i, paints[i]);
+            paint.PaintAfter = 0.5f + 0.45f * i;
+            paint.Sounds = sounds;
+            zone.m_InteractablesInZone.Add(paint);
+        }
+        Badge(so, zone, "PAINT", white, sounds);
+        so.SetActive(true);
+        return zone;
+    }
+
+    static InteractionZone LiftZone(Material white, SetSounds sounds)
+    {
+        var brain = Brain<RaycastBasedInteractionZoneBrain>();
+        brain.m_HostRaycastLayerMask = LayerMask.FromLayers(HostLayer);
+        brain.m_InteractionBeginDistance = BayRadius - 0.4f;
+        var (so, zone) = NewZone("Lift Bay", LiftBay, brain);
+        var platform = new SceneObject("Platform", so.Transform);
+        platform.Transform.LocalPosition = new Vector3(2.6f, 0.1f - LiftBay.Y, 0f);
+        SetLook.Part("Deck", platform.Transform, Primitives.Box(new Vector3(1.4f, 0.15f, 1.4f), Color.FromBytes(160, 124, 86)), white, Vector3.Zero);
+        SetLook.Part("Box", platform.Transform, Primitives.RoundedBox(new Vector3(0.6f, 0.6f, 0.6f), 0.06f, 2, Color.FromBytes(196, 160, 110)), white, new Vector3(-0.32f, 0.38f, -0.32f));
+        SetLook.Part("Box", platform.Transform, Primitives.RoundedBox(new Vector3(0.6f, 0.6f, 0.6f), 0.06f, 2, Color.FromBytes(214, 176, 120)), white, new Vector3(0.32f, 0.38f, 0.3f));
+        SetLook.Part("Box", platform.Transform, Primitives.RoundedBox(new Vector3(0.5f, 0.5f, 0.5f), 0.06f, 2, Color.FromBytes(196, 160, 110)), white, new Vector3(0f, 0.9f, 0f));
+        var lift = platform.AddComponent<LiftPallet>();
+        lift.Sounds = sounds;
+        zone.m_InteractablesInZone.Add(lift);
+        Badge(so, zone, "LIFT", white, sounds);
+        so.SetActive(true);
+        return zone;
+    }
+
+    static InteractionZone TallyZone(Material white, SetSounds sounds)
+    {
+        var brain = Brain<OverlapBasedInteractionZoneBrain>();
+        brain.m_HostOverlapLayerMask = LayerMask.FromLayers(HostLayer);
+        brain.m_ZoneRadius = BayRadius;
+        var (so, zone) = NewZone("Tally Bay", TallyBay, brain);
+        var board = SetLook.Part("Tally Board", so.Transform, Primitives.Box(new Vector3(2.2f, 1.4f, 0.15f), Color.FromBytes(34, 40, 58)), white, new Vector3(-3.4f, 1.7f, 0.5f), GameMath.Euler(0f, -60f, 0f));
+        SetLook.Part("Board Leg", so.Transform, Primitives.Box(new Vector3(0.15f, 1.0f, 0.15f), Color.FromBytes(112, 122, 140)), white, new Vector3(-3.4f, 0.5f, 0.5f));
+        var label = new SceneObject("Tally", board.Transform).AddComponent<WorldText>();
+        label.Transform.LocalPosition = new Vector3(0f, 0f, -0.2f);
+        label.Size = 0.7f;
+        label.Color = Color.FromBytes(255, 200, 40);
+        var counter = board.SceneObject.AddComponent<CounterBoard>();
+        counter.Label = label;
+        counter.Sounds = sounds;
+        zone.m_InteractablesInZone.Add(counter);
+        // A lamp that lights up and never reports: the bay closes when the forklift leaves.
+        SetLook.Part("Lamp Post", so.Transform, Primitives.Cylinder(0.08f, 2.4f, 8, Color.FromBytes(60, 66, 80)), white, new Vector3(3.2f, 1.2f, 1f));
+        var lamp = SetLook.Part("Lamp", so.Transform, Primitives.Sphere(0.35f, 8, 12, Color.White), new Material("Lamp Off", Color.FromBytes(90, 90, 100)), new Vector3(3.2f, 2.55f, 1f));
+        var glow = lamp.SceneObject.AddComponent<ColorChangingInteractable>();
+        glow.m_ChangeMaterialTo = new Material("Lamp On", Color.FromBytes(255, 240, 120));
+        zone.m_InteractablesInZone.Add(glow);
+        Badge(so, zone, "TALLY", white, sounds);
+        so.SetActive(true);
+        return zone;
+    }
+
+    static void Badge(SceneObject so, InteractionZone zone, string title, Material white, SetSounds sounds)
+    {
+        var disc = SetLook.Part("Bay Mark", so.Transform, Primitives.Cylinder(BayRadius, 0.04f, 28, Color.White), new Material("Bay Idle", Color.FromBytes(120, 170, 255)), new Vector3(0f, 0.07f - so.Transform.Position.Y, 0f));
+        disc.CastShadows = false;
+        var sign = new SceneObject("Bay Sign", so.Transform).AddComponent<WorldText>();
+        sign.Transform.LocalPosition = new Vector3(0f, 3.3f, 0f);
+        sign.Size = 0.6f;
+        sign.Color = Color.White;
+        sign.OutlineColor = SetLook.Ink;
+        var badge = so.AddComponent<ZoneBadge>();
+        badge.Zone = zone;
+        badge.Title = title;
+        badge.Disc = disc;
+        badge.Sign = sign;
+        badge.Sounds = sounds;
+        badge.IdleLook = disc.Material;
+        badge.BusyLook = new Material("Bay Busy", Color.FromBytes(255, 170, 40));
+        badge.DoneLook = new Material("Bay Done", Color.FromBytes(72, 200, 90));
+    }
+
+    static (Joystick stick, Text counter, SceneObject banner) Hud()
+    {
+        var canvas = UIFactory.CreateCanvas("Hud");
+        var root = canvas.Transform;
+        var title = UiStyle.Label("Title", root, new Vector2(1000f, 110f), "Forklift Bays", 84f, UiStyle.Paper, Vector2.Zero, 6f);
+        title.Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0f, -110f));
+        var counter = UiStyle.Label("Bays Done", root, new Vector2(900f, 90f), "Bays done 0/3", 64f, UiStyle.Gold, Vector2.Zero, 5f);
+        counter.Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0f, -220f));
+
+        var stick = UiStyle.Stick("Joystick", root, 0.5f, "Drive with the stick or W A S D", 50f);
+
+        var banner = UiStyle.Panel("Banner", root, new Vector2(900f, 420f), UiStyle.Shade);
+        banner.Rect().AnchorTo(new Vector2(0.5f, 0.62f), Vector2.Zero);
+        UiStyle.Label("Well Done", banner.Transform, new Vector2(860f, 130f), "All bays done!", 96f, UiStyle.Gold, new Vector2(0f, 90f), 6f);
+        var again = UIFactory.CreateButton("Play Again", banner.Transform, new Vector2(520f, 150f), UiStyle.Go, "PLAY AGAIN", new Vector2(0f, -90f));
+        again.OnClick.AddListener(() => SceneManager.LoadScene(SceneName));
+        banner.SceneObject.AddComponent<PopIn>();
+        banner.SceneObject.SetActive(false);
+        return (stick, counter, banner.SceneObject);
+    }
+}

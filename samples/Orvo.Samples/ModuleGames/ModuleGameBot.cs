@@ -1,0 +1,149 @@
+using System.Numerics;
+using Engine;
+using Orvo.Tech;
+
+namespace Orvo.Samples.ModuleGames;
+
+/// <summary>
+/// The part every module game's bot shares: it plays through input only, writing the host's raw
+/// input before the input systems read it. It taps to start a level and taps NEXT on the success
+/// screen; what it does while a level runs is the game's own (<see cref="Play"/>).
+/// </summary>
+public abstract class ModuleGameBot : EngineSystem
+{
+    /// <summary>The bot's finger; the desktop mouse is finger 0, so the two never fight.</summary>
+    public const int PointerId = 5;
+
+    const float StartDelay = 0.6f;
+    const float NextDelay = 0.9f;
+
+    Action<Scene, LoadSceneMode>? m_OnSceneLoaded;
+    bool m_InGame;
+    float m_SceneTime;
+    float m_SuccessSeen = -1f;
+    bool m_StartTapped;
+    bool m_NextTapped;
+    bool m_Tapping;
+    Vector2 m_TapAt;
+    bool m_WasDown;
+    Vector2 m_WasAt;
+
+    /// <summary>Whether the bot plays; off leaves the host's input alone.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>The finger as this frame leaves it.</summary>
+    protected bool FingerDown { get; set; }
+    protected Vector2 FingerAt { get; set; }
+
+    /// <summary>The scene the game plays in.</summary>
+    protected abstract string SceneName { get; }
+
+    protected GameManager? GameManager { get; private set; }
+
+    protected float Now => Time.UnscaledTime;
+
+    public override int Order => -200;
+
+    protected override void Initialize()
+    {
+        m_OnSceneLoaded = _OnSceneLoaded;
+        SceneManager.SceneLoaded += m_OnSceneLoaded;
+    }
+
+    protected override void Shutdown()
+    {
+        if (m_OnSceneLoaded is not null)
+            SceneManager.SceneLoaded -= m_OnSceneLoaded;
+    }
+
+    void _OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        m_InGame = scene.Name == SceneName;
+        GameManager = m_InGame ? BaseGameManager.Instance as GameManager : null;
+        m_SceneTime = Now;
+        m_SuccessSeen = -1f;
+        m_StartTapped = m_NextTapped = m_Tapping = false;
+        FingerDown = false;
+        OnLevelScene();
+    }
+
+    /// <summary>A level scene has loaded: forget what was known of the last one.</summary>
+    protected virtual void OnLevelScene() { }
+
+    /// <summary>One frame of play while the level runs: set <see cref="FingerDown"/> and <see cref="FingerAt"/>.</summary>
+    protected abstract void Play();
+
+    protected override void EarlyUpdate()
+    {
+        if (!Enabled)
+            return;
+        if (m_Tapping)
+        {
+            m_Tapping = false;
+            FingerDown = false;
+            FingerAt = m_TapAt;
+        }
+        else if (m_InGame && OrvoSDK.HasInstance)
+        {
+            _Frame();
+        }
+        else
+        {
+            FingerDown = false;
+        }
+        var raw = Host.RawInput;
+        if (FingerDown)
+            raw.SetPointer(PointerId, FingerAt, true);
+        else if (m_WasDown)
+            raw.SetPointer(PointerId, m_WasAt, false);
+        m_WasDown = FingerDown;
+        m_WasAt = FingerAt;
+    }
+
+    void _Frame()
+    {
+        var ui = OrvoSDK.Instance.GetManager<UIManager>();
+        var screen = ui?.CurrentScreenType;
+        if (screen == Bindings.GameCanvasScreenTypes.GameOverSuccessScreen)
+        {
+            FingerDown = false;
+            if (m_SuccessSeen < 0f)
+                m_SuccessSeen = Now;
+            if (!m_NextTapped && Now - m_SuccessSeen >= NextDelay
+                && SceneObject.Find(ModuleGameScreens.NextButtonName) is { ActiveInHierarchy: true, Transform: RectTransform rect })
+            {
+                m_NextTapped = true;
+                Tap(rect.ScreenRect.Center);
+            }
+            return;
+        }
+        if (ModuleGameSession.Current.LevelEnded)
+        {
+            FingerDown = false;
+            return;
+        }
+        if (GameManager != null && GameManager.GetCurrentGameState == GameManager.GameState.IDLE)
+        {
+            FingerDown = false;
+            if (!m_StartTapped && Now - m_SceneTime >= StartDelay)
+            {
+                m_StartTapped = true;
+                Tap(StartPoint);
+            }
+            return;
+        }
+        Play();
+    }
+
+    /// <summary>Where the bot taps to start: low on the screen, clear of every button.</summary>
+    protected virtual Vector2 StartPoint => new(Host.ScreenWidth * 0.5f, Host.ScreenHeight * 0.3f);
+
+    /// <summary>A tap: down this frame, up the next.</summary>
+    protected void Tap(Vector2 at)
+    {
+        m_Tapping = true;
+        m_TapAt = at;
+        FingerDown = true;
+        FingerAt = at;
+    }
+}

@@ -1,0 +1,24 @@
+using Engine;
+using Orvo.Tech;
+
+namespace Orvo.Samples.ModuleGames;
+
+/// <summary>What one of the small module games sets up: its scene, its words on screen, its levels.</summary>
+public sealed class ModuleGameSetup
+{
+    public required string SceneName { get; init; }
+    public required string Title { get; init; }
+    public required string Hint { get; init; }
+
+    /// <summary>What the counter on the game screen counts ("JUMPS", "NODES").</summary>
+    public required string CounterName { get; init; }
+    public required GameConfig GameConfig { get; init; }
+    public required List<HCLevelConfig> Levels { get; init; }
+
+    /// <summary>From --level: the level number to start on.</summary>
+    public int? StartLevel { get; init; }
+    public Color Accent { get; init; } = Color.FromBytes(255, 200, 40);
+
+    /// <summary>The headline of the fail screen.</summary>
+    public string FailTitle { get; init; } = "OOPS!";
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine;
+using Orvo.Tech;
+
+namespace Orvo.Tech.Look;
+
+/// <summary>The pieces every game's persistent screens are made of: start panel, level pill, success panel, loading panel.</summary>
+public static class ScreenParts
+{
+    public const string NextButtonName = "NextButton";
+
+    static readonly Bindings.GameCanvasScreenTypes Start = Bindings.GameCanvasScreenTypes.StartScreen;
+    static readonly Bindings.GameCanvasScreenTypes Game = Bindings.GameCanvasScreenTypes.GameScreen;
+    static readonly Bindings.GameCanvasScreenTypes Success = Bindings.GameCanvasScreenTypes.GameOverSuccessScreen;
+
+    /// <summary>The start screen: the game's title, a hint, a pulsing "TAP TO PLAY" and the hand.</summary>
+    public static GameStartPanelUI StartPanel(Transform root, string title, string hint, Color titleColor)
+    {
+        var start = UIFactory.CreateRect("StartPanel", root, Vector2.Zero);
+        start.Stretch();
+        var startPanel = start.SceneObject.AddComponent<GameStartPanelUI>();
+        startPanel.m_ApplicableCanvasScreens = [Start];
+        UiStyle.Label("Title", start, new Vector2(1000, 200), title, 140f, titleColor, Vector2.Zero, 10f)
+            .Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0, -420));
+        UiStyle.Label("Hint", start, new Vector2(1000, 90), hint, 50f, UiStyle.Paper, Vector2.Zero, 5f)
+            .Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0, -560));
+        var tap = UiStyle.Label("TapToPlay", start, new Vector2(900, 140), "TAP TO PLAY", 96f, UiStyle.Paper, Vector2.Zero, 8f);
+        tap.Rect().AnchorTo(new Vector2(0.5f, 0f), new Vector2(0, 360));
+        tap.SceneObject.AddComponent<Breathe>();
+        HandHint.Build(start, new Vector2(0.5f, 0f), new Vector2(0, 560));
+        return startPanel;
+    }
+
+    /// <summary>The coin counter at the top right: a pill with the coin and the count, as a currency panel.</summary>
+    public static CurrencyPanelUI CoinPill(Transform root)
+    {
+        var coins = UiStyle.Panel("CoinPanel", root, new Vector2(330, 120), UiStyle.PillBack, Vector2.Zero, 60f);
+        coins.Rect().AnchorTo(new Vector2(1f, 1f), new Vector2(-200, -130));
+        var coinIcon = CoinIcon.Build(coins.Transform, new Vector2(-110, 0), 104f);
+        var coinText = UiStyle.Label("CoinText", coins.Transform, new Vector2(200, 100), "0", 66f, UiStyle.Paper, new Vector2(50, 0), 4f);
+        var coinPanel = coins.SceneObject.AddComponent<CurrencyPanelUI>();
+        coinPanel.CurrencyImage = coinIcon;
+        coinPanel.CurrencyText = coinText;
+        return coinPanel;
+    }
+
+    /// <summary>"Level N" at the top of the start and game screens.</summary>
+    public static LevelNumberUI LevelPill(Transform root)
+    {
+        var level = UiStyle.Panel("LevelPill", root, new Vector2(360, 120), UiStyle.PillBack, Vector2.Zero, 60f);
+        level.Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0, -130));
+        var levelLabel = UiStyle.Label("LevelLabel", level.Transform, new Vector2(340, 110), "Level 1", 64f, UiStyle.Paper, Vector2.Zero, 4f);
+        var levelNumber = level.SceneObject.AddComponent<LevelNumberUI>();
+        levelNumber.m_LevelTM = levelLabel;
+        levelNumber.m_ApplicableCanvasScreens = [Start, Game];
+        return levelNumber;
+    }
+
+    /// <summary>The success screen: a popping appreciation, "LEVEL COMPLETE" and the NEXT button; the panel takes further lines.</summary>
+    public static (Image Panel, Button Next) SuccessPanel(Transform root)
+    {
+        var success = UiStyle.Panel("SuccessPanel", root, Vector2.Zero, UiStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
+        success.Rect().Stretch();
+        var message = UiStyle.Label("SuccessMessage", success.Transform, new Vector2(1000, 220), "AMAZING!", 150f, UiStyle.Gold, new Vector2(0, 380), 10f);
+        message.SceneObject.AddComponent<PopIn>();
+        var successMessage = success.SceneObject.AddComponent<SuccessMessageUI>();
+        successMessage.m_MessageTM = message;
+        successMessage.m_ApplicableCanvasScreens = [Success];
+        UiStyle.Label("LevelComplete", success.Transform, new Vector2(1000, 100), "LEVEL COMPLETE", 70f, UiStyle.Paper, new Vector2(0, 200), 6f);
+        var next = UIFactory.CreateButton(NextButtonName, success.Transform, new Vector2(560, 190), UiStyle.Go, null, new Vector2(0, -520));
+        var nextImage = next.GetComponent<Image>()!;
+        nextImage.Shape = ImageShape.RoundedRectangle;
+        nextImage.CornerRadius = 95f;
+        UiStyle.Label("NextLabel", next.Transform, new Vector2(520, 160), "NEXT", 90f, UiStyle.Paper, Vector2.Zero, 7f);
+        next.SceneObject.AddComponent<PopIn>().Delay = 0.35f;
+        return (success, next);
+    }
+
+    /// <summary>The panel of scene switches with its loading bar, hidden until a switch shows it.</summary>
+    public static (SceneObject Panel, Image Bar) LoadingPanel(Transform root)
+    {
+        var loading = UiStyle.Panel("LoadingPanel", root, Vector2.Zero, DaySky.SplashSky, Vector2.Zero, 0f, takesTaps: true);
+        loading.Rect().Stretch();
+        UiStyle.Label("LoadingLabel", loading.Transform, new Vector2(900, 120), "LOADING", 80f, UiStyle.Paper, new Vector2(0, 80), 6f);
+        UiStyle.Panel("LoadingTrack", loading.Transform, new Vector2(720, 50), UiStyle.PillBack, new Vector2(0, -40), 25f);
+        var bar = UiStyle.Panel("LoadingBar", loading.Transform, new Vector2(700, 34), UiStyle.Gold, new Vector2(0, -40), 17f);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        loading.SceneObject.SetActive(false);
+        return (loading.SceneObject, bar);
+    }
+
+    /// <summary>The first touch of a level starts play; the start screen then gives way to the game screen.</summary>
+    public static void ShowGameScreenOnPlay(OrvoSDK sdk, GameStartPanelUI startPanel)
+    {
+        var events = sdk.GetComponentInChildren<EventManager>()!;
+        var delegates = events.SceneObject.AddComponent<EventDelegateManager>();
+        delegates.Bindings.Add(new EventDelegateManager.Binding
+        {
+            EventName = nameof(Bindings.Events.OnGameStateChange),
+            Target = startPanel,
+            MethodName = nameof(GameStartPanelUI.HandleBtnClick),
+            Call = startPanel.HandleBtnClick,
+        });
+    }
+}

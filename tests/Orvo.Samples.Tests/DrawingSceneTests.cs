@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine;
+using Orvo.Samples.Drawing;
+using Orvo.Samples.Sets;
+
+namespace Orvo.Samples.Tests;
+
+public class DrawingSceneTests
+{
+    static HeadlessHost Garden(bool autoplay)
+    {
+        var host = new HeadlessHost();
+        DrawingScene.Register(host, autoplay);
+        host.LoadFirstScene(DrawingScene.SceneName);
+        return host;
+    }
+
+    static List<SceneObject> Tubes() => EngineObject.FindAll<RigidBody>().Select(b => b.SceneObject).Where(o => o.Name == "Tube").ToList();
+
+    static void Scribble(HeadlessHost host, float v)
+    {
+        var board = SceneObject.Find("Board")!.Transform;
+        var camera = Camera.Main!;
+        Vector2 Screen(float u) { var s = camera.WorldToScreen(DrawingScene.OnFace(board, u, v)); return new Vector2(s.X, s.Y); }
+        host.FingerDown(Screen(-2f));
+        host.Step();
+        for (int i = 1; i <= 20; i++)
+        {
+            host.FingerMove(Screen(-2f + 0.2f * i));
+            host.Step();
+        }
+        host.FingerUp();
+        host.Step();
+    }
+
+    [Fact]
+    public void Bot_DrawsTubesThatLandOnTheLawn_ThenClearsThePage()
+    {
+        using var host = Garden(autoplay: true);
+        var result = host.GetSystem<SceneResult>();
+        float lowest = float.MaxValue;
+        int most = 0;
+        Assert.True(host.StepUntil(() =>
+        {
+            var tubes = Tubes();
+            most = Math.Max(most, tubes.Count);
+            if (tubes.Count == 5)
+                lowest = Math.Min(lowest, tubes.Max(t => t.Transform.Position.Y));
+            return result.Line is not null;
+        }, 3000), "the bot never cleared the page");
+
+        // Five shapes make tubes; the last stroke is a tap, too short to make one.
+        Assert.Matches(@"^drawing: strokes 6, tubes 5, vertices \d+, frames \d+$", result.Line);
+        Assert.Equal(5, most);
+        Assert.True(lowest < 1f, $"the tubes never came down off the board (highest at {lowest})");
+        host.Step(30);
+        Assert.Empty(Tubes());
+        // Every stroke's holder went with its tube or was never kept.
+        Assert.Null(SceneObject.Find("Board")!.Transform.Find("SplineParent"));
+    }
+
+    [Fact]
+    public void LiveTubes_StayWithinTheLimit_OldestGoesFirst()
+    {
+        using var host = Garden(autoplay: false);
+        var first = (SceneObject?)null;
+        for (int i = 0; i < TubeDropper.MaxTubes + 2; i++)
+        {
+            Scribble(host, -1.2f + 0.3f * i);
+            first ??= Tubes().Single();
+        }
+        host.Step(30);
+        Assert.Equal(TubeDropper.MaxTubes, Tubes().Count);
+        Assert.False(EngineObject.IsAlive(first));
+    }
+}

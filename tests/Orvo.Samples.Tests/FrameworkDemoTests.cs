@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine;
+using Orvo.Samples.FrameworkDemo;
+using Orvo.Tech;
+
+namespace Orvo.Samples.Tests;
+
+public class FrameworkDemoTests
+{
+    sealed class Demo : IDisposable
+    {
+        public readonly HeadlessHost Host;
+
+        public Demo(string folder)
+        {
+            Host = new HeadlessHost(new HostOptions { DataFolder = folder });
+            FrameworkDemoScenes.Register(Host);
+            Host.LoadFirstScene(0);
+        }
+
+        public void TapAt(Vector2 canvasUnits) => Host.Tap(FrameworkDemoScenes.ToScreen(canvasUnits, Host.ScreenWidth, Host.ScreenHeight));
+
+        public bool Shown(string name) => EngineObject.FindAll<Transform>(includeInactive: true).Single(t => t.Name == name).SceneObject.ActiveInHierarchy;
+
+        public string Label(string name) => EngineObject.FindAll<Text>(includeInactive: true).Single(t => t.Name == name).Value;
+
+        public GameManager GameManager => (GameManager)BaseGameManager.Instance!;
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    static string NewFolder() => Directory.CreateTempSubdirectory("framework-demo-").FullName;
+
+    [Fact]
+    public void The_demo_runs_start_play_success_next_level_and_keeps_the_level_over_a_restart()
+    {
+        var folder = NewFolder();
+        try
+        {
+            using (var demo = new Demo(folder))
+            {
+                Assert.True(demo.Host.StepUntil(() => demo.Host.ActiveScene.Name == FrameworkDemoScenes.GameScene, 120));
+                demo.Host.Step();
+                var sdk = OrvoSDK.Instance;
+                Assert.Equal(["DBManager", "UIManager", "EventManager"], sdk.m_ManagerTransforms.Take(3).Select(t => t.Name));
+                Assert.True(demo.Shown("StartPanel"));
+                Assert.Equal("Level 1", demo.Label("LevelLabel"));
+
+                demo.TapAt(FrameworkDemoScenes.StartButtonAt);
+                Assert.True(demo.Shown("GamePanel"));
+                Assert.Equal(GameManager.GameState.IDLE, demo.GameManager.GetCurrentGameState);
+                Assert.StartsWith("Tap anywhere to play Level config A", demo.Label("Status"), StringComparison.Ordinal);
+
+                demo.TapAt(new Vector2(300f, 300f));
+                Assert.Equal(GameManager.GameState.RUNNING, demo.GameManager.GetCurrentGameState);
+                Assert.Equal("Playing Level config A", demo.Label("Status"));
+
+                demo.TapAt(FrameworkDemoScenes.CompleteButtonAt);
+                Assert.True(demo.Shown("SuccessPanel"));
+                Assert.False(demo.Shown("GamePanel"));
+                Assert.Equal("AMAZING!", demo.Label("Message"));
+
+                demo.TapAt(FrameworkDemoScenes.NextButtonAt);
+                Assert.True(demo.Shown("LoadingPanel"));
+                Assert.True(demo.Host.StepUntil(() => !demo.Shown("LoadingPanel"), 120));
+                Assert.True(demo.Shown("StartPanel"));
+                Assert.Equal("Level 2", demo.Label("LevelLabel"));
+                Assert.Equal("Level config B", HCController.Instance.CurrentLevelConfig!.Name);
+                Assert.Equal(3, SceneObject.Find("Level")!.Transform.GetChild(0).ChildCount);
+                Assert.Equal(0, demo.Host.Log.CountAtLeast(LogLevel.Error));
+            }
+            using var again = new Demo(folder);
+            Assert.True(again.Host.StepUntil(() => again.Host.ActiveScene.Name == FrameworkDemoScenes.GameScene, 120));
+            Assert.Equal(2, HCController.Instance.CurrentLevelNumber);
+            Assert.Equal("Level 2", again.Label("LevelLabel"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_demo_scene_alone_keeps_one_sdk_and_one_canvas_over_reloads()
+    {
+        var folder = NewFolder();
+        try
+        {
+            using var demo = new Demo(folder);
+            Assert.True(demo.Host.StepUntil(() => demo.Host.ActiveScene.Name == FrameworkDemoScenes.GameScene, 120));
+            for (int i = 0; i < 3; i++)
+            {
+                SceneManager.LoadScene(1);
+                demo.Host.Step(2);
+            }
+            Assert.Single(EngineObject.FindAll<OrvoSDK>(includeInactive: true));
+            Assert.Single(EngineObject.FindAll<Canvas>(includeInactive: true), c => c.Name == "PersistentCanvas");
+            Assert.Single(EngineObject.FindAll<HCController>(includeInactive: true));
+            Assert.True(demo.Shown("StartPanel"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
