@@ -48,9 +48,29 @@ public static class Program
             // Quiet while the host starts: its storage lines are printed by StartChecks, once.
             EchoLevel = LogLevel.Error + 1,
         };
-        if (!set.PlaysLevels && (options.Level is not null || options.Levels is not null || (options.Autoplay && !set.HasBot)))
-            Console.Error.WriteLine($"CraneYard.Desktop: the '{set.Name}' scenes have no levels; --level, --levels and --autoplay are ignored.");
+        if (IgnoredFlags(options, set) is { } ignored)
+            Console.Error.WriteLine($"CraneYard.Desktop: the '{set.Name}' scenes have no levels; {ignored} ignored.");
         return options.Headless ? RunHeadless(options, set, hostOptions) : RunWindow(options, set, hostOptions);
+    }
+
+    /// <summary>The level flags given that a set does not read ("--level and --levels are"), or null when it reads them all.</summary>
+    public static string? IgnoredFlags(LaunchOptions options, SceneSet set)
+    {
+        if (set.PlaysLevels)
+            return null;
+        var flags = new List<string>(3);
+        if (options.Level is not null)
+            flags.Add("--level");
+        if (options.Levels is not null)
+            flags.Add("--levels");
+        if (options.Autoplay && !set.HasBot)
+            flags.Add("--autoplay");
+        return flags.Count switch
+        {
+            0 => null,
+            1 => flags[0] + " is",
+            _ => string.Join(", ", flags[..^1]) + " and " + flags[^1] + " are",
+        };
     }
 
     /// <summary>The folder a set saves in: the data folder, or a folder named after the set inside it.</summary>
@@ -102,8 +122,10 @@ public static class Program
         text.AppendLine(LaunchOptions.Usage);
         text.AppendLine(Authoring.Usage);
         text.AppendLine("Scene sets:");
+        // The names' column is as wide as the longest name, so every description starts in one column.
+        int width = SceneSets.All.Max(s => s.Name.Length) + 2;
         foreach (var s in SceneSets.All)
-            text.AppendLine($"  {s.Name,-12} {s.About}");
+            text.AppendLine($"  {s.Name.PadRight(width)}{s.About}");
         return text.ToString();
     }
 
@@ -133,19 +155,20 @@ public static class Program
             Console.Error.WriteLine($"CraneYard.Desktop: {e.Message} Use --headless to run without a window.");
             return ExitNoDisplay;
         }
+        int shot = 0;
+        string stem = string.Empty;
         if (options.ShotsEvery > 0f && options.ScreenshotPath is { } shotPath)
         {
-            // Numbered shots beside the final one: PATH-001.png, PATH-002.png...
+            // Numbered shots beside the final one: PATH-001.png, PATH-002.png..., summed up in one line at the end.
             var clock = Stopwatch.StartNew();
             double next = options.ShotsEvery;
-            int shot = 0;
-            string stem = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(shotPath)) ?? ".", Path.GetFileNameWithoutExtension(shotPath));
+            stem = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(shotPath)) ?? ".", Path.GetFileNameWithoutExtension(shotPath));
             host.FramePresented += () =>
             {
                 if (clock.Elapsed.TotalSeconds < next)
                     return;
                 next += options.ShotsEvery;
-                host.CaptureNextFrame($"{stem}-{++shot:000}.png");
+                host.CaptureNextFrame($"{stem}-{++shot:000}.png", quiet: true);
             };
         }
         if (options.ReportStartup)
@@ -162,7 +185,10 @@ public static class Program
         PlatformServices.Adverts = new AdvertPlaceholder { Simulation = options.Adverts };
         set.Register(host, options);
         host.LoadFirstScene(set.FirstScene);
-        return host.Run();
+        int code = host.Run();
+        if (shot > 0)
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[Info] {shot} screenshots written every {options.ShotsEvery} s: {stem}-001.png to {stem}-{shot:000}.png"));
+        return code;
     }
 
     static int RunHeadless(LaunchOptions options, SceneSet set, HostOptions hostOptions)

@@ -25,7 +25,7 @@ public static class SceneSets
         new SceneSet(FrameworkDemoScenes.SetName, "the framework's flow: splash, start, play, success, next level",
             (host, _) => FrameworkDemoScenes.Register(host), FrameworkDemoScenes.SplashScene),
         new SceneSet(PaletteDemoScene.SetName, "the level palettes on the yard's scenery; --level N starts on level N",
-            (host, options) => PaletteDemoScene.Register(host, options.Level), PaletteDemoScene.SceneName, PlaysLevels: true),
+            (host, options) => PaletteDemoScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.Reporter(options)), PaletteDemoScene.SceneName, PlaysLevels: true),
         new SceneSet(RunnerScene.SetName, "runner: a winding sky track with jump pads, gaps and sliding blocks; hold to slow the blocks",
             (host, options) => RunnerScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.OutcomeReporter(options)), RunnerScene.SceneName, PlaysLevels: true, OwnSaves: true),
         new SceneSet(StackScene.SetName, "forward stack: drag to steer, collect a snaking chain, dodge bars and saws",

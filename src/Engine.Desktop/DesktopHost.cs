@@ -29,6 +29,7 @@ public sealed class DesktopHost : EngineHost
     bool m_Overlay;
     int m_AppliedFrameRate = int.MinValue;
     string? m_PendingShot;
+    bool m_PendingShotQuiet;
     int m_RaylibShotCounter;
     bool m_FinalShotWritten;
 
@@ -146,8 +147,15 @@ public sealed class DesktopHost : EngineHost
     /// <summary>Asks the loop to stop after the current frame, as closing the window would.</summary>
     public void RequestQuit() => m_QuitSignal = true;
 
-    /// <summary>Writes the next presented frame to <paramref name="path"/> as PNG.</summary>
-    public void CaptureNextFrame(string path) => m_PendingShot = path;
+    /// <summary>
+    /// Writes the next presented frame to <paramref name="path"/> as PNG. A <paramref name="quiet"/>
+    /// shot, one of a series the caller sums up itself, logs its path at debug level only.
+    /// </summary>
+    public void CaptureNextFrame(string path, bool quiet = false)
+    {
+        m_PendingShot = path;
+        m_PendingShotQuiet = quiet;
+    }
 
     /// <summary>
     /// Runs frames until the window closes, Esc, SIGTERM, the game quits or the frame limit is
@@ -198,7 +206,7 @@ public sealed class DesktopHost : EngineHost
             if (IsKeyPressed(KeyboardKey.F1))
                 m_Overlay = !m_Overlay;
             if (IsKeyPressed(KeyboardKey.F12))
-                m_PendingShot = ScreenshotFileName();
+                CaptureNextFrame(ScreenshotFileName());
 
             long t0 = Stopwatch.GetTimestamp();
             RunFrame(real);
@@ -210,6 +218,7 @@ public sealed class DesktopHost : EngineHost
             if (Desktop.MaxFrames > 0 && frames >= Desktop.MaxFrames && Desktop.ScreenshotPath is { } finalShot)
             {
                 m_PendingShot = finalShot;
+                m_PendingShotQuiet = false;
                 m_FinalShotWritten = true;
             }
             Present();
@@ -221,6 +230,7 @@ public sealed class DesktopHost : EngineHost
         if (Desktop.ScreenshotPath is { } shot && !m_FinalShotWritten && frames > 0)
         {
             m_PendingShot = shot;
+            m_PendingShotQuiet = false;
             Present();
         }
         DeliverFocus(false);
@@ -237,7 +247,8 @@ public sealed class DesktopHost : EngineHost
         if (m_PendingShot is { } path)
         {
             m_PendingShot = null;
-            WriteScreenshot(path);
+            WriteScreenshot(path, m_PendingShotQuiet);
+            m_PendingShotQuiet = false;
         }
         if (m_Overlay)
             m_Renderer.DrawOverlay();
@@ -268,7 +279,7 @@ public sealed class DesktopHost : EngineHost
         }
     }
 
-    void WriteScreenshot(string path)
+    void WriteScreenshot(string path, bool quiet)
     {
         try
         {
@@ -282,7 +293,7 @@ public sealed class DesktopHost : EngineHost
             bool ok = ExportImage(img, full);
             UnloadImage(img);
             if (ok)
-                Log.Write(LogLevel.Info, $"Screenshot written to {full}");
+                Log.Write(quiet ? LogLevel.Debug : LogLevel.Info, $"Screenshot written to {full}");
             else
                 Log.Write(LogLevel.Error, $"Could not write the screenshot {full}");
         }

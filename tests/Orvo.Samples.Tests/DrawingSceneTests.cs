@@ -60,6 +60,31 @@ public class DrawingSceneTests
     }
 
     [Fact]
+    public void PressingClearAndSlidingOffBeforeLettingGo_MakesNoCopyOfTheLastTube()
+    {
+        using var host = Garden(autoplay: false);
+        host.StepSeconds(1f);
+        Scribble(host, 0f);
+        host.Step(5);
+        Assert.Single(Tubes());
+
+        var clear = SceneObject.Find(DrawingScene.ClearButtonName)!;
+        var press = ((RectTransform)clear.Transform).ScreenRect.Center;
+        host.FingerDown(press);
+        host.Step();
+        // Off the button, up the screen onto the board, then let go.
+        for (int i = 1; i <= 10; i++)
+        {
+            host.FingerMove(press + new Vector2(0f, host.ScreenHeight * 0.04f * i));
+            host.Step();
+        }
+        host.FingerUp();
+        host.Step(5);
+        Assert.Single(Tubes());
+        Assert.Equal("Tubes 1/6", SceneObject.Find("Tubes")!.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
     public void LiveTubes_StayWithinTheLimit_OldestGoesFirst()
     {
         using var host = Garden(autoplay: false);

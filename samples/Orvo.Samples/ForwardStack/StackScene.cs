@@ -39,6 +39,8 @@ public static class StackScene
             StartLevel = startLevel,
             Accent = Color.FromBytes(80, 200, 255),
             FailTitle = StackManager.GAME_OVER_LOG,
+            RetryOnTap = true,
+            FailFigures = FailFigures,
         };
         host.RegisterScene(SceneName, _ => Build(setup), 0);
         if (autoplay)
@@ -56,6 +58,14 @@ public static class StackScene
         var run = SceneObject.Find(PlayerName)?.GetComponent<StackRun>();
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"forward-stack level {level}: nodes collected {run?.Collected ?? 0}, lost {run?.Lost ?? 0}, result {(completed ? "complete" : "game over")}, frames {frames}");
+    }
+
+    /// <summary>What the GAME OVER screen shows of the run that ended.</summary>
+    public static string FailFigures()
+    {
+        var run = SceneObject.Find(PlayerName)?.GetComponent<StackRun>();
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"NODES COLLECTED {run?.Collected ?? 0}\nNODES LOST {run?.Lost ?? 0}");
     }
 
     static void Build(ModuleGameSetup setup)

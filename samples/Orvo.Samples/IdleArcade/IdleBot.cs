@@ -133,7 +133,7 @@ public sealed class IdleBot : EngineSystem
         var currency = OrvoSDK.Instance.GetManager<CurrencyManager>();
         int coins = currency?.GetCurrencyCount(Bindings.Currency.Coin) ?? 0;
         // Once a world, the first time the purse allows: walk speed or carry capacity.
-        if (!m_UpgradeBought && _CheapestUpgrade() is int price && coins >= price && _CrewPad() is { } crew)
+        if (!m_UpgradeBought && _CheapestUpgrade() is int price && coins > price && _CrewPad() is { } crew)
             return crew.Transform.Position;
         m_Best = null;
         m_BestPrice = int.MaxValue;
@@ -227,6 +227,7 @@ public sealed class IdleBot : EngineSystem
     }
 
     // The price of the cheaper of walk speed and carry capacity, or none when both are at their maximum.
+    // The coin button shows only with more coins than the price, so the bot comes to buy only then.
     static int? _CheapestUpgrade()
     {
         if (IdleUpgrades.Manager is not { } upgrades)
@@ -249,7 +250,7 @@ public sealed class IdleBot : EngineSystem
         var player = walker.GetComponent<IdleArcadePlayer>();
         int coins = OrvoSDK.Instance.GetManager<CurrencyManager>()?.GetCurrencyCount(Bindings.Currency.Coin) ?? 0;
         // Only when it came to buy: walking across the pad with a thin purse is no reason to stop.
-        if (m_UpgradeBought || _CrewPad() is not { } pad || pad.Standing != player || _CheapestUpgrade() is not int price || coins < price)
+        if (m_UpgradeBought || _CrewPad() is not { } pad || pad.Standing != player || _CheapestUpgrade() is not int price || coins <= price)
         {
             m_OnCrewPadSince = -1f;
             return false;

@@ -52,6 +52,10 @@ public sealed class WorldCompletion : Behaviour
         m_Done = true;
         var controller = OrvoSDK.Instance.Controller;
         int world = controller?.CurrentLevelNumber ?? 1;
+        // A world visited again with the arrows was completed before: it is shown as it stands,
+        // without a second completion, report or panel.
+        if (world < WorldBrowser.Reached())
+            return;
         controller?.CompleteLevel(true, 0);
         OrvoSDK.Instance.GetManager<DBManager>()?.CommitDB();
         WorldCompleted?.Invoke(world);

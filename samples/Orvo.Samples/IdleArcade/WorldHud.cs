@@ -7,7 +7,7 @@ namespace Orvo.Samples.IdleArcade;
 
 /// <summary>
 /// The interface of one world, rebuilt with it: the world label with buttons to the previous and next
-/// world, the progress band of worlds, the joystick, the greeting of a new world and the
+/// reached world, the progress band of worlds, the joystick, the greeting of a new world and the
 /// "world complete" panel.
 /// </summary>
 public sealed class WorldHud
@@ -38,16 +38,11 @@ public sealed class WorldHud
         pill.SceneObject.AddComponent<CurrentWorldNumber>().m_TextPlaceholder = worldLabel;
         var previous = _Arrow("PreviousWorld", pill.Transform, "<", new Vector2(-235, 0));
         var next = _Arrow("NextWorld", pill.Transform, ">", new Vector2(235, 0));
-        previous.OnClick.AddListener(() =>
-        {
-            Feedback.Play(Bindings.Sounds.Button);
-            IdleArcadeController.Instance.GoToPreviousLevel();
-        });
-        next.OnClick.AddListener(() =>
-        {
-            Feedback.Play(Bindings.Sounds.Button);
-            IdleArcadeController.Instance.GoToNextLevel();
-        });
+        var browser = pill.SceneObject.AddComponent<WorldBrowser>();
+        browser.Previous = previous;
+        browser.Next = next;
+        previous.OnClick.AddListener(browser.GoBack);
+        next.OnClick.AddListener(browser.GoOn);
 
         // ---- the band of worlds: five markers over a bar ----
         var band = UIFactory.CreateRect("ZoningBand", root, new Vector2(900, 120));

@@ -134,7 +134,7 @@ public static class InteractionScene
     }
 
     /// <summary>A zone object at <paramref name="at"/>, inactive until its caller has wired it.</summary>
-    static (SceneObject so, InteractionZone zone) NewZone(string name, Vector3 at, IInteractionZoneBrain brain)
+    static (SceneObject so, InteractionZone zone) NewZone(string name, Vector3 at, IInteractionZoneBrain brain, bool closesOnLeaving = false)
     {
         var so = brain.SceneObject;
         so.Name = name;
@@ -145,7 +145,7 @@ public static class InteractionScene
         zone.m_StateConfigSO = config;
         zone.m_InteractionZoneBrain = brain;
         zone.m_HasZoneExitHandler = true;
-        zone.m_InteractionZoneExitHandler = so.AddComponent<AllInteractableInteractionChecker>();
+        zone.m_InteractionZoneExitHandler = closesOnLeaving ? so.AddComponent<DriveOffExit>() : so.AddComponent<AllInteractableInteractionChecker>();
         return (so, zone);
     }
 
@@ -203,7 +203,7 @@ public static class InteractionScene
         var brain = Brain<OverlapBasedInteractionZoneBrain>();
         brain.m_HostOverlapLayerMask = LayerMask.FromLayers(HostLayer);
         brain.m_ZoneRadius = BayRadius;
-        var (so, zone) = NewZone("Tally Bay", TallyBay, brain);
+        var (so, zone) = NewZone("Tally Bay", TallyBay, brain, closesOnLeaving: true);
         var board = SetLook.Part("Tally Board", so.Transform, Primitives.Box(new Vector3(2.2f, 1.4f, 0.15f), Color.FromBytes(34, 40, 58)), white, new Vector3(-3.4f, 1.7f, 0.5f), GameMath.Euler(0f, -60f, 0f));
         SetLook.Part("Board Leg", so.Transform, Primitives.Box(new Vector3(0.15f, 1.0f, 0.15f), Color.FromBytes(112, 122, 140)), white, new Vector3(-3.4f, 0.5f, 0.5f));
         var label = new SceneObject("Tally", board.Transform).AddComponent<WorldText>();

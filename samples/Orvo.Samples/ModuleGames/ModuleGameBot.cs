@@ -6,8 +6,8 @@ namespace Orvo.Samples.ModuleGames;
 
 /// <summary>
 /// The part every module game's bot shares: it plays through input only, writing the host's raw
-/// input before the input systems read it. It taps to start a level and taps NEXT on the success
-/// screen; what it does while a level runs is the game's own (<see cref="Play"/>).
+/// input before the input systems read it. It taps to start a level, taps NEXT on the success
+/// screen and RETRY on a fail screen that waits for it; what it does while a level runs is the game's own (<see cref="Play"/>).
 /// </summary>
 public abstract class ModuleGameBot : EngineSystem
 {
@@ -20,7 +20,7 @@ public abstract class ModuleGameBot : EngineSystem
     Action<Scene, LoadSceneMode>? m_OnSceneLoaded;
     bool m_InGame;
     float m_SceneTime;
-    float m_SuccessSeen = -1f;
+    float m_EndSeen = -1f;
     bool m_StartTapped;
     bool m_NextTapped;
     bool m_Tapping;
@@ -61,7 +61,7 @@ public abstract class ModuleGameBot : EngineSystem
         m_InGame = scene.Name == SceneName;
         GameManager = m_InGame ? BaseGameManager.Instance as GameManager : null;
         m_SceneTime = Now;
-        m_SuccessSeen = -1f;
+        m_EndSeen = -1f;
         m_StartTapped = m_NextTapped = m_Tapping = false;
         FingerDown = false;
         OnLevelScene();
@@ -104,13 +104,14 @@ public abstract class ModuleGameBot : EngineSystem
     {
         var ui = OrvoSDK.Instance.GetManager<UIManager>();
         var screen = ui?.CurrentScreenType;
-        if (screen == Bindings.GameCanvasScreenTypes.GameOverSuccessScreen)
+        if (screen is Bindings.GameCanvasScreenTypes.GameOverSuccessScreen or Bindings.GameCanvasScreenTypes.GameOverFailScreen)
         {
             FingerDown = false;
-            if (m_SuccessSeen < 0f)
-                m_SuccessSeen = Now;
-            if (!m_NextTapped && Now - m_SuccessSeen >= NextDelay
-                && SceneObject.Find(ModuleGameScreens.NextButtonName) is { ActiveInHierarchy: true, Transform: RectTransform rect })
+            if (m_EndSeen < 0f)
+                m_EndSeen = Now;
+            string button = screen == Bindings.GameCanvasScreenTypes.GameOverSuccessScreen ? ModuleGameScreens.NextButtonName : ModuleGameScreens.RetryButtonName;
+            if (!m_NextTapped && Now - m_EndSeen >= NextDelay
+                && SceneObject.Find(button) is { ActiveInHierarchy: true, Transform: RectTransform rect })
             {
                 m_NextTapped = true;
                 Tap(rect.ScreenRect.Center);

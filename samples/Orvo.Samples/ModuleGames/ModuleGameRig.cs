@@ -40,6 +40,7 @@ public static class ModuleGameRig
         screenManager.m_LoadingPanel = screens.LoadingPanel;
         screenManager.m_LoadingBar = screens.LoadingBar;
         screens.NextButton.OnClick.AddListener(() => ModuleGameSession.Current.ReloadLevel());
+        screens.RetryButton?.OnClick.AddListener(() => ModuleGameSession.Current.ReloadLevel());
 
         ScreenParts.ShowGameScreenOnPlay(sdk, screens.StartPanel);
 

@@ -13,9 +13,16 @@ public sealed class ModuleGameScreens
 {
     public const string CanvasName = "ModuleGameCanvas";
     public const string NextButtonName = ScreenParts.NextButtonName;
+    public const string RetryButtonName = "RetryButton";
 
     public required Text Counter { get; init; }
     public required Button NextButton { get; init; }
+
+    /// <summary>The fail screen's RETRY button; null when the level starts again by itself.</summary>
+    public Button? RetryButton { get; init; }
+
+    /// <summary>The fail screen's line of the run's figures; null when the level starts again by itself.</summary>
+    public Text? FailFigures { get; init; }
     public required GameStartPanelUI StartPanel { get; init; }
     public required SceneObject LoadingPanel { get; init; }
     public required Image LoadingBar { get; init; }
@@ -43,7 +50,18 @@ public sealed class ModuleGameScreens
         fail.SceneObject.AddComponent<SimpleUI>().m_ApplicableCanvasScreens = [Fail];
         var failMessage = UiStyle.Label("FailMessage", fail.Transform, new Vector2(1000, 220), setup.FailTitle, 150f, UiStyle.Warn, new Vector2(0, 300), 10f);
         failMessage.SceneObject.AddComponent<PopIn>();
-        UiStyle.Label("TryAgain", fail.Transform, new Vector2(1000, 100), "TRY AGAIN", 70f, UiStyle.Paper, new Vector2(0, 120), 6f);
+        Button? retry = null;
+        Text? figures = null;
+        if (setup.RetryOnTap)
+        {
+            var card = UiStyle.Panel("FailCard", fail.Transform, new Vector2(820, 300), UiStyle.PillBack, new Vector2(0, 40), 60f);
+            figures = UiStyle.Label("FailFigures", card.Transform, new Vector2(780, 260), string.Empty, 64f, UiStyle.Paper, Vector2.Zero, 4f);
+            retry = ScreenParts.BigButton(RetryButtonName, fail.Transform, "RETRY", UiStyle.Go, new Vector2(0, -520));
+        }
+        else
+        {
+            UiStyle.Label("TryAgain", fail.Transform, new Vector2(1000, 100), "TRY AGAIN", 70f, UiStyle.Paper, new Vector2(0, 120), 6f);
+        }
 
         var (loading, bar) = ScreenParts.LoadingPanel(root);
 
@@ -51,6 +69,8 @@ public sealed class ModuleGameScreens
         {
             Counter = counter,
             NextButton = next,
+            RetryButton = retry,
+            FailFigures = figures,
             StartPanel = startPanel,
             LoadingPanel = loading,
             LoadingBar = bar,

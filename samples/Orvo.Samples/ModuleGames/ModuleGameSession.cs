@@ -42,10 +42,13 @@ public sealed class ModuleGameSession
 
     public int FramesInLevel => EngineHost.Current.FrameCount - LevelStartFrame;
 
+    bool m_Reloading;
+
     internal void _OnLevelScene()
     {
         LevelStartFrame = EngineHost.Current.FrameCount;
         LevelEnded = false;
+        m_Reloading = false;
     }
 
     /// <summary>The level is won: once per level.</summary>
@@ -61,7 +64,10 @@ public sealed class ModuleGameSession
         LevelCompleted?.Invoke(level, frames);
     }
 
-    /// <summary>The run is lost: the fail screen shows and the level is played again.</summary>
+    /// <summary>
+    /// The run is lost: the fail screen shows, and the level is played again after a short pause or,
+    /// for a game that retries on a tap, when RETRY is tapped (the run's figures stay on screen till then).
+    /// </summary>
     public void FailLevel()
     {
         if (LevelEnded)
@@ -72,6 +78,12 @@ public sealed class ModuleGameSession
         var sdk = OrvoSDK.Instance;
         sdk.Controller?.CompleteLevel(false, 0);
         sdk.GetManager<UIManager>()?.ShowCanvasScreen(Bindings.GameCanvasScreenTypes.GameOverFailScreen);
+        if (Setup is { RetryOnTap: true })
+        {
+            if (Screens?.FailFigures is { } figures)
+                figures.Value = Setup.FailFigures?.Invoke() ?? string.Empty;
+            return;
+        }
         var retry = new SceneObject("Retry").AddComponent<RetryAfter>();
         retry.Delay = RetryDelay;
     }
@@ -79,8 +91,10 @@ public sealed class ModuleGameSession
     /// <summary>Loads the level scene again behind the loading panel (the payload store commits first).</summary>
     public void ReloadLevel()
     {
-        if (Setup is null)
+        // A second tap while the switch is under way would start it again.
+        if (Setup is null || m_Reloading)
             return;
+        m_Reloading = true;
         var screens = OrvoSDK.Instance.GetManager<ScreenManager>();
         if (screens != null)
             screens.SwitchScene(SceneManager.ActiveScene.BuildIndex);

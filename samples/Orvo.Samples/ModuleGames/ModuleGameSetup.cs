@@ -21,4 +21,13 @@ public sealed class ModuleGameSetup
 
     /// <summary>The headline of the fail screen.</summary>
     public string FailTitle { get; init; } = "OOPS!";
+
+    /// <summary>
+    /// Whether the fail screen waits for its RETRY button, showing <see cref="FailFigures"/>, instead
+    /// of playing the level again after a short pause.
+    /// </summary>
+    public bool RetryOnTap { get; init; }
+
+    /// <summary>The run's figures the fail screen shows (nodes collected, lost...), read when the level is lost.</summary>
+    public Func<string>? FailFigures { get; init; }
 }

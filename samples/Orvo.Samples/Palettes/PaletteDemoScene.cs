@@ -14,14 +14,27 @@ public static class PaletteDemoScene
     public const string SetName = "palettes";
     public const string SceneName = "PaletteDemo";
     public const int LevelCount = 4;
+    public const string NextButtonName = "Next";
 
     static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.75f, 0.4f));
 
-    /// <summary>Registers the scene; <paramref name="level"/> (from --level) starts on that level number.</summary>
-    public static void Register(EngineHost host, int? level = null) => host.RegisterScene(SceneName, _ => Build(level));
+    /// <summary>
+    /// Registers the scene; <paramref name="level"/> (from --level) starts on that level number,
+    /// <paramref name="autoplay"/> lets the bot tap through the levels, and <paramref name="report"/>
+    /// hears one line per finished level.
+    /// </summary>
+    public static void Register(EngineHost host, int? level = null, bool autoplay = false, Action<string>? report = null)
+    {
+        host.MakeCurrent();
+        host.RegisterScene(SceneName, _ => Build(level));
+        PaletteRun.Current.Report = report;
+        if (autoplay)
+            host.GetSystem<PaletteBot>();
+    }
 
     static void Build(int? level)
     {
+        PaletteRun.Current.LevelStartFrame = EngineHost.Current.FrameCount;
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 50f;
@@ -94,12 +107,25 @@ public static class PaletteDemoScene
         title.OutlineWidth = 3f;
         title.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
         title.SceneObject.AddComponent<PaletteTitle>();
-        var next = UIFactory.CreateButton("Next", canvas.Transform, new Vector2(520f, 150f), new Color(1f, 0.76f, 0.2f, 1f), "Next level", new Vector2(0f, -780f));
-        next.OnClick.AddListener(() =>
-        {
-            controller.CompleteLevel(true, 0);
-            SceneManager.LoadScene(SceneName);
-        });
+        var next = UIFactory.CreateButton(NextButtonName, canvas.Transform, new Vector2(520f, 150f), new Color(1f, 0.76f, 0.2f, 1f), "Next level", new Vector2(0f, -780f));
+        next.OnClick.AddListener(() => NextLevel(controller));
+    }
+
+    /// <summary>
+    /// Completes the level and loads the next. The controller lives across scene loads, so the one
+    /// built with a later scene is a duplicate that has already removed itself: the running one is
+    /// asked. A level picked with --level is where the run starts, not where it stays.
+    /// </summary>
+    static void NextLevel(HCController built)
+    {
+        var controller = OrvoSDK.HasInstance ? OrvoSDK.Instance.Controller as HCController : null;
+        controller ??= built;
+        controller.m_OverrideLevelIndex = -1;
+        int level = controller.CurrentLevelNumber;
+        string palette = OrvoSDK.Instance.GetManager<PaletteManager>()?.AppliedPalette?.Name ?? "none";
+        controller.CompleteLevel(true, 0);
+        PaletteRun.Current._Finished(level, palette);
+        SceneManager.LoadScene(SceneName);
     }
 
     static void _Part(string name, Mesh mesh, Material material, Vector3 at)

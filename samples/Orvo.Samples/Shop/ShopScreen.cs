@@ -203,6 +203,7 @@ public static class ShopScreen
         buy.SceneObject.AddComponent<GreyWhenDisabled>().Setup(buy, buyFace, BuyGreen, Greyed);
         buy.OnClick.AddListener(() => Feedback.Play(Bindings.Sounds.Coins));
         buy.OnClick.AddListener(builder.HandleBuy);
+        var noCoins = buy.SceneObject.AddComponent<NoCoinsAnswer>();
         builder.m_BuyButton = buy.SceneObject;
         builder.m_BuyText = price;
         buy.SceneObject.SetActive(false);
@@ -240,6 +241,7 @@ public static class ShopScreen
         free.OnClick.AddListener(() => builder.HandleGetCoinsRV(CoinsPerAdvert));
         free.SceneObject.AddComponent<Breathe>();
         builder.m_FreeButton = free.SceneObject;
+        noCoins.Setup(buy, free.Transform);
         free.SceneObject.SetActive(false);
     }
 
@@ -311,6 +313,13 @@ public static class ShopScreen
         var tick = UIFactory.CreateImage("Tick", marker.Transform, new Vector2(56f, 56f), Color.White);
         tick.Sprite = ShopArt.Tick();
         tick.RaycastTarget = false;
+
+        var tint = hit.SceneObject.AddComponent<AffordableTint>();
+        tint.m_Card = ui;
+        tint.m_Price = price;
+        tint.m_Coin = coin;
+        tint.m_Affordable = UiStyle.Ink;
+        tint.m_TooDear = UiStyle.Warn;
 
         ui.m_ItemIconPlaceholder = icon;
         ui.m_CurrencyIconPlaceholder = coin;

@@ -7,5 +7,10 @@ public class Button : Selectable
 {
     public UIEvent OnClick { get; } = new();
 
+    /// <summary>Raised instead of <see cref="OnClick"/> for a press and release while <see cref="Selectable.Interactable"/> is false.</summary>
+    public UIEvent OnRefusedClick { get; } = new();
+
     protected override void Click(Finger finger) => OnClick.Invoke();
+
+    protected override void RefusedClick(Finger finger) => OnRefusedClick.Invoke();
 }

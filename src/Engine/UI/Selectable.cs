@@ -99,6 +99,8 @@ public abstract class Selectable : Behaviour, IPointerHandler
     {
         if (IsInteractable())
             Click(finger);
+        else if (!m_Interactable && IsActiveAndEnabled)
+            RefusedClick(finger);
     }
 
     protected virtual void PointerDown(Finger finger) { }
@@ -109,4 +111,10 @@ public abstract class Selectable : Behaviour, IPointerHandler
 
     /// <summary>A finger pressed and released over this widget while it was interactable.</summary>
     protected virtual void Click(Finger finger) { }
+
+    /// <summary>
+    /// A finger pressed and released over this widget while it was set not to be pressed
+    /// (<see cref="Interactable"/> false): the place to tell the player why nothing happens.
+    /// </summary>
+    protected virtual void RefusedClick(Finger finger) { }
 }

@@ -97,7 +97,10 @@ public class DrawingBoard : Behaviour
 
     void _OnFingerUp(Finger finger)
     {
-        if (finger.IsOverGui || finger != m_Finger)
+        // Only a stroke in progress ends: a finger that went down over the interface started none,
+        // and ending then would build the last stroke's line over again. Finger records are reused,
+        // so the same record is no proof of the same touch.
+        if (!m_IsFingerDown || finger.IsOverGui || finger != m_Finger)
             return;
         m_IsFingerDown = false;
         EndDrawing();

@@ -4,8 +4,8 @@ using Orvo.Tech;
 
 /// <summary>
 /// A hand marker that sits under the touch point on a screen-space canvas while a finger is down and
-/// hides a moment after the last finger lifts; touching again within that moment keeps it up without
-/// a flicker.
+/// hides a moment after a finger lifts; touching again within that moment keeps it up without a
+/// flicker.
 /// </summary>
 public class CPIHandMarker : Behaviour
 {
@@ -18,13 +18,10 @@ public class CPIHandMarker : Behaviour
     bool m_IsFingerDown;
     readonly FingerTracker m_Tracker;
 
+    // Follows the fingers each frame only for the touch point it puts the marker on.
     public CPIHandMarker() => m_Tracker = new FingerTracker(hearsUpdates: true, _HandleFingerDown, _HandleFingerUp);
 
-    protected override void OnEnable()
-    {
-        m_Tracker.Listen();
-        m_IsFingerDown = m_Tracker.IsDown;
-    }
+    protected override void OnEnable() => m_Tracker.Listen();
 
     protected override void OnDisable() => m_Tracker.StopListening();
 
@@ -37,9 +34,8 @@ public class CPIHandMarker : Behaviour
 
     void _HandleFingerUp(Finger finger)
     {
-        m_IsFingerDown = m_Tracker.IsDown;
-        if (!m_IsFingerDown)
-            CallLater(nameof(DisableHandAfter), m_DisableHandAfter);
+        m_IsFingerDown = false;
+        CallLater(nameof(DisableHandAfter), m_DisableHandAfter);
     }
 
 #pragma warning disable IDE1006 // the framework's own name for it, kept outside the naming rule

@@ -4,42 +4,42 @@ using Engine;
 namespace Orvo.Tech;
 
 /// <summary>
-/// Finger bookkeeping shared by the components that hear the global finger notifications. It keeps
-/// the ids of the fingers touching, so lifting one finger leaves "down" set while another still
-/// touches, and it copies the deltas of the finger it reports: finger records are reused once a
-/// finger is gone, so the copy is what stays true after the lift.
+/// Hears the global finger notifications for the components that follow a finger, and copies the
+/// values of the finger it saw last: finger records are reused once a finger is gone, so the copy is
+/// what stays true after the lift. The owner keeps its own down flag and finger in the callbacks.
 /// </summary>
 internal sealed class FingerTracker
 {
-    readonly List<int> m_Touching = new(4);
     readonly Action<Finger> m_OnDown, m_OnUpdate, m_OnUp;
-    readonly Action<Finger>? m_AfterDown, m_AfterUp;
     readonly bool m_HearsUpdates;
 
-    /// <param name="hearsUpdates">Also follow the reported finger every frame it touches.</param>
-    /// <param name="afterDown">Runs after the bookkeeping of a finger going down.</param>
-    /// <param name="afterUp">Runs after the bookkeeping of a finger going up.</param>
-    public FingerTracker(bool hearsUpdates, Action<Finger>? afterDown = null, Action<Finger>? afterUp = null)
+    /// <param name="hearsUpdates">Also follow the finger every frame it touches.</param>
+    /// <param name="down">Runs when a finger goes down, after its values are copied.</param>
+    /// <param name="up">Runs when a finger goes up.</param>
+    /// <param name="update">Runs each frame a finger touches, after its values are copied (with <paramref name="hearsUpdates"/>).</param>
+    public FingerTracker(bool hearsUpdates, Action<Finger> down, Action<Finger> up, Action<Finger>? update = null)
     {
         m_HearsUpdates = hearsUpdates;
-        m_AfterDown = afterDown;
-        m_AfterUp = afterUp;
-        m_OnDown = f => { _Down(f); m_AfterDown?.Invoke(f); };
-        m_OnUpdate = _Update;
-        m_OnUp = f => { _Up(f); m_AfterUp?.Invoke(f); };
+        m_OnDown = f => { _Take(f); down(f); };
+        m_OnUpdate = f => { _Take(f); update?.Invoke(f); };
+        m_OnUp = f =>
+        {
+            if (f == Finger)
+                _Take(f);
+            up(f);
+        };
     }
 
     /// <summary>Starts hearing the global notifications (from the owner's enable).</summary>
     public void Listen()
     {
-        _Reconcile();
         Fingers.OnFingerDown += m_OnDown;
         if (m_HearsUpdates)
             Fingers.OnFingerUpdate += m_OnUpdate;
         Fingers.OnFingerUp += m_OnUp;
     }
 
-    /// <summary>Stops hearing them (from the owner's disable); the state is kept.</summary>
+    /// <summary>Stops hearing them (from the owner's disable).</summary>
     public void StopListening()
     {
         Fingers.OnFingerDown -= m_OnDown;
@@ -47,10 +47,8 @@ internal sealed class FingerTracker
         Fingers.OnFingerUp -= m_OnUp;
     }
 
-    /// <summary>The finger that went down or updated last (kept after it lifts).</summary>
+    /// <summary>The finger whose values were copied last.</summary>
     public Finger? Finger { get; private set; }
-
-    public bool IsDown { get; private set; }
 
     public Vector2 SwipeScaledDelta { get; private set; }
 
@@ -58,50 +56,11 @@ internal sealed class FingerTracker
 
     public Vector2 ScreenPosition { get; private set; }
 
-    void _Down(Finger finger)
-    {
-        if (!m_Touching.Contains(finger.Index))
-            m_Touching.Add(finger.Index);
-        IsDown = true;
-        _Take(finger);
-    }
-
-    void _Update(Finger finger) => _Take(finger);
-
-    void _Up(Finger finger)
-    {
-        m_Touching.Remove(finger.Index);
-        if (finger == Finger)
-            _Take(finger);
-        IsDown = m_Touching.Count > 0;
-        // The reported finger lifted while another still touches: report the newest one left.
-        if (IsDown && finger == Finger && Live(m_Touching[^1]) is { } other)
-            _Take(other);
-    }
-
-    // Drops fingers that lifted while nobody listened (the owner was disabled).
-    void _Reconcile()
-    {
-        for (int i = m_Touching.Count - 1; i >= 0; i--)
-            if (Live(m_Touching[i]) is null)
-                m_Touching.RemoveAt(i);
-        IsDown = m_Touching.Count > 0;
-    }
-
     void _Take(Finger finger)
     {
         Finger = finger;
         SwipeScaledDelta = finger.SwipeScaledDelta;
         ScaledDelta = finger.ScaledDelta;
         ScreenPosition = finger.ScreenPosition;
-    }
-
-    static Finger? Live(int index)
-    {
-        var all = Fingers.All;
-        for (int i = 0; i < all.Count; i++)
-            if (all[i].Index == index && all[i].Set)
-                return all[i];
-        return null;
     }
 }

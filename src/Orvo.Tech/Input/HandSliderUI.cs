@@ -17,11 +17,7 @@ public class HandSliderUI : LeanBasedMonoBehaviour
 
     public override void OnFingerDown(Finger finger) => m_TrackerParent?.SetActive(true);
 
-    public override void OnFingerUp(Finger finger)
-    {
-        if (!IsFingerDown)
-            m_TrackerParent?.SetActive(false);
-    }
+    public override void OnFingerUp(Finger finger) => m_TrackerParent?.SetActive(false);
 
     protected override void Update()
     {

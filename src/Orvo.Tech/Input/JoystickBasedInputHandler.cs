@@ -13,16 +13,24 @@ public class JoystickBasedInputHandler : IInputHandler
     /// <summary>Set by content.</summary>
     public Joystick? m_JoyStick;
 
-    readonly FingerTracker m_Tracker = new(hearsUpdates: true);
+    /// <summary>True from a finger going down until any finger goes up (kept while disabled).</summary>
+    public bool m_IsFingerDown;
 
-    /// <summary>The finger seen last.</summary>
-    public Finger? Finger => m_Tracker.Finger;
+    /// <summary>The finger that went down or updated last; kept after it lifts.</summary>
+    public Finger? m_Finger;
+
+    readonly FingerTracker m_Tracker;
+
+    public JoystickBasedInputHandler() => m_Tracker = new FingerTracker(hearsUpdates: true,
+        f => { m_Finger = f; m_IsFingerDown = true; }, _ => m_IsFingerDown = false, f => m_Finger = f);
+
+    public Finger? Finger => m_Finger;
 
     protected override void OnEnable() => m_Tracker.Listen();
 
     protected override void OnDisable() => m_Tracker.StopListening();
 
-    public override bool IsFingerDown() => m_Tracker.IsDown;
+    public override bool IsFingerDown() => m_IsFingerDown;
 
     public override Vector3 SwipeScaledDelta() => _OnGround();
 

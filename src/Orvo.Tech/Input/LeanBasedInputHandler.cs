@@ -22,16 +22,24 @@ public class LeanBasedInputHandler : IInputHandler
     /// <summary>Scaled drag that counts as a full push of the stick, when laid on the ground.</summary>
     public float m_FullTiltDistance = 100f;
 
-    readonly FingerTracker m_Tracker = new(hearsUpdates: true);
+    /// <summary>True from a finger going down until any finger goes up (kept while disabled).</summary>
+    public bool m_IsFingerDown;
 
-    /// <summary>The finger seen last.</summary>
-    public Finger? Finger => m_Tracker.Finger;
+    /// <summary>The finger that went down or updated last; kept after it lifts.</summary>
+    public Finger? m_Finger;
+
+    readonly FingerTracker m_Tracker;
+
+    public LeanBasedInputHandler() => m_Tracker = new FingerTracker(hearsUpdates: true,
+        f => { m_Finger = f; m_IsFingerDown = true; }, _ => m_IsFingerDown = false, f => m_Finger = f);
+
+    public Finger? Finger => m_Finger;
 
     protected override void OnEnable() => m_Tracker.Listen();
 
     protected override void OnDisable() => m_Tracker.StopListening();
 
-    public override bool IsFingerDown() => m_Tracker.IsDown;
+    public override bool IsFingerDown() => m_IsFingerDown;
 
     public override Vector3 SwipeScaledDelta() => m_LayOnGround ? _Stick(m_Tracker.SwipeScaledDelta) : Flat(m_Tracker.SwipeScaledDelta);
 
@@ -41,7 +49,7 @@ public class LeanBasedInputHandler : IInputHandler
 
     Vector3 _Stick(Vector2 drag)
     {
-        if (!m_Tracker.IsDown || !(m_FullTiltDistance > 0f))
+        if (!m_IsFingerDown || !(m_FullTiltDistance > 0f))
             return Vector3.Zero;
         var v = drag / m_FullTiltDistance;
         float len = v.Length();

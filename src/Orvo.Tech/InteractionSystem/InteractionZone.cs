@@ -97,15 +97,6 @@ public class InteractionZone : IStateBehaviour<InteractionZone>
     public void OnInteraction(IInteractable interactable, bool wasInteractionSuccesful) =>
         m_InteractablesWithCompletedInteractions?.Add(interactable);
 
-    /// <summary>
-    /// The in-progress test: the exit rule says the interaction is over, or the host has gone while
-    /// some interactable is still to report. Without a rule the zone stays in progress.
-    /// </summary>
-    internal bool ShouldEndInteraction()
-    {
-        var rule = m_InteractionZoneExitHandler;
-        if (rule == null)
-            return false;
-        return rule.ShouldExitZone() || (m_InteractionZoneBrain != null && !m_InteractionZoneBrain.IsHostInZone());
-    }
+    /// <summary>The in-progress test: the exit rule says the interaction is over. Without a rule the zone stays in progress.</summary>
+    internal bool ShouldEndInteraction() => m_InteractionZoneExitHandler != null && m_InteractionZoneExitHandler.ShouldExitZone();
 }

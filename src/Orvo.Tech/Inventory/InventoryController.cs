@@ -115,10 +115,11 @@ public class InventoryController : SingletonInstance<InventoryController>
 
     InventoryItem? _StoredEquipped(string id)
     {
-        if (m_InventoryIdToItemDict.TryGetValue(id, out var item) && m_AvailableItems.Contains(id))
+        // Ownership is not asked: equipping does not ask it either.
+        if (m_InventoryIdToItemDict.TryGetValue(id, out var item))
             return item;
         var fallback = _DefaultItem();
-        Log.Warning($"The equipped item '{id}' is not an owned catalogue item; '{fallback?.ItemId}' is equipped instead.");
+        Log.Warning($"The equipped item '{id}' is not in the catalogue; '{fallback?.ItemId}' is equipped instead.");
         return fallback;
     }
 

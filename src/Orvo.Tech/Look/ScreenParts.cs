@@ -67,13 +67,20 @@ public static class ScreenParts
         successMessage.m_MessageTM = message;
         successMessage.m_ApplicableCanvasScreens = [Success];
         UiStyle.Label("LevelComplete", success.Transform, new Vector2(1000, 100), "LEVEL COMPLETE", 70f, UiStyle.Paper, new Vector2(0, 200), 6f);
-        var next = UIFactory.CreateButton(NextButtonName, success.Transform, new Vector2(560, 190), UiStyle.Go, null, new Vector2(0, -520));
-        var nextImage = next.GetComponent<Image>()!;
-        nextImage.Shape = ImageShape.RoundedRectangle;
-        nextImage.CornerRadius = 95f;
-        UiStyle.Label("NextLabel", next.Transform, new Vector2(520, 160), "NEXT", 90f, UiStyle.Paper, Vector2.Zero, 7f);
-        next.SceneObject.AddComponent<PopIn>().Delay = 0.35f;
+        var next = BigButton(NextButtonName, success.Transform, "NEXT", UiStyle.Go, new Vector2(0, -520));
         return (success, next);
+    }
+
+    /// <summary>A screen's main button: a rounded pill with its caption, popping in a moment after the screen.</summary>
+    public static Button BigButton(string name, Transform parent, string caption, Color color, Vector2 at)
+    {
+        var button = UIFactory.CreateButton(name, parent, new Vector2(560, 190), color, null, at);
+        var image = button.GetComponent<Image>()!;
+        image.Shape = ImageShape.RoundedRectangle;
+        image.CornerRadius = 95f;
+        UiStyle.Label(name + "Label", button.Transform, new Vector2(520, 160), caption, 90f, UiStyle.Paper, Vector2.Zero, 7f);
+        button.SceneObject.AddComponent<PopIn>().Delay = 0.35f;
+        return button;
     }
 
     /// <summary>The panel of scene switches with its loading bar, hidden until a switch shows it.</summary>

@@ -10,6 +10,7 @@ public class ButtonTests
         public readonly HeadlessHost Host = new();
         public Button Button = null!;
         public int Clicks;
+        public int Refused;
 
         public Fixture()
         {
@@ -18,6 +19,7 @@ public class ButtonTests
                 var canvas = UIFactory.CreateCanvas("Canvas");
                 Button = UIFactory.CreateButton("Play", canvas.Transform, new Vector2(200, 100), Color.White, "Play");
                 Button.OnClick.AddListener(() => Clicks++);
+                Button.OnRefusedClick.AddListener(() => Refused++);
             });
             Host.LoadFirstScene(0);
             Host.Step();
@@ -77,14 +79,23 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_non_interactable_button_swallows_the_tap_without_clicking()
+    public void A_non_interactable_button_swallows_the_tap_without_clicking_and_reports_it_refused()
     {
         using var f = new Fixture();
         f.Button.Interactable = false;
         Assert.Equal(f.Button.DisabledColor, f.Button.TargetGraphic!.Tint);
         f.Host.Tap(new Vector2(270, 480));
         Assert.Equal(0, f.Clicks);
+        Assert.Equal(1, f.Refused);
         Assert.True(f.Host.GetSystem<UiSystem>().IsOverUI(new Vector2(270, 480)));
+
+        // Pressable again, a tap clicks and is not refused; a press that slides off is neither.
+        f.Button.Interactable = true;
+        f.Host.Tap(new Vector2(270, 480));
+        Assert.Equal((1, 1), (f.Clicks, f.Refused));
+        f.Button.Interactable = false;
+        f.Host.Drag(new Vector2(270, 480), new Vector2(100, 100), 3);
+        Assert.Equal((1, 1), (f.Clicks, f.Refused));
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public class StackGameTests
     }
 
     [Fact]
-    public void Running_straight_into_a_bar_with_the_head_is_game_over_and_the_level_starts_again()
+    public void Running_straight_into_a_bar_with_the_head_is_game_over_until_retry_is_tapped()
     {
         // Level 1's first row of bars spans the middle of the lane; nobody steers.
         var (host, lines) = Start(autoplay: false);
@@ -39,7 +39,21 @@ public class StackGameTests
         Assert.True(host.StepUntil(() => lines.Count == 1, 2000));
         Assert.Matches(@"^forward-stack level 1: nodes collected \d+, lost [1-9]\d*, result game over, frames \d+$", lines[0]);
         Assert.True(host.Log.Contains(StackManager.GAME_OVER_LOG));
+        var run = SceneObject.Find(StackScene.PlayerName)!.GetComponent<StackRun>()!;
+        string figures = $"NODES COLLECTED {run.Collected}\nNODES LOST {run.Lost}";
+
+        // The screen and the run's figures stay while the player reads them.
+        host.StepSeconds(5f);
+        var ui = OrvoSDK.Instance.GetManager<UIManager>()!;
+        Assert.Equal(Bindings.GameCanvasScreenTypes.GameOverFailScreen, ui.CurrentScreenType);
+        Assert.True(ModuleGameSession.Current.LevelEnded);
+        Assert.Equal(figures, SceneObject.Find("FailFigures")!.GetComponent<Text>()!.Value);
+
+        var retry = (RectTransform)SceneObject.Find(ModuleGameScreens.RetryButtonName)!.Transform;
+        Assert.True(retry.SceneObject.ActiveInHierarchy);
+        host.Tap(retry.ScreenRect.Center);
         Assert.True(host.StepUntil(() => !ModuleGameSession.Current.LevelEnded, 200));
         Assert.Equal(1, OrvoSDK.Instance.Controller!.CurrentLevelNumber);
+        Assert.Single(lines);
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Orvo.Samples.IdleArcade;
 using Orvo.Tech;
 using Xunit;
@@ -16,4 +17,34 @@ public class IdleWorldPlayTests
         Assert.All(session.Tally.Reports, r => Assert.Equal(5, r.Zones));
         Assert.True(session.Tally.Reports[0].Tiles > 0, "no ground was bought in world 1");
     }
+
+    [Fact]
+    public void The_world_arrows_browse_only_reached_worlds_without_a_greeting_or_a_purse()
+    {
+        using var session = new IdleArcadeSession(bot: true);
+        Assert.True(session.PlayWorlds(1), "world 1 was not completed");
+        // The bot moves on and waves the greeting of world 2 away; from here a person browses.
+        Assert.True(session.Host.StepUntil(() => session.World == 2 && Shown() == 2 && !Greeting(), 2000));
+        session.Host.GetSystem<IdleBot>().Enabled = false;
+        session.Host.Step(5);
+
+        // (arrow, world on screen after it): forward stops at the furthest world reached, back at world 1.
+        (string Arrow, int World)[] taps = [("NextWorld", 2), ("PreviousWorld", 1), ("PreviousWorld", 1), ("NextWorld", 2), ("NextWorld", 2)];
+        foreach (var (arrow, world) in taps)
+        {
+            var rect = (RectTransform)SceneObject.Find(arrow)!.Transform;
+            session.Host.Tap(rect.ScreenRect.Center);
+            session.Host.StepSeconds(2f);
+            Assert.Equal(world, Shown());
+            Assert.False(Greeting(), $"a greeting after {arrow} to world {world}");
+            Assert.False(SceneObject.Find("WorldComplete")?.ActiveInHierarchy ?? false, $"world complete shown again on world {world}");
+            // The stalls' income goes on; a world's purse comes with the world's first visit only.
+            Assert.Equal(0, Preferences.GetInt(IdleArcadeRig.PurseKey + "3", 0));
+        }
+        Assert.Single(session.Tally.Reports);
+    }
+
+    static int Shown() => EngineObject.FindFirst<WorldBrowser>()?.Shown ?? 0;
+
+    static bool Greeting() => SceneObject.Find("NewWorldPanel")?.ActiveInHierarchy ?? false;
 }

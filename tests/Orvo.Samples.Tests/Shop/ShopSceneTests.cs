@@ -85,6 +85,34 @@ public class ShopSceneTests
     }
 
     [Fact]
+    public void Cards_the_coins_cannot_buy_look_it_and_a_tap_on_the_greyed_buy_button_answers()
+    {
+        using var shop = new ShopRun(coins: 260);
+        bool TooDear(string id) => shop.Card(id).GetComponent<AffordableTint>()!.TooDear;
+        // Item1 is owned, Item3 costs 250, Item6 1,250.
+        Assert.Equal((false, false, true), (TooDear("Item1"), TooDear("Item3"), TooDear("Item6")));
+        Assert.Equal(UiStyle.Warn, shop.Card("Item6").m_CoinText!.Color);
+
+        shop.Tap("Item6");
+        var answer = shop.Shown(ShopScreen.BuyButtonName).GetComponent<NoCoinsAnswer>()!;
+        Assert.False(answer.Showing);
+        shop.Host.Tap(((RectTransform)shop.Shown(ShopScreen.BuyButtonName).Transform).ScreenRect.Center);
+        Assert.Equal(1, answer.Answers);
+        Assert.True(answer.Showing);
+        Assert.False(shop.Controller.IsItemBought("Item6"));
+        Assert.Equal(260, OrvoSDK.Instance.GetManager<CurrencyManager>()!.GetCurrencyCount(Bindings.Currency.Coin));
+        shop.Host.StepSeconds(1.5f);
+        Assert.False(answer.Showing);
+
+        // Spending the coins on Item3 puts it out of reach of the next card too.
+        shop.Tap("Item3");
+        shop.Tap(ShopScreen.BuyButtonName);
+        Assert.Equal(1, answer.Answers);
+        Assert.True(TooDear("Item2"));
+        Assert.False(TooDear("Item3"));
+    }
+
+    [Fact]
     public void Tabs_show_their_own_panel_and_the_selected_tab_widens()
     {
         using var shop = new ShopRun();

@@ -54,6 +54,19 @@ public class MultiTabPanelTests
     }
 
     [Fact]
+    public void The_purchase_that_makes_a_stylist_wait_shows_the_icon_of_the_level_before_at_once()
+    {
+        using var gallery = new GalleryFixture();
+        gallery.Open(UpgradeGalleryScene.MultiTabButtonName);
+        var anna = gallery.Item(Upgradable.STYLIST_1);
+        for (int i = 0; i < 3; i++)
+            gallery.TapButton(anna.CoinButton!);
+        // Level 4 waits at the end of the first tier: its icon is the third sprite, not the first of the next round.
+        Assert.Equal(4, gallery.Level(Upgradable.STYLIST_1));
+        Assert.Same(anna.SpriteList!.Sprites[2], anna.IconImage!.Sprite);
+    }
+
+    [Fact]
     public void A_purchase_that_finds_too_few_coins_changes_nothing_and_leaves_the_bars_alone()
     {
         using var gallery = new GalleryFixture();
@@ -62,6 +75,8 @@ public class MultiTabPanelTests
         var tab = gallery.Brain.TabConfigFor(gallery.Brain.Tabs[0])!;
         // Coins spent elsewhere while the panel is open.
         gallery.Coins = 10;
+        OrvoSDK.Instance.GetManager<AdsManager>()!.m_InterstitialMinimumInterval = 0;
+        ServiceEventLog.ClearHistory();
         gallery.TapButton(anna.CoinButton!);
         gallery.Host.StepSeconds(1.1f);
 
@@ -69,15 +84,17 @@ public class MultiTabPanelTests
         Assert.Equal(1, gallery.Level(Upgradable.STYLIST_1));
         Assert.Equal(0f, Bar(anna.m_ProgressBar));
         Assert.Equal(0f, Bar(tab.TabPanelUI!.m_ProgressBar));
+        // The refused purchase still asks for the interstitial.
+        Assert.Contains(ServiceEventLog.History, e => e.Kind == "show-interstitial");
     }
 
     // Bob cut (no tiers): 30 × 1.4 = 42 at level 1, fully upgraded at 6.
     [Theory]
-    [InlineData(42, 1, "coin")]
     [InlineData(43, 1, "coin")]
+    [InlineData(42, 1, "advert")]
     [InlineData(41, 1, "advert")]
     [InlineData(5000, 6, "available")]
-    public void A_haircut_shows_the_coin_button_from_price_equals_coins_the_advert_below_and_available_at_the_maximum(int coins, int level, string shown)
+    public void A_haircut_shows_the_coin_button_above_its_price_the_advert_up_to_it_and_available_at_the_maximum(int coins, int level, string shown)
     {
         using var gallery = new GalleryFixture();
         gallery.Raise(Upgradable.HAIRCUT_FEMALE, level - 1);

@@ -83,6 +83,16 @@ public sealed class BoardRig : IDisposable
         return points;
     }
 
+    /// <summary>A panel over the top strip of the screen, above where the board shows; returns a point on it.</summary>
+    public Vector2 AddTopPanel()
+    {
+        var canvas = UIFactory.CreateCanvas("Hud");
+        var panel = (RectTransform)UIFactory.CreateImage("Panel", canvas.Transform, new Vector2(1080f, 300f), Color.White).Transform;
+        panel.SetAnchors(new Vector2(0.5f, 1f));
+        panel.AnchorOffset = new Vector2(0f, -150f);
+        return new Vector2(Host.ScreenWidth * 0.5f, Host.ScreenHeight - 40f);
+    }
+
     public int HolderCount => BoardObject.Transform.ChildCount;
 
     public void Dispose() => Host.Dispose();

@@ -94,12 +94,7 @@ public class DrawingBoardTests
     public void FingerLiftingOverTheInterface_DoesNotEndTheStroke_TheNextStrokeStartsClean()
     {
         using var rig = new BoardRig(Quaternion.Identity);
-        // A panel over the top strip of the screen, above where the board shows.
-        var canvas = UIFactory.CreateCanvas("Hud");
-        var panel = (RectTransform)UIFactory.CreateImage("Panel", canvas.Transform, new Vector2(1080f, 300f), Color.White).Transform;
-        panel.SetAnchors(new Vector2(0.5f, 1f));
-        panel.AnchorOffset = new Vector2(0f, -150f);
-        var overPanel = new Vector2(rig.Host.ScreenWidth * 0.5f, rig.Host.ScreenHeight - 40f);
+        var overPanel = rig.AddTopPanel();
 
         var wave = rig.Wave(10);
         rig.Host.FingerDown(rig.ToScreen(wave[0]));
@@ -120,6 +115,26 @@ public class DrawingBoardTests
         var result = Assert.Single(rig.Results);
         Assert.NotNull(result.BaseSpline);
         Assert.Equal(1, rig.HolderCount);
+    }
+
+    [Fact]
+    public void FingerLiftingWithNoStrokeInProgress_EndsNothing_AndBuildsNoSecondCurve()
+    {
+        using var rig = new BoardRig(Quaternion.Identity);
+        var overPanel = rig.AddTopPanel();
+        rig.Stroke(rig.Wave(12));
+        Assert.Single(rig.Results);
+
+        // Pressed on the panel (no stroke starts), slid onto the board and lifted there.
+        rig.Host.FingerDown(overPanel);
+        rig.Host.Step();
+        rig.Host.FingerMove(rig.ToScreen(rig.OnFace(0f, 0f)));
+        rig.Host.Step();
+        rig.Host.FingerUp();
+        rig.Host.Step(2);
+        Assert.Single(rig.Results);
+        Assert.Equal(1, rig.HolderCount);
+        Assert.False(rig.Board.IsFingerDown);
     }
 
     [Fact]

@@ -142,18 +142,35 @@ public class ForwardStackTests
         Assert.Same(lane.Player.Transform, node.Transform.Parent);
     }
 
+    [Fact]
+    public void Snatching_the_tail_by_name_makes_the_node_before_it_the_one_the_next_pickup_follows()
+    {
+        var lane = new StackLane { LooseNodes = 2 }.Start();
+        using var host = lane.Host;
+        lane.CollectUntil(2);
+        var tail = lane.Stack.CollectedNodes[^1];
+        lane.Stack.SnatchNode(tail);
+        Assert.Equal(["Head"], lane.Chain);
+        Assert.Same(lane.Head, lane.Stack.HeadNodeInStack);
+
+        lane.CollectUntil(2);
+        Assert.Equal(["Head", "Node2"], lane.Chain);
+        Assert.Same(lane.Head.Transform, lane.Stack.CollectedNodes[1].HeadNode);
+    }
+
     [Theory]
     [InlineData(30f)]
     [InlineData(120f)]
-    public void Node_visuals_spin_by_degrees_per_second_at_any_frame_rate(float rate)
+    public void Node_visuals_spin_by_their_degrees_each_frame_whatever_the_frame_time(float rate)
     {
         var lane = new StackLane { Spin = true, ForwardSpeed = 0f, FrameRate = rate }.Start();
         using var host = lane.Host;
         var model = lane.Head.m_TweenModel!;
         var before = model.LocalRotation;
-        host.Step((int)(rate / 2f));
+        int frames = (int)(rate / 2f);
+        host.Step(frames);
         float turned = GameMath.Angle(before, model.LocalRotation);
-        Assert.Equal(45f, turned, 1.5f);
+        Assert.Equal(1.5f * frames, turned, 0.1f);
     }
 
     [Theory]

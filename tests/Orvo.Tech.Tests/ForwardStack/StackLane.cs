@@ -66,7 +66,7 @@ public sealed class StackLane
             stack.m_StartingHeadNode = head;
             stack.HeadNodePositionAsChild = new Vector3(0f, 0.5f, 0f);
             stack.NodesRotateWhileMoving = Spin;
-            stack.RotationSpeed = 90f;
+            stack.RotationSpeed = 1.5f;
             so.SetActive(false);
             var player = so.AddComponent<ForwardStackController>();
             player.m_StackManager = stack;

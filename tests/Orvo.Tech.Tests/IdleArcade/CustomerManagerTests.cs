@@ -59,13 +59,22 @@ public class CustomerManagerTests
         Assert.Equal(0, pool.CountSpawned);
         Assert.False(customer.SceneObject.ActiveSelf);
 
-        // Again, and one the manager never spawned: both refused, the pool untouched.
+        // Again: the pool refuses a second return.
         manager.RecycleCustomer(customer);
+        Assert.Equal(1, pool.CountFree);
+
+        // One out of the pool that the manager never spawned goes back all the same.
+        var taken = OrvoSDK.Instance.GetManager<GlobalPoolManager>()!.GetItemFromPool(GlobalPoolManager.IA_CUSTOMER_POOL)!.GetComponent<IACustomer>()!;
+        manager.RecycleCustomer(taken);
+        Assert.Equal(0, pool.CountSpawned);
+        Assert.False(taken.SceneObject.ActiveSelf);
+
+        // One that never came from the pool is refused by the pool and left as it is.
         var stranger = new SceneObject("Stranger").AddComponent<IACustomer>();
         manager.RecycleCustomer(stranger);
         Assert.True(stranger.SceneObject.ActiveSelf);
         Assert.Equal(1, pool.CountFree);
-        Assert.Equal(2, host.Log.Entries.Count(e => e.Message.Contains("was not spawned by this manager")));
+        Assert.Equal(2, host.Log.Entries.Count(e => e.Message.Contains("is not out of the pool")));
     }
 
     [Theory]

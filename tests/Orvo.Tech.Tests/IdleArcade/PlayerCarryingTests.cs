@@ -21,7 +21,7 @@ public class PlayerCarryingTests
         public override Vector3 SwipeScaledDelta() => Value;
     }
 
-    static Carrier Make(int capacity = 5)
+    static Carrier Make(float capacity = 5)
     {
         var c = new Carrier();
         c.Host = Goods.Host(() =>
@@ -58,7 +58,7 @@ public class PlayerCarryingTests
     }
 
     [Fact]
-    public void The_stack_takes_items_up_to_its_capacity_and_they_leave_from_the_top_newest_of_the_type_first()
+    public void The_stack_takes_items_up_to_its_capacity_and_gives_the_first_of_the_type_in_identity_order()
     {
         var c = Make(capacity: 5);
         using var _h = c.Host;
@@ -73,26 +73,42 @@ public class PlayerCarryingTests
         for (int i = 0; i < 5; i++)
             Assert.Equal(new Vector3(0, 0.5f * i, 0), crates[i].Transform.LocalPosition);
 
-        Assert.Same(crates[4], c.Stack.RemoveItemOfType(Item.Type.Pistol));
-        Assert.Same(crates[3], c.Stack.RemoveItemOfType(Item.Type.Dagger));
+        Assert.Same(crates[0], c.Stack.RemoveItemOfType(Item.Type.Pistol));
+        Assert.Same(crates[1], c.Stack.RemoveItemOfType(Item.Type.Dagger));
         Assert.Same(crates[2], c.Stack.RemoveItemOfType(Item.Type.Pistol));
         Assert.Null(c.Stack.RemoveItemOfType(Item.Type.CarryBag));
-        Assert.Equal([crates[0], crates[1]], c.Stack.Items);
-        Assert.Equal(new Vector3(0, 0.5f, 0), crates[1].Transform.LocalPosition);
+        Assert.Equal([crates[3], crates[4]], c.Stack.Items);
+        Assert.Equal(new Vector3(0, 0.5f, 0), crates[4].Transform.LocalPosition);
     }
 
     [Fact]
-    public void After_taking_an_item_from_the_middle_the_column_closes_up_in_pick_up_order_and_the_next_item_gets_a_free_slot()
+    public void A_capacity_the_count_never_equals_stops_the_stack_without_calling_it_full()
+    {
+        var c = Make(capacity: 2.5f);
+        using var _h = c.Host;
+        var crates = Enumerable.Range(0, 4).Select(_ => Goods.Crate()).ToArray();
+        foreach (var crate in crates)
+            c.Player.AddToStack(crate);
+        Assert.Equal(3, c.Stack.Count);
+        Assert.False(c.Stack.IsStackFull);
+    }
+
+    [Fact]
+    public void Slots_follow_the_count_when_picked_up_and_a_removal_lays_the_column_out_in_identity_order()
     {
         var c = Make();
         using var _h = c.Host;
         var pistol = Goods.Crate(Item.Type.Pistol);
         var dagger = Goods.Crate(Item.Type.Dagger);
         var bag = Goods.Crate(Item.Type.CarryBag);
-        foreach (var item in new Item[] { pistol, dagger, bag })
+        foreach (var item in new Item[] { bag, pistol, dagger })
             c.Player.AddToStack(item);
         c.Host.StepSeconds(0.4f);
+        Assert.Equal([0f, 0.5f, 1f], new[] { bag, pistol, dagger }.Select(i => i.Transform.LocalPosition.Y));
+        Assert.Equal([pistol, dagger, bag], c.Stack.Items);
+
         Assert.Same(dagger, c.Stack.RemoveItemOfType(Item.Type.Dagger));
+        Assert.Equal([0f, 0.5f], new[] { pistol, bag }.Select(i => i.Transform.LocalPosition.Y));
         var late = Goods.Crate(Item.Type.Derringer);
         c.Player.AddToStack(late);
         c.Host.StepSeconds(0.4f);
@@ -101,7 +117,7 @@ public class PlayerCarryingTests
     }
 
     [Fact]
-    public void Adding_an_item_already_carried_neither_moves_nor_counts_it()
+    public void Adding_an_item_already_carried_moves_it_to_the_slot_above_the_count_but_does_not_count_it()
     {
         var c = Make();
         using var _h = c.Host;
@@ -112,7 +128,7 @@ public class PlayerCarryingTests
         Assert.False(c.Player.AddToStack(a));
         c.Host.StepSeconds(0.4f);
         Assert.Equal(2, c.Stack.Count);
-        Assert.Equal(Vector3.Zero, a.Transform.LocalPosition);
+        Assert.Equal(new Vector3(0, 1f, 0), a.Transform.LocalPosition);
     }
 
     [Fact]

@@ -130,4 +130,28 @@ public class WorldControllerTests
         Assert.All(manager.AllZones, z => Assert.Null(z.CurrentState));
         Assert.Equal(new System.Numerics.Vector3(30f, 0f, 0f), manager.AllZones[2].Transform.Position);
     }
+
+    [Fact]
+    public void A_dropped_template_is_added_under_the_next_id_only_when_it_builds_a_zone()
+    {
+        using var rig = new LandRig();
+        var config = new IdleArcadeLevelConfig { Name = "Authoring" };
+        var crate = new ObjectTemplate("Crate", () => new SceneObject("Crate"));
+        config.DragAndDropZone = crate;
+        config.OnDragAndDrop();
+        Assert.Empty(config.ZoneDict);
+        Assert.Same(crate, config.DragAndDropZone);
+        Assert.Equal(1, config.m_LastZoneIndex);
+
+        var zone = LandRig.ZoneTemplate(100);
+        config.DragAndDropZone = zone;
+        config.OnDragAndDrop();
+        var added = Assert.Single(config.ZoneDict);
+        Assert.Equal("Z1", added.Key);
+        Assert.Same(zone, added.Value.Zone);
+        Assert.Null(config.DragAndDropZone);
+        Assert.Equal(2, config.m_LastZoneIndex);
+        // The checks built nothing that stays in the world.
+        Assert.Null(SceneObject.Find("Zone check"));
+    }
 }

@@ -43,7 +43,7 @@ public class InputHandlerTests
 
     [Theory]
     [MemberData(nameof(Handlers))]
-    public void Finger_down_holds_while_any_finger_still_touches(string name)
+    public void Lifting_either_finger_reports_not_down_until_a_finger_goes_down_again(string name)
     {
         using var host = HostFor(name);
         var handler = Handler(host);
@@ -51,14 +51,15 @@ public class InputHandlerTests
         host.Step();
         host.FingerDown(new Vector2(400, 400), id: 1);
         host.Step();
+        Assert.True(handler.IsFingerDown());
         host.FingerUp(0);
         host.Step();
-        Assert.True(handler.IsFingerDown());
-        host.Step(2);
-        Assert.True(handler.IsFingerDown());
-        host.FingerUp(1);
-        host.Step();
         Assert.False(handler.IsFingerDown());
+        host.Step(2);
+        Assert.False(handler.IsFingerDown());
+        host.FingerDown(new Vector2(200, 200), id: 2);
+        host.Step();
+        Assert.True(handler.IsFingerDown());
     }
 
     [Fact]
@@ -138,20 +139,28 @@ public class InputHandlerTests
     }
 
     [Fact]
-    public void A_disabled_handler_hears_nothing_and_forgets_a_finger_that_lifted_meanwhile()
+    public void A_disabled_handler_hears_nothing_and_keeps_its_state_through_a_lift_it_did_not_hear()
     {
         var (host, handler) = With<LeanBasedInputHandler>();
         using var _h = host;
         host.FingerDown(new Vector2(100, 100), id: 3);
         host.Step();
+        var finger = handler.m_Finger;
         handler.Enabled = false;
         host.FingerMove(new Vector2(150, 100), id: 3);
         host.Step();
         Assert.Equal(Vector3.Zero, handler.SwipeScaledDelta());
         host.FingerUp(3);
         host.Step(2);
-        Assert.True(handler.IsFingerDown());
         handler.Enabled = true;
+        host.Step();
+        Assert.True(handler.m_IsFingerDown);
+        Assert.Same(finger, handler.m_Finger);
+        // The next lift it hears sets it straight.
+        host.FingerDown(new Vector2(10, 10), id: 4);
+        host.Step();
+        host.FingerUp(4);
+        host.Step();
         Assert.False(handler.IsFingerDown());
     }
 

@@ -50,17 +50,15 @@ public class InteractionZoneTests
     }
 
     [Fact]
-    public void OverlapBrain_IgnoresOtherCollidersOnTheHostLayer()
+    public void OverlapBrain_StartsOnAnyColliderOnTheHostLayers_EvenWithTheHostFarAway()
     {
         using var yard = new ZoneYard(Far);
         var zone = yard.Zone("Bay", BrainKind.Overlap, ZoneAt, interactables: ["A"]);
+        var other = yard.Zone("Other bay", BrainKind.Overlap, ZoneAt + new Vector3(0f, 0f, 40f), interactables: ["B"]);
         ZoneYard.Body("Stray crate", ZoneAt, ZoneYard.HostLayer);
-        yard.Host.Step(10);
-        Assert.Equal(nameof(IZIdle), Stage(zone));
-
-        yard.MoveHost(ZoneAt + Vector3.UnitX);
         yard.Host.Step(2);
         Assert.Equal(nameof(IZInteractionInProgress), Stage(zone));
+        Assert.Equal(nameof(IZIdle), Stage(other));
     }
 
     [Fact]
@@ -119,7 +117,7 @@ public class InteractionZoneTests
     [Theory]
     [InlineData(BrainKind.Overlap)]
     [InlineData(BrainKind.Raycast)]
-    public void SilentInteractable_HoldsTheZoneWhileTheHostStays_NotAfterItLeaves(BrainKind kind)
+    public void SilentInteractable_HoldsTheZoneInProgress_EvenAfterTheHostLeaves(BrainKind kind)
     {
         using var yard = new ZoneYard(Near);
         var zone = yard.Zone("Bay", kind, ZoneAt, interactables: ["Talker", "Silent"]);
@@ -129,9 +127,14 @@ public class InteractionZoneTests
         Assert.Equal(nameof(IZInteractionInProgress), Stage(zone));
 
         yard.MoveHost(Far);
-        yard.Host.Step(2);
+        yard.Host.Step(10);
+        Assert.Equal(nameof(IZInteractionInProgress), Stage(zone));
+        Assert.DoesNotContain("Silent.HostExitZone", yard.Lines);
+
+        // The late report still ends it.
+        ZoneYard.Item(zone, 1).Report(true);
+        yard.Host.Step(1);
         Assert.Equal(nameof(IZInteractionEnd), Stage(zone));
-        Assert.Contains("Silent.HostExitZone", yard.Lines);
     }
 
     [Fact]

@@ -191,8 +191,9 @@ public class InventoryControllerTests
     [InlineData("Item3:Item3", "Item3", "Item1 Item3", "Item3")]
     // An item removed in an update: ignored, and the default is equipped instead.
     [InlineData("Item1:Gone", "Gone", "Item1", "Item1")]
-    // Equipped but never owned (a hand-edited file): the default.
-    [InlineData("Item1", "Item6", "Item1", "Item1")]
+    // Equipped but never owned: equipped all the same, as equipping does not ask; still not owned.
+    [InlineData("Item1", "Item6", "Item1", "Item6")]
+    // Names are matched exactly: an ID in other letters is not in the catalogue.
     [InlineData("item3", "ITEM3", "Item1", "Item1")]
     public void Damaged_or_stale_inventory_preferences_fall_back_without_losing_what_is_owned(string bought, string equipped, string owned, string equippedAfter)
     {

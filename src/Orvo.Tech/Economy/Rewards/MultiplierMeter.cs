@@ -162,9 +162,10 @@ public class MultiplierMeter : Behaviour
         if (z < 0f)
             z += 360f;
         float a = 360f - z;
-        // The first zone that reaches the angle; past the last bound, the last zone (whatever their number).
-        int zone = zones.Length - 1;
-        for (int i = 0; i < zones.Length - 1; i++)
+        // The first of the first three zones that reaches the angle; past them, the fourth, whatever bounds
+        // follow (a meter of fewer than four falls back to its last).
+        int zone = Math.Min(3, zones.Length - 1);
+        for (int i = 0; i < zone; i++)
             if (a <= zones[i].angleToZone)
             {
                 zone = i;

@@ -52,7 +52,7 @@ public class SingleTabUpgradePanel : IUpgradePanel
             var row = m_UpgradeItemPrefab?.Instantiate(m_ItemContentParent)?.GetComponent<UpgradeItemUI>();
             if (row == null)
                 continue;
-            int price = (int)upgradeManager.GetCostOfUpgradeFor(config.Upgradable);
+            int price = GetCoinsForUpgrade(config.Upgradable);
             if (row.TransitionScale != null)
                 row.TransitionScale.EntranceDelay = 0.2f + 0.1f * i;
             row.SingleTabPanel = this;
@@ -63,11 +63,17 @@ public class SingleTabUpgradePanel : IUpgradePanel
             if (row.IconPlaceholder != null)
                 row.IconPlaceholder.Sprite = config.Icon;
             if (row.ItemLevelPlaceholder != null)
-                row.ItemLevelPlaceholder.Value = "Level " + upgradeManager.GetCurrentLevelForUpgradable(config.Upgradable).ToString(CultureInfo.InvariantCulture);
+                row.ItemLevelPlaceholder.Value = "Level " + GetLevelOfUpgrade(config.Upgradable).ToString(CultureInfo.InvariantCulture);
             row.SetButtonStatus(price >= 0 && coins >= price);
             m_ItemsInPanel.Add(row);
         }
     }
+
+    /// <summary>The whole price of the next level of <paramref name="upgradable"/>; −1 at its maximum.</summary>
+    public int GetCoinsForUpgrade(Upgradable upgradable) => m_UpgradeManager != null ? (int)m_UpgradeManager.GetCostOfUpgradeFor(upgradable) : -1;
+
+    /// <summary>The current level of <paramref name="upgradable"/>.</summary>
+    public int GetLevelOfUpgrade(Upgradable upgradable) => m_UpgradeManager != null ? m_UpgradeManager.GetCurrentLevelForUpgradable(upgradable) : 1;
 
     /// <summary>Each row is interactive exactly when the coins now cover its price.</summary>
     public void CheckInteractableStatusOnOpen()

@@ -77,11 +77,11 @@ public class TabPanelItemUI : Behaviour
         _ShowButtonFor(price, coins);
     }
 
-    // Coins that cover the price exactly buy: the coin button shows from price ≤ coins.
+    // The coin button shows only with more coins than the price; exactly the price in hand offers the advert.
     void _ShowButtonFor(int price, int coins)
     {
         bool maxed = price == -1;
-        bool affordable = !maxed && price <= coins;
+        bool affordable = !maxed && price < coins;
         _Show(AvailableButton, maxed);
         _Show(CoinButton, !maxed && affordable);
         _Show(RVButton, !maxed && !affordable);

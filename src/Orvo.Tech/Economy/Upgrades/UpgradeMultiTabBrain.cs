@@ -132,7 +132,7 @@ public class UpgradeMultiTabBrain : Behaviour
             var state = m_TabToConfigDict[tab];
             state.TabPanelUI?.Init(this, tab);
             if (state.SupportLevels)
-                _SetMinLevels(state, null);
+                _SetMinLevels(state);
         }
         if (m_ActiveTab != null)
             SetLevels(m_ActiveTab);
@@ -187,7 +187,7 @@ public class UpgradeMultiTabBrain : Behaviour
         if (tab.Progress == 0f)
             tab.TimeForUpgrade = true;
         if (!tab.TimeForUpgrade)
-            _SetMinLevels(tab, null);
+            _SetMinLevels(tab);
     }
 
     /// <summary>Buys the next level of <paramref name="tabPanelItem"/> with coins, when they cover its price.</summary>
@@ -198,17 +198,19 @@ public class UpgradeMultiTabBrain : Behaviour
         int price = _Price(tabPanelItem);
         int coins = _Coins();
         Log.Debug(coins.ToString(CultureInfo.InvariantCulture));
-        // At the maximum the price is −1: nothing to buy.
-        if (price < 0 || coins < price)
-            return;
-        m_CurrencyManager!.ReduceCurrencyCountBy(Bindings.Currency.Coin, price);
-        m_UpgradeManager.IncrementUpgradableLevel(tabPanelItem.ThisUpgradable);
-        if (OrvoSDK.Instance.TryGetManager<HapticManager>(out var haptics))
-            haptics.PlayHaptic(HapticPattern.MediumImpact);
-        int remaining = coins - price;
-        PaintItems(tabPanelItem.ItemBelongsToTabButtonUI, remaining);
-        if (TabConfigFor(tabPanelItem.ItemBelongsToTabButtonUI)?.SupportLevels == true)
-            RepaintPostUpgrade(tabPanelItem, remaining);
+        // At the maximum the price is −1: nothing to buy. A purchase that does not happen moves no bar
+        // (on a finished tier that would play the tier's end), but still asks for the interstitial.
+        if (price >= 0 && coins >= price)
+        {
+            m_CurrencyManager!.ReduceCurrencyCountBy(Bindings.Currency.Coin, price);
+            m_UpgradeManager.IncrementUpgradableLevel(tabPanelItem.ThisUpgradable);
+            if (OrvoSDK.Instance.TryGetManager<HapticManager>(out var haptics))
+                haptics.PlayHaptic(HapticPattern.MediumImpact);
+            int remaining = coins - price;
+            PaintItems(tabPanelItem.ItemBelongsToTabButtonUI, remaining);
+            if (TabConfigFor(tabPanelItem.ItemBelongsToTabButtonUI)?.SupportLevels == true)
+                RepaintPostUpgrade(tabPanelItem, remaining);
+        }
         if (OrvoSDK.Instance.TryGetManager<AdsManager>(out var ads))
             ads.ShowInterstitialAdIfAvailable(static () => { });
     }
@@ -251,7 +253,7 @@ public class UpgradeMultiTabBrain : Behaviour
                     return;
                 PaintItems(tabPanelItem.ItemBelongsToTabButtonUI, remainingCurrency);
                 if (TabConfigFor(tabPanelItem.ItemBelongsToTabButtonUI) is { SupportLevels: true } own)
-                    _SetMinLevels(own, null);
+                    _SetMinLevels(own);
                 // The tab has moved to its next tier: its labels say so at once, not at the next opening.
                 SetLevels(tabPanelItem.ItemBelongsToTabButtonUI);
             });
@@ -259,9 +261,8 @@ public class UpgradeMultiTabBrain : Behaviour
         }
         panel?.PanelProgressTo(state.Progress);
         tabPanelItem.ProgressToNextLevel(state.MinPanelLevel, n);
-        // The item just upgraded is running its own bar to the same end.
         if (state.SupportLevels)
-            _SetMinLevels(state, tabPanelItem);
+            _SetMinLevels(state);
     }
 
     /// <summary>Shows <paramref name="tabButtonUI"/>'s page; nothing when it is already shown.</summary>
@@ -280,7 +281,7 @@ public class UpgradeMultiTabBrain : Behaviour
         m_ActiveTab = tabButtonUI;
         PaintItems(tabButtonUI, coins);
         if (state.SupportLevels)
-            _SetMinLevels(state, null);
+            _SetMinLevels(state);
         state.TabPanelUI?.SceneObject.SetActive(true);
         tabButtonUI.Transform.KillTweens();
         tabButtonUI.Transform.ScaleTo(tabButtonUI.RestScale * ActiveTabScale, TabScaleSeconds);
@@ -298,11 +299,10 @@ public class UpgradeMultiTabBrain : Behaviour
     /// <summary>The tabs in build order.</summary>
     public IReadOnlyList<TabButtonUI> Tabs => m_Tabs;
 
-    void _SetMinLevels(TabConfig state, TabPanelItemUI? except)
+    void _SetMinLevels(TabConfig state)
     {
         foreach (var item in state.PanelItems)
-            if (item != except)
-                item.SetMinLevels(state.MinPanelLevel, m_NumberOfLevelsForEachItem);
+            item.SetMinLevels(state.MinPanelLevel, m_NumberOfLevelsForEachItem);
     }
 
     int _Price(TabPanelItemUI item) => (int)m_UpgradeManager!.GetCostOfUpgradeFor(item.ThisUpgradable);

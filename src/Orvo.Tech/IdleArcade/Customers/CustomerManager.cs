@@ -74,11 +74,11 @@ public class CustomerManager : Behaviour, IManager
     /// <summary>Gives a spawned customer back to the pool; one that was not spawned (or was already given back) is refused with a log line.</summary>
     public void RecycleCustomer(IACustomer? customer)
     {
-        if (customer == null || !m_ActiveCustomers.Remove(customer))
-        {
-            Log.Warning($"CustomerManager: '{customer?.Name ?? "null"}' was not spawned by this manager; it was not returned to the pool.");
+        if (customer == null)
             return;
-        }
+        // One this manager did not spawn goes back all the same; the pool itself refuses an object
+        // that is not out of it.
+        m_ActiveCustomers.Remove(customer);
         m_GlobalPoolsManager?.ReturnItemToPool(GlobalPoolManager.IA_CUSTOMER_POOL, customer.SceneObject);
     }
 }

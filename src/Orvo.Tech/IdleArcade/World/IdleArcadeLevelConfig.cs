@@ -152,14 +152,34 @@ public class IdleArcadeLevelConfig : HCLevelConfig
             manager.Init();
     }
 
-    /// <summary>Authoring: adds the dropped zone template under the next id (Z1, Z2...).</summary>
+    /// <summary>Authoring: adds the dropped zone template under the next id (Z1, Z2...), when it builds a zone.</summary>
     public void OnDragAndDrop()
     {
         if (DragAndDropZone is null)
             return;
+        if (!_BuildsZone(DragAndDropZone))
+        {
+            Log.Warning($"Level config '{Name}': the dropped template '{DragAndDropZone.Name}' has no zone on its root; it was not added.");
+            return;
+        }
         ZoneDict.Add("Z" + m_LastZoneIndex, new Config { Zone = DragAndDropZone });
         DragAndDropZone = null;
         m_LastZoneIndex++;
+    }
+
+    // Built under an inactive holder, so none of its behaviours wakes before it is thrown away.
+    static bool _BuildsZone(ObjectTemplate template)
+    {
+        var holder = new SceneObject("Zone check");
+        holder.SetActive(false);
+        try
+        {
+            return template.Instantiate(holder.Transform)?.GetComponent<IZone>() != null;
+        }
+        finally
+        {
+            EngineObject.DestroyNow(holder);
+        }
     }
 
     /// <summary>Authoring: appends a new ruleset owned by this config.</summary>

@@ -3,9 +3,9 @@ using Engine;
 namespace Orvo.Tech;
 
 /// <summary>
-/// Notices the host when one of the host's colliders on <see cref="m_HostOverlapLayerMask"/> comes
-/// within <see cref="m_ZoneRadius"/> of the brain. Other colliders on those layers (a crate, a second
-/// vehicle) do not count; with no host named, any collider on the layers does.
+/// Notices the host when any collider on <see cref="m_HostOverlapLayerMask"/> comes within
+/// <see cref="m_ZoneRadius"/> of the brain: whatever is on those layers counts as the host, so the
+/// layers are best kept for the host alone.
 /// </summary>
 public class OverlapBasedInteractionZoneBrain : IInteractionZoneBrain
 {
@@ -25,21 +25,6 @@ public class OverlapBasedInteractionZoneBrain : IInteractionZoneBrain
         m_InteractionZone!.ChangeState<OverlapBasedIZBIdle>();
     }
 
-    public override bool IsHostInZone()
-    {
-        int count = Physics.OverlapSphereNonAlloc(Transform.Position, m_ZoneRadius, m_Overlaps, m_HostOverlapLayerMask);
-        for (int i = 0; i < count; i++)
-            if (_BelongsToHost(m_Overlaps[i]))
-                return true;
-        return false;
-    }
-
-    bool _BelongsToHost(Collider collider)
-    {
-        if (m_HostTransform is null)
-            return true;
-        var body = collider.AttachedRigidBody;
-        return collider.Transform == m_HostTransform || collider.Transform.IsChildOf(m_HostTransform)
-            || (body != null && body.Transform == m_HostTransform);
-    }
+    public override bool IsHostInZone() =>
+        Physics.OverlapSphereNonAlloc(Transform.Position, m_ZoneRadius, m_Overlaps, m_HostOverlapLayerMask) > 0;
 }

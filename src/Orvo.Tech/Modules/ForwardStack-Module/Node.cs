@@ -160,13 +160,13 @@ public class Node : INode
             Transform.LookAt(2f * position - leader);
     }
 
-    // Degrees per second: a spin counted per frame would turn twice as fast at twice the frame rate.
+    // Counted per frame, not per second: the stack's speed is a turn per frame.
     void _Spin()
     {
         var stack = m_PlayerStackManager;
         if (stack == null || !stack.NodesRotateWhileMoving || m_TweenModel == null)
             return;
-        m_TweenModel.Rotate(new Vector3(stack.RotationSpeed * Time.DeltaTime, 0f, 0f), Space.Self);
+        m_TweenModel.Rotate(new Vector3(stack.RotationSpeed, 0f, 0f), Space.Self);
     }
 
     /// <summary>Collects a loose node onto the end of the chain this node belongs to.</summary>

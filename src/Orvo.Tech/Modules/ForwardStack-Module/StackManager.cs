@@ -19,8 +19,8 @@ public class StackManager : Behaviour
     public bool NodesHaveSnakeLikeMovement;
     public bool NodesRotateWhileMoving;
 
-    /// <summary>Degrees per second the node visuals spin.</summary>
-    public float RotationSpeed = 180f;
+    /// <summary>Degrees the node visuals spin each frame (3 is half a turn a second at 60 frames a second).</summary>
+    public float RotationSpeed = 3f;
     public Vector3 HeadNodePositionAsChild;
 
     /// <summary>The last node of the chain: new pickups follow it.</summary>
@@ -83,6 +83,9 @@ public class StackManager : Behaviour
         m_CollectedNodes.Remove(node);
         node.Enabled = false;
         ResetNodes();
+        // The tail taken: new pickups follow the node before it, not the disabled one.
+        if (HeadNodeInStack == node)
+            _RefreshTail();
     }
 
     /// <summary>Each node follows the one before it again.</summary>

@@ -13,7 +13,7 @@ public class MultiplierMeterTests
         public MultiplierMeter M = null!;
         public Button Claim = null!, NoThanks = null!;
 
-        public Meter(bool alreadyPaid = false, int zoneCount = 4, float swing = 10_000f)
+        public Meter(bool alreadyPaid = false, float swing = 10_000f, (int, int)[]? table = null)
         {
             PlatformServices.Adverts = Adverts;
             Host.RegisterScene("Main", _ =>
@@ -34,7 +34,7 @@ public class MultiplierMeterTests
                 M.transform_Pointer = pointer;
                 // A swing so slow the pointer stays where a test puts it.
                 M.m_ForwardTime = M.m_BackwardTime = swing;
-                M.zones = [.. new[] { (2, 45), (3, 90), (4, 135), (5, 180) }.Take(zoneCount).Select(z => new Zone
+                M.zones = [.. (table ?? new[] { (2, 45), (3, 90), (4, 135), (5, 180) }).Select(z => new Zone
                 {
                     multiplier = z.Item1,
                     angleToZone = z.Item2,
@@ -166,13 +166,19 @@ public class MultiplierMeterTests
         }
     }
 
-    [Fact]
-    public void A_meter_with_fewer_than_four_zones_falls_back_to_its_last_zone()
+    // Past the third bound the meter reads its fourth zone however many follow; with fewer than four, its last.
+    [Theory]
+    [InlineData(new[] { 45, 90 }, 210f, 1, 3)]
+    [InlineData(new[] { 30, 60, 90, 120, 180 }, 210f, 3, 5)]
+    [InlineData(new[] { 30, 60, 90, 120, 180 }, 190f, 3, 5)]
+    [InlineData(new[] { 30, 60, 90, 120, 180 }, 280f, 2, 4)]
+    public void Past_the_third_bound_the_meter_falls_back_to_its_fourth_zone_or_its_last(int[] bounds, float z, int zone, int multiplier)
     {
-        using var meter = new Meter(zoneCount: 2);
-        meter.PointAt(-170f);
-        Assert.Equal(1, meter.M.activeZone);
-        Assert.Equal(3, meter.M.GetActiveMultipier());
+        using var meter = new Meter(table: [.. bounds.Select((b, i) => (i + 2, b))]);
+        meter.PointAt(z);
+        Assert.Equal(zone, meter.M.activeZone);
+        Assert.Equal(multiplier, meter.M.GetActiveMultipier());
+        Assert.Equal((multiplier * 100).ToString(), meter.M.m_CoinValue!.Value);
     }
 
     [Fact]
