@@ -48,6 +48,11 @@ public sealed class QuietFrameAllocationTests : IDisposable
     {
         using var host = new HeadlessHost(new HostOptions { DataFolder = Program.DataFolderFor(set, folder), Seed = 7, EchoLevel = LogLevel.Error + 1 });
         PlatformServices.Adverts = new LocalAdvertBackend();
+        // Hosts of tests running beside this one share the physics worker threads and take turns
+        // with them, so a step would go single-threaded at whatever moment another test holds them;
+        // one way throughout keeps the frames the same from run to run (the bench reads the
+        // multi-threaded step alone in its process).
+        host.GetSystem<Engine.Physics.PhysicsSystem>().MultiThreaded = false;
         // A headless bot run of a set with one round asks to quit when the round is over.
         set.Register(host, new LaunchOptions { Autoplay = true, Headless = true, Seed = 7 });
         host.LoadFirstScene(set.FirstScene);
