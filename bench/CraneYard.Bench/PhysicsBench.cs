@@ -7,11 +7,11 @@ namespace CraneYard.Bench;
 /// <summary>300 dynamic boxes dropped onto a ground among 50 trigger volumes: time and bytes per fixed step, falling and settled.</summary>
 public static class PhysicsBench
 {
-    sealed class Counter : Behaviour
+    sealed class Counter : Behaviour, ITriggerListener
     {
         public int Messages;
-        protected internal override void OnTriggerEnter(Collider other) => Messages++;
-        protected internal override void OnTriggerExit(Collider other) => Messages++;
+        public void OnTriggerEnter(Collider other) => Messages++;
+        public void OnTriggerExit(Collider other) => Messages++;
     }
 
     static HeadlessHost Build(bool multiThreaded, out PhysicsSystem physics, out Counter counter)

@@ -9,10 +9,13 @@ namespace CraneYard.Desktop;
 /// <summary>Entry point: reads the command line and starts the game in a window (or headless).</summary>
 public static class Program
 {
+    /// <summary>The game this executable is: every scene set runs under its name, window and saves folder.</summary>
+    static GameIdentity Identity => CraneYard.Content.CraneYardGame.Identity;
+
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--author")
-            return Authoring.Run(args[1..], DataFolder.Default(DesktopHost.AppFolderName) ?? ".");
+            return Authoring.Run(args[1..], DataFolder.Default(Identity.DataFolderName) ?? ".");
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"CraneYard.Desktop: {error}");
@@ -34,11 +37,12 @@ public static class Program
         // Begun before anything else, it runs while the host starts and the window opens.
         set.Prepare?.Invoke();
 
-        var folder = options.DataDir ?? DataFolder.Default(DesktopHost.AppFolderName);
+        var folder = options.DataDir ?? DataFolder.Default(Identity.DataFolderName);
         if (folder is not null)
             folder = DataFolderFor(set, folder);
         var hostOptions = new HostOptions
         {
+            Identity = Identity,
             DataFolder = folder ?? string.Empty,
             Storage = StorageFor(options, set, folder),
             Development = options.Dev,

@@ -15,9 +15,6 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed class DesktopHost : EngineHost
 {
-    /// <summary>Folder name under the user's data directory.</summary>
-    public const string AppFolderName = "crane-yard";
-
     readonly DesktopInput m_Input = new();
     readonly Stopwatch m_Clock = new();
     readonly List<PosixSignalRegistration> m_Signals = new(2);
@@ -49,7 +46,7 @@ public sealed class DesktopHost : EngineHost
     {
         if (!string.IsNullOrEmpty(options.DataFolder) || options.Storage == StorageAccess.InMemory)
             return options.DataFolder ?? string.Empty;
-        if (Engine.DataFolder.Default(AppFolderName) is { } folder)
+        if (Engine.DataFolder.Default(options.Identity.DataFolderName) is { } folder)
             return folder;
         options.Storage = StorageAccess.InMemory;
         return string.Empty;
@@ -112,7 +109,7 @@ public sealed class DesktopHost : EngineHost
         try
         {
             RaylibLog.WindowStarting = true;
-            InitWindow(Desktop.Width, Desktop.Height, Desktop.Title);
+            InitWindow(Desktop.Width, Desktop.Height, Desktop.Title ?? Options.Identity.Title);
         }
         finally
         {
@@ -124,7 +121,7 @@ public sealed class DesktopHost : EngineHost
         m_WindowOpen = true;
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(180, 320);
-        WindowIcon.Apply();
+        WindowIcon.Apply(Options.Identity.Icon);
         SetScreenSize(GetScreenWidth(), GetScreenHeight(), Dpi());
         ApplyFrameRate();
         Fonts.Load(AssetsFolder, Log);

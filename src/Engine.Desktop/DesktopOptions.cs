@@ -3,7 +3,8 @@ namespace Engine.Desktop;
 /// <summary>How the desktop window is opened and how long it runs.</summary>
 public sealed class DesktopOptions
 {
-    public string Title { get; set; } = "Crane Yard";
+    /// <summary>The window's title; null takes the game's own from its identity.</summary>
+    public string? Title { get; set; }
 
     /// <summary>Window size in pixels; portrait by default, like the phone the game was made for.</summary>
     public int Width { get; set; } = 540;

@@ -407,7 +407,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         var lines = registry.LineRenderers.AsSpan();
         var sprites = registry.Sprites.AsSpan();
-        var systems = registry.ParticleSystems.AsSpan();
+        var particles = registry.Host.FindSystem<ParticleSimulation>();
+        var systems = particles is null ? default : particles.Systems.AsSpan();
         if (lines.Length == 0 && sprites.Length == 0 && systems.Length == 0)
             return;
         Rlgl.DrawRenderBatchActive();

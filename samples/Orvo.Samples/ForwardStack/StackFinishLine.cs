@@ -5,9 +5,9 @@ using Orvo.Tech;
 namespace Orvo.Samples.ForwardStack;
 
 /// <summary>The finish gate: the player that reaches it with a chain completes the level.</summary>
-public sealed class StackFinishLine : Behaviour
+public sealed class StackFinishLine : Behaviour, ITriggerListener
 {
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.GetComponent<ForwardStackController>() == null || ModuleGameSession.Current.LevelEnded)
             return;

@@ -76,8 +76,8 @@ public sealed class StackRun : Behaviour
             SoundBox.Play(ModuleSounds.Current.Hit, 0.6f);
             Feedback.Buzz(HapticPattern.MediumImpact);
         }
-        if (count != m_LastCount && ModuleGameSession.Current.Screens is { } screens)
-            screens.Counter.Value = "NODES " + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (count != m_LastCount && ModuleGameSession.Current.Screens?.Counter is { } counter)
+            counter.Value = "NODES " + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         m_LastCount = count;
         if (m_Running && count == 0 && m_Stack.HeadNodeInStack == null && !ModuleGameSession.Current.LevelEnded)
         {

@@ -70,7 +70,7 @@ public static class StackScene
 
     static void Build(ModuleGameSetup setup)
     {
-        ModuleGameRig.EnsureBuilt(setup);
+        ModuleGameStart.EnsureBuilt(setup);
         new SceneObject("GameManager").AddComponent<GameManager>();
         SoundBox.Build();
         Lighting.Build(StackLook.Sun, StackLook.Fog, StackLook.Ambient, StackLook.Sky, 40f, 120f, new Vector3(55f, -25f, 0f), 0.5f);

@@ -8,7 +8,7 @@ namespace Orvo.Samples.IdleArcade;
 /// pays an unlock trigger while standing on it, and any player walking into a bought zone item's
 /// collider starts that item's interaction.
 /// </summary>
-public sealed class UnlockContact : Behaviour
+public sealed class UnlockContact : Behaviour, ITriggerListener
 {
     IUnlockTrigger? m_Trigger;
     ZoneCollider? m_ZoneCollider;
@@ -19,7 +19,7 @@ public sealed class UnlockContact : Behaviour
         m_ZoneCollider = GetComponent<ZoneCollider>();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var player = other.GetComponent<IdleArcadePlayer>();
         if (player == null)
@@ -30,7 +30,7 @@ public sealed class UnlockContact : Behaviour
             item.BeginZoneInteraction();
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         var player = other.GetComponent<IdleArcadePlayer>();
         if (player == null)

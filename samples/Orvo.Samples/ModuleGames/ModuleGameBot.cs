@@ -109,7 +109,7 @@ public abstract class ModuleGameBot : EngineSystem
             FingerDown = false;
             if (m_EndSeen < 0f)
                 m_EndSeen = Now;
-            string button = screen == Bindings.GameCanvasScreenTypes.GameOverSuccessScreen ? ModuleGameScreens.NextButtonName : ModuleGameScreens.RetryButtonName;
+            string button = screen == Bindings.GameCanvasScreenTypes.GameOverSuccessScreen ? ScreenParts.NextButtonName : StandardScreens.RetryButtonName;
             if (!m_NextTapped && Now - m_EndSeen >= NextDelay
                 && SceneObject.Find(button) is { ActiveInHierarchy: true, Transform: RectTransform rect })
             {

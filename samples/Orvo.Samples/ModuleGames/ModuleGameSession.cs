@@ -15,7 +15,7 @@ public sealed class ModuleGameSession
     public const float RetryDelay = 1.2f;
 
     public ModuleGameSetup? Setup { get; internal set; }
-    public ModuleGameScreens? Screens { get; internal set; }
+    public StandardScreens? Screens { get; internal set; }
 
     /// <summary>The current scene's effect player.</summary>
     public SoundBox? SoundBox { get; internal set; }

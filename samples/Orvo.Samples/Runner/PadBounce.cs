@@ -4,11 +4,11 @@ using Engine;
 namespace Orvo.Samples.Runner;
 
 /// <summary>The jump pad squashes and springs back when the runner launches off it.</summary>
-public sealed class PadBounce : Behaviour
+public sealed class PadBounce : Behaviour, ITriggerListener
 {
     public Transform? Pad;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (Pad == null || other.GetComponent<RunnerPlayerController>() == null)
             return;

@@ -65,8 +65,8 @@ public sealed class RunnerRun : Behaviour
     void _OnJump(object? data)
     {
         Jumps++;
-        if (ModuleGameSession.Current.Screens is { } screens)
-            screens.Counter.Value = "JUMPS " + Jumps.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (ModuleGameSession.Current.Screens?.Counter is { } counter)
+            counter.Value = "JUMPS " + Jumps.ToString(System.Globalization.CultureInfo.InvariantCulture);
         SoundBox.Play(ModuleSounds.Current.Jump, 0.8f);
         Feedback.Buzz(HapticPattern.LightImpact);
         if (Visual != null)

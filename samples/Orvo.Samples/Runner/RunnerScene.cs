@@ -53,7 +53,7 @@ public static class RunnerScene
 
     static void Build(ModuleGameSetup setup)
     {
-        ModuleGameRig.EnsureBuilt(setup);
+        ModuleGameStart.EnsureBuilt(setup);
         new SceneObject("GameManager").AddComponent<GameManager>();
         SoundBox.Build();
         _Lighting();

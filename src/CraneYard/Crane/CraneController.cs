@@ -12,7 +12,7 @@ namespace CraneYard;
 /// joystick drives it through its wheel colliders. It also keeps the magnet's ropes drawn and spins
 /// its wheel meshes. The first crane created becomes <see cref="Instance"/>.
 /// </summary>
-public class CraneController : IStateBehaviour<CraneController>
+public class CraneController : IStateBehaviour<CraneController>, ITriggerListener
 {
     sealed class Statics
     {
@@ -517,7 +517,7 @@ public class CraneController : IStateBehaviour<CraneController>
         ChangeState<CraneStateManager.CraneInJuunkyard>();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public virtual void OnTriggerEnter(Collider other)
     {
         var so = other.SceneObject;
         switch (so.Layer)
@@ -538,7 +538,7 @@ public class CraneController : IStateBehaviour<CraneController>
         }
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public virtual void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.Layer == GameLayers.Unlockable)
             other.SceneObject.GetComponent<Unlockable>()?.StopInteraction();

@@ -10,7 +10,7 @@ namespace CraneYard;
 /// under the magnet and joins the stack. In a crusher a hit zone squeezes it out of shape, throws
 /// off its loose parts, turns it into a physics body and makes the crusher pay.
 /// </summary>
-public class ScannableCar : IScannableObject
+public class ScannableCar : IScannableObject, ITriggerListener
 {
     /// <summary>How this car is crushed in one kind of crusher.</summary>
     public sealed class CrusherConfig
@@ -269,7 +269,7 @@ public class ScannableCar : IScannableObject
 
     // Only a car that a crusher has taken can be crushed: one still hanging on the magnet in the bay
     // brushes the hit zones without its crush starting, and must still be crushable once it is taken.
-    protected override void OnTriggerEnter(Collider other)
+    public virtual void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Layer == GameLayers.HitZone && !m_IsSqueezed && m_ActiveCrusher != null)
         {

@@ -12,7 +12,7 @@ namespace CraneYard;
 /// the scan and opens the decision; the car leaving first drops the focus. After a completion new
 /// cars are ignored until a collider on the scannable layer leaves the trigger.
 /// </summary>
-public class ScannerDetector : Behaviour
+public class ScannerDetector : Behaviour, ITriggerListener
 {
     const string LoadingTweenId = "Loading";
 
@@ -51,7 +51,7 @@ public class ScannerDetector : Behaviour
         m_CraneController = CraneController.Instance;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public virtual void OnTriggerEnter(Collider other)
     {
         if (m_IsFocused || !m_CanDetectCollision)
             return;
@@ -156,7 +156,7 @@ public class ScannerDetector : Behaviour
             m_CrosshairController.ForceMoveCrosshairTo(cam.WorldToScreen(car.Transform.Position));
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public virtual void OnTriggerExit(Collider other)
     {
         if (!m_IsFocused || other.SceneObject.Layer != m_ScannableObjectsLayer)
             return;

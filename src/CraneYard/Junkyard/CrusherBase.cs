@@ -13,7 +13,7 @@ namespace CraneYard;
 /// crusher takes the rest, at once if the crane is still in its bay or when it drives in again, so no
 /// car is ever left hanging unpaid however many the stack holds.
 /// </summary>
-public abstract class CrusherBase : ICrusher
+public abstract class CrusherBase : ICrusher, ITriggerListener
 {
     /// <summary>Set by content (CrusherTemplates): this crusher's kind; it selects the car's crush setting.</summary>
     public CrusherType m_CrusherType;
@@ -175,13 +175,13 @@ public abstract class CrusherBase : ICrusher
             StartTransfer();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public virtual void OnTriggerEnter(Collider other)
     {
         if (_IsCrane(other))
             m_CraneContacts++;
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public virtual void OnTriggerExit(Collider other)
     {
         if (_IsCrane(other) && m_CraneContacts > 0)
             m_CraneContacts--;

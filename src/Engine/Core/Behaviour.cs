@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Physics;
 
 namespace Engine;
 
@@ -85,17 +84,6 @@ public abstract class Behaviour : Component
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
 
-    /// <summary>Called when another collider starts overlapping a trigger this object takes part in.</summary>
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-
-    /// <summary>Called when another collider stops overlapping a trigger this object takes part in.</summary>
-    protected internal virtual void OnTriggerExit(Collider other) { }
-
-    /// <summary>Called when a solid contact with another collider begins.</summary>
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
-
-    /// <summary>Called when a solid contact with another collider ends.</summary>
-    protected internal virtual void OnCollisionExit(Collision collision) { }
 
     // ---- routines ----
 

@@ -1,10 +1,9 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using Engine.Physics;
 
 namespace Engine;
 
-/// <summary>Per-type facts the host needs: execution order and which hooks (updates, physics messages) are overridden.</summary>
+/// <summary>Per-type facts the host needs: execution order and which update hooks are overridden.</summary>
 internal sealed class BehaviourTypeInfo
 {
     static readonly ConcurrentDictionary<Type, BehaviourTypeInfo> s_Cache = new();
@@ -12,11 +11,11 @@ internal sealed class BehaviourTypeInfo
     public readonly int Order;
     public readonly bool HasUpdate, HasLateUpdate, HasFixedUpdate;
 
-    /// <summary>The physics messages the type listens to: a pile of boxes or a volume nobody listens to then costs no calls.</summary>
-    public readonly MessageHooks Messages;
-
-    [Flags]
-    internal enum MessageHooks { None = 0, TriggerEnter = 1, TriggerExit = 2, CollisionEnter = 4, CollisionExit = 8, Collisions = CollisionEnter | CollisionExit }
+    /// <summary>
+    /// The contact messages the type hears, as the physics reads them from its listener interfaces the
+    /// first time it asks (-1 until then), so a pile of boxes or a volume nobody listens to costs no calls.
+    /// </summary>
+    internal int ContactHooks = -1;
 
     BehaviourTypeInfo(Type type)
     {
@@ -24,10 +23,6 @@ internal sealed class BehaviourTypeInfo
         HasUpdate = Overrides(type, nameof(Behaviour.Update));
         HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
         HasFixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate));
-        Messages = (Overrides(type, nameof(Behaviour.OnTriggerEnter), typeof(Collider)) ? MessageHooks.TriggerEnter : 0)
-            | (Overrides(type, nameof(Behaviour.OnTriggerExit), typeof(Collider)) ? MessageHooks.TriggerExit : 0)
-            | (Overrides(type, nameof(Behaviour.OnCollisionEnter), typeof(Collision)) ? MessageHooks.CollisionEnter : 0)
-            | (Overrides(type, nameof(Behaviour.OnCollisionExit), typeof(Collision)) ? MessageHooks.CollisionExit : 0);
     }
 
     public static BehaviourTypeInfo Of(Type type) => s_Cache.GetOrAdd(type, static t => new BehaviourTypeInfo(t));

@@ -27,7 +27,7 @@ public sealed class HeadlessHost : EngineHost
             return options.DataFolder ?? string.Empty;
         }
         owns = true;
-        return Path.Combine(Path.GetTempPath(), "crane-yard-tests-" + Guid.NewGuid().ToString("N"));
+        return Path.Combine(Path.GetTempPath(), "headless-host-" + Guid.NewGuid().ToString("N"));
     }
 
     /// <summary>Seconds each frame advances.</summary>

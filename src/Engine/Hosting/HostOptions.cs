@@ -3,6 +3,9 @@ namespace Engine;
 /// <summary>How a host is set up.</summary>
 public sealed class HostOptions
 {
+    /// <summary>The game's name, saves folder, window size and icon, as the executable gives them.</summary>
+    public GameIdentity Identity { get; set; } = new();
+
     /// <summary>Folder for the save file and preferences; null gives a fresh temporary folder (headless) or the default data folder (desktop).</summary>
     public string? DataFolder { get; set; }
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Cameras;
-using Engine.UI;
 
 namespace Engine.Input;
 
@@ -76,24 +74,10 @@ public sealed class Finger
             if (m_OverGuiFrame != host.FrameCount)
             {
                 m_OverGuiFrame = host.FrameCount;
-                m_OverGui = host.GetSystem<UiSystem>().IsOverUI(ScreenPosition);
+                m_OverGui = m_System!.Screen?.IsOver(ScreenPosition) ?? false;
             }
             return m_OverGui;
         }
-    }
-
-    /// <summary>The world ray through the finger from a camera (the main camera when null).</summary>
-    public Ray GetRay(Camera? camera = null)
-    {
-        camera ??= Camera.Main;
-        return camera is null ? new Ray(Vector3.Zero, Vector3.UnitZ) : camera.RayFromScreen(ScreenPosition);
-    }
-
-    /// <summary>The world point <paramref name="distance"/> units in front of a camera under the finger.</summary>
-    public Vector3 GetWorldPosition(float distance, Camera? camera = null)
-    {
-        camera ??= Camera.Main;
-        return camera is null ? Vector3.Zero : camera.ScreenToWorld(new Vector3(ScreenPosition, distance));
     }
 
     internal void Begin(int index, Vector2 position, float scaling)

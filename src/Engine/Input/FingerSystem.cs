@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.UI;
 
 namespace Engine.Input;
 
@@ -14,6 +13,12 @@ public sealed class FingerSystem : EngineSystem
     readonly Stack<Finger> m_Pool = new(4);
     readonly UIEvent<Finger> m_OnDown = new(), m_OnUpdate = new(), m_OnUp = new(), m_OnTap = new(), m_OnSwipe = new();
     float m_ReferenceDpi = 200f;
+
+    /// <summary>
+    /// The widgets on the screen, which hear every finger after the global notifications and tell
+    /// whether a point is over one of them; the UI sets itself here when it starts. Null: no widgets.
+    /// </summary>
+    public IFingerScreen? Screen { get; set; }
 
     /// <summary>Runs before every other early-update system so widgets and gameplay see this frame's fingers.</summary>
     public override int Order => SystemOrder.Fingers;
@@ -127,7 +132,7 @@ public sealed class FingerSystem : EngineSystem
             }
         }
 
-        var ui = Host.GetSystem<UiSystem>();
+        var ui = Screen;
         for (int p = 0; p < raw.Count; p++)
         {
             if (!raw[p].Down || Find(raw[p].Id) is not null)
@@ -136,7 +141,7 @@ public sealed class FingerSystem : EngineSystem
             var f = m_Pool.Count > 0 ? m_Pool.Pop() : new Finger();
             f.m_System = this;
             f.Begin(raw[p].Id, pos, scaling);
-            f.StartedOverGui = ui.IsOverUI(pos);
+            f.StartedOverGui = ui?.IsOver(pos) ?? false;
             m_Fingers.Add(f);
             TouchesChanged++;
         }
@@ -156,6 +161,8 @@ public sealed class FingerSystem : EngineSystem
                 m_OnUp.Invoke(f);
         }
 
+        if (ui is null)
+            return;
         for (int i = 0; i < m_Fingers.Count; i++)
         {
             var f = m_Fingers[i];
@@ -168,7 +175,7 @@ public sealed class FingerSystem : EngineSystem
         }
     }
 
-    protected internal override void SceneUnloaded(Scene scene) => Host.GetSystem<UiSystem>().ForgetPresses(scene);
+    protected internal override void SceneUnloaded(Scene scene) => Screen?.ForgetPresses(scene);
 
     // A pointer dragged past the window's edge keeps reporting where it is, but no device reports a
     // point many screens away; such a value (a driver fault, a hostile input) is held at that bound so

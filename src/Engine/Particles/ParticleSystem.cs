@@ -245,15 +245,14 @@ public sealed class ParticleSystem : Behaviour, ISlotted
 
     protected internal override void OnEnable()
     {
-        Host.GetSystem<RenderRegistry>().ParticleSystems.Add(this);
-        Host.GetSystem<ParticleSimulation>();
+        Host.GetSystem<ParticleSimulation>().Systems.Add(this);
         if (PlayOnAwake)
             PlaySelf();
     }
 
     protected internal override void OnDisable()
     {
-        HostOrNull?.FindSystem<RenderRegistry>()?.ParticleSystems.Remove(this);
+        HostOrNull?.FindSystem<ParticleSimulation>()?.Systems.Remove(this);
         // A disabled system holds no particles; enabling it again starts from scratch.
         m_Count = 0;
         m_Playing = false;

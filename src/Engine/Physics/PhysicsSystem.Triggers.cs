@@ -3,7 +3,6 @@ using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using MessageHooks = Engine.BehaviourTypeInfo.MessageHooks;
 
 namespace Engine.Physics;
 
@@ -354,8 +353,8 @@ public sealed partial class PhysicsSystem
 
     /// <summary>
     /// Sends one message to every behaviour on the receiving collider's object (disabled ones too),
-    /// and to those on its body's object when the collider sits on a child. Behaviours that keep
-    /// the empty hook of this message are passed over: they would do nothing with it.
+    /// and to those on its body's object when the collider sits on a child. Behaviours that do not
+    /// implement this message are passed over: they would do nothing with it.
     /// </summary>
     void Deliver(Collider self, Collider other, MessageKind kind, Collision? collision)
     {
@@ -375,10 +374,10 @@ public sealed partial class PhysicsSystem
             {
                 switch (kind)
                 {
-                    case MessageKind.TriggerEnter: b.OnTriggerEnter(other); break;
-                    case MessageKind.TriggerExit: b.OnTriggerExit(other); break;
-                    case MessageKind.CollisionEnter: b.OnCollisionEnter(collision!); break;
-                    default: b.OnCollisionExit(collision!); break;
+                    case MessageKind.TriggerEnter: ((ITriggerListener)b).OnTriggerEnter(other); break;
+                    case MessageKind.TriggerExit: ((ITriggerListener)b).OnTriggerExit(other); break;
+                    case MessageKind.CollisionEnter: ((ICollisionListener)b).OnCollisionEnter(collision!); break;
+                    default: ((ICollisionListener)b).OnCollisionExit(collision!); break;
                 }
             }
             catch (Exception e)
@@ -400,8 +399,8 @@ public sealed partial class PhysicsSystem
                 m_Receivers.Add(b);
     }
 
-    /// <summary>The message hooks a behaviour's type overrides, one bit per <see cref="MessageKind"/> (kept with the type's other facts).</summary>
-    static MessageHooks HooksOf(Behaviour b) => b.m_Info.Messages;
+    /// <summary>The messages a behaviour's type implements, one bit per <see cref="MessageKind"/>.</summary>
+    static MessageHooks HooksOf(Behaviour b) => ContactListeners.HooksOf(b);
 
     /// <summary>A collider left the world: its pairs are dropped without an exit message.</summary>
     void ForgetTriggerPairs(Collider c)

@@ -1,10 +1,8 @@
-using Engine.Particles;
-
 namespace Engine.Rendering;
 
 /// <summary>
-/// Everything the drawer has to draw in the running host: the enabled renderers, lines, particle
-/// systems, world labels and lights, kept up to date by the components themselves as they are
+/// Everything the drawer has to draw in the running host: the enabled renderers, lines, world
+/// labels and lights (the particle systems keep their own list, with their simulation), kept up to date by the components themselves as they are
 /// enabled and disabled, so the drawer never searches the scene. Walk the lists by index.
 /// </summary>
 public sealed class RenderRegistry : EngineSystem
@@ -12,8 +10,6 @@ public sealed class RenderRegistry : EngineSystem
     public SlotList<MeshRenderer> MeshRenderers { get; } = new();
 
     public SlotList<LineRenderer> LineRenderers { get; } = new();
-
-    public SlotList<ParticleSystem> ParticleSystems { get; } = new();
 
     public SlotList<WorldText> Labels { get; } = new();
 
@@ -43,7 +39,6 @@ public sealed class RenderRegistry : EngineSystem
     {
         MeshRenderers.Clear();
         LineRenderers.Clear();
-        ParticleSystems.Clear();
         Labels.Clear();
         Sprites.Clear();
         Lights.Clear();

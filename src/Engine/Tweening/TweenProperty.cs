@@ -5,17 +5,12 @@ internal enum TweenProperty : byte
 {
     /// <summary>Through the tween's getter and setter.</summary>
     Custom,
+    /// <summary>Through a <see cref="TweenChannel"/> an area above the tweens supplies.</summary>
+    Channel,
     Position,
     LocalPosition,
     LocalScale,
     Rotation,
     LocalRotation,
-    AnchorOffset,
-    SizeOffset,
-    GraphicColor,
-    GraphicAlpha,
-    FillAmount,
-    CanvasGroupAlpha,
-    SliderValue,
     FieldOfView,
 }

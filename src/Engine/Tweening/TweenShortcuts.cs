@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Cameras;
-using Engine.UI;
 
 namespace Engine.Tweening;
 
@@ -262,36 +261,24 @@ public static class TweenShortcuts
         return t;
     }
 
-    // ---- UI and cameras ----
+    // ---- cameras, and what other areas drive ----
 
-    public static Tweener MoveAnchorTo(this RectTransform target, Vector2 endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.AnchorOffset, new Vector4(endValue, 0f, 0f), duration, XY, snapping, nameof(MoveAnchorTo));
-
-    public static Tweener MoveAnchorXTo(this RectTransform target, float endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.AnchorOffset, new Vector4(endValue, 0f, 0f, 0f), duration, X, snapping, nameof(MoveAnchorXTo));
-
-    public static Tweener MoveAnchorYTo(this RectTransform target, float endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.AnchorOffset, new Vector4(0f, endValue, 0f, 0f), duration, Y, snapping, nameof(MoveAnchorYTo));
-
-    /// <summary>Tweens the rectangle's size delta (its size when the anchors coincide).</summary>
-    public static Tweener SizeTo(this RectTransform target, Vector2 endValue, float duration, bool snapping = false) =>
-        Value(target, TweenProperty.SizeOffset, new Vector4(endValue, 0f, 0f), duration, XY, snapping, nameof(SizeTo));
-
-    public static Tweener ColorTo(this Graphic target, Color endValue, float duration) =>
-        Value(target, TweenProperty.GraphicColor, endValue.ToVector4(), duration, Tweener.AllAxes, false, nameof(ColorTo));
-
-    /// <summary>Tweens only the alpha, leaving the colour as it is.</summary>
-    public static Tweener FadeTo(this Graphic target, float endValue, float duration) =>
-        Value(target, TweenProperty.GraphicAlpha, new Vector4(endValue, 0f, 0f, 0f), duration, X, false, nameof(FadeTo));
-
-    public static Tweener FillTo(this Image target, float endValue, float duration) =>
-        Value(target, TweenProperty.FillAmount, new Vector4(endValue, 0f, 0f, 0f), duration, X, false, nameof(FillTo));
-
-    public static Tweener FadeTo(this CanvasGroup target, float endValue, float duration) =>
-        Value(target, TweenProperty.CanvasGroupAlpha, new Vector4(endValue, 0f, 0f, 0f), duration, X, false, nameof(FadeTo));
-
-    public static Tweener SlideTo(this Slider target, float endValue, float duration) =>
-        Value(target, TweenProperty.SliderValue, new Vector4(endValue, 0f, 0f, 0f), duration, X, false, nameof(SlideTo));
+    /// <summary>
+    /// Tweens a value another area supplies through <paramref name="channel"/> towards
+    /// <paramref name="endValue"/>, writing only the components in <paramref name="axes"/>
+    /// (<see cref="TweenChannel.X"/>, ...). <paramref name="what"/> names the call in log lines.
+    /// </summary>
+    public static Tweener DriveTo(this EngineObject? target, TweenChannel channel, Vector4 endValue, float duration, int axes, bool snapping, string what)
+    {
+        var t = Make(target, TweenProperty.Channel, ValueMotion.Instance, duration, what);
+        if (!t.m_Active)
+            return t;
+        t.m_Channel = channel;
+        SetEnd(t, endValue, what);
+        t.m_AxisMask = axes & TweenChannel.All;
+        t.m_Snapping = snapping;
+        return t;
+    }
 
     public static Tweener FieldOfViewTo(this Camera target, float endValue, float duration) =>
         Value(target, TweenProperty.FieldOfView, new Vector4(endValue, 0f, 0f, 0f), duration, X, false, nameof(FieldOfViewTo));

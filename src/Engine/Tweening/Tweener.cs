@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Cameras;
-using Engine.UI;
 
 namespace Engine.Tweening;
 
@@ -26,12 +25,13 @@ namespace Engine.Tweening;
 /// </remarks>
 public sealed class Tweener : Tween
 {
-    internal const int AllAxes = 0xF;
+    internal const int AllAxes = TweenChannel.All;
 
     internal TweenMotion m_Motion = ValueMotion.Instance;
     internal TweenProperty m_Property;
     internal EngineObject? m_Obj;
     internal CustomProperty? m_Custom;
+    internal TweenChannel? m_Channel;
     internal Vector4 m_Start, m_End, m_Change;
     internal int m_AxisMask = AllAxes;
     internal bool m_Relative, m_FromApplied, m_InvalidEnd, m_Snapping;
@@ -94,18 +94,12 @@ public sealed class Tweener : Tween
         switch (m_Property)
         {
             case TweenProperty.Custom: return m_Custom!.Read();
+            case TweenProperty.Channel: return m_Channel!.Read(m_Obj!);
             case TweenProperty.Position: return new Vector4(((Transform)m_Obj!).Position, 0f);
             case TweenProperty.LocalPosition: return new Vector4(((Transform)m_Obj!).LocalPosition, 0f);
             case TweenProperty.LocalScale: return new Vector4(((Transform)m_Obj!).LocalScale, 0f);
             case TweenProperty.Rotation: return new Vector4(((Transform)m_Obj!).EulerAngles, 0f);
             case TweenProperty.LocalRotation: return new Vector4(((Transform)m_Obj!).LocalEulerAngles, 0f);
-            case TweenProperty.AnchorOffset: return new Vector4(((RectTransform)m_Obj!).AnchorOffset, 0f, 0f);
-            case TweenProperty.SizeOffset: return new Vector4(((RectTransform)m_Obj!).SizeOffset, 0f, 0f);
-            case TweenProperty.GraphicColor: return ((Graphic)m_Obj!).Color.ToVector4();
-            case TweenProperty.GraphicAlpha: return new Vector4(((Graphic)m_Obj!).Color.A, 0f, 0f, 0f);
-            case TweenProperty.FillAmount: return new Vector4(((Image)m_Obj!).FillAmount, 0f, 0f, 0f);
-            case TweenProperty.CanvasGroupAlpha: return new Vector4(((CanvasGroup)m_Obj!).Alpha, 0f, 0f, 0f);
-            case TweenProperty.SliderValue: return new Vector4(((Slider)m_Obj!).Value, 0f, 0f, 0f);
             case TweenProperty.FieldOfView: return new Vector4(((Camera)m_Obj!).FieldOfView, 0f, 0f, 0f);
             default: return Vector4.Zero;
         }
@@ -120,23 +114,12 @@ public sealed class Tweener : Tween
         switch (m_Property)
         {
             case TweenProperty.Custom: m_Custom!.Write(v); break;
+            case TweenProperty.Channel: m_Channel!.Write(m_Obj!, v); break;
             case TweenProperty.Position: ((Transform)m_Obj!).Position = new Vector3(v.X, v.Y, v.Z); break;
             case TweenProperty.LocalPosition: ((Transform)m_Obj!).LocalPosition = new Vector3(v.X, v.Y, v.Z); break;
             case TweenProperty.LocalScale: ((Transform)m_Obj!).LocalScale = new Vector3(v.X, v.Y, v.Z); break;
             case TweenProperty.Rotation: ((Transform)m_Obj!).EulerAngles = new Vector3(v.X, v.Y, v.Z); break;
             case TweenProperty.LocalRotation: ((Transform)m_Obj!).LocalEulerAngles = new Vector3(v.X, v.Y, v.Z); break;
-            case TweenProperty.AnchorOffset: ((RectTransform)m_Obj!).AnchorOffset = new Vector2(v.X, v.Y); break;
-            case TweenProperty.SizeOffset: ((RectTransform)m_Obj!).SizeOffset = new Vector2(v.X, v.Y); break;
-            case TweenProperty.GraphicColor: ((Graphic)m_Obj!).Color = Color.FromVector4(v); break;
-            case TweenProperty.GraphicAlpha:
-                {
-                    var g = (Graphic)m_Obj!;
-                    g.Color = g.Color.WithAlpha(v.X);
-                    break;
-                }
-            case TweenProperty.FillAmount: ((Image)m_Obj!).FillAmount = v.X; break;
-            case TweenProperty.CanvasGroupAlpha: ((CanvasGroup)m_Obj!).Alpha = v.X; break;
-            case TweenProperty.SliderValue: ((Slider)m_Obj!).Value = v.X; break;
             case TweenProperty.FieldOfView: ((Camera)m_Obj!).FieldOfView = v.X; break;
         }
     }
@@ -163,6 +146,7 @@ public sealed class Tweener : Tween
         m_Property = TweenProperty.Custom;
         m_Obj = null;
         m_Custom = null;
+        m_Channel = null;
         m_Start = m_End = m_Change = Vector4.Zero;
         m_AxisMask = AllAxes;
         m_Relative = m_FromApplied = m_InvalidEnd = m_Snapping = false;

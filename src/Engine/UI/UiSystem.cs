@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// fingers, layout, and per-frame widget polling. Runs early (right after the fingers) and again after
 /// LateUpdate so what is drawn has its layout applied.
 /// </summary>
-public sealed class UiSystem : EngineSystem
+public sealed class UiSystem : EngineSystem, IFingerScreen
 {
     readonly List<Canvas> m_Canvases = new();
     readonly List<Graphic> m_DrawList = new(64);
@@ -55,7 +55,17 @@ public sealed class UiSystem : EngineSystem
         }
     }
 
-    protected internal override void Initialize() => Host.GetSystem<FingerSystem>();
+    protected internal override void Initialize() => Host.GetSystem<FingerSystem>().Screen = this;
+
+    bool IFingerScreen.IsOver(Vector2 screenPoint) => IsOverUI(screenPoint);
+
+    void IFingerScreen.PointerDown(Finger finger) => PointerDown(finger);
+
+    void IFingerScreen.PointerDrag(Finger finger) => PointerDrag(finger);
+
+    void IFingerScreen.PointerUp(Finger finger) => PointerUp(finger);
+
+    void IFingerScreen.ForgetPresses(Scene scene) => ForgetPresses(scene);
 
     internal void Register(Canvas canvas)
     {

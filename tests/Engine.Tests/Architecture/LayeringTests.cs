@@ -6,7 +6,7 @@ namespace Engine.Tests.Architecture;
 /// <summary>The arrows between projects point one way only; this fails the build when one is broken.</summary>
 public partial class LayeringTests
 {
-    static string RepoRoot()
+    internal static string RepoRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "CraneYard.slnx")))
@@ -17,6 +17,11 @@ public partial class LayeringTests
     // The framework's samples live beside the products, under samples/.
     static string ProjectFolder(string project) =>
         Path.Combine(RepoRoot(), project.StartsWith("Orvo.Samples", StringComparison.Ordinal) ? "samples" : "src", project);
+
+    // A project's own source files, not what the build generates.
+    static IEnumerable<string> SourceFiles(string project) =>
+        Directory.EnumerateFiles(ProjectFolder(project), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"));
 
     static (HashSet<string> Projects, HashSet<string> Packages) References(string project)
     {
@@ -57,16 +62,34 @@ public partial class LayeringTests
     {
         var bad = forbidden.Split(',');
         var offenders = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(ProjectFolder(project), "*.cs", SearchOption.AllDirectories))
+        foreach (var file in SourceFiles(project))
         {
-            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") || file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"))
-                continue;
             foreach (Match m in UsingLine().Matches(File.ReadAllText(file)))
             {
                 var ns = m.Groups["ns"].Value;
                 if (bad.Any(b => ns == b || ns.StartsWith(b + ".", StringComparison.Ordinal)))
                     offenders.Add($"{Path.GetRelativePath(RepoRoot(), file)}: using {ns}");
             }
+        }
+        Assert.True(offenders.Count == 0, string.Join("\n", offenders));
+    }
+
+    // The engine and the framework serve any game: the game's name, window title and saves folder
+    // come from the executable, never from here.
+    [Theory]
+    [InlineData("Engine")]
+    [InlineData("Engine.Desktop")]
+    [InlineData("Orvo.Tech")]
+    public void Engine_and_framework_name_no_game(string project)
+    {
+        var identity = new Regex(@"crane[ -]?yard", RegexOptions.IgnoreCase);
+        var offenders = new List<string>();
+        foreach (var file in SourceFiles(project))
+        {
+            var lines = File.ReadAllLines(file);
+            for (int i = 0; i < lines.Length; i++)
+                if (identity.IsMatch(lines[i]))
+                    offenders.Add($"{Path.GetRelativePath(RepoRoot(), file)}:{i + 1}: {lines[i].Trim()}");
         }
         Assert.True(offenders.Count == 0, string.Join("\n", offenders));
     }

@@ -172,10 +172,10 @@ public class BodyTests
         Assert.True(seen.First.RelativeVelocity.Y > 3f, $"the ground rises towards the ball at {seen.First.RelativeVelocity}");
     }
 
-    public sealed class CollisionProbe : Behaviour
+    public sealed class CollisionProbe : Behaviour, ICollisionListener
     {
         public Collision? First;
-        protected internal override void OnCollisionEnter(Collision collision) => First ??= collision;
+        public void OnCollisionEnter(Collision collision) => First ??= collision;
     }
 
     [Fact]

@@ -3,14 +3,14 @@ using System.Numerics;
 namespace Engine.Tests.Physics;
 
 /// <summary>Records trigger and contact messages as "Receiver enter Other" lines in a shared journal.</summary>
-public sealed class ContactJournal : Behaviour
+public sealed class ContactJournal : Behaviour, ICollisionListener, ITriggerListener
 {
     public List<string> Journal = new();
 
-    protected internal override void OnTriggerEnter(Collider other) => Journal.Add($"{Name} enter {other.Name}");
-    protected internal override void OnTriggerExit(Collider other) => Journal.Add($"{Name} exit {other.Name}");
-    protected internal override void OnCollisionEnter(Collision collision) => Journal.Add($"{Name} touch {collision.Collider.Name}");
-    protected internal override void OnCollisionExit(Collision collision) => Journal.Add($"{Name} untouch {collision.Collider.Name}");
+    public void OnTriggerEnter(Collider other) => Journal.Add($"{Name} enter {other.Name}");
+    public void OnTriggerExit(Collider other) => Journal.Add($"{Name} exit {other.Name}");
+    public void OnCollisionEnter(Collision collision) => Journal.Add($"{Name} touch {collision.Collider.Name}");
+    public void OnCollisionExit(Collision collision) => Journal.Add($"{Name} untouch {collision.Collider.Name}");
 }
 
 /// <summary>A headless host whose frames are exactly one fixed step (0.02 s), with builders for simple bodies.</summary>

@@ -49,7 +49,7 @@ public class StackGameTests
         Assert.True(ModuleGameSession.Current.LevelEnded);
         Assert.Equal(figures, SceneObject.Find("FailFigures")!.GetComponent<Text>()!.Value);
 
-        var retry = (RectTransform)SceneObject.Find(ModuleGameScreens.RetryButtonName)!.Transform;
+        var retry = (RectTransform)SceneObject.Find(StandardScreens.RetryButtonName)!.Transform;
         Assert.True(retry.SceneObject.ActiveInHierarchy);
         host.Tap(retry.ScreenRect.Center);
         Assert.True(host.StepUntil(() => !ModuleGameSession.Current.LevelEnded, 200));

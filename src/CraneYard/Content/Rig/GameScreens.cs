@@ -24,6 +24,8 @@ public sealed class GameScreens
     /// <summary>The panel type the crane's upgrade panel is opened by.</summary>
     public const UpgradeManager.PanelType UpgradePanelType = UpgradeManager.PanelType.STYLISTS;
 
+    /// <summary>The framework's standard screens these are built on.</summary>
+    public required StandardScreens Standard { get; init; }
     public required Canvas Canvas { get; init; }
     public required GameStartPanelUI StartPanel { get; init; }
     public required CurrencyPanelUI CoinPanel { get; init; }
@@ -38,28 +40,27 @@ public sealed class GameScreens
     /// <summary>What the level being finished has paid so far, from the level tally.</summary>
     public static int LevelCoins() => EngineHost.Current.FindSystem<LevelTally>()?.Coins ?? 0;
 
-    static readonly Bindings.GameCanvasScreenTypes Start = Bindings.GameCanvasScreenTypes.StartScreen;
-    static readonly Bindings.GameCanvasScreenTypes Game = Bindings.GameCanvasScreenTypes.GameScreen;
-    static readonly Bindings.GameCanvasScreenTypes Success = Bindings.GameCanvasScreenTypes.GameOverSuccessScreen;
-
     public static GameScreens Build(OrvoSDK sdk)
     {
-        var ui = sdk.GetComponentInChildren<UIManager>()!;
         // Over the scene's own interface (crosshair, panel), so the success screen covers them.
-        var canvas = UIFactory.CreateCanvas(CanvasName, ui.Transform, 0.5f, 10);
-        var root = canvas.Transform;
-
-        var startPanel = ScreenParts.StartPanel(root, "CRANE YARD", "Drag the scanner onto parked cars", UiStyle.Gold);
+        var standard = StandardScreens.Build(sdk, new ScreenWords
+        {
+            CanvasName = CanvasName,
+            Title = "CRANE YARD",
+            Hint = "Drag the scanner onto parked cars",
+            TitleColor = UiStyle.Gold,
+            Coins = true,
+        });
+        var canvas = standard.Canvas;
+        var root = standard.Root;
+        var startPanel = standard.StartPanel!;
+        var coinPanel = standard.CoinPanel!;
         var (upgradeButton, _) = UpgradePanelArt.LabelledButton(UpgradeButtonName, startPanel.Transform, new Vector2(440, 140), UiStyle.Advert, "UPGRADES", Vector2.Zero, 60f);
         upgradeButton.Rect().AnchorTo(new Vector2(0.5f, 0f), new Vector2(0, 190));
         upgradeButton.SceneObject.AddComponent<PopIn>().Delay = 0.3f;
-        ScreenParts.LevelPill(root);
 
-        // ---- the coin counter, on every screen ----
-        var coinPanel = ScreenParts.CoinPill(root);
-        coinPanel.SceneObject.AddComponent<SimpleUI>().m_ApplicableCanvasScreens = [Start, Game, Success];
-
-        var (success, next) = ScreenParts.SuccessPanel(root);
+        var success = standard.SuccessPanel!;
+        var next = standard.NextButton!;
         // Room for the meter: the headline goes up, NEXT goes down.
         _MoveTo(success.Transform, "SuccessMessage", new Vector2(0, 620));
         _MoveTo(success.Transform, "LevelComplete", new Vector2(0, 470));
@@ -89,16 +90,17 @@ public sealed class GameScreens
         var (retry, _) = UpgradePanelArt.LabelledButton(RetryButtonName, offlineCard.Transform, new Vector2(460, 160), UiStyle.Go, "RETRY", new Vector2(0, -150), 76f);
         offline.SceneObject.SetActive(false);
 
-        var (loading, bar) = ScreenParts.LoadingPanel(root);
+        standard.Finish();
 
         return new GameScreens
         {
+            Standard = standard,
             Canvas = canvas,
             StartPanel = startPanel,
             CoinPanel = coinPanel,
             NextButton = next,
-            LoadingPanel = loading,
-            LoadingBar = bar,
+            LoadingPanel = standard.LoadingPanel,
+            LoadingBar = standard.LoadingBar,
             Meter = meter,
             UpgradePanel = upgrades,
             NoNetworkPopup = offline.SceneObject,

@@ -5,25 +5,14 @@ using Orvo.Tech;
 
 namespace CraneYard.Content.Rig;
 
-/// <summary>The values the framework managers take from the scene: canvas, screens, coin panel, coin flight, event bindings.</summary>
+/// <summary>The crane game's module configs: the next-level button, coin flight, upgrades and the no-network pop-up.</summary>
 public static class ManagerSetup
 {
     public const string CoinFlightName = "CoinFlight";
 
     public static void Configure(OrvoSDK sdk, GameScreens screens)
     {
-        var ui = sdk.GetComponentInChildren<UIManager>()!;
-        ui.m_CanvasParent = screens.Canvas.Transform;
-        ui.m_StartingCanvasType = Bindings.GameCanvasScreenTypes.StartScreen;
-        ui.m_SceneToCanvasTypeConfig =
-        [
-            new UIManager.SceneToCanvasConfig { SceneBuildIndex = CraneYardGame.GameSceneIndex, CanvasType = Bindings.GameCanvasScreenTypes.StartScreen },
-        ];
-        ui.LoadConfigurations();
-
         var screenManager = sdk.GetComponentInChildren<ScreenManager>()!;
-        screenManager.m_LoadingPanel = screens.LoadingPanel;
-        screenManager.m_LoadingBar = screens.LoadingBar;
         // The next level is the game scene loaded afresh, behind the loading panel, so the payload
         // store commits the advanced level number before the switch.
         screens.NextButton.OnClick.AddListener(() =>
@@ -32,11 +21,7 @@ public static class ManagerSetup
             screenManager.SwitchScene(CraneYardGame.GameSceneIndex);
         });
 
-        ScreenParts.ShowGameScreenOnPlay(sdk, screens.StartPanel);
-
         var currency = sdk.GetComponentInChildren<CurrencyManager>()!;
-        currency.m_CoinsUI = screens.CoinPanel;
-        currency.m_DefaultCurrency = Bindings.Currency.Coin;
         var flight = new SceneObject(CoinFlightName, currency.Transform);
         var mover = flight.AddComponent<CurrencyMover>();
         mover.m_PoolParent = flight.Transform;

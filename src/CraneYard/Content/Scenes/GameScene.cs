@@ -16,8 +16,6 @@ public static class GameScene
 {
     public static void Build(Scene scene)
     {
-        var options = EngineHost.Current.GetStatic<ContentSession>().Options;
-        FrameworkRig.EnsureBuilt(options);
         var library = ContentLibrary.Current;
 
         new SceneObject("GameManager").AddComponent<GameManager>();

@@ -12,7 +12,6 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         var options = EngineHost.Current.GetStatic<ContentSession>().Options;
-        FrameworkRig.EnsureBuilt(options);
 
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;

@@ -7,7 +7,7 @@ using Orvo.Tech;
 /// back, telling zones when it walks onto or off their triggers, and taking money bills into its
 /// hands. Which items it picks up and where it puts them down is up to the zones it stands on.
 /// </summary>
-public class IdleArcadePlayer : IStateBehaviour<IdleArcadePlayer>
+public class IdleArcadePlayer : IStateBehaviour<IdleArcadePlayer>, ITriggerListener
 {
     public const string ResetTrigger = "Reset";
     public const string CarryingTrigger = "Carrying";
@@ -84,13 +84,13 @@ public class IdleArcadePlayer : IStateBehaviour<IdleArcadePlayer>
 
     // Zone contact: a collider on the zone-trigger layer that carries a zone trigger hears of the
     // player walking onto it and off it; colliders on other layers are ignored.
-    protected override void OnTriggerEnter(Collider other)
+    public virtual void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Layer == m_ZoneTriggerLayer && other.GetComponent<ZoneTrigger>() is { } trigger)
             trigger.StartInteraction(this);
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public virtual void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.Layer == m_ZoneTriggerLayer && other.GetComponent<ZoneTrigger>() is { } trigger)
             trigger.EndInteraction(this);

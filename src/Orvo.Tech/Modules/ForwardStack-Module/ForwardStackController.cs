@@ -7,7 +7,7 @@ namespace Orvo.Tech;
 /// The forward-stack player: it moves forward on its own and sideways while a finger drags, and
 /// collects loose nodes it touches into its chain, the first one as the chain's head.
 /// </summary>
-public class ForwardStackController : SingletonMB<ForwardStackController>
+public class ForwardStackController : SingletonMB<ForwardStackController>, ITriggerListener
 {
     /// <summary>Not moved by this module; it lets the player meet triggers.</summary>
     public RigidBody? m_PlayerRB;
@@ -88,7 +88,7 @@ public class ForwardStackController : SingletonMB<ForwardStackController>
         Transform.Position += Vector3.UnitZ * (dt * m_ForwardSpeed);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public virtual void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Layer != IDLE_NODE_LAYER)
             return;

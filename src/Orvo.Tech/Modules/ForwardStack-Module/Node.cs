@@ -8,7 +8,7 @@ using Orvo.Tech;
 /// in on its place behind its leader, then follows it with a lag that grows down the chain, spins
 /// and pulses on each pickup. Hit by an obstacle it is thrown ahead onto the track, loose again.
 /// </summary>
-public class Node : INode
+public class Node : INode, ITriggerListener
 {
     /// <summary>Units per second a node closes in on its place in the chain.</summary>
     public const float CLOSE_IN_SPEED = 150f;
@@ -262,7 +262,7 @@ public class Node : INode
         m_CanCollide = true;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public virtual void OnTriggerEnter(Collider other)
     {
         if (m_IsAvailableForPickup || !m_CanCollide)
             return;

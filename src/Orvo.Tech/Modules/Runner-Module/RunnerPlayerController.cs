@@ -11,7 +11,7 @@ using Orvo.Tech;
 /// Every frame the current state runs first, then the ground probe, so the states see the probe of
 /// the previous frame. Track objects are met through the body's trigger volume.
 /// </remarks>
-public class RunnerPlayerController : IStateBehaviour<RunnerPlayerController>
+public class RunnerPlayerController : IStateBehaviour<RunnerPlayerController>, ITriggerListener
 {
     /// <summary>
     /// A jump is one push of (forward + <see cref="JumpDirection"/>) × <see cref="JumpForce"/> ×
@@ -102,7 +102,7 @@ public class RunnerPlayerController : IStateBehaviour<RunnerPlayerController>
         m_IsTouchingGround = Physics.CheckSphere(origin, m_GroundCheckRadius, m_GoundLayer);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public virtual void OnTriggerEnter(Collider other)
     {
         if (!m_RunnerObjectLayer.Contains(other.SceneObject.Layer))
             return;
