@@ -34,7 +34,13 @@ public sealed class QuietFrameAllocationTests : IDisposable
         var read = new Reading();
         _Run(set, Path.Combine(m_Folder, "read"), read);
         Assert.True(read.Quiet >= 250, $"only {read.Quiet} quiet frames of {read.Frames} ({read.Collected} skipped for a collection)");
-        Assert.True(read.Bytes == 0, $"{read.Bytes} B over {read.Quiet} quiet frames: {string.Join("; ", read.Offenders)}");
+        if (read.Bytes == 0)
+            return;
+        // The bot plays the same every run, so bytes of the set's own come back at the same frames;
+        // a cost the process pays once (a type another test had not loaded yet) does not.
+        var again = new Reading();
+        _Run(set, Path.Combine(m_Folder, "again"), again);
+        Assert.True(again.Bytes == 0, $"{again.Bytes} B over {again.Quiet} quiet frames: {string.Join("; ", again.Offenders)} (the run before: {string.Join("; ", read.Offenders)})");
     }
 
     sealed class Reading

@@ -4,7 +4,7 @@ using Engine.Particles;
 using Engine.Physics;
 using Engine.Tweening;
 
-namespace Engine;
+namespace Engine.Services;
 
 /// <summary>
 /// Tells the quiet frames of a host from the others: a frame in which nothing begins or ends (no
