@@ -22,6 +22,7 @@ public static class ModuleGameLaunch
         return (line, completed) =>
         {
             Console.WriteLine(line);
+            EngineHost.Current.FindSystem<ProgressWatchdog>()?.Progress(line);
             if (completed)
                 finished++;
             if (options.Levels is int limit && finished >= limit)

@@ -188,11 +188,12 @@ public static class Program
         // No ad network on the desktop: adverts are a placeholder a person can watch.
         PlatformServices.Adverts = new AdvertPlaceholder { Simulation = options.Adverts };
         set.Register(host, options);
+        var watchdog = BotWatch.Attach(host, set, options);
         host.LoadFirstScene(set.FirstScene);
         int code = host.Run();
         if (shot > 0)
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[Info] {shot} screenshots written every {options.ShotsEvery} s: {stem}-001.png to {stem}-{shot:000}.png"));
-        return code;
+        return BotWatch.ExitCode(watchdog, code);
     }
 
     static int RunHeadless(LaunchOptions options, SceneSet set, HostOptions hostOptions)
@@ -205,8 +206,10 @@ public static class Program
         bool stop = false;
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop = true; });
         using var intr = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop = true; });
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => { c.Cancel = true; stop = true; });
         PlatformServices.Adverts = new LocalAdvertBackend { Simulation = options.Adverts };
         set.Register(host, options);
+        var watchdog = BotWatch.Attach(host, set, options);
         host.LoadFirstScene(set.FirstScene);
         int frames = 0;
         while (!Volatile.Read(ref stop) && !host.QuitRequested && (options.Frames == 0 || frames < options.Frames))
@@ -217,6 +220,6 @@ public static class Program
         host.LoseFocus();
         if (options.ReportRun)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"run-frames {frames} game-seconds {frames * (double)host.FrameTime:F3}"));
-        return 0;
+        return BotWatch.ExitCode(watchdog, 0);
     }
 }

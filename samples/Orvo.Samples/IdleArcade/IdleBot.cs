@@ -32,6 +32,7 @@ public sealed class IdleBot : EngineSystem
     Vector3 m_StepOffTo;
     const float StepOffReach = 1.6f;
     float m_OnCrewPadSince = -1f;
+    string m_Aim = "waiting for the world";
     // Reused each look-up: the bot plays every frame, and its frames must not allocate.
     readonly List<MapTileUnlockTrigger> m_Triggers = new();
     readonly List<UpgradePad> m_Pads = new();
@@ -49,6 +50,16 @@ public sealed class IdleBot : EngineSystem
 
     /// <summary>Where the bot is heading, if anywhere.</summary>
     public Vector3? Goal => m_Goal;
+
+    /// <summary>What the bot is busy with, in a line: the world, the purse, where it stands and what it is after.</summary>
+    public string Describe()
+    {
+        int world = OrvoSDK.HasInstance ? OrvoSDK.Instance.Controller?.CurrentLevelNumber ?? 0 : 0;
+        int coins = OrvoSDK.HasInstance ? OrvoSDK.Instance.GetManager<CurrencyManager>()?.GetCurrencyCount(Bindings.Currency.Coin) ?? 0 : 0;
+        var at = SceneObject.FindWithTag("Player")?.Transform.Position;
+        string Spot(Vector3? p) => p is { } v ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({v.X:0.0}, {v.Z:0.0})") : "nowhere";
+        return $"idle-arcade bot in world {world} with {coins} coins at {Spot(at)}, {m_Aim}" + (m_Goal is null ? "" : $" at {Spot(m_Goal)}");
+    }
 
     protected override void SceneUnloaded(Scene scene)
     {
@@ -91,13 +102,19 @@ public sealed class IdleBot : EngineSystem
     void _Play()
     {
         if (_TapPanelButton(WorldHud.NextWorldButtonName) || _TapPanelButton(WorldHud.PopupButtonName))
+        {
+            m_Aim = "tapping a panel's button";
             return;
+        }
         m_PanelSeen = -1f;
         var walker = SceneObject.FindWithTag("Player");
         if (walker == null || !OrvoSDK.HasInstance || MapManager.Instance is not { IsRestored: true })
             return;
         if (_BuyOnCrewPad(walker))
+        {
+            m_Aim = "buying an upgrade on the crew pad";
             return;
+        }
         var at = walker.Transform.Position;
         if (Now >= m_NextPlan)
         {
@@ -134,7 +151,10 @@ public sealed class IdleBot : EngineSystem
         int coins = currency?.GetCurrencyCount(Bindings.Currency.Coin) ?? 0;
         // Once a world, the first time the purse allows: walk speed or carry capacity.
         if (!m_UpgradeBought && _CheapestUpgrade() is int price && coins > price && _CrewPad() is { } crew)
+        {
+            m_Aim = "walking to the crew pad";
             return crew.Transform.Position;
+        }
         m_Best = null;
         m_BestPrice = int.MaxValue;
         if (EngineObject.FindFirst<ZoneManager>() is { } zones)
@@ -168,11 +188,21 @@ public sealed class IdleBot : EngineSystem
         }
         m_Triggers.Clear();
         if (Now < m_StepOffUntil && _Reachable(from, m_StepOffTo))
+        {
+            m_Aim = "stepping off a price pad";
             return m_StepOffTo;
+        }
         if (m_Best is not null)
+        {
+            m_Aim = "walking to the cheapest thing for sale";
             return m_Best;
+        }
         if (_ShopGoal(SceneObject.FindWithTag("Player")?.GetComponent<IdleArcadePlayer>(), coins) is { } work)
+        {
+            m_Aim = "running the shop";
             return work;
+        }
+        m_Aim = "waiting by the plaza while the stalls earn";
         var slots = WorldSlots.Current;
         return slots?.UpgradeSlots.Count > 0 ? slots.UpgradeSlots[0].Position : null;
     }
@@ -303,9 +333,43 @@ public sealed class IdleBot : EngineSystem
         if (d.Length() < Arrive)
             return;
         d = Vector2.Normalize(d);
-        m_D = d.X > KeyThreshold;
-        m_A = d.X < -KeyThreshold;
-        m_W = d.Y > KeyThreshold;
-        m_S = d.Y < -KeyThreshold;
+        // The keys give eight headings; where the nearest one runs into the edge of the walkable
+        // ground (a corner just passed), take the closest heading that is open, as a person would.
+        var heading = _Heading(d);
+        if (_Blocked(at, heading))
+        {
+            float best = 0f;
+            foreach (var option in s_Headings)
+            {
+                float fit = Vector2.Dot(option, d);
+                if (fit > best && !_Blocked(at, option))
+                {
+                    best = fit;
+                    heading = option;
+                }
+            }
+        }
+        m_D = heading.X > KeyThreshold;
+        m_A = heading.X < -KeyThreshold;
+        m_W = heading.Y > KeyThreshold;
+        m_S = heading.Y < -KeyThreshold;
     }
+
+    static readonly Vector2[] s_Headings =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        Vector2.Normalize(new(1f, 1f)), Vector2.Normalize(new(1f, -1f)), Vector2.Normalize(new(-1f, 1f)), Vector2.Normalize(new(-1f, -1f)),
+    ];
+
+    // The heading the keys give for a direction.
+    static Vector2 _Heading(Vector2 d)
+    {
+        var keys = new Vector2(d.X > KeyThreshold ? 1f : d.X < -KeyThreshold ? -1f : 0f, d.Y > KeyThreshold ? 1f : d.Y < -KeyThreshold ? -1f : 0f);
+        return keys == Vector2.Zero ? keys : Vector2.Normalize(keys);
+    }
+
+    const float Probe = 0.3f;
+
+    static bool _Blocked(Vector3 at, Vector2 heading) =>
+        heading != Vector2.Zero && NavMesh.Raycast(at, at + new Vector3(heading.X, 0f, heading.Y) * Probe, out _);
 }

@@ -24,6 +24,23 @@ public sealed class HeadlessRunTests : IDisposable
     public void Exit_codes_tell_a_bad_command_line_from_a_good_one(string[] args, int expected) =>
         Assert.Equal(expected, Program.Main(args));
 
+    [Fact]
+    public void A_bot_run_that_gets_nowhere_says_what_its_bot_was_doing_and_ends_with_a_failure()
+    {
+        Assert.True(LaunchOptions.TryParse(["--scene", "idle-arcade", "--headless", "--autoplay"], out var options, out _));
+        var set = SceneSets.Find("idle-arcade")!;
+        using var host = new Engine.HeadlessHost(new Engine.HostOptions { DataFolder = m_Folder });
+        set.Register(host, options);
+        var watchdog = BotWatch.Attach(host, set, options);
+        // No world is finished in a few seconds: as good as five minutes without progress.
+        watchdog.Limit = 3f;
+        host.LoadFirstScene(set.FirstScene);
+        host.StepSeconds(4f);
+        Assert.StartsWith("stuck: idle-arcade bot in world 1 with ", watchdog.StuckLine);
+        Assert.True(host.QuitRequested);
+        Assert.Equal(BotWatch.ExitStuck, BotWatch.ExitCode(watchdog, 0));
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(m_Folder, recursive: true); }

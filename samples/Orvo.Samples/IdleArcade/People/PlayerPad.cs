@@ -45,7 +45,18 @@ public abstract class PlayerPad : Behaviour
         }
     }
 
-    protected override void OnDisable() => m_Player = null;
+    // A pad switched off or taken away with the world while the player stands on it ends the visit:
+    // what the pad opened (a panel on the canvas that outlives the world) closes with it. The player
+    // may already be gone (the world's objects are taken away in turn), so the test is whether
+    // anyone stood here, not whether they still exist.
+    protected override void OnDisable()
+    {
+        if (m_Player is null)
+            return;
+        var left = m_Player;
+        m_Player = null;
+        OnLeave(left);
+    }
 
     protected override void Update()
     {
