@@ -37,17 +37,19 @@ public sealed class QuietFrameAllocationTests : IDisposable
         if (read.Bytes == 0)
             return;
         // The bot plays the same every run, so bytes of the set's own come back at the same frames;
-        // a cost the process pays once (a type another test had not loaded yet) does not.
+        // a cost of the process's (a type another test had not loaded yet, a cache the collector
+        // emptied for the tests beside this one) comes at other frames or not at all.
         var again = new Reading();
         _Run(set, Path.Combine(m_Folder, "again"), again);
-        Assert.True(again.Bytes == 0, $"{again.Bytes} B over {again.Quiet} quiet frames: {string.Join("; ", again.Offenders)} (the run before: {string.Join("; ", read.Offenders)})");
+        var both = read.Allocating.Keys.Where(again.Allocating.ContainsKey).Select(f => $"frame {f}: {read.Allocating[f]} B, then {again.Allocating[f]} B").ToList();
+        Assert.True(both.Count == 0, $"quiet frames that allocated in two runs: {string.Join("; ", both.Take(10))}");
     }
 
     sealed class Reading
     {
         public int Frames, Quiet, Collected;
         public long Bytes;
-        public readonly List<string> Offenders = new();
+        public readonly Dictionary<int, long> Allocating = new();
     }
 
     static void _Run(SceneSet set, string folder, Reading? read)
@@ -89,8 +91,8 @@ public sealed class QuietFrameAllocationTests : IDisposable
             }
             read.Quiet++;
             read.Bytes += spent;
-            if (spent > 0 && read.Offenders.Count < 10)
-                read.Offenders.Add($"frame {host.FrameCount}: {spent} B");
+            if (spent > 0)
+                read.Allocating[host.FrameCount] = spent;
         }
     }
 
