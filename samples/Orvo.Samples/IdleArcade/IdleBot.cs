@@ -40,7 +40,7 @@ public sealed class IdleBot : EngineSystem
     Vector3? m_Best;
     int m_BestPrice;
 
-    public override int Order => -200;
+    public override int Order => SystemOrder.ScriptedInput;
 
     public bool Enabled
     {
