@@ -49,6 +49,9 @@ public sealed class ArrowFlight : Behaviour
         m_Trail.EndWidth = 0.02f;
         m_Trail.StartColor = new Color(1f, 1f, 0.85f, 0.95f);
         m_Trail.EndColor = new Color(1f, 0.85f, 0.4f, 0f);
+        // Room for the whole streak now, so the line never grows its storage in flight.
+        m_Trail.PointCount = TrailPoints;
+        m_Trail.PointCount = 0;
         _Push(Transform.Position + GameMath.NormalizeSafe(Velocity) * NoseOffset);
     }
 
