@@ -36,16 +36,18 @@ public sealed class UpgradeToast : Behaviour
         var canvas = UIFactory.CreateCanvas("ToastCanvas", null, 0.5f, 7);
         var toast = UIFactory.CreateRect(ToastName, canvas.Transform, Vector2.Zero);
         toast.Stretch();
-        var pill = UIStyle.Panel("ToastPill", toast, new Vector2(940, 170), UIStyle.Go, Vector2.Zero, 85f);
-        pill.Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0, -560));
-        pill.SceneObject.AddComponent<PopIn>();
-        var label = UIStyle.Label("ToastText", pill.Transform, new Vector2(900, 150), string.Empty, 68f, UIStyle.Paper, Vector2.Zero, 5f);
+        // The confetti first, so the pill and its words are drawn over it.
         var confetti = UIFactory.CreateRect("ToastConfetti", toast, Vector2.Zero);
         confetti.Stretch();
         var burst = confetti.SceneObject.AddComponent<Confetti>();
         burst.Count = 28;
         burst.Seconds = 1.6f;
-        burst.From = new Vector2(0f, 400f);
+        burst.From = new Vector2(0f, -700f);
+        var pill = UIStyle.Panel("ToastPill", toast, new Vector2(940, 170), UIStyle.Go, Vector2.Zero, 85f);
+        // Under the pop-up panels, clear of their titles and rows.
+        pill.Rect().AnchorTo(new Vector2(0.5f, 0f), new Vector2(0, 260));
+        pill.SceneObject.AddComponent<PopIn>();
+        var label = UIStyle.Label("ToastText", pill.Transform, new Vector2(900, 150), string.Empty, 68f, UIStyle.Paper, Vector2.Zero, 5f);
         toast.SceneObject.SetActive(false);
         var show = canvas.SceneObject.AddComponent<UpgradeToast>();
         show.Label = label;
