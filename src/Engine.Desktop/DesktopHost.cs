@@ -17,7 +17,7 @@ public sealed class DesktopHost : EngineHost
 {
     readonly DesktopInput m_Input = new();
     readonly Stopwatch m_Clock = new();
-    readonly List<PosixSignalRegistration> m_Signals = new(2);
+    readonly List<PosixSignalRegistration> m_Signals = new(3);
     FrameRenderer? m_Renderer;
     volatile bool m_QuitSignal;
     bool m_WindowOpen;
@@ -127,9 +127,11 @@ public sealed class DesktopHost : EngineHost
         Fonts.Load(AssetsFolder, Log);
         m_Renderer = new FrameRenderer(this);
         Audio.Open(Log);
-        // The OS asking us to stop goes through the same clean path as closing the window.
+        // The OS asking us to stop (or the terminal going away) goes through the same clean path as
+        // closing the window: the stores are committed and waited for before the process ends.
         m_Signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal));
         m_Signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal));
+        m_Signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal));
     }
 
     void OnSignal(PosixSignalContext context)

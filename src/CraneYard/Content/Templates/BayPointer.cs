@@ -107,9 +107,9 @@ public sealed class BayPointer : Behaviour
         var arrow = new SceneObject(PointerName, root.Transform);
         var r = arrow.AddComponent<MeshRenderer>();
         r.Mesh = library.Mesh("BayPointer", () => new MeshKit()
-            .Box(new Vector3(1.1f, 0.12f, 2.6f), new Vector3(0f, 0.06f, -0.9f), UiStyle.Gold)
-            .Box(new Vector3(1.1f, 0.12f, 3.0f), new Vector3(-0.75f, 0.07f, 0.9f), UiStyle.Gold, new Vector3(0f, 45f, 0f))
-            .Box(new Vector3(1.1f, 0.12f, 3.0f), new Vector3(0.75f, 0.07f, 0.9f), UiStyle.Gold, new Vector3(0f, -45f, 0f))
+            .Box(new Vector3(1.1f, 0.12f, 2.6f), new Vector3(0f, 0.06f, -0.9f), UIStyle.Gold)
+            .Box(new Vector3(1.1f, 0.12f, 3.0f), new Vector3(-0.75f, 0.07f, 0.9f), UIStyle.Gold, new Vector3(0f, 45f, 0f))
+            .Box(new Vector3(1.1f, 0.12f, 3.0f), new Vector3(0.75f, 0.07f, 0.9f), UIStyle.Gold, new Vector3(0f, -45f, 0f))
             .Build("Bay pointer"));
         r.Material = library.Materials.Glow;
         r.CastShadows = false;

@@ -24,17 +24,17 @@ public static class SpeechBubble
         var labelObject = new SceneObject("Label", blob.Transform);
         var text = labelObject.AddComponent<WorldText>();
         text.Size = textSize;
-        text.Color = UiStyle.Ink;
+        text.Color = UIStyle.Ink;
         // Holds the words only: the screen bubble draws them.
         text.Enabled = false;
 
         var canvas = _Canvas();
         var colour = plate ?? YardLook.White;
         var size = new Vector2(width * Scale, textSize * 2.1f * Scale);
-        var bubble = UiStyle.Panel(name + "Bubble", canvas, size, colour, default, size.Y * 0.45f);
-        var tail = UiStyle.Panel("Tail", bubble.Transform, new Vector2(size.Y * 0.34f, size.Y * 0.34f), colour, new Vector2(-size.X * 0.18f, -size.Y * 0.5f), 4f);
+        var bubble = UIStyle.Panel(name + "Bubble", canvas, size, colour, default, size.Y * 0.45f);
+        var tail = UIStyle.Panel("Tail", bubble.Transform, new Vector2(size.Y * 0.34f, size.Y * 0.34f), colour, new Vector2(-size.X * 0.18f, -size.Y * 0.5f), 4f);
         tail.Transform.SetAsFirstSibling();
-        var label = UiStyle.Label("Words", bubble.Transform, size, "", textSize * Scale * 0.95f, UiStyle.Ink);
+        var label = UIStyle.Label("Words", bubble.Transform, size, "", textSize * Scale * 0.95f, UIStyle.Ink);
         var view = blob.AddComponent<ScreenBubble>();
         view.m_Words = text;
         view.m_Bubble = (RectTransform)bubble.Transform;

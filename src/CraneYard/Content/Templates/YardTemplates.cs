@@ -80,7 +80,7 @@ public static class YardTemplates
         var label = sign.AddComponent<WorldText>();
         label.Text = "JUNKYARD";
         label.Size = 1.1f;
-        label.Color = UiStyle.Ink;
+        label.Color = UIStyle.Ink;
 
         // Past the gate the joystick takes over; low, so only the crane's body meets it.
         var entrance = new SceneObject("Entrance", root.Transform) { Layer = GameLayers.JunkyardEntrance };
