@@ -54,7 +54,7 @@ public sealed class LevelEndTests
         Assert.Equal(claim, meter.SettledMultiplier > 1);
         Assert.False(meter.m_MultiplierButton.SceneObject.ActiveInHierarchy, "CLAIM still offered");
         Assert.False(meter.m_NoThanksButton.SceneObject.ActiveInHierarchy, "No thanks still offered");
-        Assert.True(Engine.SceneObject.Find(CraneYard.Content.Rig.GameScreens.NextButtonName)!.ActiveInHierarchy);
+        Assert.True(Engine.SceneObject.Find(CraneYard.Content.Start.GameScreens.NextButtonName)!.ActiveInHierarchy);
         Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), meter.m_CoinValue!.Value);
         var label = Engine.SceneObject.Find("Earned")!.GetComponent<Engine.UI.Text>()!;
         Assert.EndsWith("+" + paid.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins", label.Value);

@@ -62,7 +62,7 @@ public class CheatMenuContentTests
         Assert.True(game.Host.StepUntil(() => game.InGame, 600));
         // Once the start screen's buttons have popped in.
         game.Host.StepSeconds(1f);
-        var button = SceneObject.Find(CraneYard.Content.Rig.GameScreens.UpgradeButtonName);
+        var button = SceneObject.Find(CraneYard.Content.Start.GameScreens.UpgradeButtonName);
         Assert.NotNull(button);
         game.Host.FingerDown(((RectTransform)button.Transform).ScreenRect.Center);
         game.Host.StepSeconds(6f);
