@@ -86,27 +86,27 @@ public static class DropScene
     {
         public readonly Material Paint = new("Drop paint", Color.White);
 
-        public readonly Mesh Ground = new MeshKit()
+        public readonly Mesh Ground = new ModelBuilder()
             .Plane(60f, 60f, Vector3.Zero, DropScene.Ground)
             .Build("Ground");
 
-        public readonly Mesh Pad = new MeshKit()
+        public readonly Mesh Pad = new ModelBuilder()
             .Rounded(new Vector3(2.4f, PadTop, 2.4f), 0.12f, new Vector3(0f, PadTop / 2f, 0f), PadEdge)
             .Box(new Vector3(2.0f, 0.05f, 2.0f), new Vector3(0f, PadTop + 0.01f, 0f), DropScene.Pad)
             .Build("Pad");
 
-        public readonly Mesh Beam = new MeshKit()
+        public readonly Mesh Beam = new ModelBuilder()
             .Box(new Vector3(8.4f, 0.35f, 0.5f), new Vector3(0f, 1.5f, 0f), Steel)
             .Box(new Vector3(0.4f, 7.6f, 0.4f), new Vector3(-4.2f, -2.1f, 0f), Steel)
             .Box(new Vector3(0.4f, 7.6f, 0.4f), new Vector3(4.2f, -2.1f, 0f), Steel)
             .Build("Gantry");
 
-        public readonly Mesh Hook = new MeshKit()
+        public readonly Mesh Hook = new ModelBuilder()
             .Box(new Vector3(0.7f, 0.3f, 0.7f), new Vector3(0f, 1.2f, 0f), DropScene.Hook)
             .Box(new Vector3(0.08f, 0.9f, 0.08f), new Vector3(0f, 0.7f, 0f), Steel)
             .Build("Hook");
 
-        public readonly Mesh Crate = new MeshKit()
+        public readonly Mesh Crate = new ModelBuilder()
             .Rounded(new Vector3(CrateSize, CrateSize, CrateSize), 0.08f, Vector3.Zero, DropScene.Crate)
             .Box(new Vector3(CrateSize + 0.02f, 0.16f, CrateSize + 0.02f), Vector3.Zero, CrateBand)
             .Build("Crate");
