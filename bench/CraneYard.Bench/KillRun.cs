@@ -61,6 +61,17 @@ public sealed partial class KillRun
 
     public string Set { get; }
 
+    /// <summary>The price the upgrade manager asks to raise an upgrade from a level, in whole coins, from the set's upgrade data.</summary>
+    public static Func<string, int, int>? UpgradeCosts(UpgradeData? data) => data is null ? null : (key, level) =>
+    {
+        var config = data.UpgradeConfigs.FirstOrDefault(c => c.Upgradable.ToString() == key);
+        if (config is null || !config.HasCost)
+            return 0;
+        return (int)(config.GrowthFunction == GrowthFunction.Linear
+            ? CostFunctions.LinearCost(config.StartingCost, level, config.LinearRate)
+            : CostFunctions.ExponentialCost(config.StartingCost, level, config.GrowthRate));
+    };
+
     /// <summary>The folder the set's files are in.</summary>
     public string Folder { get; }
 
@@ -386,11 +397,15 @@ public sealed partial class KillRun
             prices.Add(name);
             wealth += m_FirstPrice.GetValueOrDefault(name, value) - value;
         }
-        if (m_UpgradeCost is not null)
-            foreach (var (key, node) in s.Save)
-                if (At(At(node, "value"), "CurrentLevel") is JsonValue v && v.TryGetValue(out int level))
-                    for (int l = 1; l < level; l++)
-                        wealth += m_UpgradeCost(key, l);
+        foreach (var (key, node) in s.Save)
+            if (At(At(node, "value"), "CurrentLevel") is JsonValue v && v.TryGetValue(out int level))
+            {
+                // Upgrades bought at prices this audit was not told: the coins can't be checked.
+                if (m_UpgradeCost is null)
+                    return;
+                for (int l = 1; l < level; l++)
+                    wealth += m_UpgradeCost(key, l);
+            }
         if (m_ItemPrices is not null)
             foreach (var item in s.Str("KEY_INVENTORY_BOUGHT").Split(':', StringSplitOptions.RemoveEmptyEntries))
                 wealth += m_ItemPrices.GetValueOrDefault(item);

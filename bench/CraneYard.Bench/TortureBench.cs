@@ -148,17 +148,6 @@ public static class TortureBench
         ("upgrades", true, true, true, GalleryUpgrades.Build(), false),
     ];
 
-    // The price the upgrade manager asks to raise an upgrade from a level, in whole coins.
-    static Func<string, int, int>? _Costs(UpgradeData? data) => data is null ? null : (key, level) =>
-    {
-        var config = data.UpgradeConfigs.FirstOrDefault(c => c.Upgradable.ToString() == key);
-        if (config is null || !config.HasCost)
-            return 0;
-        return (int)(config.GrowthFunction == GrowthFunction.Linear
-            ? CostFunctions.LinearCost(config.StartingCost, level, config.LinearRate)
-            : CostFunctions.ExponentialCost(config.StartingCost, level, config.GrowthRate));
-    };
-
     /// <summary>
     /// Each storing scene set, on a folder of its own, killed again and again: at random instants,
     /// just after it printed work done, and at each step of a commit (the run kills itself there).
@@ -172,7 +161,7 @@ public static class TortureBench
         {
             var data = Path.Combine(Path.GetTempPath(), "crane-yard-bench-" + Guid.NewGuid().ToString("N"));
             var random = new Random(13);
-            var run = new KillRun(dll, data, seed: 1, set, ownSaves, _Costs(upgrades), items ? prices : null);
+            var run = new KillRun(dll, data, seed: 1, set, ownSaves, KillRun.UpgradeCosts(upgrades), items ? prices : null);
             var clock = Stopwatch.StartNew();
             try
             {
