@@ -227,10 +227,15 @@ public sealed class DataStorage : IDisposable
     /// </summary>
     internal void CommitChanges()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         HandChanges();
         if (m_WhenWritten.Count > 0)
             RunWritten(atQuit: false);
+        MainThreadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
+
+    /// <summary>Stopwatch ticks the main thread spent committing and waiting for the disk (for benchmarks).</summary>
+    internal long MainThreadTicks { get; private set; }
 
     void HandChanges()
     {
@@ -294,6 +299,19 @@ public sealed class DataStorage : IDisposable
 
     /// <summary>Commits every store's changes and waits until they are on disk; false when the disk refused them (they are kept and tried again).</summary>
     internal bool SaveAndWait()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            return HandAndWait();
+        }
+        finally
+        {
+            MainThreadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        }
+    }
+
+    bool HandAndWait()
     {
         HandChanges();
         bool written = m_Writer?.Flush() ?? true;
