@@ -117,4 +117,25 @@ public class FrameworkDemoTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_bot_taps_through_start_play_and_every_coin_and_each_cleared_level_prints_its_line()
+    {
+        var folder = NewFolder();
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions { DataFolder = folder });
+            var lines = new List<string>();
+            FrameworkDemoScenes.Register(host, autoplay: true, lines.Add);
+            host.LoadFirstScene(0);
+            Assert.True(host.StepUntil(() => lines.Count == 3, 2000), string.Join("\n", lines));
+            int[] coins = [1, 3, 1];
+            for (int i = 0; i < lines.Count; i++)
+                Assert.Matches($@"^framework level {i + 1} complete: coins {coins[i]}, frames \d+$", lines[i]);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
