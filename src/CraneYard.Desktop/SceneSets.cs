@@ -24,7 +24,7 @@ public static class SceneSets
         new SceneSet(ShowcaseScene.SetName, "lit low-poly vehicles, a line, particles and a UI panel",
             (host, _) => ShowcaseScene.Register(host), ShowcaseScene.SceneName),
         new SceneSet(FrameworkDemoScenes.SetName, "the framework's flow as a small game: splash, start, tap every coin, success, next level",
-            ModuleLaunch.Register((host, options) => FrameworkDemoScenes.Register(host, options.Autoplay, line => host.GetSystem<SceneResult>().Report(line))),
+            ModuleLaunch.Register((host, options) => FrameworkDemoScenes.Register(host, options.Autoplay, null, line => host.GetSystem<SceneResult>().Report(line))),
             FrameworkDemoScenes.SplashScene, HasBot: true),
         new SceneSet(PaletteDemoScene.SetName, "the level palettes on the yard's scenery; --level N starts on level N",
             (host, options) => PaletteDemoScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.Reporter(options)), PaletteDemoScene.SceneName, PlaysLevels: true),

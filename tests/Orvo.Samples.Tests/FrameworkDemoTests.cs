@@ -126,12 +126,14 @@ public class FrameworkDemoTests
         {
             using var host = new HeadlessHost(new HostOptions { DataFolder = folder });
             var lines = new List<string>();
-            FrameworkDemoScenes.Register(host, autoplay: true, lines.Add);
+            var rounds = new List<string>();
+            FrameworkDemoScenes.Register(host, autoplay: true, lines.Add, rounds.Add);
             host.LoadFirstScene(0);
-            Assert.True(host.StepUntil(() => lines.Count == 3, 2000), string.Join("\n", lines));
-            int[] coins = [1, 3, 1];
+            Assert.True(host.StepUntil(() => rounds.Count == 1, 3000), string.Join("\n", lines));
+            Assert.Equal(DemoRun.RoundLevels, lines.Count);
             for (int i = 0; i < lines.Count; i++)
-                Assert.Matches($@"^framework level {i + 1} complete: coins {coins[i]}, frames \d+$", lines[i]);
+                Assert.Matches($@"^framework level {i + 1} complete: coins {(i % 2 == 0 ? 1 : 3)}, frames \d+$", lines[i]);
+            Assert.Matches(@"^framework: levels 6, coins 12, frames \d+$", rounds[0]);
         }
         finally
         {

@@ -30,12 +30,17 @@ public static class FrameworkDemoScenes
     /// <summary>Registers the splash and the demo scene on <paramref name="host"/> at build indices 0 and 1.</summary>
     public static void Register(EngineHost host) => Register(host, false, null);
 
-    /// <summary>As <see cref="Register(EngineHost)"/>; with <paramref name="autoplay"/> the bot plays, and <paramref name="report"/> hears one line per cleared level.</summary>
-    public static void Register(EngineHost host, bool autoplay, Action<string>? report)
+    /// <summary>
+    /// As <see cref="Register(EngineHost)"/>; with <paramref name="autoplay"/> the bot plays,
+    /// <paramref name="report"/> hears one line per cleared level and <paramref name="round"/> one per
+    /// round of <see cref="DemoRun.RoundLevels"/> levels.
+    /// </summary>
+    public static void Register(EngineHost host, bool autoplay, Action<string>? report, Action<string>? round = null)
     {
         host.MakeCurrent();
         GameStart.Register(host, Plan());
         DemoRun.Current.Report = report;
+        DemoRun.Current.RoundOver = round;
         if (autoplay)
             host.GetSystem<FrameworkBot>();
     }
