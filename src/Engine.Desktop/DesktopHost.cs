@@ -127,6 +127,7 @@ public sealed class DesktopHost : EngineHost
         Fonts.Load(AssetsFolder, Log);
         m_Renderer = new FrameRenderer(this);
         Audio.Open(Log);
+        DisplayLoss.Watch(this);
         // The OS asking us to stop goes through the same clean path as closing the window.
         m_Signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal));
         m_Signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal));
@@ -306,6 +307,19 @@ public sealed class DesktopHost : EngineHost
     string ScreenshotFileName() =>
         Path.Combine(ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 
+    /// <summary>
+    /// The display is gone and the process ends next: the stores are written as a quit writes them
+    /// (the world hears it lost focus, then the save file and the preferences are written), without
+    /// anything that would draw.
+    /// </summary>
+    internal void SaveBeforeLostDisplay()
+    {
+        MakeCurrent();
+        DeliverFocus(false);
+        SaveFile.CommitIfRequested();
+        Preferences.Save();
+    }
+
     void DeliverFocus(bool focused)
     {
         if (focused == m_Focused)
@@ -328,6 +342,7 @@ public sealed class DesktopHost : EngineHost
     /// <summary>Delivers the focus loss if still due, shuts the world down (preferences saved), then closes the window.</summary>
     public override void Dispose()
     {
+        DisplayLoss.Stop(this);
         if (m_WindowOpen)
             DeliverFocus(false);
         base.Dispose();
