@@ -21,6 +21,7 @@ internal static partial class BenchRegistry
         Program.Add("physics-bits", "not a timing: one hash of every body pose, wheel hit and physics counter, every frame of six bot levels (the same before and after a change that must not move results), with the wheel-ray and plain-overlap shortcuts checked against the library", PhysicsBitsBench.Run);
         Program.Add("level-load", "the bot plays levels headless: the frame that builds each next level (ms, MB) and the worst frames of play", LevelLoadBench.Run);
         Program.Add("level-load-window", "the bot plays levels in the window: the frame that builds each next level (ms, MB) and the worst frames of play (run under xvfb-run -a)", LevelLoadWindowBench.Run);
+        Program.Add("thumb-bot", "a model of a person (one thumb, 250 ms late, aiming with noise; rules in its summary) drives the junkyard from the gate: runs per level 1-6 reaching a crusher within 20 s, of 10 seeded runs (goal at least 9)", ThumbBotBench.Run);
         Program.Add("autoplay", "the bot plays level 3 headless: simulated seconds per wall second (goal 200x), bytes per frame on the road (goal 0)", AutoplayBench.Run);
         Program.Add("stack-chain", "a forward-stack chain of 200 nodes following a swept player: time and bytes per frame (goal < 0.2 ms, 0 bytes)", ModuleGamesBench.Chain);
         Program.Add("module-bots", "the runner and forward-stack bots play all their levels headless: simulated seconds per wall second (goal 200x)", ModuleGamesBench.Bots);

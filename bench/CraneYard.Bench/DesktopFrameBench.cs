@@ -70,7 +70,7 @@ public static unsafe class DesktopFrameBench
 
         Print("engine + desktop host", engine);
         Print("bare raylib loop     ", bare);
-        Console.WriteLine($"draw calls per frame (engine): {drawCalls}; bare loop issues {scene.Meshes.Count} meshes + {scene.Casters} shadows + {scene.Ui.Count} UI elements");
+        Console.WriteLine($"draw calls per frame (engine): {drawCalls}; bare loop issues {scene.Meshes.Count} meshes + {scene.Casters} shadows + {scene.UI.Count} UI elements");
         Console.WriteLine($"shadow triangles in the last frame (engine): scenery {s_ShadowTriangles.Static}, the rest {s_ShadowTriangles.Moving}");
         Console.WriteLine($"engine CPU per frame: update {updateMs:F3} ms, issuing the draw {issueMs:F3} ms (the rest is the GPU and the swap)");
         Console.WriteLine($"allocated per frame: drawing {drawBytes:F1} bytes, whole frame {frameBytes:F1} bytes");
@@ -168,7 +168,7 @@ public static unsafe class DesktopFrameBench
     sealed class Snapshot
     {
         public readonly List<(Engine.Rendering.Mesh Mesh, Matrix4x4 World, RColor Color, bool Casts)> Meshes = new();
-        public readonly List<(Rectangle Rect, RColor Color, int Kind, float Roundness, string? Text, float Size)> Ui = new();
+        public readonly List<(Rectangle Rect, RColor Color, int Kind, float Roundness, string? Text, float Size)> UI = new();
         public int Casters;
         public Vector3 CamPos, CamTarget, CamUp, LightDir, LightColor, Ambient, FogColor;
         public float Fov, Near, Far, FogStart, FogEnd;
@@ -210,7 +210,7 @@ public static unsafe class DesktopFrameBench
                 if (casts)
                     s.Casters++;
             }
-            foreach (var g in host.GetSystem<UiSystem>().GetDrawList())
+            foreach (var g in host.GetSystem<UISystem>().GetDrawList())
             {
                 if (g.Transform is not RectTransform rt)
                     continue;
@@ -218,12 +218,12 @@ public static unsafe class DesktopFrameBench
                 var rect = new Rectangle(sr.X, 960 - sr.Y - sr.Height, sr.Width, sr.Height);
                 float ppu = rt.LossyScale.Y;
                 if (g is Text t)
-                    s.Ui.Add((rect, ToRl(t.DrawColor), 3, 0f, t.Value, t.FontSize * ppu));
+                    s.UI.Add((rect, ToRl(t.DrawColor), 3, 0f, t.Value, t.FontSize * ppu));
                 else if (g is Engine.UI.Image img)
                 {
                     int kind = img.Shape == ImageShape.Ellipse ? 2 : img.CornerRadius > 0f ? 1 : 0;
                     float minSide = MathF.Min(rect.Width, rect.Height);
-                    s.Ui.Add((rect, ToRl(img.DrawColor), kind, minSide > 0 ? MathF.Min(1f, 2f * img.CornerRadius * ppu / minSide) : 0f, null, 0f));
+                    s.UI.Add((rect, ToRl(img.DrawColor), kind, minSide > 0 ? MathF.Min(1f, 2f * img.CornerRadius * ppu / minSide) : 0f, null, 0f));
                 }
             }
             return s;
@@ -322,7 +322,7 @@ public static unsafe class DesktopFrameBench
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(1);
             EndMode3D();
-            foreach (var (rect, color, kind, roundness, text, size) in s.Ui)
+            foreach (var (rect, color, kind, roundness, text, size) in s.UI)
             {
                 switch (kind)
                 {

@@ -77,7 +77,7 @@ public static class TweenBench
                 host.FingerMove(new Vector2(100 + frame % 50, 100));
                 target.Position = new Vector3(0, 0, frame * 0.1f);
                 host.Step(1);
-                host.GetSystem<UiSystem>().GetDrawList(rebuild: true);
+                host.GetSystem<UISystem>().GetDrawList(rebuild: true);
             }, 2_000, 10_000);
             Measure.Print("UI (2 layouts, 19 widgets), held joystick, following camera with noise, draw list: one frame", services);
         }

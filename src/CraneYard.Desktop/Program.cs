@@ -205,6 +205,7 @@ public static class Program
         bool stop = false;
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop = true; });
         using var intr = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop = true; });
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => { c.Cancel = true; stop = true; });
         PlatformServices.Adverts = new LocalAdvertBackend { Simulation = options.Adverts };
         set.Register(host, options);
         var watchdog = BotWatch.Attach(host, set, options);

@@ -17,7 +17,7 @@ public sealed class DesktopHost : EngineHost
 {
     readonly DesktopInput m_Input = new();
     readonly Stopwatch m_Clock = new();
-    readonly List<PosixSignalRegistration> m_Signals = new(2);
+    readonly List<PosixSignalRegistration> m_Signals = new(3);
     FrameRenderer? m_Renderer;
     volatile bool m_QuitSignal;
     bool m_WindowOpen;
@@ -128,9 +128,11 @@ public sealed class DesktopHost : EngineHost
         m_Renderer = new FrameRenderer(this);
         Audio.Open(Log);
         DisplayLoss.Watch(this);
-        // The OS asking us to stop goes through the same clean path as closing the window.
+        // The OS asking us to stop (or the terminal going away) goes through the same clean path as
+        // closing the window: the stores are committed and waited for before the process ends.
         m_Signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal));
         m_Signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal));
+        m_Signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal));
     }
 
     void OnSignal(PosixSignalContext context)
@@ -309,15 +311,14 @@ public sealed class DesktopHost : EngineHost
 
     /// <summary>
     /// The display is gone and the process ends next: the stores are written as a quit writes them
-    /// (the world hears it lost focus, then the save file and the preferences are written), without
-    /// anything that would draw.
+    /// (the world hears it lost focus, then everything is committed and waited for), without
+    /// anything that would draw. False when the disk refused the commit.
     /// </summary>
-    internal void SaveBeforeLostDisplay()
+    internal bool SaveBeforeLostDisplay()
     {
         MakeCurrent();
         DeliverFocus(false);
-        SaveFile.CommitIfRequested();
-        Preferences.Save();
+        return SaveAndWait();
     }
 
     void DeliverFocus(bool focused)

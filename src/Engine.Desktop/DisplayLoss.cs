@@ -6,7 +6,7 @@ namespace Engine.Desktop;
 /// What happens when the X display goes away under an open window (the X server stops, the remote
 /// session drops). The X library can't go on from there: left to itself it prints its own text and
 /// ends the process at once, and nothing is saved. Instead the stores are saved as on a quit (a focus
-/// loss, then the save file and preferences written), the user's one line is printed, and the
+/// loss, then every store committed and waited for), the user's one line is printed, and the
 /// process ends with <see cref="DesktopOptions.WindowFailedExitCode"/>.
 /// </summary>
 /// <remarks>
@@ -52,15 +52,7 @@ internal static unsafe partial class DisplayLoss
         string message = "The display was lost while the game was running";
         try
         {
-            if (host is not null)
-            {
-                host.SaveBeforeLostDisplay();
-                message += "; progress was saved.";
-            }
-            else
-            {
-                message += ".";
-            }
+            message += host is null ? "." : host.SaveBeforeLostDisplay() ? "; progress was saved." : "; progress could not be written to the disk.";
         }
         catch (Exception e)
         {

@@ -20,7 +20,7 @@ internal sealed class FrameRenderer : IDisposable
     readonly SpriteTextures m_Sprites;
     readonly WorldRenderer m_World;
     readonly LabelRenderer m_Labels;
-    readonly UiRenderer m_Ui;
+    readonly UIRenderer m_UI;
     readonly DebugOverlay m_Overlay;
     readonly StorageNotice m_Notice;
 
@@ -35,7 +35,7 @@ internal sealed class FrameRenderer : IDisposable
         m_World = new WorldRenderer(Shader, m_Textures, m_Sprites);
         m_Labels = new LabelRenderer(host, m_Text);
         m_LineImages = new LineImages(m_Text);
-        m_Ui = new UiRenderer(host, m_Text, m_Sprites, m_LineImages);
+        m_UI = new UIRenderer(host, m_Text, m_Sprites, m_LineImages);
         m_Overlay = new DebugOverlay(host, m_Text);
         m_Notice = new StorageNotice(host, m_Text);
     }
@@ -63,8 +63,8 @@ internal sealed class FrameRenderer : IDisposable
         else
             Sky.Draw(env);
         if (camera is not null)
-            calls += m_Ui.DrawWorldCanvases(camera);
-        calls += m_Ui.Draw();
+            calls += m_UI.DrawWorldCanvases(camera);
+        calls += m_UI.Draw();
         m_Notice.Draw();
         m_Host.Stats.DrawCalls = calls;
         m_Host.Stats.StaticShadowTriangles = m_World.StaticShadowTriangles;

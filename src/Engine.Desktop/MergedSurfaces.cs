@@ -7,8 +7,8 @@ using RMesh = Raylib_cs.Mesh;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Small moving parts in plain white materials (their colours are in their vertices: cars, the
-/// crane, signs), gathered each frame into one world-space mesh per shader and shadow setting and
+/// Small moving parts in plain white materials (their colours are in their vertices: vehicles,
+/// machines, signs), gathered each frame into one world-space mesh per shader and shadow setting and
 /// drawn in one call each: positions and normals moved on the CPU as the GPU would move them,
 /// vertex colours as they are (a white material multiplies by one). One set of buffers per group,
 /// filled in place: no allocation once they exist.

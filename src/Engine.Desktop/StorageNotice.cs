@@ -7,7 +7,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// Tells the player, over the game, when this run keeps no progress (a data folder that can't be
 /// used, a save that can't be read, another copy holding the folder): a banner across the top for
-/// the first seconds of the run, then a fade. The text is wrapped once per window width.
+/// the first seconds of the run, then a fade. While writes to the folder fail (a full disk) the
+/// banner says so for as long as they fail and goes when one succeeds. The text is wrapped once per
+/// window width and message.
 /// </summary>
 internal sealed class StorageNotice(DesktopHost host, NativeText text)
 {
@@ -18,23 +20,29 @@ internal sealed class StorageNotice(DesktopHost host, NativeText text)
 
     readonly List<string> m_Lines = new();
     int m_WrappedWidth = -1;
+    string? m_Wrapped;
     double m_Start = -1;
 
     public void Draw()
     {
-        if (host.Storage.Problem is not { } message)
-            return;
-        double now = GetTime();
-        if (m_Start < 0)
-            m_Start = now;
-        float age = (float)(now - m_Start);
-        if (age > ShowSeconds + FadeSeconds)
-            return;
-        float alpha = age <= ShowSeconds ? 1f : 1f - (age - ShowSeconds) / FadeSeconds;
+        float alpha = 1f;
+        if (host.Storage.WriteProblem is not { } message)
+        {
+            if (host.Storage.Problem is not { } problem)
+                return;
+            message = problem;
+            double now = GetTime();
+            if (m_Start < 0)
+                m_Start = now;
+            float age = (float)(now - m_Start);
+            if (age > ShowSeconds + FadeSeconds)
+                return;
+            alpha = age <= ShowSeconds ? 1f : 1f - (age - ShowSeconds) / FadeSeconds;
+        }
         var font = host.Fonts.Font;
         float spacing = host.Fonts.IsShippedFont ? 0f : 1.8f;
         int width = GetScreenWidth();
-        if (width != m_WrappedWidth)
+        if (width != m_WrappedWidth || !ReferenceEquals(message, m_Wrapped))
             Wrap(message, font, spacing, width - 2 * Pad - 8f);
         float height = m_Lines.Count * (Size + 4f) + 2 * Pad;
         DrawRectangle(0, 0, width, (int)height, new RColor((byte)120, (byte)30, (byte)30, (byte)(215 * alpha)));
@@ -50,6 +58,7 @@ internal sealed class StorageNotice(DesktopHost host, NativeText text)
     void Wrap(string message, Raylib_cs.Font font, float spacing, float maxWidth)
     {
         m_WrappedWidth = GetScreenWidth();
+        m_Wrapped = message;
         m_Lines.Clear();
         var line = "";
         foreach (var word in message.Split(' '))

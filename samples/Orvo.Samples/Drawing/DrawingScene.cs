@@ -116,13 +116,13 @@ public static class DrawingScene
     {
         var canvas = UIFactory.CreateCanvas("Hud");
         var root = canvas.Transform;
-        UiStyle.Label("Title", root, new Vector2(1000f, 110f), "Draw a tube!", 84f, UiStyle.Paper, Vector2.Zero, 6f)
+        UIStyle.Label("Title", root, new Vector2(1000f, 110f), "Draw a tube!", 84f, UIStyle.Paper, Vector2.Zero, 6f)
             .Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0f, -110f));
-        var counter = UiStyle.Label("Tubes", root, new Vector2(900f, 90f), "", 64f, UiStyle.Gold, Vector2.Zero, 5f);
+        var counter = UIStyle.Label("Tubes", root, new Vector2(900f, 90f), "", 64f, UIStyle.Gold, Vector2.Zero, 5f);
         counter.Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0f, -220f));
-        UiStyle.Label("Hint", root, new Vector2(1000f, 80f), "Drag on the board, then let go", 50f, UiStyle.Paper, Vector2.Zero, 5f)
+        UIStyle.Label("Hint", root, new Vector2(1000f, 80f), "Drag on the board, then let go", 50f, UIStyle.Paper, Vector2.Zero, 5f)
             .Rect().AnchorTo(new Vector2(0.5f, 0f), new Vector2(0f, 330f));
-        var clear = UIFactory.CreateButton(ClearButtonName, root, new Vector2(440f, 150f), UiStyle.Warn, "CLEAR");
+        var clear = UIFactory.CreateButton(ClearButtonName, root, new Vector2(440f, 150f), UIStyle.Warn, "CLEAR");
         clear.Rect().AnchorTo(new Vector2(0.5f, 0f), new Vector2(0f, 160f));
         clear.OnClick.AddListener(dropper.Clear);
         clear.SceneObject.AddComponent<PopIn>().Delay = 0.2f;

@@ -41,10 +41,10 @@ public static class IdleArcadeRig
         currency.m_CoinsUI = coinPanel;
         currency.m_DefaultCurrency = Bindings.Currency.Coin;
 
-        var loading = UiStyle.Panel("LoadingPanel", canvas.Transform, Vector2.Zero, DaySky.SplashSky, Vector2.Zero, 0f, takesTaps: true);
+        var loading = UIStyle.Panel("LoadingPanel", canvas.Transform, Vector2.Zero, DaySky.SplashSky, Vector2.Zero, 0f, takesTaps: true);
         loading.Rect().Stretch();
-        UiStyle.Label("LoadingLabel", loading.Transform, new Vector2(900, 120), "LOADING", 80f, UiStyle.Paper, new Vector2(0, 80), 6f);
-        var bar = UiStyle.Panel("LoadingBar", loading.Transform, new Vector2(700, 34), UiStyle.Gold, new Vector2(0, -40), 17f);
+        UIStyle.Label("LoadingLabel", loading.Transform, new Vector2(900, 120), "LOADING", 80f, UIStyle.Paper, new Vector2(0, 80), 6f);
+        var bar = UIStyle.Panel("LoadingBar", loading.Transform, new Vector2(700, 34), UIStyle.Gold, new Vector2(0, -40), 17f);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;

@@ -164,9 +164,8 @@ public static class IdleAuthoring
         }
         if (removed.Count == 0)
             return (true, StorageProblem.None, [$"reset-map: world {world} has nothing stored in '{folder}'; it is at its starting state."]);
-        int written = store.WriteCount;
         store.Commit();
-        if (store.WriteCount == written)
+        if (!host.SaveAndWait())
             return _Refuse(StorageProblem.FolderUnusable, $"'{save}' could not be written");
         var lines = new List<string> { $"reset-map: world {world} is back to its starting state ({removed.Count} stored values removed)." };
         lines.AddRange(removed.Select(k => "  " + k));

@@ -65,6 +65,6 @@ public sealed class WorldBrowser : Behaviour
             return;
         button.Interactable = on;
         foreach (var label in button.GetComponentsInChildren<Text>())
-            label.Color = on ? UiStyle.Paper : new Color(1f, 1f, 1f, 0.3f);
+            label.Color = on ? UIStyle.Paper : new Color(1f, 1f, 1f, 0.3f);
     }
 }

@@ -32,9 +32,9 @@ public sealed class WorldHud
         var root = canvas.Transform;
 
         // ---- the world label, with its own previous and next buttons ----
-        var pill = UiStyle.Panel("WorldPill", root, new Vector2(330, 120), UiStyle.PillBack, Vector2.Zero, 60f);
+        var pill = UIStyle.Panel("WorldPill", root, new Vector2(330, 120), UIStyle.PillBack, Vector2.Zero, 60f);
         pill.Rect().AnchorTo(new Vector2(0f, 1f), new Vector2(340, -130));
-        var worldLabel = UiStyle.Label("WorldLabel", pill.Transform, new Vector2(320, 110), "WORLD #", 60f, UiStyle.Paper, Vector2.Zero, 4f);
+        var worldLabel = UIStyle.Label("WorldLabel", pill.Transform, new Vector2(320, 110), "WORLD #", 60f, UIStyle.Paper, Vector2.Zero, 4f);
         pill.SceneObject.AddComponent<CurrentWorldNumber>().m_TextPlaceholder = worldLabel;
         var previous = _Arrow("PreviousWorld", pill.Transform, "<", new Vector2(-235, 0));
         var next = _Arrow("NextWorld", pill.Transform, ">", new Vector2(235, 0));
@@ -47,8 +47,8 @@ public sealed class WorldHud
         // ---- the band of worlds: five markers over a bar ----
         var band = UIFactory.CreateRect("ZoningBand", root, new Vector2(900, 120));
         band.AnchorTo(new Vector2(0.5f, 1f), new Vector2(0, -290));
-        UiStyle.Panel("BarTrack", band, new Vector2(760, 26), UiStyle.PillBack, Vector2.Zero, 13f);
-        var bar = UiStyle.Panel("Bar", band, new Vector2(740, 14), UiStyle.Gold, Vector2.Zero, 7f);
+        UIStyle.Panel("BarTrack", band, new Vector2(760, 26), UIStyle.PillBack, Vector2.Zero, 13f);
+        var bar = UIStyle.Panel("Bar", band, new Vector2(740, 14), UIStyle.Gold, Vector2.Zero, 7f);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
@@ -60,18 +60,18 @@ public sealed class WorldHud
         canvas.SceneObject.AddComponent<ShowOnStart>().Target = band.SceneObject;
 
         // ---- the joystick over the lower part of the screen ----
-        var joystick = UiStyle.Stick("Joystick", root, 0.6f, "Stand on a price to buy it", 50f);
+        var joystick = UIStyle.Stick("Joystick", root, 0.6f, "Stand on a price to buy it", 50f);
 
         // ---- the greeting of a newly reached world ----
         var popupRoot = new SceneObject("NewWorld", root);
         var popup = popupRoot.AddComponent<NewWorldPopup>();
-        var popupPanel = UiStyle.Panel("NewWorldPanel", root, Vector2.Zero, UiStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
+        var popupPanel = UIStyle.Panel("NewWorldPanel", root, Vector2.Zero, UIStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
         popupPanel.Rect().Stretch();
-        var welcome = UiStyle.Label("Welcome", popupPanel.Transform, new Vector2(1000, 200), "NEW WORLD!", 130f, UiStyle.Gold, new Vector2(0, 260), 10f);
+        var welcome = UIStyle.Label("Welcome", popupPanel.Transform, new Vector2(1000, 200), "NEW WORLD!", 130f, UIStyle.Gold, new Vector2(0, 260), 10f);
         welcome.SceneObject.AddComponent<PopIn>();
-        var name = UiStyle.Label("WorldName", popupPanel.Transform, new Vector2(1000, 120), "WORLD #", 80f, UiStyle.Paper, new Vector2(0, 90), 6f);
+        var name = UIStyle.Label("WorldName", popupPanel.Transform, new Vector2(1000, 120), "WORLD #", 80f, UIStyle.Paper, new Vector2(0, 90), 6f);
         popupPanel.SceneObject.AddComponent<CurrentWorldNumber>().m_TextPlaceholder = name;
-        var go = _Button(PopupButtonName, popupPanel.Transform, "LET'S GO", UiStyle.Go, new Vector2(0, -240));
+        var go = _Button(PopupButtonName, popupPanel.Transform, "LET'S GO", UIStyle.Go, new Vector2(0, -240));
         go.OnClick.AddListener(() =>
         {
             Feedback.Play(Bindings.Sounds.Button);
@@ -81,12 +81,12 @@ public sealed class WorldHud
         popup.m_Popup = popupPanel.SceneObject;
 
         // ---- the end of a world ----
-        var complete = UiStyle.Panel("WorldComplete", root, Vector2.Zero, UiStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
+        var complete = UIStyle.Panel("WorldComplete", root, Vector2.Zero, UIStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
         complete.Rect().Stretch();
-        UiStyle.Label("CompleteTitle", complete.Transform, new Vector2(1000, 200), "WORLD COMPLETE", 110f, UiStyle.Gold, new Vector2(0, 260), 10f)
+        UIStyle.Label("CompleteTitle", complete.Transform, new Vector2(1000, 200), "WORLD COMPLETE", 110f, UIStyle.Gold, new Vector2(0, 260), 10f)
             .SceneObject.AddComponent<PopIn>();
-        UiStyle.Label("CompleteHint", complete.Transform, new Vector2(1000, 100), "Every stall is open", 60f, UiStyle.Paper, new Vector2(0, 100), 5f);
-        var nextWorld = _Button(NextWorldButtonName, complete.Transform, "NEXT WORLD", UiStyle.Go, new Vector2(0, -240));
+        UIStyle.Label("CompleteHint", complete.Transform, new Vector2(1000, 100), "Every stall is open", 60f, UIStyle.Paper, new Vector2(0, 100), 5f);
+        var nextWorld = _Button(NextWorldButtonName, complete.Transform, "NEXT WORLD", UIStyle.Go, new Vector2(0, -240));
         nextWorld.OnClick.AddListener(WorldCompletion.GoToNextWorld);
         nextWorld.SceneObject.AddComponent<PopIn>().Delay = 0.3f;
         complete.SceneObject.SetActive(false);
@@ -111,16 +111,16 @@ public sealed class WorldHud
         var image = button.GetComponent<Image>()!;
         image.Shape = ImageShape.RoundedRectangle;
         image.CornerRadius = 90f;
-        UiStyle.Label(name + "Label", button.Transform, new Vector2(520, 150), caption, 80f, UiStyle.Paper, Vector2.Zero, 6f);
+        UIStyle.Label(name + "Label", button.Transform, new Vector2(520, 150), caption, 80f, UIStyle.Paper, Vector2.Zero, 6f);
         return button;
     }
 
     static Button _Arrow(string name, Transform parent, string caption, Vector2 at)
     {
-        var button = UIFactory.CreateButton(name, parent, new Vector2(110, 110), UiStyle.PillBack, null, at);
+        var button = UIFactory.CreateButton(name, parent, new Vector2(110, 110), UIStyle.PillBack, null, at);
         var image = button.GetComponent<Image>()!;
         image.Shape = ImageShape.Ellipse;
-        UiStyle.Label(name + "Label", button.Transform, new Vector2(100, 100), caption, 70f, UiStyle.Paper, Vector2.Zero, 4f);
+        UIStyle.Label(name + "Label", button.Transform, new Vector2(100, 100), caption, 70f, UIStyle.Paper, Vector2.Zero, 4f);
         return button;
     }
 
@@ -128,11 +128,11 @@ public sealed class WorldHud
     {
         var marker = UIFactory.CreateRect("Marker", band, new Vector2(110, 110), at);
         var element = marker.SceneObject.AddComponent<ZoningElement>();
-        var inactive = UiStyle.Disc("NotYet", marker, 96f, Color.FromBytes(90, 96, 120));
-        var active = UiStyle.Disc("Done", marker, 96f, UiStyle.Go);
-        var highlight = UiStyle.Disc("Current", marker, 120f, UiStyle.Gold);
+        var inactive = UIStyle.Disc("NotYet", marker, 96f, Color.FromBytes(90, 96, 120));
+        var active = UIStyle.Disc("Done", marker, 96f, UIStyle.Go);
+        var highlight = UIStyle.Disc("Current", marker, 120f, UIStyle.Gold);
         highlight.Transform.SetAsFirstSibling();
-        var number = UiStyle.Label("Number", marker, new Vector2(100, 90), "1", 56f, UiStyle.Paper, Vector2.Zero, 4f);
+        var number = UIStyle.Label("Number", marker, new Vector2(100, 90), "1", 56f, UIStyle.Paper, Vector2.Zero, 4f);
         element.m_Inactive = inactive.SceneObject;
         element.m_Active = active.SceneObject;
         element.m_Highlight = highlight.SceneObject;

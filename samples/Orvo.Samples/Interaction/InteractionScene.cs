@@ -249,17 +249,17 @@ public static class InteractionScene
     {
         var canvas = UIFactory.CreateCanvas("Hud");
         var root = canvas.Transform;
-        var title = UiStyle.Label("Title", root, new Vector2(1000f, 110f), "Forklift Bays", 84f, UiStyle.Paper, Vector2.Zero, 6f);
+        var title = UIStyle.Label("Title", root, new Vector2(1000f, 110f), "Forklift Bays", 84f, UIStyle.Paper, Vector2.Zero, 6f);
         title.Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0f, -110f));
-        var counter = UiStyle.Label("Bays Done", root, new Vector2(900f, 90f), "Bays done 0/3", 64f, UiStyle.Gold, Vector2.Zero, 5f);
+        var counter = UIStyle.Label("Bays Done", root, new Vector2(900f, 90f), "Bays done 0/3", 64f, UIStyle.Gold, Vector2.Zero, 5f);
         counter.Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0f, -220f));
 
-        var stick = UiStyle.Stick("Joystick", root, 0.5f, "Drive with the stick or W A S D", 50f);
+        var stick = UIStyle.Stick("Joystick", root, 0.5f, "Drive with the stick or W A S D", 50f);
 
-        var banner = UiStyle.Panel("Banner", root, new Vector2(900f, 420f), UiStyle.Shade);
+        var banner = UIStyle.Panel("Banner", root, new Vector2(900f, 420f), UIStyle.Shade);
         banner.Rect().AnchorTo(new Vector2(0.5f, 0.62f), Vector2.Zero);
-        UiStyle.Label("Well Done", banner.Transform, new Vector2(860f, 130f), "All bays done!", 96f, UiStyle.Gold, new Vector2(0f, 90f), 6f);
-        var again = UIFactory.CreateButton("Play Again", banner.Transform, new Vector2(520f, 150f), UiStyle.Go, "PLAY AGAIN", new Vector2(0f, -90f));
+        UIStyle.Label("Well Done", banner.Transform, new Vector2(860f, 130f), "All bays done!", 96f, UIStyle.Gold, new Vector2(0f, 90f), 6f);
+        var again = UIFactory.CreateButton("Play Again", banner.Transform, new Vector2(520f, 150f), UIStyle.Go, "PLAY AGAIN", new Vector2(0f, -90f));
         again.OnClick.AddListener(() => SceneManager.LoadScene(SceneName));
         banner.SceneObject.AddComponent<PopIn>();
         banner.SceneObject.SetActive(false);

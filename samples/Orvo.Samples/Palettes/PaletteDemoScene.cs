@@ -70,7 +70,7 @@ public static class PaletteDemoScene
             controller.m_OverrideLevelIndex = level.Value;
 
         BuildScenery(RoadScenery.Materials);
-        BuildUi(controller);
+        BuildUI(controller);
     }
 
     /// <summary>Road, verges, fields, a dirt yard, trees and rocks, every part on a palette material.</summary>
@@ -99,7 +99,7 @@ public static class PaletteDemoScene
         _Part("Cabin", Primitives.RoundedBox(new Vector3(1.6f, 0.6f, 1.9f), 0.2f, 2, Color.FromBytes(240, 242, 246)), car, new Vector3(-1.6f, 1.2f, 5.8f));
     }
 
-    static void BuildUi(HCController controller)
+    static void BuildUI(HCController controller)
     {
         var canvas = UIFactory.CreateCanvas("Canvas");
         var title = UIFactory.CreateText("Title", canvas.Transform, new Vector2(1000f, 120f), string.Empty, 64f, new Vector2(0f, 820f));

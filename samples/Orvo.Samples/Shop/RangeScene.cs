@@ -153,7 +153,7 @@ public static class RangeScene
         var bag = UIFactory.CreateImage("Bag", shop.Transform, new Vector2(80f, 80f), Color.White, new Vector2(-80f, 4f));
         bag.Sprite = ShopArt.Bag();
         bag.RaycastTarget = false;
-        UiStyle.Label("Text", shop.Transform, new Vector2(170f, 110f), "SHOP", 58f, Color.White, new Vector2(40f, 0f), outline: 4f);
+        UIStyle.Label("Text", shop.Transform, new Vector2(170f, 110f), "SHOP", 58f, Color.White, new Vector2(40f, 0f), outline: 4f);
         shop.OnClick.AddListener(() => Feedback.Play(Bindings.Sounds.Button));
         shop.OnClick.AddListener(() =>
         {
@@ -164,17 +164,17 @@ public static class RangeScene
 
         ShopScreen.CoinPill(root);
 
-        var score = UiStyle.Label("Score", root, new Vector2(600f, 90f), "HITS 0 / 0", 56f, Color.White, outline: 4f);
+        var score = UIStyle.Label("Score", root, new Vector2(600f, 90f), "HITS 0 / 0", 56f, Color.White, outline: 4f);
         score.Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0f, -250f));
 
-        var hint = UiStyle.Panel("Hint", root, new Vector2(860f, 110f), UiStyle.PillBack, radius: 55f);
+        var hint = UIStyle.Panel("Hint", root, new Vector2(860f, 110f), UIStyle.PillBack, radius: 55f);
         hint.Rect().AnchorTo(new Vector2(0.5f, 0f), new Vector2(0f, 150f));
-        UiStyle.Label("Text", hint.Transform, new Vector2(840f, 100f), "HOLD TO DRAW, DRAG TO AIM", 46f, Color.White);
+        UIStyle.Label("Text", hint.Transform, new Vector2(840f, 100f), "HOLD TO DRAW, DRAG TO AIM", 46f, Color.White);
         hint.SceneObject.AddComponent<Breathe>().Amount = 0.04f;
 
-        var popup = UiStyle.Label("Popup", root, new Vector2(400f, 120f), string.Empty, 96f, Color.White, outline: 6f);
+        var popup = UIStyle.Label("Popup", root, new Vector2(400f, 120f), string.Empty, 96f, Color.White, outline: 6f);
         popup.SceneObject.SetActive(false);
-        var praise = UiStyle.Label("Praise", root, new Vector2(700f, 120f), string.Empty, 84f, Color.White, outline: 6f);
+        var praise = UIStyle.Label("Praise", root, new Vector2(700f, 120f), string.Empty, 84f, Color.White, outline: 6f);
         praise.SceneObject.SetActive(false);
         var hud = root.SceneObject.AddComponent<RangeHud>();
         hud.m_Canvas = canvas;

@@ -49,7 +49,7 @@ public static class ShopScreen
 
         _TopBar(root, builder);
         _ItemName(root, builder);
-        var sheet = UiStyle.Panel("Sheet", root, new Vector2(1080f, 1010f), SheetColor, radius: 70f);
+        var sheet = UIStyle.Panel("Sheet", root, new Vector2(1080f, 1010f), SheetColor, radius: 70f);
         sheet.Rect().SetAnchors(new Vector2(0.5f, 0f));
         sheet.Rect().Pivot = new Vector2(0.5f, 0f);
         sheet.Rect().AnchorOffset = new Vector2(0f, -60f);
@@ -154,7 +154,7 @@ public static class ShopScreen
 
     static void _TopBar(Transform root, InventoryBuilder builder)
     {
-        var back = UIFactory.CreateButton(BackButtonName, root, new Vector2(140f, 140f), UiStyle.PillBack);
+        var back = UIFactory.CreateButton(BackButtonName, root, new Vector2(140f, 140f), UIStyle.PillBack);
         back.Rect().AnchorTo(new Vector2(0f, 1f), new Vector2(110f, -120f));
         ((Image)back.TargetGraphic!).Shape = ImageShape.Ellipse;
         var arrow = UIFactory.CreateImage("Icon", back.Transform, new Vector2(84f, 84f), Color.White);
@@ -163,26 +163,26 @@ public static class ShopScreen
         back.OnClick.AddListener(() => Feedback.Play(Bindings.Sounds.Button));
         back.OnClick.AddListener(builder.ExitShop);
 
-        UiStyle.Label("Title", root, new Vector2(600f, 140f), "SHOP", 104f, Color.White, outline: 6f).Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0f, -120f));
+        UIStyle.Label("Title", root, new Vector2(600f, 140f), "SHOP", 104f, Color.White, outline: 6f).Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0f, -120f));
         CoinPill(root);
     }
 
     /// <summary>The coin counter in the top-right corner, kept up to date by the framework's coin label.</summary>
     public static Image CoinPill(Transform root)
     {
-        var pill = UiStyle.Panel("Coins", root, new Vector2(330f, 112f), UiStyle.PillBack, radius: 56f);
+        var pill = UIStyle.Panel("Coins", root, new Vector2(330f, 112f), UIStyle.PillBack, radius: 56f);
         pill.Rect().AnchorTo(new Vector2(1f, 1f), new Vector2(-200f, -120f));
         CoinIcon.Build(pill.Transform, new Vector2(-108f, 0f), 80f);
-        var amount = UiStyle.Label("Amount", pill.Transform, new Vector2(200f, 100f), string.Empty, 60f, Color.White, new Vector2(36f, 0f));
+        var amount = UIStyle.Label("Amount", pill.Transform, new Vector2(200f, 100f), string.Empty, 60f, Color.White, new Vector2(36f, 0f));
         amount.SceneObject.AddComponent<CoinsCount>().m_CoinText = amount;
         return pill;
     }
 
     static void _ItemName(Transform root, InventoryBuilder builder)
     {
-        var name = UiStyle.Label("ItemName", root, new Vector2(1000f, 110f), string.Empty, 78f, Color.White, new Vector2(0f, 40f), outline: 5f);
-        var rarity = UiStyle.Panel("Rarity", root, new Vector2(220f, 64f), TabOff, new Vector2(0f, 118f), radius: 32f);
-        var rarityText = UiStyle.Label("Text", rarity.Transform, new Vector2(220f, 64f), string.Empty, 40f, Color.White);
+        var name = UIStyle.Label("ItemName", root, new Vector2(1000f, 110f), string.Empty, 78f, Color.White, new Vector2(0f, 40f), outline: 5f);
+        var rarity = UIStyle.Panel("Rarity", root, new Vector2(220f, 64f), TabOff, new Vector2(0f, 118f), radius: 32f);
+        var rarityText = UIStyle.Label("Text", rarity.Transform, new Vector2(220f, 64f), string.Empty, 40f, Color.White);
         var caption = name.SceneObject.AddComponent<SelectedItemCaption>();
         caption.m_Builder = builder;
         caption.m_Name = name;
@@ -199,7 +199,7 @@ public static class ShopScreen
         buyFace.CornerRadius = 48f;
         buy.DisabledColor = Color.White;
         CoinIcon.Build(buy.Transform, new Vector2(-120f, 0f), 84f);
-        var price = UiStyle.Label("Price", buy.Transform, new Vector2(260f, 120f), "0", 72f, Color.White, new Vector2(50f, 0f), outline: 4f);
+        var price = UIStyle.Label("Price", buy.Transform, new Vector2(260f, 120f), "0", 72f, Color.White, new Vector2(50f, 0f), outline: 4f);
         buy.SceneObject.AddComponent<GreyWhenDisabled>().Setup(buy, buyFace, BuyGreen, Greyed);
         buy.OnClick.AddListener(() => Feedback.Play(Bindings.Sounds.Coins));
         buy.OnClick.AddListener(builder.HandleBuy);
@@ -212,18 +212,18 @@ public static class ShopScreen
         var equipFace = (Image)equip.TargetGraphic!;
         equipFace.Shape = ImageShape.RoundedRectangle;
         equipFace.CornerRadius = 48f;
-        UiStyle.Label("Text", equip.Transform, new Vector2(420f, 120f), "EQUIP", 72f, Color.White, outline: 4f);
+        UIStyle.Label("Text", equip.Transform, new Vector2(420f, 120f), "EQUIP", 72f, Color.White, outline: 4f);
         equip.OnClick.AddListener(() => Feedback.Play(Bindings.Sounds.Button));
         equip.OnClick.AddListener(builder.HandleEquip);
         builder.m_EquipButton = equip.SceneObject;
         equip.SceneObject.SetActive(false);
 
-        var badge = UiStyle.Panel(EquippedBadgeName, root, new Vector2(460f, 150f), Color.FromBytes(226, 222, 240), at, radius: 48f);
-        var tick = UiStyle.Disc("TickBack", badge.Transform, 86f, BuyGreen, new Vector2(-150f, 0f));
+        var badge = UIStyle.Panel(EquippedBadgeName, root, new Vector2(460f, 150f), Color.FromBytes(226, 222, 240), at, radius: 48f);
+        var tick = UIStyle.Disc("TickBack", badge.Transform, 86f, BuyGreen, new Vector2(-150f, 0f));
         var tickMark = UIFactory.CreateImage("Tick", tick.Transform, new Vector2(64f, 64f), Color.White);
         tickMark.Sprite = ShopArt.Tick();
         tickMark.RaycastTarget = false;
-        UiStyle.Label("Text", badge.Transform, new Vector2(300f, 120f), "EQUIPPED", 60f, Color.FromBytes(110, 104, 140), new Vector2(50f, 0f));
+        UIStyle.Label("Text", badge.Transform, new Vector2(300f, 120f), "EQUIPPED", 60f, Color.FromBytes(110, 104, 140), new Vector2(50f, 0f));
         var equipped = root.SceneObject.AddComponent<EquippedBadge>();
         equipped.m_Builder = builder;
         equipped.m_Badge = badge.SceneObject;
@@ -235,8 +235,8 @@ public static class ShopScreen
         var play = UIFactory.CreateImage("Play", free.Transform, new Vector2(70f, 70f), Color.White, new Vector2(-95f, 0f));
         play.Sprite = ShopArt.Play();
         play.RaycastTarget = false;
-        UiStyle.Label("Amount", free.Transform, new Vector2(180f, 110f), "+" + CoinsPerAdvert, 60f, Color.White, new Vector2(30f, 12f), outline: 4f);
-        UiStyle.Label("Note", free.Transform, new Vector2(180f, 50f), "COINS", 30f, Color.White, new Vector2(30f, -42f));
+        UIStyle.Label("Amount", free.Transform, new Vector2(180f, 110f), "+" + CoinsPerAdvert, 60f, Color.White, new Vector2(30f, 12f), outline: 4f);
+        UIStyle.Label("Note", free.Transform, new Vector2(180f, 50f), "COINS", 30f, Color.White, new Vector2(30f, -42f));
         free.OnClick.AddListener(() => Feedback.Play(Bindings.Sounds.Button));
         free.OnClick.AddListener(() => builder.HandleGetCoinsRV(CoinsPerAdvert));
         free.SceneObject.AddComponent<Breathe>();
@@ -252,7 +252,7 @@ public static class ShopScreen
         face.Shape = ImageShape.RoundedRectangle;
         face.CornerRadius = 36f;
         var button = face.SceneObject.AddComponent<Button>();
-        var label = UiStyle.Label("Text", face.Transform, new Vector2(300f, 100f), string.Empty, 52f, Color.White, outline: 3f);
+        var label = UIStyle.Label("Text", face.Transform, new Vector2(300f, 100f), string.Empty, 52f, Color.White, outline: 3f);
         label.Rect().Stretch();
         var tab = face.SceneObject.AddComponent<InventoryTabUI>();
         tab.m_ThisTransform = face.Rect();
@@ -268,7 +268,7 @@ public static class ShopScreen
     /// <summary>A panel: a rounded background with a three-column grid of cards that sizes itself to them.</summary>
     public static ObjectTemplate PanelTemplate() => new("Shop panel", parent =>
     {
-        var bg = UiStyle.Panel("Panel", parent!, new Vector2(960f, 620f), Color.White, radius: 44f);
+        var bg = UIStyle.Panel("Panel", parent!, new Vector2(960f, 620f), Color.White, radius: 44f);
         bg.Rect().Stretch();
         var panel = bg.SceneObject.AddComponent<InventoryPanelUI>();
         panel.m_PanelBG = bg;
@@ -296,20 +296,20 @@ public static class ShopScreen
         entrance.FromScale = 0f;
         entrance.Duration = 0.3f;
 
-        var highlight = UiStyle.Panel("Highlight", hit.Transform, new Vector2(292f, 292f), Highlight, radius: 44f);
-        var card = UiStyle.Panel("Card", hit.Transform, new Vector2(264f, 264f), Color.White, radius: 36f);
+        var highlight = UIStyle.Panel("Highlight", hit.Transform, new Vector2(292f, 292f), Highlight, radius: 44f);
+        var card = UIStyle.Panel("Card", hit.Transform, new Vector2(264f, 264f), Color.White, radius: 36f);
         var icon = UIFactory.CreateImage("Icon", card.Transform, new Vector2(196f, 196f), Color.White, new Vector2(0f, 22f));
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
 
         var coin = CoinIcon.Build(card.Transform, new Vector2(-62f, -100f), 46f);
-        var price = UiStyle.Label("Price", card.Transform, new Vector2(160f, 56f), string.Empty, 44f, UiStyle.Ink, new Vector2(22f, -100f));
-        var rv = UiStyle.Panel("Advert", card.Transform, new Vector2(64f, 46f), AdvertPink, new Vector2(-70f, -100f), radius: 14f);
+        var price = UIStyle.Label("Price", card.Transform, new Vector2(160f, 56f), string.Empty, 44f, UIStyle.Ink, new Vector2(22f, -100f));
+        var rv = UIStyle.Panel("Advert", card.Transform, new Vector2(64f, 46f), AdvertPink, new Vector2(-70f, -100f), radius: 14f);
         var play = UIFactory.CreateImage("Play", rv.Transform, new Vector2(44f, 44f), Color.White);
         play.Sprite = ShopArt.Play();
         play.RaycastTarget = false;
 
-        var marker = UiStyle.Disc("Equipped", hit.Transform, 74f, BuyGreen, new Vector2(106f, 106f));
+        var marker = UIStyle.Disc("Equipped", hit.Transform, 74f, BuyGreen, new Vector2(106f, 106f));
         var tick = UIFactory.CreateImage("Tick", marker.Transform, new Vector2(56f, 56f), Color.White);
         tick.Sprite = ShopArt.Tick();
         tick.RaycastTarget = false;
@@ -318,8 +318,8 @@ public static class ShopScreen
         tint.m_Card = ui;
         tint.m_Price = price;
         tint.m_Coin = coin;
-        tint.m_Affordable = UiStyle.Ink;
-        tint.m_TooDear = UiStyle.Warn;
+        tint.m_Affordable = UIStyle.Ink;
+        tint.m_TooDear = UIStyle.Warn;
 
         ui.m_ItemIconPlaceholder = icon;
         ui.m_CurrencyIconPlaceholder = coin;

@@ -45,7 +45,7 @@ public static class ShowcaseScene
 
         new SceneObject("Session").AddComponent<ShowcaseSession>();
         BuildWorld();
-        BuildUi();
+        BuildUI();
     }
 
     static void BuildWorld()
@@ -190,7 +190,7 @@ public static class ShowcaseScene
         sparks.SimulationSpace = ParticleSpace.World;
     }
 
-    static void BuildUi()
+    static void BuildUI()
     {
         var canvas = UIFactory.CreateCanvas("Canvas");
         var root = canvas.Transform;

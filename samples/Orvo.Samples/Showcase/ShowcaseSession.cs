@@ -15,7 +15,7 @@ public sealed class ShowcaseSession : Behaviour
     protected override void Start()
     {
         Preferences.SetInt(SessionsKey, Preferences.GetInt(SessionsKey) + 1);
-        Preferences.Save();
+        Preferences.Commit();
     }
 
     protected override void OnApplicationFocus(bool focused)
@@ -23,6 +23,6 @@ public sealed class ShowcaseSession : Behaviour
         if (focused)
             return;
         Preferences.SetInt(FocusLossesKey, Preferences.GetInt(FocusLossesKey) + 1);
-        Preferences.Save();
+        Preferences.Commit();
     }
 }

@@ -43,9 +43,9 @@ public static class UpgradeGalleryScene
         var cameras = _World();
         var canvas = UIFactory.CreateCanvas("GalleryCanvas", null, 0.5f, 5);
         var root = canvas.Transform;
-        UiStyle.Label("Title", root, new Vector2(1000, 160), "UPGRADES", 120f, UiStyle.Gold, Vector2.Zero, 10f)
+        UIStyle.Label("Title", root, new Vector2(1000, 160), "UPGRADES", 120f, UIStyle.Gold, Vector2.Zero, 10f)
             .Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0, -300));
-        UiStyle.Label("Hint", root, new Vector2(1000, 80), "Try each panel: buy, switch tabs, watch an advert", 42f, UiStyle.Paper, Vector2.Zero, 4f)
+        UIStyle.Label("Hint", root, new Vector2(1000, 80), "Try each panel: buy, switch tabs, watch an advert", 42f, UIStyle.Paper, Vector2.Zero, 4f)
             .Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0, -410));
 
         var upgrades = sdk.GetComponentInChildren<UpgradeManager>()!;
@@ -53,8 +53,8 @@ public static class UpgradeGalleryScene
         var buttons = UIFactory.CreateRect("Buttons", root, new Vector2(900, 700));
         buttons.AnchorTo(new Vector2(0.5f, 0f), new Vector2(0, 520));
         _OpenButton(buttons, MultiTabButtonName, "SALON", UpgradePanelArt.TabBack, new Vector2(0, 230), () => upgrades.ShowPopup(UpgradeManager.PanelType.STYLISTS), 0.1f);
-        _OpenButton(buttons, SingleTabButtonName, "QUICK", UiStyle.Lift, new Vector2(0, 0), () => upgrades.ShowPopup(UpgradeManager.PanelType.HAIRSTYLES), 0.2f);
-        _OpenButton(buttons, PanelManagerButtonName, "CASHIER", UiStyle.Go, new Vector2(0, -230), () => manager!.ShowPopup(cameras.Zoom), 0.3f);
+        _OpenButton(buttons, SingleTabButtonName, "QUICK", UIStyle.Lift, new Vector2(0, 0), () => upgrades.ShowPopup(UpgradeManager.PanelType.HAIRSTYLES), 0.2f);
+        _OpenButton(buttons, PanelManagerButtonName, "CASHIER", UIStyle.Go, new Vector2(0, -230), () => manager!.ShowPopup(cameras.Zoom), 0.3f);
 
         upgrades.m_UpgradeData = GalleryUpgrades.Build();
         var multi = UpgradePanelArt.MultiTab(MultiTabName, root, "SALON", _Tabs(), 2);

@@ -57,7 +57,7 @@ public static class Balance
     public static readonly PadBalance TankArenaPad = new(Price: 120);
 
     public static readonly CraneHandling Crane = new(
-        MaxTorqueSpeed: 30f, MaxSteeringAngle: 32f, Acceleration: 150f, Deceleration: 300f,
+        MaxTorqueSpeed: 30f, MaxSteeringAngle: 44f, Acceleration: 150f, Deceleration: 300f,
         NormalRunSpeed: 1f, SlowedDownSpeed: 0.5f, JunkyardSpeed: 80f,
         NormalRunVelocity: 9f, SlowedVelocity: 3f, VelocityAcceleration: 8f, VelocityDeceleration: 14f,
         ResumeDrivingSpeed: 9f);

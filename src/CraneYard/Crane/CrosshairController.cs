@@ -56,27 +56,13 @@ public class CrosshairController : Behaviour
     internal readonly Ray[] rays = new Ray[5];
     internal readonly RayHit[] hits = new RayHit[5];
 
-    Action<Finger>? m_OnFingerDown, m_OnFingerUpdate, m_OnFingerUp;
-
     public Vector2 GetNormalCrosshairSize => m_NormalCrosshairSize;
 
     protected override void OnEnable()
     {
-        m_OnFingerDown ??= _OnFingerDown;
-        m_OnFingerUpdate ??= _OnFingerUpdate;
-        m_OnFingerUp ??= _OnFingerUp;
-        Fingers.OnFingerDown += m_OnFingerDown;
-        Fingers.OnFingerUpdate += m_OnFingerUpdate;
-        Fingers.OnFingerUp += m_OnFingerUp;
-    }
-
-    protected override void OnDisable()
-    {
-        if (m_OnFingerDown is null)
-            return;
-        Fingers.OnFingerDown -= m_OnFingerDown;
-        Fingers.OnFingerUpdate -= m_OnFingerUpdate;
-        Fingers.OnFingerUp -= m_OnFingerUp;
+        Listen(Fingers.WhenDown, _OnFingerDown);
+        Listen(Fingers.WhenUpdated, _OnFingerUpdate);
+        Listen(Fingers.WhenUp, _OnFingerUp);
     }
 
     protected override void Start()

@@ -148,7 +148,7 @@ public class Unlockable : Behaviour
         m_IsInteractionOngoing = false;
         Preferences.SetInt(UnlockKey(), 1);
         // Flushed at once: a flag lost after the price was saved as 0 would leave a pad that can never be paid off.
-        Preferences.Save();
+        Preferences.Commit();
         m_RemainingCoinValue = 0;
         m_DBManager?.SetPayload(DBKey(), m_RemainingCoinValue);
         if (CoinText != null)

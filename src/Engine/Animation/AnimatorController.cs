@@ -4,12 +4,12 @@ namespace Engine.Animation;
 /// The states, transitions and parameters an <see cref="Animator"/> runs. One controller can be
 /// shared by many animators; each keeps its own parameter values and playback.
 /// <code>
-/// var c = new AnimatorController("Crusher");
-/// c.AddTrigger("Crush");
+/// var c = new AnimatorController("Press");
+/// c.AddTrigger("Stamp");
 /// var idle = c.AddState("Idle");
-/// var crush = c.AddState("Crush", crushClip);
-/// idle.AddTransition(crush).When("Crush").Over(0f);
-/// crush.AddTransition(idle).AfterExitTime(1f);
+/// var stamp = c.AddState("Stamp", stampClip);
+/// idle.AddTransition(stamp).When("Stamp").Over(0f);
+/// stamp.AddTransition(idle).AfterExitTime(1f);
 /// </code>
 /// </summary>
 public sealed class AnimatorController

@@ -85,6 +85,109 @@ public abstract class Behaviour : Component
     protected internal virtual void OnApplicationQuit() { }
 
 
+    // ---- listening ----
+
+    List<Listening>? m_Listenings;
+
+    /// <summary>
+    /// Hears <paramref name="evt"/> with <paramref name="handler"/> while this behaviour is enabled on an
+    /// active object: at once if it is now, again on every later enable, and never while it is
+    /// disabled or once it is destroyed, so no handler outlives its owner. Calling it again with the
+    /// same event and handler (from OnEnable, say) changes nothing.
+    /// </summary>
+    protected void Listen<T>(UIEvent<T> evt, Action<T> handler)
+    {
+        ArgumentNullException.ThrowIfNull(evt);
+        ArgumentNullException.ThrowIfNull(handler);
+        if (m_Listenings is not null)
+            foreach (var l in m_Listenings)
+                if (l is Listening.Of<T> o && o.Event == evt && o.Handler == handler)
+                    return;
+        _Listen(new Listening.Of<T>(evt, handler));
+    }
+
+    /// <inheritdoc cref="Listen{T}(UIEvent{T}, Action{T})"/>
+    protected void Listen(UIEvent evt, Action handler)
+    {
+        ArgumentNullException.ThrowIfNull(evt);
+        ArgumentNullException.ThrowIfNull(handler);
+        if (m_Listenings is not null)
+            foreach (var l in m_Listenings)
+                if (l is Listening.OfNone o && o.Event == evt && o.Handler == handler)
+                    return;
+        _Listen(new Listening.OfNone(evt, handler));
+    }
+
+    void _Listen(Listening listening)
+    {
+        (m_Listenings ??= new List<Listening>(2)).Add(listening);
+        if (m_Registered)
+            listening.Attach();
+    }
+
+    /// <summary>Called by the lifecycle as the behaviour is enabled, before its OnEnable.</summary>
+    internal void AttachListenings()
+    {
+        if (m_Listenings is null)
+            return;
+        foreach (var l in m_Listenings)
+            l.Attach();
+    }
+
+    /// <summary>Called by the lifecycle as the behaviour is disabled or destroyed, after its OnDisable.</summary>
+    internal void DetachListenings()
+    {
+        if (m_Listenings is null)
+            return;
+        foreach (var l in m_Listenings)
+            l.Detach();
+    }
+
+    abstract class Listening
+    {
+        bool m_Attached;
+
+        public void Attach()
+        {
+            if (m_Attached)
+                return;
+            m_Attached = true;
+            Add();
+        }
+
+        public void Detach()
+        {
+            if (!m_Attached)
+                return;
+            m_Attached = false;
+            Remove();
+        }
+
+        protected abstract void Add();
+
+        protected abstract void Remove();
+
+        public sealed class Of<T>(UIEvent<T> evt, Action<T> handler) : Listening
+        {
+            public readonly UIEvent<T> Event = evt;
+            public readonly Action<T> Handler = handler;
+
+            protected override void Add() => Event.AddListener(Handler);
+
+            protected override void Remove() => Event.RemoveListener(Handler);
+        }
+
+        public sealed class OfNone(UIEvent evt, Action handler) : Listening
+        {
+            public readonly UIEvent Event = evt;
+            public readonly Action Handler = handler;
+
+            protected override void Add() => Event.AddListener(Handler);
+
+            protected override void Remove() => Event.RemoveListener(Handler);
+        }
+    }
+
     // ---- routines ----
 
     /// <summary>

@@ -131,6 +131,7 @@ internal sealed class Lifecycle
             AddToUpdateLists(b);
         else
             m_PendingStart.Add(b);
+        b.AttachListenings();
         try { b.OnEnable(); }
         catch (Exception e) { Report(e, b, "OnEnable"); }
     }
@@ -142,10 +143,12 @@ internal sealed class Lifecycle
         m_Updates.Remove(b);
         m_LateUpdates.Remove(b);
         m_FixedUpdates.Remove(b);
-        if (!callHook)
-            return;
-        try { b.OnDisable(); }
-        catch (Exception e) { Report(e, b, "OnDisable"); }
+        if (callHook)
+        {
+            try { b.OnDisable(); }
+            catch (Exception e) { Report(e, b, "OnDisable"); }
+        }
+        b.DetachListenings();
     }
 
     void AddToUpdateLists(Behaviour b)

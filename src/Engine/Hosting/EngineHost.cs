@@ -221,13 +221,15 @@ public abstract class EngineHost : IDisposable
         if (AppState.IsFocused == focused)
             return;
         AppState.IsFocused = focused;
-        // What this frame already asked to keep is written before the focus handlers write the save file.
-        WriteRequestedStores();
         Lifecycle.Broadcast(b => b.OnApplicationFocus(focused));
         Lifecycle.Broadcast(b => b.OnApplicationPause(!focused));
         AppState.RaiseFocus(focused);
-        // Focus is lost between frames, and a backgrounded game may never see another frame.
-        WriteRequestedStores();
+        // Focus is lost between frames, and a backgrounded game may never see another frame: what
+        // it holds is on disk before this returns.
+        if (focused)
+            Storage.CommitChanges();
+        else
+            Storage.SaveAndWait();
     }
 
     /// <summary>Sets the screen size (window resized).</summary>
@@ -248,6 +250,21 @@ public abstract class EngineHost : IDisposable
         if (m_Disposed)
             throw new ObjectDisposedException(GetType().Name);
         m_Started = true;
+        Storage.InFrame = true;
+        try
+        {
+            RunFrameSteps(realDeltaSeconds);
+        }
+        finally
+        {
+            Storage.InFrame = false;
+        }
+        // Every change this frame made to a store, in one commit the writer puts on disk whole.
+        Storage.CommitChanges();
+    }
+
+    void RunFrameSteps(float realDeltaSeconds)
+    {
         AdvanceClock(realDeltaSeconds);
 
         // Behaviours enabled since the last frame start before anything of this frame runs.
@@ -267,24 +284,23 @@ public abstract class EngineHost : IDisposable
         RunSystems(FramePhase.AfterLateUpdate);
 
         Lifecycle.ProcessDestroys();
-        // The stores' writes asked for this frame go to disk before a scene switch writes the save
-        // file, so the two never disagree after a kill between them.
-        WriteRequestedStores();
+        // A scene switch is a point the player may leave at: what the frame holds is on disk before the next scene is built.
+        if (Scenes.IsLoadPending)
+            Storage.SaveAndWait();
         Scenes.ProcessPendingLoad();
         RunSystems(FramePhase.EndOfFrame);
         Routines.Resume(Routine.WaitKind.EndOfFrame);
-
-        // Everything this frame asked to keep is on disk before the next frame: one write a store at most.
-        WriteRequestedStores();
     }
 
-    // The save file first, as when it was committed on the spot during the frame and the
-    // preferences written as the frame ended: a price paid down and the coins it took land in
-    // that order.
-    void WriteRequestedStores()
+    /// <summary>
+    /// Commits every store's changes now and waits until they are on disk (or the disk refused
+    /// them: false, and they are kept and tried again). For a host that is about to end the process
+    /// in a way that skips <see cref="Dispose"/>; focus loss, scene switches and quitting already do it.
+    /// </summary>
+    public bool SaveAndWait()
     {
-        SaveFile.CommitIfRequested();
-        Preferences.SaveIfRequested();
+        MakeCurrent();
+        return Storage.SaveAndWait();
     }
 
     /// <summary>Called by hosts once the frame has been drawn: input edges move on.</summary>
@@ -362,8 +378,7 @@ public abstract class EngineHost : IDisposable
             try { AppState.RaiseQuitting(); }
             catch (Exception e) { Log.Write(LogLevel.Error, $"A quit handler threw: {e.Message}"); }
         }
-        SaveFile.CommitIfRequested();
-        Preferences.Save();
+        Storage.SaveAndWait();
         Scenes.DestroyAll();
         foreach (var s in m_Systems)
         {

@@ -14,7 +14,7 @@ public static class SystemOrder
     public const int Fingers = -100;
 
     /// <summary>Widgets: presses and clicks are resolved from this frame's fingers.</summary>
-    public const int Ui = -90;
+    public const int UI = -90;
 
     /// <summary>Every system that needs no particular place (physics, tweens, cameras, animators...).</summary>
     public const int Default = 0;

@@ -43,6 +43,21 @@ public static class Fingers
         remove => EngineHost.CurrentOrNull?.FindSystem<FingerSystem>()?.OnFingerSwipe.RemoveListener(value);
     }
 
+    /// <summary>The finger-down notification as a listener list, for <see cref="Behaviour.Listen{T}(UIEvent{T}, Action{T})"/>.</summary>
+    public static UIEvent<Finger> WhenDown => S.OnFingerDown;
+
+    /// <summary>The finger-update notification as a listener list.</summary>
+    public static UIEvent<Finger> WhenUpdated => S.OnFingerUpdate;
+
+    /// <summary>The finger-up notification as a listener list.</summary>
+    public static UIEvent<Finger> WhenUp => S.OnFingerUp;
+
+    /// <summary>The tap notification as a listener list.</summary>
+    public static UIEvent<Finger> WhenTapped => S.OnFingerTap;
+
+    /// <summary>The swipe notification as a listener list.</summary>
+    public static UIEvent<Finger> WhenSwiped => S.OnFingerSwipe;
+
     /// <summary>Fingers touching now, plus those that lifted this frame.</summary>
     public static IReadOnlyList<Finger> All => S.Fingers;
 

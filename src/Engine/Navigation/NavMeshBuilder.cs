@@ -11,7 +11,7 @@ public static class NavMeshBuilder
 
     /// <summary>
     /// Builds a mesh over the xz extent of <paramref name="volume"/> from <paramref name="sources"/>.
-    /// Sources that lie wholly above the volume's top are left out (roofs, a crane's arm).
+    /// Sources that lie wholly above the volume's top are left out (roofs, a bridge overhead).
     /// </summary>
     public static NavMeshData Build(ReadOnlySpan<NavMeshBuildSource> sources, Bounds volume, NavMeshBuildSettings settings)
     {

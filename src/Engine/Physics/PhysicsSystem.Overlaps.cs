@@ -11,13 +11,13 @@ namespace Engine.Physics;
 /// plainly apart.
 /// </summary>
 /// <remarks>
-/// Most pairs tested in a step are ones that stay inside each other while one of them moves (the
-/// scanner sweeping the ground, a trigger carried through a volume). The library's test runs a
+/// Most pairs tested in a step are ones that stay inside each other while one of them moves (a
+/// sensor sweeping the ground, a trigger carried through a volume). The library's test runs a
 /// simplex search each time. For boxes and balls this first takes the point of one shape nearest
 /// to the other's centre and asks whether it lies inside the other by a clear margin: then the
 /// shapes overlap by at least that margin, far beyond any tolerance of the library's test, and its
 /// answer can only be yes. The other way round, a pair whose boxes meet in the tree but whose shapes
-/// stand apart (a car beside a zone, the magnet's cars beside each other) is plainly apart when a
+/// stand apart (a body beside a zone, a stacked load's pieces beside each other) is plainly apart when a
 /// face direction of either box, or the line between two balls' centres, leaves a clear gap between
 /// them: then the library's answer can only be no. Anything less plain (touching, barely apart,
 /// apart only across edges, other shapes) goes to the library's test.

@@ -170,7 +170,7 @@ public sealed partial class PhysicsSystem
 
     /// <summary>
     /// Whether the shapes near all the triggers of this trigger's body hold none it could pair
-    /// with (the cars stacked under the magnet ride high above everything but the truck). One
+    /// with (a load carried high on a vehicle rides above everything but the vehicle). One
     /// query for the box around all of them finds every shape that each trigger's own query
     /// would, and more; when none of those passes this trigger's rules, its own query would have
     /// kept nothing either, and is not needed. Bodies with one trigger ask the tree as before.

@@ -132,13 +132,13 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     /// <summary>
     /// When pairs outnumber half the table, the library grows it straight to its own minimum of
-    /// 16,384 slots (a junkyard full of flying car parts does that), and never shrinks it below
+    /// 16,384 slots (a scene full of flying debris does that), and never shrinks it below
     /// that again: every later step of every later level would walk all of it. So the table grows
     /// ahead of that, by the library's own resize, once pairs fill a quarter of it, to
     /// <see cref="SlotsPerPair"/> slots a pair: pairs must then more than double within one step
     /// before the library's jump can come. When a burst does that anyway, the table is rehashed
     /// back to the same size a pair. It never shrinks otherwise: a table that followed the pairs
-    /// down would grow again, a new array each time, whenever the next junkyard filled up.
+    /// down would grow again, a new array each time, whenever the next burst of debris came.
     /// </summary>
     void KeepPairTableSmall()
     {
@@ -760,8 +760,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         c.m_PlacedScale = scale;
         c.m_PlacedPosition = relPos;
         c.m_PlacedRotation = relRot;
-        // A trigger weighs nothing and lends the body no material: moving one (a car hanging under
-        // the magnet sways every frame) leaves the body's mass as it was.
+        // A trigger weighs nothing and lends the body no material: moving one (a load hanging under
+        // a hook sways every frame) leaves the body's mass as it was.
         if (!c.IsTrigger)
             RecomputeMass(rb);
         rb.m_Body!.SetActivationState(true);

@@ -3,27 +3,11 @@ using System.Text.Json.Nodes;
 
 namespace Engine;
 
-/// <summary>Writes files so a crash leaves either the old or the new content, never a torn one.</summary>
+/// <summary>Reads the stores' files and moves damaged ones aside (the writing is <see cref="StoreWriter"/>'s).</summary>
 internal static class AtomicFile
 {
     /// <summary>The largest store file that is read; a larger one is treated as damaged.</summary>
     public const long MaxStoreBytes = 64L * 1024 * 1024;
-
-    public static void WriteAllText(string path, string contents)
-    {
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir))
-            Directory.CreateDirectory(dir);
-        var temp = path + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
-        {
-            w.Write(contents);
-            w.Flush();
-            fs.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
-    }
 
     /// <summary>
     /// A store's file as a JSON object, or null to start from defaults: when there is no file, when
@@ -36,19 +20,15 @@ internal static class AtomicFile
         if (!storage.CanRead)
             return null;
         string? text;
-        try
+        if (storage.TryUnfinished(path, out var unfinished))
         {
-            if (Directory.Exists(path))
-                throw new IOException("a folder stands where the file should be");
-            var file = new FileInfo(path);
-            if (!file.Exists)
+            // A commit another run has not finished yet: the files are read as it leaves them.
+            if (unfinished is null)
                 return null;
-            // Far beyond anything the game writes: not one of ours, and not worth minutes of reading.
-            text = file.Length > MaxStoreBytes ? null : File.ReadAllText(path);
+            text = System.Text.Encoding.UTF8.GetString(unfinished);
         }
-        catch (Exception e) when (DataStorage.IsStorageFailure(e))
+        else if (!TryReadText(path, storage, out text))
         {
-            storage.ReadFailed(path, e);
             return null;
         }
         try
@@ -67,6 +47,28 @@ internal static class AtomicFile
             var aside = MoveAside(path);
             Log.Error($"{storeName} '{path}' could not be read ({e.Message}); moved to '{aside}' and started from defaults.");
             return null;
+        }
+    }
+
+    // False when there is no file or it can't be read; null text when it is too large to be one of ours.
+    static bool TryReadText(string path, DataStorage storage, out string? text)
+    {
+        text = null;
+        try
+        {
+            if (Directory.Exists(path))
+                throw new IOException("a folder stands where the file should be");
+            var file = new FileInfo(path);
+            if (!file.Exists)
+                return false;
+            // Far beyond anything the game writes: not one of ours, and not worth minutes of reading.
+            text = file.Length > MaxStoreBytes ? null : File.ReadAllText(path);
+            return true;
+        }
+        catch (Exception e) when (DataStorage.IsStorageFailure(e))
+        {
+            storage.ReadFailed(path, e);
+            return false;
         }
     }
 

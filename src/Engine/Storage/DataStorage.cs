@@ -3,9 +3,11 @@ namespace Engine;
 /// <summary>
 /// The host's hold on its data folder: whether the folder could be made and read, whether this run
 /// may write to it, the lock that keeps a second running copy off it, and the one message a player
-/// needs when progress will not be kept. Stores ask it before they read or write and report their
-/// write failures to it, so a folder that keeps failing is logged once per kind of failure instead
-/// of once per write.
+/// needs when progress will not be kept. It also commits the folder's stores: every change of
+/// every store goes, as the frame ends, into one commit that its writer thread puts on disk whole
+/// (see <see cref="StoreWriter"/> and <see cref="CommitJournal"/>), so a kill at any instant leaves
+/// the files as they stood after some whole frame; a folder that keeps failing is logged once per
+/// kind of failure, retried, and shown in <see cref="WriteProblem"/>.
 /// </summary>
 public sealed class DataStorage : IDisposable
 {
@@ -19,7 +21,10 @@ public sealed class DataStorage : IDisposable
     const string Unsaved = "the game plays without saving";
 
     readonly LogService m_Log;
-    readonly HashSet<string> m_ReportedFailures = new(StringComparer.Ordinal);
+    readonly List<DataStore> m_Stores = new(2);
+    readonly System.Collections.Concurrent.ConcurrentQueue<string> m_WriterReports = new();
+    readonly Dictionary<string, byte[]?> m_Unfinished = new(StringComparer.Ordinal);
+    StoreWriter? m_Writer;
     FileStream? m_Lock;
 
     internal DataStorage(string folder, StorageAccess access, bool takeLock, LogService log)
@@ -48,10 +53,14 @@ public sealed class DataStorage : IDisposable
             return;
         }
         if (access == StorageAccess.ReadOnly)
+        {
+            KeepUnfinishedCommit();
             return;
+        }
         if (!takeLock)
         {
             CanWrite = true;
+            FinishUnfinishedCommit();
             return;
         }
         try
@@ -68,13 +77,58 @@ public sealed class DataStorage : IDisposable
             m_Lock?.Dispose();
             m_Lock = null;
             Fail(StorageProblem.InUse, $"Another running copy of the game is using the data folder '{folder}'", "this one plays without saving");
+            KeepUnfinishedCommit();
+            return;
         }
         catch (Exception e) when (IsStorageFailure(e))
         {
             m_Lock?.Dispose();
             m_Lock = null;
             Fail(StorageProblem.FolderUnusable, $"The data folder '{folder}' can't be written ({e.Message})", Unsaved);
+            return;
         }
+        FinishUnfinishedCommit();
+    }
+
+    // A run killed in the middle of a commit left its journal: the commit is finished before any
+    // store reads its file.
+    void FinishUnfinishedCommit()
+    {
+        try
+        {
+            StoreWriter.Recover(Folder, m_Log);
+        }
+        catch (Exception e) when (IsStorageFailure(e))
+        {
+            Fail(StorageProblem.FolderUnusable, $"The last commit to '{Folder}' could not be finished ({e.Message})", "the game plays without saving, so the files are kept as they are");
+            KeepUnfinishedCommit();
+        }
+    }
+
+    // A run that may not write reads the files as the unfinished commit would have left them.
+    void KeepUnfinishedCommit()
+    {
+        try
+        {
+            if (StoreWriter.Read(Folder) is { } images)
+                foreach (var image in images)
+                    m_Unfinished[image.FileName] = image.Bytes;
+        }
+        catch (Exception e) when (IsStorageFailure(e))
+        {
+            m_Log.Write(LogLevel.Warning, $"The commit journal in '{Folder}' can't be read ({e.Message}); the files are read as they are.");
+        }
+    }
+
+    /// <summary>
+    /// What an unfinished commit holds for the file at <paramref name="path"/>, for a run that may
+    /// not finish it itself: true with the bytes (null when the commit deletes the file).
+    /// </summary>
+    internal bool TryUnfinished(string path, out byte[]? bytes)
+    {
+        bytes = null;
+        return m_Unfinished.Count > 0 && Path.GetDirectoryName(path) == Path.TrimEndingDirectorySeparator(Folder)
+            && m_Unfinished.TryGetValue(Path.GetFileName(path), out bytes);
     }
 
     public string Folder { get; }
@@ -118,22 +172,115 @@ public sealed class DataStorage : IDisposable
     internal void ReadFailed(string path, Exception e) =>
         Fail(StorageProblem.FileUnreadable, $"'{path}' can't be read ({e.Message})", "the game plays without saving, so that file is kept as it is");
 
-    /// <summary>Logs a write failure once per store and kind until a write of that store succeeds again.</summary>
-    internal void WriteFailed(string store, string path, Exception e)
+    internal void Add(DataStore store) => m_Stores.Add(store);
+
+    /// <summary>Set by the host while a frame runs: a store's commit then waits for the frame's end.</summary>
+    internal bool InFrame { get; set; }
+
+    /// <summary>
+    /// Why writes to the folder are failing right now (the disk is full, the folder went away); the
+    /// game keeps its progress in memory and keeps trying. Null while writes succeed.
+    /// </summary>
+    public string? WriteProblem
     {
-        if (m_ReportedFailures.Add(store + "|" + e.GetType().Name))
-            m_Log.Write(LogLevel.Error, $"{store} could not be written to '{path}': {e.Message} (further failures like this are not logged until a write succeeds).");
+        get
+        {
+            if (m_Writer?.Failing is not { } why)
+                return null;
+            // Made once per failure, not once per frame that shows it.
+            if (!ReferenceEquals(why, m_ShownWhy))
+            {
+                m_ShownWhy = why;
+                m_ShownProblem = $"Progress can't be saved right now ({why}); the game keeps trying.";
+            }
+            return m_ShownProblem;
+        }
     }
 
-    internal void WriteSucceeded(string store)
+    string? m_ShownWhy, m_ShownProblem;
+
+    /// <summary>Commits written whole by this run, and the files they replaced (for benchmarks and tools).</summary>
+    public long CommitsWritten => m_Writer?.CommitsWritten ?? 0;
+
+    public long FilesWritten => m_Writer?.FilesWritten ?? 0;
+
+    /// <summary>The writer's hook at each step of a commit (tests stop a commit there, as a kill would).</summary>
+    internal Action<string>? CommitStepReached
     {
-        if (m_ReportedFailures.Count > 0)
-            m_ReportedFailures.RemoveWhere(k => k.StartsWith(store + "|", StringComparison.Ordinal));
+        get => m_Writer?.StepReached;
+        set => Writer.StepReached = value;
+    }
+
+    StoreWriter Writer => m_Writer ??= new StoreWriter(Folder, m_WriterReports.Enqueue);
+
+    internal void CommitAsked()
+    {
+        if (!InFrame)
+            SaveAndWait();
+    }
+
+    /// <summary>
+    /// Hands every store's changes to the writer as one commit; nothing is written on this thread.
+    /// A frame that changed nothing costs a look at each store.
+    /// </summary>
+    internal void CommitChanges()
+    {
+        if (!m_WriterReports.IsEmpty)
+            LogWriterReports();
+        bool any = false;
+        foreach (var store in m_Stores)
+            any |= store.NeedsCommit;
+        if (!any)
+        {
+            foreach (var store in m_Stores)
+                store.DropRequests();
+            return;
+        }
+        if (!CanWrite)
+        {
+            // Nothing reaches the disk in this run; the stores keep their changes in memory.
+            foreach (var store in m_Stores)
+                store.DropRequests();
+            return;
+        }
+        // The list is the writer's from here on; a frame that commits gets a new one.
+        var images = new List<StoreImage>(m_Stores.Count);
+        foreach (var store in m_Stores)
+            if (store.NeedsCommit)
+                images.Add(store.TakeImage());
+            else
+                store.DropRequests();
+        Writer.Submit(images);
+    }
+
+    /// <summary>Commits every store's changes and waits until they are on disk; false when the disk refused them (they are kept and tried again).</summary>
+    internal bool SaveAndWait()
+    {
+        CommitChanges();
+        bool written = m_Writer?.Flush() ?? true;
+        if (!m_WriterReports.IsEmpty)
+            LogWriterReports();
+        return written;
+    }
+
+    /// <summary>
+    /// Waits until the commits already handed to the writer are on disk, committing nothing new: what
+    /// the folder holds then is what a kill at this instant would leave. False when the disk refused them.
+    /// </summary>
+    public bool WaitForWrites() => m_Writer?.Flush() ?? true;
+
+    void LogWriterReports()
+    {
+        while (m_WriterReports.TryDequeue(out var line))
+            m_Log.Write(LogLevel.Error, line);
     }
 
     /// <summary>Lets go of the folder (another copy may take it from now on).</summary>
     public void Dispose()
     {
+        m_Writer?.Dispose();
+        if (!m_WriterReports.IsEmpty)
+            LogWriterReports();
         CanWrite = false;
         m_Lock?.Dispose();
         m_Lock = null;

@@ -5,13 +5,13 @@ namespace Engine;
 
 /// <summary>
 /// Small key-value preferences (int, float, string) kept in memory and written as one JSON file
-/// on <see cref="Save"/> and when the host quits. A file that parses keeps every readable key: a
+/// with the frame's commit of the data folder (see <see cref="DataStore"/>). A file that parses keeps every readable key: a
 /// whole number stored with a fraction or beyond the int range is brought into range, and any other
 /// entry that can't be read (a wrong type, an unknown section) is kept exactly as it was and
 /// written back, so nothing is dropped silently. Only a file that can't be parsed at all is moved
 /// aside whole.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : DataStore
 {
     const string StoreName = "Preferences";
     const string IntsSection = "ints";
@@ -20,8 +20,6 @@ public sealed class PreferenceStore
 
     static readonly JsonSerializerOptions s_Indented = new() { WriteIndented = true };
 
-    readonly string m_Path;
-    readonly DataStorage m_Storage;
     readonly Dictionary<string, int> m_Ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> m_Floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> m_Strings = new(StringComparer.Ordinal);
@@ -31,22 +29,14 @@ public sealed class PreferenceStore
 
     // Top-level sections this store does not know, written back as found.
     readonly Dictionary<string, JsonNode?> m_KeptSections = new(StringComparer.Ordinal);
-    bool m_Dirty;
-    bool m_SaveRequested;
 
-    internal PreferenceStore(string path, DataStorage storage)
-    {
-        m_Path = path;
-        m_Storage = storage;
-        Load();
-    }
-
-    public string FilePath => m_Path;
+    internal PreferenceStore(string path, DataStorage storage) : base(path, storage) => Load();
 
     void Load()
     {
-        if (AtomicFile.ReadObject(m_Path, m_Storage, StoreName) is not { } root)
+        if (AtomicFile.ReadObject(FilePath, Storage, StoreName) is not { } root)
             return;
+        MarkOnDisk();
         List<string>? misshapen = null;
         foreach (var (section, node) in root)
         {
@@ -75,15 +65,15 @@ public sealed class PreferenceStore
     void _SetAside(List<string> sections)
     {
         string names = string.Join("', '", sections);
-        if (!m_Storage.CanWrite)
+        if (!Storage.CanWrite)
         {
-            Log.Error($"Preferences '{m_Path}': the section '{names}' is not a set of keys; it is ignored and, as this run can't save, the file is left as it is.");
+            Log.Error($"Preferences '{FilePath}': the section '{names}' is not a set of keys; it is ignored and, as this run can't save, the file is left as it is.");
             return;
         }
-        var copy = AtomicFile.CopyAside(m_Path);
-        Log.Error($"Preferences '{m_Path}': the section '{names}' is not a set of keys; the file as found is kept in '{copy}' and the section starts empty.");
-        m_Dirty = true;
-        m_SaveRequested = true;
+        var copy = AtomicFile.CopyAside(FilePath);
+        Log.Error($"Preferences '{FilePath}': the section '{names}' is not a set of keys; the file as found is kept in '{copy}' and the section starts empty.");
+        MarkChanged();
+        RequestCommit();
     }
 
     bool TryRead(string section, string key, JsonNode? value)
@@ -143,21 +133,21 @@ public sealed class PreferenceStore
     {
         Forget(key);
         m_Ints[key] = value;
-        m_Dirty = true;
+        MarkChanged();
     }
 
     public void SetFloat(string key, float value)
     {
         Forget(key);
         m_Floats[key] = value;
-        m_Dirty = true;
+        MarkChanged();
     }
 
     public void SetString(string key, string value)
     {
         Forget(key);
         m_Strings[key] = value ?? string.Empty;
-        m_Dirty = true;
+        MarkChanged();
     }
 
     // A key lives in one section at a time; a new value also replaces an unreadable one that was kept.
@@ -172,7 +162,7 @@ public sealed class PreferenceStore
     public void DeleteKey(string key)
     {
         if (Forget(key))
-            m_Dirty = true;
+            MarkChanged();
     }
 
     public void DeleteAll()
@@ -182,67 +172,68 @@ public sealed class PreferenceStore
         m_Strings.Clear();
         m_KeptEntries.Clear();
         m_KeptSections.Clear();
-        m_Dirty = true;
+        MarkChanged();
     }
 
-    /// <summary>
-    /// Asks for the changes to be written at the end of this frame: a frame that changes the
-    /// coins five times writes the file once, and still before the next frame begins.
-    /// </summary>
-    public void RequestSave() => m_SaveRequested = true;
-
-    /// <summary>Files written so far by this store.</summary>
-    public int WriteCount { get; private set; }
-
-    /// <summary>Whether a write is asked for and not yet done.</summary>
-    public bool SaveRequested => m_SaveRequested;
-
-    /// <summary>Does the write <see cref="RequestSave"/> asked for, if any (the host calls it as a frame ends).</summary>
-    public void SaveIfRequested()
+    private protected override StoreImage Capture()
     {
-        if (m_SaveRequested)
-            Save();
+        // Copies of the values; what could not be read is kept as text, which the writer parses back.
+        string? kept = m_KeptEntries.Count == 0 && m_KeptSections.Count == 0 ? null : KeptJson();
+        return new Image(FileName, [.. m_Ints], [.. m_Floats], [.. m_Strings], kept);
     }
 
-    /// <summary>Writes every change to disk now.</summary>
-    public void Save()
+    string KeptJson()
     {
-        m_SaveRequested = false;
-        if (!m_Storage.CanWrite || (!m_Dirty && File.Exists(m_Path)))
-            return;
-        try
+        var o = new JsonObject();
+        foreach (var (section, entries) in m_KeptEntries)
+            o["e:" + section] = entries.DeepClone();
+        foreach (var (section, node) in m_KeptSections)
+            o["s:" + section] = node?.DeepClone();
+        return o.ToJsonString();
+    }
+
+    sealed class Image(string fileName, KeyValuePair<string, int>[] ints, KeyValuePair<string, float>[] floats, KeyValuePair<string, string>[] strings, string? kept)
+        : StoreImage(fileName)
+    {
+        protected override byte[]? Render()
         {
-            AtomicFile.WriteAllText(m_Path, ToJson());
-            m_Dirty = false;
-            WriteCount++;
-            m_Storage.WriteSucceeded(StoreName);
-        }
-        catch (Exception e) when (DataStorage.IsStorageFailure(e))
-        {
-            m_Storage.WriteFailed(StoreName, m_Path, e);
+            var entries = new Dictionary<string, JsonObject>(StringComparer.Ordinal);
+            var sections = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
+            if (kept is not null && JsonNode.Parse(kept) is JsonObject all)
+                foreach (var (name, node) in all)
+                {
+                    if (name.StartsWith("e:", StringComparison.Ordinal) && node is JsonObject o)
+                        entries[name[2..]] = o;
+                    else
+                        sections[name[2..]] = node;
+                }
+            return System.Text.Encoding.UTF8.GetBytes(Write(new(ints), new(floats), new(strings), entries, sections));
         }
     }
 
     /// <summary>The file as it would be written now.</summary>
-    public string ToJson()
+    public string ToJson() => Write(m_Ints, m_Floats, m_Strings, m_KeptEntries, m_KeptSections);
+
+    static string Write(Dictionary<string, int> ints, Dictionary<string, float> floats, Dictionary<string, string> strings,
+        Dictionary<string, JsonObject> keptEntries, Dictionary<string, JsonNode?> keptSections)
     {
         var root = new JsonObject
         {
-            [IntsSection] = ToObject(IntsSection, m_Ints, v => JsonValue.Create(v)),
-            [FloatsSection] = ToObject(FloatsSection, m_Floats, v => JsonValue.Create(v)),
-            [StringsSection] = ToObject(StringsSection, m_Strings, v => JsonValue.Create(v)),
+            [IntsSection] = ToObject(IntsSection, ints, v => JsonValue.Create(v), keptEntries),
+            [FloatsSection] = ToObject(FloatsSection, floats, v => JsonValue.Create(v), keptEntries),
+            [StringsSection] = ToObject(StringsSection, strings, v => JsonValue.Create(v), keptEntries),
         };
-        foreach (var (section, node) in m_KeptSections)
+        foreach (var (section, node) in keptSections)
             root[section] = node?.DeepClone();
         return root.ToJsonString(s_Indented);
     }
 
-    JsonObject ToObject<T>(string section, Dictionary<string, T> d, Func<T, JsonNode?> make)
+    static JsonObject ToObject<T>(string section, Dictionary<string, T> d, Func<T, JsonNode?> make, Dictionary<string, JsonObject> keptEntries)
     {
         var o = new JsonObject();
         foreach (var key in d.Keys.Order(StringComparer.Ordinal))
             o[key] = make(d[key]);
-        if (m_KeptEntries.TryGetValue(section, out var kept))
+        if (keptEntries.TryGetValue(section, out var kept))
             foreach (var (key, value) in kept)
                 o[key] = value?.DeepClone();
         return o;

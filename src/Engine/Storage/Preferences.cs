@@ -14,6 +14,9 @@ public static class Preferences
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
-    /// <summary>Writes the changes to disk at the end of this frame (once, however often it is called in the frame).</summary>
-    public static void Save() => S.RequestSave();
+    /// <summary>
+    /// Every change is written with the frame's commit anyway; inside a frame this only makes sure
+    /// the file exists, outside one it commits now and waits for the disk.
+    /// </summary>
+    public static void Commit() => S.Commit();
 }

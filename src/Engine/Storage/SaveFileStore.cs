@@ -4,13 +4,13 @@ using System.Text.Json.Nodes;
 namespace Engine;
 
 /// <summary>
-/// A save file of keyed, typed values held in memory and written to storage in one go on
-/// <see cref="Commit"/>. Values are stored as JSON with their field names and a type name; a load
+/// A save file of keyed, typed values held in memory; every change goes into the frame's commit of
+/// the data folder (see <see cref="DataStore"/>). Values are stored as JSON with their field names and a type name; a load
 /// always returns a fresh copy, so changing a loaded value changes nothing until it is saved again.
 /// A file that parses keeps every entry: one that is not a typed value is kept as it was and written
 /// back; only a file that can't be parsed at all is moved aside.
 /// </summary>
-public sealed class SaveFileStore
+public sealed class SaveFileStore : DataStore
 {
     static readonly JsonSerializerOptions s_Json = new()
     {
@@ -31,55 +31,48 @@ public sealed class SaveFileStore
 
     const string StoreName = "Save file";
 
-    static readonly JsonSerializerOptions s_Indented = new() { WriteIndented = true };
+    static readonly JsonWriterOptions s_Indented = new() { Indented = true };
 
-    readonly string m_Path;
-    readonly DataStorage m_Storage;
-    readonly Dictionary<string, (string? Type, JsonNode? Value)> m_Entries = new(StringComparer.Ordinal);
-    bool m_Dirty;
+    // Values are kept as JSON elements, which never change once made: a commit's image shares them
+    // with the store while the writer's thread reads them.
+    readonly Dictionary<string, (string? Type, JsonElement Value)> m_Entries = new(StringComparer.Ordinal);
 
-    internal SaveFileStore(string path, DataStorage storage)
+    internal SaveFileStore(string path, DataStorage storage) : base(path, storage)
     {
-        m_Path = path;
-        m_Storage = storage;
         s_SerializerReady.Begin();
         Load();
     }
 
-    public string FilePath => m_Path;
-
-    public bool IsDirty => m_Dirty;
-
-    /// <summary>Files written so far by this store.</summary>
-    public int WriteCount { get; private set; }
+    static JsonElement Element(JsonNode? node) => JsonSerializer.SerializeToElement(node);
 
     void Load()
     {
         m_Entries.Clear();
-        if (AtomicFile.ReadObject(m_Path, m_Storage, StoreName) is not { } root)
+        if (AtomicFile.ReadObject(FilePath, Storage, StoreName) is not { } root)
             return;
+        MarkOnDisk();
         foreach (var (key, node) in root)
         {
             if (node is JsonObject entry && entry["type"] is JsonValue t && t.TryGetValue(out string? type))
             {
-                m_Entries[key] = (type, entry["value"]?.DeepClone());
+                m_Entries[key] = (type, Element(entry["value"]));
                 continue;
             }
             // Not a typed value: nothing can load it, but it stays in the file as it was.
-            m_Entries[key] = (null, node?.DeepClone());
+            m_Entries[key] = (null, Element(node));
             Log.Warning($"Save file: '{key}' is not a typed value; it is kept as it is and reads give the default.");
         }
     }
 
     static string TypeName(Type t) => t.FullName ?? t.Name;
 
-    /// <summary>Adds or replaces a value (in memory until <see cref="Commit"/>).</summary>
+    /// <summary>Adds or replaces a value (written with the frame's commit).</summary>
     public void Save<T>(string key, T value)
     {
-        JsonNode? node;
+        JsonElement node;
         try
         {
-            node = JsonSerializer.SerializeToNode(value, s_Json);
+            node = JsonSerializer.SerializeToElement(value, s_Json);
         }
         catch (Exception e) when (e is NotSupportedException or JsonException or InvalidOperationException)
         {
@@ -87,7 +80,7 @@ public sealed class SaveFileStore
             return;
         }
         m_Entries[key] = (TypeName(typeof(T)), node);
-        m_Dirty = true;
+        MarkChanged();
     }
 
     /// <summary>
@@ -106,7 +99,7 @@ public sealed class SaveFileStore
         }
         try
         {
-            var v = entry.Value is null ? default : entry.Value.Deserialize<T>(s_Json);
+            var v = entry.Value.ValueKind == JsonValueKind.Null ? default : entry.Value.Deserialize<T>(s_Json);
             return v is null && defaultValue is not null ? defaultValue : v!;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)
@@ -121,78 +114,70 @@ public sealed class SaveFileStore
     public void DeleteKey(string key)
     {
         if (m_Entries.Remove(key))
-            m_Dirty = true;
+            MarkChanged();
     }
 
     public IReadOnlyCollection<string> GetKeys() => m_Entries.Keys;
 
-    /// <summary>Drops every value and deletes the file from storage.</summary>
+    /// <summary>Drops every value; the file is deleted from storage with the frame's commit.</summary>
     public void DeleteFile()
     {
         m_Entries.Clear();
-        m_Dirty = false;
-        if (!m_Storage.CanWrite)
-            return;
-        try
-        {
-            if (File.Exists(m_Path))
-                File.Delete(m_Path);
-        }
-        catch (Exception e) when (DataStorage.IsStorageFailure(e))
-        {
-            m_Storage.WriteFailed(StoreName, m_Path, e);
-        }
+        MarkDeleted();
+        Storage.CommitAsked();
     }
 
     /// <summary>The whole file as JSON text (for dumps and debugging).</summary>
-    public string ToJson()
+    public string ToJson() => System.Text.Encoding.UTF8.GetString(Render(Snapshot()));
+
+    (string Key, string? Type, JsonElement Value)[] Snapshot()
     {
-        var root = new JsonObject();
-        foreach (var key in m_Entries.Keys.Order(StringComparer.Ordinal))
-        {
-            var (type, value) = m_Entries[key];
-            root[key] = type is null ? value?.DeepClone() : new JsonObject { ["type"] = type, ["value"] = value?.DeepClone() };
-        }
-        return root.ToJsonString(s_Indented);
+        var entries = new (string, string?, JsonElement)[m_Entries.Count];
+        int i = 0;
+        foreach (var (key, (type, value)) in m_Entries)
+            entries[i++] = (key, type, value);
+        return entries;
     }
 
-    bool m_CommitRequested;
-
-    /// <summary>
-    /// Asks for the file to be written at the end of this frame: a frame that pays a price slice by
-    /// slice and opens a zone writes it once, and still before the next frame begins.
-    /// </summary>
-    public void RequestCommit() => m_CommitRequested = true;
-
-    /// <summary>Whether a write is asked for and not yet done.</summary>
-    public bool CommitRequested => m_CommitRequested;
-
-    /// <summary>Does the write <see cref="RequestCommit"/> asked for, if any (the host calls it as a frame ends).</summary>
-    public void CommitIfRequested()
+    // The file's bytes: keys in order, each typed value as {"type": ..., "value": ...}, indented.
+    static byte[] Render((string Key, string? Type, JsonElement Value)[] entries)
     {
-        if (m_CommitRequested)
-            Commit();
+        Array.Sort(entries, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256 + entries.Length * 64);
+        using (var w = new Utf8JsonWriter(buffer, s_Indented))
+        {
+            w.WriteStartObject();
+            foreach (var (key, type, value) in entries)
+            {
+                if (type is null)
+                {
+                    w.WritePropertyName(key);
+                    value.WriteTo(w);
+                    continue;
+                }
+                w.WriteStartObject(key);
+                w.WriteString("type", type);
+                w.WritePropertyName("value");
+                value.WriteTo(w);
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Writes the in-memory file to storage atomically, now.</summary>
-    public void Commit()
+    private protected override StoreImage Capture() => new Image(FileName, Snapshot());
+
+    sealed class Image(string fileName, (string Key, string? Type, JsonElement Value)[] entries) : StoreImage(fileName)
     {
-        m_CommitRequested = false;
-        if (!m_Storage.CanWrite)
-            return;
-        try
-        {
-            AtomicFile.WriteAllText(m_Path, ToJson());
-            m_Dirty = false;
-            WriteCount++;
-            m_Storage.WriteSucceeded(StoreName);
-        }
-        catch (Exception e) when (DataStorage.IsStorageFailure(e))
-        {
-            m_Storage.WriteFailed(StoreName, m_Path, e);
-        }
+        protected override byte[]? Render() => SaveFileStore.Render(entries);
     }
 
-    /// <summary>Throws away unsaved changes and reads the file again.</summary>
-    public void Reload() => Load();
+    /// <summary>Throws away changes not yet committed and reads the file again.</summary>
+    public void Reload()
+    {
+        Storage.WaitForWrites();
+        MarkClean();
+        Load();
+    }
 }

@@ -76,7 +76,7 @@ public sealed class Canvas : Behaviour
         set
         {
             m_SortOrder = value;
-            HostOrNull?.FindSystem<UiSystem>()?.MarkCanvasOrderDirty();
+            HostOrNull?.FindSystem<UISystem>()?.MarkCanvasOrderDirty();
         }
     }
 
@@ -137,7 +137,7 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnEnable()
     {
-        var ui = Host.GetSystem<UiSystem>();
+        var ui = Host.GetSystem<UISystem>();
         if (!m_InSystem)
         {
             ui.Register(this);
@@ -155,7 +155,7 @@ public sealed class Canvas : Behaviour
         if (!m_InSystem)
             return;
         m_InSystem = false;
-        HostOrNull?.FindSystem<UiSystem>()?.Unregister(this);
+        HostOrNull?.FindSystem<UISystem>()?.Unregister(this);
     }
 
     void Invalidate()

@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// label shows the text; the placeholder shows while it is empty. Code can set the text at any time
 /// (a read-only field works as a message line).
 /// </summary>
-public class InputField : Selectable, IUiPolled
+public class InputField : Selectable, IUIPolled
 {
     string m_Text = string.Empty;
     bool m_Polled;
@@ -62,7 +62,7 @@ public class InputField : Selectable, IUiPolled
         base.OnEnable();
         if (!m_Polled)
         {
-            Host.GetSystem<UiSystem>().AddPolled(this);
+            Host.GetSystem<UISystem>().AddPolled(this);
             m_Polled = true;
         }
         UpdateLabel();
@@ -74,7 +74,7 @@ public class InputField : Selectable, IUiPolled
         DeactivateInputField();
         if (m_Polled)
         {
-            HostOrNull?.FindSystem<UiSystem>()?.RemovePolled(this);
+            HostOrNull?.FindSystem<UISystem>()?.RemovePolled(this);
             m_Polled = false;
         }
     }
@@ -108,7 +108,7 @@ public class InputField : Selectable, IUiPolled
             DeactivateInputField();
     }
 
-    void IUiPolled.Poll()
+    void IUIPolled.Poll()
     {
         if (!IsFocused)
             return;

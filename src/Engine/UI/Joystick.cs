@@ -10,7 +10,7 @@ namespace Engine.UI;
 /// values lie in −1..1 with a length of at most 1, and are exactly zero when released. Without a
 /// finger on it, the keys W A S D and the arrows drive it (the desktop's stand-in for a thumb).
 /// </summary>
-public sealed class Joystick : Behaviour, IPointerHandler, IUiPolled
+public sealed class Joystick : Behaviour, IPointerHandler, IUIPolled
 {
     Vector2 m_FingerValue, m_KeyValue;
     int m_Finger = -1;
@@ -83,7 +83,7 @@ public sealed class Joystick : Behaviour, IPointerHandler, IUiPolled
     {
         if (!m_Polled)
         {
-            Host.GetSystem<UiSystem>().AddPolled(this);
+            Host.GetSystem<UISystem>().AddPolled(this);
             m_Polled = true;
         }
         Release();
@@ -93,7 +93,7 @@ public sealed class Joystick : Behaviour, IPointerHandler, IUiPolled
     {
         if (m_Polled)
         {
-            HostOrNull?.FindSystem<UiSystem>()?.RemovePolled(this);
+            HostOrNull?.FindSystem<UISystem>()?.RemovePolled(this);
             m_Polled = false;
         }
         Release();
@@ -102,7 +102,7 @@ public sealed class Joystick : Behaviour, IPointerHandler, IUiPolled
 
     protected internal override void OnDestroy() => OnDisable();
 
-    void IUiPolled.Poll()
+    void IUIPolled.Poll()
     {
         if (!KeyboardInput)
         {

@@ -22,7 +22,7 @@ public abstract class LayoutController : Behaviour, ILayoutController
     {
         if (m_InSystem || Transform is not RectTransform)
             return;
-        Host.GetSystem<UiSystem>().AddLayout(this);
+        Host.GetSystem<UISystem>().AddLayout(this);
         m_InSystem = true;
     }
 
@@ -30,7 +30,7 @@ public abstract class LayoutController : Behaviour, ILayoutController
     {
         if (!m_InSystem)
             return;
-        HostOrNull?.FindSystem<UiSystem>()?.RemoveLayout(this);
+        HostOrNull?.FindSystem<UISystem>()?.RemoveLayout(this);
         m_InSystem = false;
     }
 

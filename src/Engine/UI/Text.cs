@@ -56,5 +56,5 @@ public class Text : Graphic
     public float MinFontSize { get; set; } = 10f;
 
     /// <summary>Width and height the text needs on one line at its font size, in canvas units.</summary>
-    public Vector2 PreferredSize => Host.GetSystem<UiSystem>().MeasureText(m_Value, m_FontSize, Bold);
+    public Vector2 PreferredSize => Host.GetSystem<UISystem>().MeasureText(m_Value, m_FontSize, Bold);
 }

@@ -5,7 +5,7 @@ namespace Engine.UI;
 /// <summary>The running host's UI: the pointer-over-UI test and the UI ray cast.</summary>
 public static class UI
 {
-    static UiSystem S => EngineHost.Current.GetSystem<UiSystem>();
+    static UISystem S => EngineHost.Current.GetSystem<UISystem>();
 
     /// <summary>True when the finger (or the mouse, index 0) with this index is over a UI element that blocks pointers.</summary>
     public static bool IsPointerOverUI(int fingerIndex = 0) => S.IsPointerOverUI(fingerIndex);

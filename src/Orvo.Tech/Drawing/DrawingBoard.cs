@@ -39,7 +39,6 @@ public class DrawingBoard : Behaviour
     SceneObject? m_SplineParent;
     Finger? m_Finger;
     Vector3 m_BoardNormal = -Vector3.UnitZ;
-    Action<Finger>? m_OnFingerDown, m_OnFingerUp;
 
     /// <summary>Raised at the end of every stroke, even one that never met the board.</summary>
     public event Action<DrawingResult>? OnDrawingComplete;
@@ -65,16 +64,8 @@ public class DrawingBoard : Behaviour
 
     protected override void OnEnable()
     {
-        m_OnFingerDown ??= _OnFingerDown;
-        m_OnFingerUp ??= _OnFingerUp;
-        Fingers.OnFingerDown += m_OnFingerDown;
-        Fingers.OnFingerUp += m_OnFingerUp;
-    }
-
-    protected override void OnDisable()
-    {
-        Fingers.OnFingerDown -= m_OnFingerDown;
-        Fingers.OnFingerUp -= m_OnFingerUp;
+        Listen(Fingers.WhenDown, _OnFingerDown);
+        Listen(Fingers.WhenUp, _OnFingerUp);
     }
 
     void _OnFingerDown(Finger finger)

@@ -100,7 +100,7 @@ public class CurrencyManager : Behaviour, IOrvoManager
     {
         _Counts()[currency] = value;
         Preferences.SetInt(GetDBKey(currency), value);
-        Preferences.Save();
+        Preferences.Commit();
         if (currency == m_DefaultCurrency && m_CoinsUI != null && m_CoinsUI.CurrencyText != null)
             m_CoinsUI.CurrencyText.Value = value.ToString(CultureInfo.InvariantCulture);
         OnCurrencyUpdated?.Invoke(currency);

@@ -262,7 +262,7 @@ public class InventoryBuilder : SingletonMB<InventoryBuilder>
         if (!m_ConvertedOnceOnShop)
         {
             Preferences.SetInt(Constants.KEY_CONVERTED_ON_SHOP_ONCE, 1);
-            Preferences.Save();
+            Preferences.Commit();
             m_ConvertedOnceOnShop = true;
         }
     }

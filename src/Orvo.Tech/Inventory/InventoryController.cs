@@ -190,7 +190,7 @@ public class InventoryController : SingletonInstance<InventoryController>
     public void EquipItem(InventoryItem item)
     {
         Preferences.SetString(Constants.KEY_INVENTORY_CURRENT_ITEM_ID, item.ItemId);
-        Preferences.Save();
+        Preferences.Commit();
         m_CurrentItem = item;
     }
 
@@ -203,7 +203,7 @@ public class InventoryController : SingletonInstance<InventoryController>
             Preferences.SetString(Constants.KEY_INVENTORY_BOUGHT, m_InventoryBoughtString);
         }
         Preferences.SetString(Constants.KEY_INVENTORY_CURRENT_ITEM_ID, item.ItemId);
-        Preferences.Save();
+        Preferences.Commit();
         m_AvailableItems.Add(item.ItemId);
         m_CurrentItem = item;
         item.IsItemBought = true;

@@ -8,9 +8,9 @@ public static class CoinIcon
 {
     public static Image Build(Transform parent, Vector2 position, float diameter)
     {
-        var rim = UiStyle.Disc("CoinIcon", parent, diameter, UiStyle.GoldDark, position);
-        UiStyle.Disc("CoinFace", rim.Transform, diameter * 0.8f, UiStyle.Gold);
-        UiStyle.Label("CoinMark", rim.Transform, new Vector2(diameter, diameter), "$", diameter * 0.55f, UiStyle.GoldDark);
+        var rim = UIStyle.Disc("CoinIcon", parent, diameter, UIStyle.GoldDark, position);
+        UIStyle.Disc("CoinFace", rim.Transform, diameter * 0.8f, UIStyle.Gold);
+        UIStyle.Label("CoinMark", rim.Transform, new Vector2(diameter, diameter), "$", diameter * 0.55f, UIStyle.GoldDark);
         return rim;
     }
 }

@@ -43,7 +43,7 @@ public static class IconArt
                 return null;
             bool bar = MathF.Abs(p.X - 48f) < 6f && y > 28f && y < 62f;
             bool dot = Vector2.Distance(p, new Vector2(48f, 28f)) < 6.5f;
-            return bar || dot ? UiStyle.Ink : Color.FromBytes(255, 206, 40);
+            return bar || dot ? UIStyle.Ink : Color.FromBytes(255, 206, 40);
         });
         t.Apply();
         return Sprite.Create(t);

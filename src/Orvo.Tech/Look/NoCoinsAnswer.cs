@@ -34,8 +34,8 @@ public sealed class NoCoinsAnswer : Behaviour
         m_Nudge = nudge;
         var size = button.RectTransform?.SizeOffset ?? new Vector2(400f, 150f);
         m_LabelHome = new Vector2(0f, size.Y * 0.5f + 60f);
-        m_Label = UiStyle.Label("NoCoins", button.Transform, new Vector2(600f, 100f), LabelText, 64f, UiStyle.Warn, m_LabelHome, 6f);
-        m_Label.OutlineColor = UiStyle.Paper;
+        m_Label = UIStyle.Label("NoCoins", button.Transform, new Vector2(600f, 100f), LabelText, 64f, UIStyle.Warn, m_LabelHome, 6f);
+        m_Label.OutlineColor = UIStyle.Paper;
         m_Label.RaycastTarget = false;
         m_Label.Enabled = false;
         m_OnRefused ??= _Answer;

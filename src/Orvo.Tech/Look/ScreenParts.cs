@@ -20,11 +20,11 @@ public static class ScreenParts
         start.Stretch();
         var startPanel = start.SceneObject.AddComponent<GameStartPanelUI>();
         startPanel.m_ApplicableCanvasScreens = [Start];
-        UiStyle.Label("Title", start, new Vector2(1000, 200), title, 140f, titleColor, Vector2.Zero, 10f)
+        UIStyle.Label("Title", start, new Vector2(1000, 200), title, 140f, titleColor, Vector2.Zero, 10f)
             .Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0, -420));
-        UiStyle.Label("Hint", start, new Vector2(1000, 90), hint, 50f, UiStyle.Paper, Vector2.Zero, 5f)
+        UIStyle.Label("Hint", start, new Vector2(1000, 90), hint, 50f, UIStyle.Paper, Vector2.Zero, 5f)
             .Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0, -560));
-        var tap = UiStyle.Label("TapToPlay", start, new Vector2(900, 140), "TAP TO PLAY", 96f, UiStyle.Paper, Vector2.Zero, 8f);
+        var tap = UIStyle.Label("TapToPlay", start, new Vector2(900, 140), "TAP TO PLAY", 96f, UIStyle.Paper, Vector2.Zero, 8f);
         tap.Rect().AnchorTo(new Vector2(0.5f, 0f), new Vector2(0, 360));
         tap.SceneObject.AddComponent<Breathe>();
         HandHint.Build(start, new Vector2(0.5f, 0f), new Vector2(0, 560));
@@ -34,10 +34,10 @@ public static class ScreenParts
     /// <summary>The coin counter at the top right: a pill with the coin and the count, as a currency panel.</summary>
     public static CurrencyPanelUI CoinPill(Transform root)
     {
-        var coins = UiStyle.Panel("CoinPanel", root, new Vector2(330, 120), UiStyle.PillBack, Vector2.Zero, 60f);
+        var coins = UIStyle.Panel("CoinPanel", root, new Vector2(330, 120), UIStyle.PillBack, Vector2.Zero, 60f);
         coins.Rect().AnchorTo(new Vector2(1f, 1f), new Vector2(-200, -130));
         var coinIcon = CoinIcon.Build(coins.Transform, new Vector2(-110, 0), 104f);
-        var coinText = UiStyle.Label("CoinText", coins.Transform, new Vector2(200, 100), "0", 66f, UiStyle.Paper, new Vector2(50, 0), 4f);
+        var coinText = UIStyle.Label("CoinText", coins.Transform, new Vector2(200, 100), "0", 66f, UIStyle.Paper, new Vector2(50, 0), 4f);
         var coinPanel = coins.SceneObject.AddComponent<CurrencyPanelUI>();
         coinPanel.CurrencyImage = coinIcon;
         coinPanel.CurrencyText = coinText;
@@ -47,9 +47,9 @@ public static class ScreenParts
     /// <summary>"Level N" at the top of the start and game screens.</summary>
     public static LevelNumberUI LevelPill(Transform root)
     {
-        var level = UiStyle.Panel("LevelPill", root, new Vector2(360, 120), UiStyle.PillBack, Vector2.Zero, 60f);
+        var level = UIStyle.Panel("LevelPill", root, new Vector2(360, 120), UIStyle.PillBack, Vector2.Zero, 60f);
         level.Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0, -130));
-        var levelLabel = UiStyle.Label("LevelLabel", level.Transform, new Vector2(340, 110), "Level 1", 64f, UiStyle.Paper, Vector2.Zero, 4f);
+        var levelLabel = UIStyle.Label("LevelLabel", level.Transform, new Vector2(340, 110), "Level 1", 64f, UIStyle.Paper, Vector2.Zero, 4f);
         var levelNumber = level.SceneObject.AddComponent<LevelNumberUI>();
         levelNumber.m_LevelTM = levelLabel;
         levelNumber.m_ApplicableCanvasScreens = [Start, Game];
@@ -59,15 +59,15 @@ public static class ScreenParts
     /// <summary>The success screen: a popping appreciation, "LEVEL COMPLETE" and the NEXT button; the panel takes further lines.</summary>
     public static (Image Panel, Button Next) SuccessPanel(Transform root)
     {
-        var success = UiStyle.Panel("SuccessPanel", root, Vector2.Zero, UiStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
+        var success = UIStyle.Panel("SuccessPanel", root, Vector2.Zero, UIStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
         success.Rect().Stretch();
-        var message = UiStyle.Label("SuccessMessage", success.Transform, new Vector2(1000, 220), "AMAZING!", 150f, UiStyle.Gold, new Vector2(0, 380), 10f);
+        var message = UIStyle.Label("SuccessMessage", success.Transform, new Vector2(1000, 220), "AMAZING!", 150f, UIStyle.Gold, new Vector2(0, 380), 10f);
         message.SceneObject.AddComponent<PopIn>();
         var successMessage = success.SceneObject.AddComponent<SuccessMessageUI>();
         successMessage.m_MessageTM = message;
         successMessage.m_ApplicableCanvasScreens = [Success];
-        UiStyle.Label("LevelComplete", success.Transform, new Vector2(1000, 100), "LEVEL COMPLETE", 70f, UiStyle.Paper, new Vector2(0, 200), 6f);
-        var next = BigButton(NextButtonName, success.Transform, "NEXT", UiStyle.Go, new Vector2(0, -520));
+        UIStyle.Label("LevelComplete", success.Transform, new Vector2(1000, 100), "LEVEL COMPLETE", 70f, UIStyle.Paper, new Vector2(0, 200), 6f);
+        var next = BigButton(NextButtonName, success.Transform, "NEXT", UIStyle.Go, new Vector2(0, -520));
         return (success, next);
     }
 
@@ -78,7 +78,7 @@ public static class ScreenParts
         var image = button.GetComponent<Image>()!;
         image.Shape = ImageShape.RoundedRectangle;
         image.CornerRadius = 95f;
-        UiStyle.Label(name + "Label", button.Transform, new Vector2(520, 160), caption, 90f, UiStyle.Paper, Vector2.Zero, 7f);
+        UIStyle.Label(name + "Label", button.Transform, new Vector2(520, 160), caption, 90f, UIStyle.Paper, Vector2.Zero, 7f);
         button.SceneObject.AddComponent<PopIn>().Delay = 0.35f;
         return button;
     }
@@ -86,11 +86,11 @@ public static class ScreenParts
     /// <summary>The panel of scene switches with its loading bar, hidden until a switch shows it.</summary>
     public static (SceneObject Panel, Image Bar) LoadingPanel(Transform root)
     {
-        var loading = UiStyle.Panel("LoadingPanel", root, Vector2.Zero, DaySky.SplashSky, Vector2.Zero, 0f, takesTaps: true);
+        var loading = UIStyle.Panel("LoadingPanel", root, Vector2.Zero, DaySky.SplashSky, Vector2.Zero, 0f, takesTaps: true);
         loading.Rect().Stretch();
-        UiStyle.Label("LoadingLabel", loading.Transform, new Vector2(900, 120), "LOADING", 80f, UiStyle.Paper, new Vector2(0, 80), 6f);
-        UiStyle.Panel("LoadingTrack", loading.Transform, new Vector2(720, 50), UiStyle.PillBack, new Vector2(0, -40), 25f);
-        var bar = UiStyle.Panel("LoadingBar", loading.Transform, new Vector2(700, 34), UiStyle.Gold, new Vector2(0, -40), 17f);
+        UIStyle.Label("LoadingLabel", loading.Transform, new Vector2(900, 120), "LOADING", 80f, UIStyle.Paper, new Vector2(0, 80), 6f);
+        UIStyle.Panel("LoadingTrack", loading.Transform, new Vector2(720, 50), UIStyle.PillBack, new Vector2(0, -40), 25f);
+        var bar = UIStyle.Panel("LoadingBar", loading.Transform, new Vector2(700, 34), UIStyle.Gold, new Vector2(0, -40), 17f);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;

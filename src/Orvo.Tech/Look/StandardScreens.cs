@@ -14,7 +14,7 @@ public sealed class ScreenWords
 
     public string Hint { get; init; } = string.Empty;
 
-    public Color TitleColor { get; init; } = UiStyle.Gold;
+    public Color TitleColor { get; init; } = UIStyle.Gold;
 
     /// <summary>"Level N" on the start and game screens.</summary>
     public bool LevelPill { get; init; } = true;
@@ -25,7 +25,7 @@ public sealed class ScreenWords
     /// <summary>What the game screen's counter counts ("JUMPS"); none, no counter.</summary>
     public string? CounterName { get; init; }
 
-    public Color CounterColor { get; init; } = UiStyle.Gold;
+    public Color CounterColor { get; init; } = UIStyle.Gold;
 
     /// <summary>The success screen with its NEXT button.</summary>
     public bool Success { get; init; } = true;
@@ -90,10 +90,10 @@ public sealed class StandardScreens
         Text? counter = null;
         if (words.CounterName is { } counted)
         {
-            var counterPill = UiStyle.Panel("CounterPill", root, new Vector2(420, 110), UiStyle.PillBack, Vector2.Zero, 55f);
+            var counterPill = UIStyle.Panel("CounterPill", root, new Vector2(420, 110), UIStyle.PillBack, Vector2.Zero, 55f);
             counterPill.Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0, -260));
             counterPill.SceneObject.AddComponent<SimpleUI>().m_ApplicableCanvasScreens = [Game];
-            counter = UiStyle.Label("Counter", counterPill.Transform, new Vector2(400, 100), counted + " 0", 56f, words.CounterColor, Vector2.Zero, 4f);
+            counter = UIStyle.Label("Counter", counterPill.Transform, new Vector2(400, 100), counted + " 0", 56f, words.CounterColor, Vector2.Zero, 4f);
         }
 
         Image? success = null;
@@ -106,20 +106,20 @@ public sealed class StandardScreens
         Text? figures = null;
         if (words.FailTitle is { } failTitle)
         {
-            fail = UiStyle.Panel("FailPanel", root, Vector2.Zero, UiStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
+            fail = UIStyle.Panel("FailPanel", root, Vector2.Zero, UIStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
             fail.Rect().Stretch();
             fail.SceneObject.AddComponent<SimpleUI>().m_ApplicableCanvasScreens = [Fail];
-            var failMessage = UiStyle.Label("FailMessage", fail.Transform, new Vector2(1000, 220), failTitle, 150f, UiStyle.Warn, new Vector2(0, 300), 10f);
+            var failMessage = UIStyle.Label("FailMessage", fail.Transform, new Vector2(1000, 220), failTitle, 150f, UIStyle.Warn, new Vector2(0, 300), 10f);
             failMessage.SceneObject.AddComponent<PopIn>();
             if (words.FailRetryButton)
             {
-                var card = UiStyle.Panel("FailCard", fail.Transform, new Vector2(820, 300), UiStyle.PillBack, new Vector2(0, 40), 60f);
-                figures = UiStyle.Label("FailFigures", card.Transform, new Vector2(780, 260), string.Empty, 64f, UiStyle.Paper, Vector2.Zero, 4f);
-                retry = ScreenParts.BigButton(RetryButtonName, fail.Transform, "RETRY", UiStyle.Go, new Vector2(0, -520));
+                var card = UIStyle.Panel("FailCard", fail.Transform, new Vector2(820, 300), UIStyle.PillBack, new Vector2(0, 40), 60f);
+                figures = UIStyle.Label("FailFigures", card.Transform, new Vector2(780, 260), string.Empty, 64f, UIStyle.Paper, Vector2.Zero, 4f);
+                retry = ScreenParts.BigButton(RetryButtonName, fail.Transform, "RETRY", UIStyle.Go, new Vector2(0, -520));
             }
             else
             {
-                UiStyle.Label("TryAgain", fail.Transform, new Vector2(1000, 100), "TRY AGAIN", 70f, UiStyle.Paper, new Vector2(0, 120), 6f);
+                UIStyle.Label("TryAgain", fail.Transform, new Vector2(1000, 100), "TRY AGAIN", 70f, UIStyle.Paper, new Vector2(0, 120), 6f);
             }
         }
 

@@ -24,7 +24,7 @@ public static class UpgradeIcons
                 return null;
             if (tier > 0 && d > 46f - 4f * tier)
                 return ring;
-            return _IsMark(mark, p) ? UiStyle.Paper : color;
+            return _IsMark(mark, p) ? UIStyle.Paper : color;
         });
         t.Apply();
         return Sprite.Create(t);

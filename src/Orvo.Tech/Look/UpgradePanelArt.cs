@@ -19,7 +19,7 @@ public static class UpgradePanelArt
 
     public static readonly Color Card = Color.FromBytes(250, 246, 236);
     public static readonly Color RowBack = Color.FromBytes(236, 230, 214);
-    public static readonly Color Advert = UiStyle.Advert;
+    public static readonly Color Advert = UIStyle.Advert;
     public static readonly Color Track = Color.FromBytes(60, 66, 90, 70);
     public static readonly Color TabBack = Color.FromBytes(90, 150, 240);
 
@@ -28,15 +28,15 @@ public static class UpgradePanelArt
 
     public static Popup BuildPopup(string name, Transform parent, string title, Vector2 cardSize)
     {
-        var shade = UiStyle.Panel(name, parent, Vector2.Zero, UiStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
+        var shade = UIStyle.Panel(name, parent, Vector2.Zero, UIStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
         shade.Rect().Stretch();
-        var card = UiStyle.Panel("Card", shade.Transform, cardSize, Card, Vector2.Zero, 60f, takesTaps: true);
+        var card = UIStyle.Panel("Card", shade.Transform, cardSize, Card, Vector2.Zero, 60f, takesTaps: true);
         card.SceneObject.AddComponent<PopIn>().Duration = 0.3f;
-        UiStyle.Label("Title", card.Transform, new Vector2(cardSize.X - 200f, 120f), title, 76f, UiStyle.Gold, new Vector2(0, cardSize.Y * 0.5f - 90f), 7f);
-        var close = UIFactory.CreateButton(CloseButtonName, card.Transform, new Vector2(110, 110), UiStyle.Warn, null, new Vector2(cardSize.X * 0.5f - 40f, cardSize.Y * 0.5f - 40f));
+        UIStyle.Label("Title", card.Transform, new Vector2(cardSize.X - 200f, 120f), title, 76f, UIStyle.Gold, new Vector2(0, cardSize.Y * 0.5f - 90f), 7f);
+        var close = UIFactory.CreateButton(CloseButtonName, card.Transform, new Vector2(110, 110), UIStyle.Warn, null, new Vector2(cardSize.X * 0.5f - 40f, cardSize.Y * 0.5f - 40f));
         var closeImage = close.GetComponent<Image>()!;
         closeImage.Shape = ImageShape.Ellipse;
-        UiStyle.Label("X", close.Transform, new Vector2(110, 110), "X", 64f, UiStyle.Paper, Vector2.Zero, 4f);
+        UIStyle.Label("X", close.Transform, new Vector2(110, 110), "X", 64f, UIStyle.Paper, Vector2.Zero, 4f);
         close.OnClick.AddListener(() => Feedback.Play(Bindings.Sounds.Button));
         shade.SceneObject.SetActive(false);
         return new Popup(shade.SceneObject, card.Rect(), close);
@@ -63,7 +63,7 @@ public static class UpgradePanelArt
         var image = button.GetComponent<Image>()!;
         image.Shape = ImageShape.RoundedRectangle;
         image.CornerRadius = size.Y * 0.4f;
-        var label = UiStyle.Label("Label", button.Transform, size, text, fontSize, UiStyle.Paper, Vector2.Zero, 4f);
+        var label = UIStyle.Label("Label", button.Transform, size, text, fontSize, UIStyle.Paper, Vector2.Zero, 4f);
         button.OnClick.AddListener(() => Feedback.Play(Bindings.Sounds.Button));
         return (button, label);
     }
@@ -71,17 +71,17 @@ public static class UpgradePanelArt
     /// <summary>One row of a single-list panel: icon, title, level, and the price on the coin button; a MAX badge at the maximum.</summary>
     public static ObjectTemplate RowTemplate() => new("UpgradeRow", parent =>
     {
-        var back = UiStyle.Panel("UpgradeRow", parent!, new Vector2(860, 200), RowBack, Vector2.Zero, 40f);
+        var back = UIStyle.Panel("UpgradeRow", parent!, new Vector2(860, 200), RowBack, Vector2.Zero, 40f);
         var row = back.SceneObject.AddComponent<UpgradeItemUI>();
         var icon = UIFactory.CreateImage("Icon", back.Transform, new Vector2(150, 150), Color.White, new Vector2(-330, 0));
         icon.RaycastTarget = false;
-        var title = UiStyle.Label("Title", back.Transform, new Vector2(380, 80), "", 54f, UiStyle.Ink, new Vector2(-60, 35));
+        var title = UIStyle.Label("Title", back.Transform, new Vector2(380, 80), "", 54f, UIStyle.Ink, new Vector2(-60, 35));
         title.Alignment = TextAlignment.Left;
-        var level = UiStyle.Label("Level", back.Transform, new Vector2(380, 60), "", 42f, UiStyle.GoDark, new Vector2(-60, -40));
+        var level = UIStyle.Label("Level", back.Transform, new Vector2(380, 60), "", 42f, UIStyle.GoDark, new Vector2(-60, -40));
         level.Alignment = TextAlignment.Left;
-        var (coin, price) = LabelledButton(CoinButtonName, back.Transform, new Vector2(260, 120), UiStyle.Go, "", new Vector2(280, 0), 54f);
-        var badge = UiStyle.Panel("MaxBadge", back.Transform, new Vector2(260, 120), UiStyle.Gold, new Vector2(280, 0), 48f);
-        UiStyle.Label("MaxLabel", badge.Transform, new Vector2(260, 120), "MAX", 60f, UiStyle.Paper, Vector2.Zero, 5f);
+        var (coin, price) = LabelledButton(CoinButtonName, back.Transform, new Vector2(260, 120), UIStyle.Go, "", new Vector2(280, 0), 54f);
+        var badge = UIStyle.Panel("MaxBadge", back.Transform, new Vector2(260, 120), UIStyle.Gold, new Vector2(280, 0), 48f);
+        UIStyle.Label("MaxLabel", badge.Transform, new Vector2(260, 120), "MAX", 60f, UIStyle.Paper, Vector2.Zero, 5f);
         badge.SceneObject.SetActive(false);
         var pop = back.SceneObject.AddComponent<ScaleTransition>();
         pop.FromScale = 0.2f;
@@ -194,19 +194,19 @@ public static class UpgradePanelArt
 
     static ObjectTemplate TabItemTemplate() => new("TabItem", parent =>
     {
-        var back = UiStyle.Panel("TabItem", parent!, new Vector2(900, 224), RowBack, Vector2.Zero, 40f);
+        var back = UIStyle.Panel("TabItem", parent!, new Vector2(900, 224), RowBack, Vector2.Zero, 40f);
         var item = back.SceneObject.AddComponent<TabPanelItemUI>();
         var icon = UIFactory.CreateImage("Icon", back.Transform, new Vector2(150, 150), Color.White, new Vector2(-350, 0));
         icon.RaycastTarget = false;
-        var title = UiStyle.Label("Title", back.Transform, new Vector2(380, 70), "", 50f, UiStyle.Ink, new Vector2(-70, 60));
+        var title = UIStyle.Label("Title", back.Transform, new Vector2(380, 70), "", 50f, UIStyle.Ink, new Vector2(-70, 60));
         title.Alignment = TextAlignment.Left;
-        var subtitle = UiStyle.Label("SubTitle", back.Transform, new Vector2(380, 50), "", 36f, UiStyle.GoDark, new Vector2(-70, 10));
+        var subtitle = UIStyle.Label("SubTitle", back.Transform, new Vector2(380, 50), "", 36f, UIStyle.GoDark, new Vector2(-70, 10));
         subtitle.Alignment = TextAlignment.Left;
         var holder = UIFactory.CreateRect("BarHolder", back.Transform, new Vector2(400, 60), new Vector2(-70, -60));
         var bar = _Bar("ItemBar", holder, new Vector2(240, 30), Vector2.Zero, out var min, out var max, 32f);
-        var (coin, cost) = LabelledButton(TabPanelItemUIButtons.Coin, back.Transform, new Vector2(250, 120), UiStyle.Go, "", new Vector2(295, 0), 50f);
+        var (coin, cost) = LabelledButton(TabPanelItemUIButtons.Coin, back.Transform, new Vector2(250, 120), UIStyle.Go, "", new Vector2(295, 0), 50f);
         var (rv, _) = LabelledButton(TabPanelItemUIButtons.Advert, back.Transform, new Vector2(250, 120), Advert, "AD  +1", new Vector2(295, 0), 46f);
-        var (available, _) = LabelledButton(TabPanelItemUIButtons.Available, back.Transform, new Vector2(250, 120), UiStyle.Gold, "MAX", new Vector2(295, 0), 56f);
+        var (available, _) = LabelledButton(TabPanelItemUIButtons.Available, back.Transform, new Vector2(250, 120), UIStyle.Gold, "MAX", new Vector2(295, 0), 56f);
         rv.SceneObject.SetActive(false);
         available.SceneObject.SetActive(false);
         available.Interactable = false;
@@ -226,13 +226,13 @@ public static class UpgradePanelArt
     // A rounded track with a gold fill, "LVL" labels at both ends (children of the bar, so they hide with it).
     static OrvoProgressBar _Bar(string name, Transform parent, Vector2 size, Vector2 position, out Text min, out Text max, float fontSize)
     {
-        var track = UiStyle.Panel(name, parent, size, Track, position, size.Y * 0.5f);
-        var fill = UiStyle.Panel("Fill", track.Transform, size, UiStyle.Gold, Vector2.Zero, size.Y * 0.5f);
+        var track = UIStyle.Panel(name, parent, size, Track, position, size.Y * 0.5f);
+        var fill = UIStyle.Panel("Fill", track.Transform, size, UIStyle.Gold, Vector2.Zero, size.Y * 0.5f);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        min = UiStyle.Label("MinLevel", track.Transform, new Vector2(160, 60), "LVL 1", fontSize, UiStyle.Ink, new Vector2(-size.X * 0.5f - 85f, 0));
-        max = UiStyle.Label("MaxLevel", track.Transform, new Vector2(160, 60), "LVL 2", fontSize, UiStyle.Ink, new Vector2(size.X * 0.5f + 85f, 0));
+        min = UIStyle.Label("MinLevel", track.Transform, new Vector2(160, 60), "LVL 1", fontSize, UIStyle.Ink, new Vector2(-size.X * 0.5f - 85f, 0));
+        max = UIStyle.Label("MaxLevel", track.Transform, new Vector2(160, 60), "LVL 2", fontSize, UIStyle.Ink, new Vector2(size.X * 0.5f + 85f, 0));
         var bar = track.SceneObject.AddComponent<OrvoProgressBar>();
         bar.m_FillImage = fill;
         return bar;

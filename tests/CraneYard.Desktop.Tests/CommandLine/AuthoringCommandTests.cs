@@ -81,7 +81,8 @@ public sealed class AuthoringCommandTests : IDisposable
                 Directory.CreateDirectory(SetFolder);
                 File.WriteAllText(SavePath, Save(World1Zones));
                 running = new HeadlessHost(new HostOptions { DataFolder = SetFolder, EchoLevel = LogLevel.Error + 1 });
-                running.Preferences.Save();
+                running.Preferences.RequestCommit();
+                running.SaveAndWait();
                 break;
             case "there is no home folder":
                 Directory.CreateDirectory(m_Root);

@@ -179,9 +179,10 @@ public sealed class DamagedStorageTests : IDisposable
         }
         Assert.Equal(15, game.Coins);
         var failures = game.Host.Log.Entries.Where(e => e.Message.Contains("could not be written", StringComparison.Ordinal)).ToList();
-        Assert.Equal(2, failures.Count);
-        Assert.Contains(failures, e => e.Message.StartsWith("Save file", StringComparison.Ordinal));
-        Assert.Contains(failures, e => e.Message.StartsWith("Preferences", StringComparison.Ordinal));
+        // The two files are written as one commit: one failure, one line, and the notice stays up.
+        var failure = Assert.Single(failures);
+        Assert.Contains(Folder, failure.Message, StringComparison.Ordinal);
+        Assert.NotNull(game.Host.Storage.WriteProblem);
     }
 
     [Fact]

@@ -16,7 +16,10 @@ namespace CraneYard.Tests.Content;
 public class GoldenReplayTests
 {
     const int Frames = 2700;
-    const string Expected = "B89A661469E7A85B3ABA867FCCCFD7516549C2CF098F110A2E92542263144A54";
+    // Moved when the junkyard was made drivable by hand: a higher camera, wider steering, all four
+    // wheels driven, a longer boom that hangs the cars clear of the cab, solid crusher walls and
+    // scrap heaps, and a stuck truck put back where it last drove freely.
+    const string Expected = "AD983A11004124B2F766B8939F2E379B01CFC3D42243DB7ED0E5943FFC70C59C";
 
     // The warm-up behind the splash builds every level object once and plays a rehearsal on a
     // thread of its own; it must change nothing the game does.

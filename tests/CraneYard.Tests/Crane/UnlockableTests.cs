@@ -64,6 +64,31 @@ public class UnlockableTests
         }
     }
 
+    [Fact]
+    public void A_kill_while_a_pad_is_paid_leaves_coins_and_the_price_left_that_agree()
+    {
+        var folder = Directory.CreateTempSubdirectory("unlockable-").FullName;
+        try
+        {
+            using var road = new RoadFixture(PadAhead(folder));
+            var pad = road.Pads[0];
+            road.Currency.SetCurrencyCount(Bindings.Currency.Coin, 12);
+            road.StartPlay();
+            Assert.True(road.WaitFor(() => pad.m_RemainingCoinValue < 100, 5f));
+            int coins = road.Coins, price = pad.m_RemainingCoinValue;
+            Assert.Equal(12 - (100 - price), coins);
+            // Killed now: the folder holds what the writer was handed by the frames so far.
+            Assert.True(road.Host.Storage.WaitForWrites());
+            using var again = new RoadFixture(PadAhead(folder));
+            Assert.Equal(price, again.Pads[0].m_RemainingCoinValue);
+            Assert.Equal(coins, again.Coins);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(30, false)]

@@ -46,7 +46,7 @@ public partial class EngineAreaTests
     private static partial Regex EngineUsing();
 
     // Inside the engine an area is reached fully named (Engine.UI.Canvas) or by its short name, which
-    // from any Engine namespace means the area (UI.UiSystem, Physics.Raycast, Input.GetKey).
+    // from any Engine namespace means the area (UI.UISystem, Physics.Raycast, Input.GetKey).
     [GeneratedRegex(@"(?<![\w.])(?:Engine\.)?(?<area>[A-Z]\w*)\.[A-Z]")]
     private static partial Regex AreaMention();
 
@@ -115,11 +115,11 @@ public partial class EngineAreaTests
 
     [Theory]
     [InlineData("using Engine.UI;\nnamespace Engine.Input;", "Engine.UI")]
-    [InlineData("namespace Engine.Input;\nclass A { object B => Host.GetSystem<UI.UiSystem>(); }", "Engine.UI")]
+    [InlineData("namespace Engine.Input;\nclass A { object B => Host.GetSystem<UI.UISystem>(); }", "Engine.UI")]
     [InlineData("namespace Engine;\nclass A { bool B => Physics.Raycast(default, out _); }", "Engine.Physics")]
     [InlineData("namespace Engine;\nclass A { Engine.Cameras.Camera? C; }", "Engine.Cameras")]
     [InlineData("using Hit = Engine.Physics.RayHit;\nnamespace Engine;", "Engine.Physics")]
-    [InlineData("namespace Engine;\n// a comment about UI.UiSystem\nclass A { int B => host.Physics.Count; }", "")]
+    [InlineData("namespace Engine;\n// a comment about UI.UISystem\nclass A { int B => host.Physics.Count; }", "")]
     public void The_check_sees_every_way_a_file_reaches_an_area(string source, string expected)
     {
         var found = Reached(source);

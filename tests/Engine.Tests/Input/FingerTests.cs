@@ -139,10 +139,10 @@ public class FingerTests
         host.Step();
         Assert.True(f!.StartedOverGui);
         Assert.False(f.IsOverGui);
-        Assert.False(host.GetSystem<UiSystem>().IsPointerOverUI(0));
+        Assert.False(host.GetSystem<UISystem>().IsPointerOverUI(0));
         host.FingerMove(new Vector2(270, 480));
         host.Step();
-        Assert.True(host.GetSystem<UiSystem>().IsPointerOverUI(0));
+        Assert.True(host.GetSystem<UISystem>().IsPointerOverUI(0));
     }
 
     static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));

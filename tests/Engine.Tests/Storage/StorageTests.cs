@@ -46,12 +46,18 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void Uncommitted_save_file_changes_are_not_written()
+    public void Changes_never_committed_by_hand_are_written_when_the_host_quits()
     {
         using (var host = NewHost())
+        {
             SaveFile.Save("x", 1);
+            Preferences.SetInt("coins", 3);
+        }
         using (var host = NewHost())
-            Assert.False(SaveFile.KeyExists("x"));
+        {
+            Assert.Equal(1, SaveFile.Load("x", 0));
+            Assert.Equal(3, Preferences.GetInt("coins"));
+        }
     }
 
     [Theory]
@@ -125,7 +131,7 @@ public sealed class StorageTests : IDisposable
         using (var first = NewHost())
         {
             Preferences.SetInt("coins", 5);
-            Preferences.Save();
+            Preferences.Commit();
             first.Step();
             using (var second = NewHost())
             {
@@ -133,7 +139,7 @@ public sealed class StorageTests : IDisposable
                 Assert.False(second.Storage.CanWrite);
                 Assert.Equal(5, Preferences.GetInt("coins"));
                 Preferences.SetInt("coins", 99);
-                Preferences.Save();
+                Preferences.Commit();
                 SaveFile.Save("level", 9);
                 SaveFile.Commit();
             }
@@ -182,7 +188,7 @@ public sealed class StorageTests : IDisposable
                 SaveFile.Save("price", 100 - i);
                 EngineHost.Current.SaveFile.RequestCommit();
                 Preferences.SetInt("coins", i);
-                Preferences.Save();
+                Preferences.Commit();
             }
         }
     }
@@ -195,9 +201,13 @@ public sealed class StorageTests : IDisposable
             host.RegisterScene("Spend", _ => new SceneObject("Spender").AddComponent<CoinSpender>());
             host.LoadFirstScene(0);
             int before = host.Preferences.WriteCount, beforeSave = host.SaveFile.WriteCount;
+            long files = host.Storage.FilesWritten;
             host.Step();
             Assert.Equal(before + 1, host.Preferences.WriteCount);
             Assert.Equal(beforeSave + 1, host.SaveFile.WriteCount);
+            // The writer's thread puts the frame's commit on disk; this waits for it.
+            Assert.True(host.SaveAndWait());
+            Assert.Equal(files + 2, host.Storage.FilesWritten);
             // A second host on the folder only reads it while the first holds it.
             using (var reader = NewHost())
             {
@@ -210,9 +220,9 @@ public sealed class StorageTests : IDisposable
             SaveFile.Save("price", 7);
             host.SaveFile.RequestCommit();
             Preferences.SetInt("coins", 42);
-            Preferences.Save();
+            Preferences.Commit();
             host.SetFocus(false);
-            Assert.False(host.Preferences.SaveRequested);
+            Assert.False(host.Preferences.CommitRequested);
             Assert.False(host.SaveFile.CommitRequested);
         }
         using var after = NewHost();

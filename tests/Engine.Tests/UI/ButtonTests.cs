@@ -45,7 +45,7 @@ public class ButtonTests
     public void Over_ui_is_true_on_the_button_and_false_beside_it(float x, float y, bool over)
     {
         using var f = new Fixture();
-        var ui = f.Host.GetSystem<UiSystem>();
+        var ui = f.Host.GetSystem<UISystem>();
         Assert.Equal(over, ui.IsOverUI(new Vector2(x, y)));
 
         Finger? seen = null;
@@ -87,7 +87,7 @@ public class ButtonTests
         f.Host.Tap(new Vector2(270, 480));
         Assert.Equal(0, f.Clicks);
         Assert.Equal(1, f.Refused);
-        Assert.True(f.Host.GetSystem<UiSystem>().IsOverUI(new Vector2(270, 480)));
+        Assert.True(f.Host.GetSystem<UISystem>().IsOverUI(new Vector2(270, 480)));
 
         // Pressable again, a tap clicks and is not refused; a press that slides off is neither.
         f.Button.Interactable = true;
@@ -105,7 +105,7 @@ public class ButtonTests
         f.Button.SceneObject.SetActive(false);
         f.Host.Tap(new Vector2(270, 480));
         Assert.Equal(0, f.Clicks);
-        Assert.False(f.Host.GetSystem<UiSystem>().IsOverUI(new Vector2(270, 480)));
+        Assert.False(f.Host.GetSystem<UISystem>().IsOverUI(new Vector2(270, 480)));
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public class ButtonTests
         var over = UIFactory.CreateButton("Over", f.Button.Transform.Parent!, new Vector2(100, 100), Color.Red);
         over.OnClick.AddListener(() => top++);
         f.Host.Step();
-        var draw = f.Host.GetSystem<UiSystem>().GetDrawList();
+        var draw = f.Host.GetSystem<UISystem>().GetDrawList();
         Assert.Same(over.TargetGraphic, draw[^1]);
         f.Host.Tap(new Vector2(270, 480));
         Assert.Equal((1, 0), (top, f.Clicks));

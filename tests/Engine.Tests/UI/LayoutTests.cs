@@ -136,7 +136,7 @@ public class LayoutTests
     {
         using var host = new HeadlessHost();
         var panel = Panel(host);
-        host.GetSystem<UiSystem>().TextMeasurer = (s, size, bold) => new Vector2(s.Length * size * 0.5f, size);
+        host.GetSystem<UISystem>().TextMeasurer = (s, size, bold) => new Vector2(s.Length * size * 0.5f, size);
         var label = UIFactory.CreateText("Label", panel, new Vector2(10, 10), "Level 12", 40);
         var f = label.SceneObject.AddComponent<ContentSizeFitter>();
         f.HorizontalFit = FitMode.PreferredSize;

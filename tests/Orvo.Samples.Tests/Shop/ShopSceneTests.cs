@@ -91,7 +91,7 @@ public class ShopSceneTests
         bool TooDear(string id) => shop.Card(id).GetComponent<AffordableTint>()!.TooDear;
         // Item1 is owned, Item3 costs 250, Item6 1,250.
         Assert.Equal((false, false, true), (TooDear("Item1"), TooDear("Item3"), TooDear("Item6")));
-        Assert.Equal(UiStyle.Warn, shop.Card("Item6").m_CoinText!.Color);
+        Assert.Equal(UIStyle.Warn, shop.Card("Item6").m_CoinText!.Color);
 
         shop.Tap("Item6");
         var answer = shop.Shown(ShopScreen.BuyButtonName).GetComponent<NoCoinsAnswer>()!;

@@ -54,12 +54,12 @@ public class DBManagerTests
     }
 
     [Theory]
-    [InlineData("focus loss", true)]
-    [InlineData("commit call", true)]
-    [InlineData("switch by build index", true)]
-    [InlineData("switch by name", false)]
-    [InlineData("plain exit", false)]
-    public void A_payload_survives_a_restart_only_after_a_commit(string ending, bool survives)
+    [InlineData("focus loss")]
+    [InlineData("commit call")]
+    [InlineData("switch by build index")]
+    [InlineData("switch by name")]
+    [InlineData("plain exit")]
+    public void A_payload_survives_a_restart_however_the_run_ends(string ending)
     {
         using var folder = new TempFolder();
         using (var host = Start(folder.Path))
@@ -75,8 +75,7 @@ public class DBManagerTests
             }
         }
         using var again = Start(folder.Path);
-        int expected = survives ? 9 : 1;
-        Assert.Equal(expected, Db.GetPayload(KEY, new HCController.Payload()).CurrentLevelNumber);
+        Assert.Equal(9, Db.GetPayload(KEY, new HCController.Payload()).CurrentLevelNumber);
     }
 
     [Fact]

@@ -148,6 +148,29 @@ public class ZoneTests
         }
     }
 
+    [Fact]
+    public void A_zone_bought_in_the_last_frame_before_a_kill_is_stored_bought_with_its_price_paid()
+    {
+        var folder = Folder();
+        try
+        {
+            using var rig = new LandRig(folder);
+            rig.Coins = 1000;
+            rig.Stand(rig.Zone("Z1"));
+            Assert.True(rig.Host.StepUntil(() => rig.Zone("Z1").CurrentZoneState == IZone.States.AVAILABLE, 120));
+            // Killed now: the folder holds what the writer was handed by the frame that bought it.
+            Assert.True(rig.Host.Storage.WaitForWrites());
+            using var again = new LandRig(folder);
+            Assert.Equal(IZone.States.AVAILABLE, again.Zone("Z1").CurrentZoneState);
+            Assert.Equal(0, again.Zone("Z1").ZoneUnlockUI!.RemainingCoinValue);
+            Assert.Equal(900, again.Coins);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     sealed class CountingZone : IZone
     {
         public int Enters, Exits, Stays;

@@ -91,7 +91,7 @@ public class UIManagerTests
     }
 
     [Fact]
-    public void A_switch_by_name_loads_behind_the_panel_without_committing()
+    public void A_switch_by_name_loads_behind_the_panel_and_what_the_game_holds_is_on_disk_before_the_next_scene()
     {
         using var flow = new FlowScene();
         var screens = OrvoSDK.Instance.GetManager<ScreenManager>()!;
@@ -99,7 +99,7 @@ public class UIManagerTests
         screens.SwitchScene("Other");
         Assert.True(flow.Find("LoadingPanel").ActiveSelf);
         Assert.True(flow.Host.StepUntil(() => flow.Host.ActiveScene.Name == "Other", 120));
-        Assert.False(flow.DB.HasKey("Marker"));
+        Assert.True(flow.DB.HasKey("Marker"));
     }
 
     [Fact]

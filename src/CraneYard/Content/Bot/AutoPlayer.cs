@@ -69,6 +69,12 @@ public sealed class AutoPlayer : EngineSystem
     /// <summary>Its choices; null leaves the bot idle.</summary>
     public BotPolicy? Policy { get; set; }
 
+    /// <summary>
+    /// The bot drives the junkyard itself (the default); when false it keeps its hands off the keys there,
+    /// so another player (a bench's model of a person) can take the wheel from the gate on.
+    /// </summary>
+    internal bool DrivesYard { get; set; } = true;
+
     /// <summary>Decisions tapped so far in the run.</summary>
     public int LiftsTapped => m_Decision.LiftsTapped;
     public int WarningsTapped => m_Decision.WarningsTapped;
@@ -177,7 +183,10 @@ public sealed class AutoPlayer : EngineSystem
         if (crane.m_IsInJunkyard)
         {
             m_Hands.FingerDown = false;
-            m_Yard.Drive(crane, Policy!, Now);
+            if (DrivesYard)
+                m_Yard.Drive(crane, Policy!, Now);
+            else
+                m_Hands.ReleaseKeys();
             return;
         }
         m_Hands.ReleaseKeys();

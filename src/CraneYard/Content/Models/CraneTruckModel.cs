@@ -22,7 +22,7 @@ public static class CraneTruckModel
     public static readonly Vector3 BoomPivot = new(0f, 3.05f, -1.7f);
 
     /// <summary>Length of the boom from its hinge to the rope sheaves at its tip.</summary>
-    public const float BoomLength = 9.6f;
+    public const float BoomLength = 12.5f;
 
     /// <summary>Where the scanner's lasers leave the cab roof.</summary>
     public static readonly Vector3 ScannerHead = new(0f, 3.55f, 3.35f);

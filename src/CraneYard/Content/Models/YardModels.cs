@@ -89,12 +89,13 @@ public static class YardModels
     {
         var kit = new MeshKit();
         kit.Box(new Vector3(30f, 0.12f, 13f), new Vector3(0f, 0.06f, 0f), YardLook.DirtDark);
-        // Sandbags round the pit, open toward the gate.
-        for (int i = 0; i < 16; i++)
-        {
-            float x = -15f + i * 2f;
-            kit.Rounded(new Vector3(1.8f, 0.7f, 0.9f), 0.3f, new Vector3(x + 1f, 0.35f, 6.6f), YardLook.Dirt);
-        }
+        // Sandbags all round the pit.
+        foreach (float z in new[] { -6.6f, 6.6f })
+            for (int i = 0; i < 16; i++)
+            {
+                float x = -15f + i * 2f;
+                kit.Rounded(new Vector3(1.8f, 0.7f, 0.9f), 0.3f, new Vector3(x + 1f, 0.35f, z), YardLook.Dirt);
+            }
         foreach (float x in new[] { -15.4f, 15.4f })
             for (int i = 0; i < 6; i++)
                 kit.Rounded(new Vector3(0.9f, 0.7f, 1.8f), 0.3f, new Vector3(x, 0.35f, -5f + i * 2f), YardLook.Dirt);

@@ -48,14 +48,14 @@ public sealed class GameScreens
             CanvasName = CanvasName,
             Title = "CRANE YARD",
             Hint = "Drag the scanner onto parked cars",
-            TitleColor = UiStyle.Gold,
+            TitleColor = UIStyle.Gold,
             Coins = true,
         });
         var canvas = standard.Canvas;
         var root = standard.Root;
         var startPanel = standard.StartPanel!;
         var coinPanel = standard.CoinPanel!;
-        var (upgradeButton, _) = UpgradePanelArt.LabelledButton(UpgradeButtonName, startPanel.Transform, new Vector2(440, 140), UiStyle.Advert, "UPGRADES", Vector2.Zero, 60f);
+        var (upgradeButton, _) = UpgradePanelArt.LabelledButton(UpgradeButtonName, startPanel.Transform, new Vector2(440, 140), UIStyle.Advert, "UPGRADES", Vector2.Zero, 60f);
         upgradeButton.Rect().AnchorTo(new Vector2(0.5f, 0f), new Vector2(0, 190));
         upgradeButton.SceneObject.AddComponent<PopIn>().Delay = 0.3f;
 
@@ -65,7 +65,7 @@ public sealed class GameScreens
         _MoveTo(success.Transform, "SuccessMessage", new Vector2(0, 620));
         _MoveTo(success.Transform, "LevelComplete", new Vector2(0, 470));
         next.Rect().AnchorOffset = new Vector2(0, -700);
-        var earned = UiStyle.Label("Earned", success.Transform, new Vector2(1000, 100), "", 64f, UiStyle.Gold, new Vector2(0, 360), 5f);
+        var earned = UIStyle.Label("Earned", success.Transform, new Vector2(1000, 100), "", 64f, UIStyle.Gold, new Vector2(0, 360), 5f);
         earned.SceneObject.AddComponent<LevelEarningsLabel>().m_Label = earned;
         // The meter shows only for a level that earned something: there is nothing to multiply otherwise.
         var meterHolder = UIFactory.CreateRect("MeterHolder", success.Transform, new Vector2(700, 800), new Vector2(0, -40));
@@ -75,19 +75,19 @@ public sealed class GameScreens
         // ---- the crane's upgrades, opened from the start screen ----
         var upgrades = UpgradePanelArt.SingleTab(UpgradePanelName, root, "UPGRADES",
         [
-            new() { Title = "Bigger magnet", Icon = UpgradeIcons.Make(UpgradeIcons.Mark.Stack, UiStyle.Lift), Upgradable = Upgradable.STACK_SIZE },
-            new() { Title = "Faster truck", Icon = UpgradeIcons.Make(UpgradeIcons.Mark.Speed, UiStyle.Scan), Upgradable = Upgradable.PLAYER },
+            new() { Title = "Bigger magnet", Icon = UpgradeIcons.Make(UpgradeIcons.Mark.Stack, UIStyle.Lift), Upgradable = Upgradable.STACK_SIZE },
+            new() { Title = "Faster truck", Icon = UpgradeIcons.Make(UpgradeIcons.Mark.Speed, UIStyle.Scan), Upgradable = Upgradable.PLAYER },
         ]);
         upgradeButton.OnClick.AddListener(() => sdk.GetComponentInChildren<UpgradeManager>()?.ShowPopup(UpgradePanelType));
 
         // ---- no network: the game waits behind this until the connection is back ----
-        var offline = UiStyle.Panel(NoNetworkPopupName, root, Vector2.Zero, UiStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
+        var offline = UIStyle.Panel(NoNetworkPopupName, root, Vector2.Zero, UIStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
         offline.Rect().Stretch();
-        var offlineCard = UiStyle.Panel("Card", offline.Transform, new Vector2(900, 700), UpgradePanelArt.Card, Vector2.Zero, 60f, takesTaps: true);
+        var offlineCard = UIStyle.Panel("Card", offline.Transform, new Vector2(900, 700), UpgradePanelArt.Card, Vector2.Zero, 60f, takesTaps: true);
         offlineCard.SceneObject.AddComponent<PopIn>().Duration = 0.3f;
-        UiStyle.Label("Title", offlineCard.Transform, new Vector2(820, 120), "NO CONNECTION", 84f, UiStyle.Warn, new Vector2(0, 220), 6f);
-        UiStyle.Label("Hint", offlineCard.Transform, new Vector2(820, 80), "The game waits for the network", 48f, UiStyle.Ink, new Vector2(0, 80));
-        var (retry, _) = UpgradePanelArt.LabelledButton(RetryButtonName, offlineCard.Transform, new Vector2(460, 160), UiStyle.Go, "RETRY", new Vector2(0, -150), 76f);
+        UIStyle.Label("Title", offlineCard.Transform, new Vector2(820, 120), "NO CONNECTION", 84f, UIStyle.Warn, new Vector2(0, 220), 6f);
+        UIStyle.Label("Hint", offlineCard.Transform, new Vector2(820, 80), "The game waits for the network", 48f, UIStyle.Ink, new Vector2(0, 80));
+        var (retry, _) = UpgradePanelArt.LabelledButton(RetryButtonName, offlineCard.Transform, new Vector2(460, 160), UIStyle.Go, "RETRY", new Vector2(0, -150), 76f);
         offline.SceneObject.SetActive(false);
 
         standard.Finish();

@@ -15,7 +15,7 @@ public sealed class CameraRig
     public const float FieldOfView = 55f;
     public static readonly Vector3 RoadOffset = new(0f, 22f, -19f);
     public static readonly Vector3 CloseUpOffset = new(-3f, 14f, -14f);
-    public static readonly Vector3 JunkyardOffset = new(0f, 31f, -21f);
+    public static readonly Vector3 JunkyardOffset = new(0f, 46f, -26f);
 
     public required Camera Main { get; init; }
     public required VirtualCamera Road { get; init; }

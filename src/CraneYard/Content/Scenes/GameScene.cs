@@ -1,3 +1,4 @@
+using System.Numerics;
 using CraneYard.Content.Effects;
 using CraneYard.Content.Rig;
 using CraneYard.Content.Templates;
@@ -24,6 +25,10 @@ public static class GameScene
         var crane = CraneRig.Build(library, hud);
         crane.Controller.SceneObject.AddComponent<Upgrades.CraneUpgrades>().m_Crane = crane.Controller;
         CameraRig.Build(crane);
+        BayPointer.Build(library, crane.Controller);
+        var rescue = crane.Controller.SceneObject.AddComponent<YardRescue>();
+        rescue.m_Crane = crane.Controller;
+        rescue.m_Puff = EffectTemplates.ImpactRing(library, new SceneObject("RescuePuff").Transform, Vector3.Zero, 2.5f);
         new SceneObject("Feedback").AddComponent<GameFeedback>().m_Crane = crane.Controller;
     }
 }

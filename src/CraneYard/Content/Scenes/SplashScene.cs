@@ -20,9 +20,9 @@ public static class SplashScene
 
         var canvas = UIFactory.CreateCanvas("SplashCanvas", null, 0.5f);
         var root = canvas.Transform;
-        UiStyle.Panel("Sky", root, new Vector2(1080, 1920), YardLook.SplashSky).Rect().Stretch();
-        UiStyle.Label("Title", root, new Vector2(1000, 220), "CRANE YARD", 150f, UiStyle.Gold, new Vector2(0, 180), 10f);
-        UiStyle.Label("Tagline", root, new Vector2(1000, 90), "scan  ·  lift  ·  crush", 56f, UiStyle.Paper, new Vector2(0, 20), 5f);
+        UIStyle.Panel("Sky", root, new Vector2(1080, 1920), YardLook.SplashSky).Rect().Stretch();
+        UIStyle.Label("Title", root, new Vector2(1000, 220), "CRANE YARD", 150f, UIStyle.Gold, new Vector2(0, 180), 10f);
+        UIStyle.Label("Tagline", root, new Vector2(1000, 90), "scan  ·  lift  ·  crush", 56f, UIStyle.Paper, new Vector2(0, 20), 5f);
         SplashArt.Build(root, new Vector2(0, -330));
 
         var splash = new SceneObject("Splash").AddComponent<SplashFade>();

@@ -64,7 +64,7 @@ public sealed class CraneRig
         // ---- boom, magnet, ropes and the stack ----
         var boom = new SceneObject("Boom", root.Transform);
         boom.Transform.LocalPosition = CraneTruckModel.BoomPivot;
-        boom.Transform.LocalRotation = GameMath.Euler(-20f, 0f, 0f);
+        boom.Transform.LocalRotation = GameMath.Euler(-2f, 0f, 0f);
         _Mesh(boom.Transform, "BoomMesh", library.Mesh("CraneBoom", CraneTruckModel.Boom), m.Painted);
         var tip = new SceneObject("BoomTip", boom.Transform);
         tip.Transform.LocalPosition = new Vector3(0f, -0.4f, CraneTruckModel.BoomLength);
@@ -74,7 +74,7 @@ public sealed class CraneRig
         var hang = magnet.AddComponent<HangBelow>();
         hang.m_Anchor = tip.Transform;
         hang.m_Vehicle = root.Transform;
-        hang.m_Length = 1.7f;
+        hang.m_Length = 1.3f;
         var stackParent = new SceneObject("Stack", magnet.Transform);
         stackParent.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
 
@@ -175,7 +175,7 @@ public sealed class CraneRig
         crane.m_CraneRB = body;
         crane.m_AxleInfos =
         [
-            new AxleInfo { leftWheel = fl, rightWheel = fr, motor = false, steering = true },
+            new AxleInfo { leftWheel = fl, rightWheel = fr, motor = true, steering = true },
             new AxleInfo { leftWheel = rl, rightWheel = rr, motor = true, steering = false },
         ];
         var handling = Balance.Crane;

@@ -122,7 +122,11 @@ public static class CrusherTemplates
         foreach (float x in new[] { -4.8f, 4.8f })
             foreach (float z in new[] { -3.2f, 3.2f })
                 _Solid(model.Transform, "Pillar", new Vector3(x, 4.2f, z), new Vector3(0.8f, 8.4f, 0.8f));
-        _Solid(model.Transform, "Back", new Vector3(0f, 1.2f, 3.5f), new Vector3(10f, 1.2f, 0.2f));
+        // Walls round the bed, taller than its rails, so the truck stays out of the machine: it unloads from the bay.
+        _Solid(model.Transform, "Back", new Vector3(0f, 1.6f, 3.6f), new Vector3(10.4f, 3.2f, 0.4f));
+        foreach (float x in new[] { -5.1f, 5.1f })
+            _Solid(model.Transform, "Side", new Vector3(x, 1.6f, 0f), new Vector3(0.4f, 3.2f, 7.4f));
+        _Solid(model.Transform, "Front", new Vector3(0f, 1.1f, -3.8f), new Vector3(10.4f, 2.2f, 0.4f));
 
         var anim = new SceneObject("Anim", model.Transform);
         var plate = _Renderer(library, "Plate", anim.Transform, new Vector3(0f, YardModels.PressPlateRest, 0f), "PressPlate", YardModels.PressPlate);
@@ -158,7 +162,8 @@ public static class CrusherTemplates
         _Solid(model.Transform, "Back", new Vector3(0f, 1.6f, 3.4f), new Vector3(15f, 3.2f, 0.7f));
         _Solid(model.Transform, "End", new Vector3(7.3f, 2.1f, 0f), new Vector3(0.9f, 4.2f, 7.4f));
         _Solid(model.Transform, "Housing", new Vector3(-8.6f, 1.8f, 0f), new Vector3(2.4f, 3.6f, 6.6f));
-        _Solid(model.Transform, "Lip", new Vector3(0f, 0.8f, -3.3f), new Vector3(15f, 0.6f, 0.5f));
+        // The lip stands taller than it is drawn, so the truck cannot climb onto the floor.
+        _Solid(model.Transform, "Lip", new Vector3(0f, 1.1f, -3.3f), new Vector3(15f, 2.2f, 0.5f));
 
         var anim = new SceneObject("Anim", model.Transform);
         float y = YardModels.CompactorFloorTop + 1.45f;
@@ -192,6 +197,11 @@ public static class CrusherTemplates
         var model = new SceneObject("Model", root.Transform);
         _Renderer(library, "Arena", model.Transform, Vector3.Zero, "TankArena", YardModels.TankArena);
         _Solid(model.Transform, "Floor", new Vector3(0f, 0.06f, 0f), new Vector3(30f, 0.12f, 13f));
+        // The sandbags all round the pit are solid (the truck unloads from the bay, never from inside).
+        foreach (float z in new[] { -6.6f, 6.6f })
+            _Solid(model.Transform, "Sandbags", new Vector3(0f, 0.8f, z), new Vector3(32.4f, 1.6f, 1.0f));
+        foreach (float x in new[] { -15.4f, 15.4f })
+            _Solid(model.Transform, "Sandbags", new Vector3(x, 0.8f, 0f), new Vector3(1.0f, 1.6f, 12.2f));
 
         var anim = new SceneObject("Anim", model.Transform);
         var start = new Vector3(-13.5f, 0.12f, 0f);

@@ -60,7 +60,7 @@ public static class PadTemplates
         var priceText = priceLabel.AddComponent<WorldText>();
         priceText.Size = 1.05f;
         priceText.Color = YardLook.CraneYellow;
-        priceText.OutlineColor = UiStyle.Ink;
+        priceText.OutlineColor = UIStyle.Ink;
         var what = new SceneObject("Caption", board.Transform);
         what.Transform.LocalPosition = new Vector3(0f, -0.25f, -0.3f);
         var captionText = what.AddComponent<WorldText>();
@@ -75,8 +75,8 @@ public static class PadTemplates
         var brokeText = brokeLabel.AddComponent<WorldText>();
         brokeText.Text = "No coins!";
         brokeText.Size = 1.2f;
-        brokeText.Color = UiStyle.Warn;
-        brokeText.OutlineColor = UiStyle.Paper;
+        brokeText.Color = UIStyle.Warn;
+        brokeText.OutlineColor = UIStyle.Paper;
         broke.AddComponent<NoMoreCurrency>().m_Text = brokeText;
         broke.SetActive(false);
 

@@ -28,8 +28,10 @@ public static class YardTemplates
         r.Mesh = library.Mesh("ScrapHeap", YardModels.ScrapHeap);
         r.Material = library.Materials.Painted;
         var c = so.AddComponent<BoxCollider>();
-        c.Size = new Vector3(4.5f, 2.6f, 4.5f);
-        c.Center = new Vector3(0f, 1.3f, 0f);
+        // As wide as the heap is drawn, tyres and all, and taller than a wheel climbs, so the truck
+        // neither sinks into it nor gets hung on it.
+        c.Size = new Vector3(6.4f, 3.2f, 5.0f);
+        c.Center = new Vector3(0.1f, 1.6f, 0f);
         return so;
     });
 
@@ -78,7 +80,7 @@ public static class YardTemplates
         var label = sign.AddComponent<WorldText>();
         label.Text = "JUNKYARD";
         label.Size = 1.1f;
-        label.Color = UiStyle.Ink;
+        label.Color = UIStyle.Ink;
 
         // Past the gate the joystick takes over; low, so only the crane's body meets it.
         var entrance = new SceneObject("Entrance", root.Transform) { Layer = GameLayers.JunkyardEntrance };

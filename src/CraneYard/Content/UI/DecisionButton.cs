@@ -12,19 +12,19 @@ public static class DecisionButton
 
     public static ObjectTemplate Template() => new("DecisionButton", parent =>
     {
-        var background = UIFactory.CreateImage("DecisionButton", parent!, Size, UiStyle.Lift);
+        var background = UIFactory.CreateImage("DecisionButton", parent!, Size, UIStyle.Lift);
         background.Shape = ImageShape.RoundedRectangle;
         background.CornerRadius = 60f;
         background.SceneObject.AddComponent<Button>().OnClick.AddListener(ClickSound);
         var element = background.SceneObject.AddComponent<LayoutElement>();
         element.PreferredWidth = Size.X;
         element.PreferredHeight = Size.Y;
-        UiStyle.Panel("Shine", background.Transform, new Vector2(Size.X - 40f, 40f), new Color(1f, 1f, 1f, 0.22f), new Vector2(0f, 70f), 20f);
-        var iconBack = UiStyle.Disc("IconBack", background.Transform, 150f, new Color(1f, 1f, 1f, 0.92f), new Vector2(-125f, 0f));
+        UIStyle.Panel("Shine", background.Transform, new Vector2(Size.X - 40f, 40f), new Color(1f, 1f, 1f, 0.22f), new Vector2(0f, 70f), 20f);
+        var iconBack = UIStyle.Disc("IconBack", background.Transform, 150f, new Color(1f, 1f, 1f, 0.92f), new Vector2(-125f, 0f));
         var icon = UIFactory.CreateImage("Icon", iconBack.Transform, new Vector2(110f, 110f), Color.White);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        var caption = UiStyle.Label("Caption", background.Transform, new Vector2(260f, 120f), "", 70f, UiStyle.Paper, new Vector2(75f, 0f), 6f);
+        var caption = UIStyle.Label("Caption", background.Transform, new Vector2(260f, 120f), "", 70f, UIStyle.Paper, new Vector2(75f, 0f), 6f);
         var button = background.SceneObject.AddComponent<InteractionButton>();
         button.Icon = icon;
         button.TextOnButton = caption;

@@ -14,6 +14,7 @@ public sealed class Hud
     public const string CrosshairName = "Crosshair";
     public const string PanelName = "DecisionPanel";
     public const string JoystickName = "Joystick";
+    public const string ControlsHintName = "DriveControls";
 
     public static readonly Vector2 CrosshairSize = new(190f, 190f);
 
@@ -44,18 +45,18 @@ public sealed class Hud
             corner.SetAnchors(at[i]);
             corner.AnchorOffset = Vector2.Zero;
             var dir = new Vector2(at[i].X * 2f - 1f, at[i].Y * 2f - 1f);
-            UiStyle.Panel("Bar", corner, new Vector2(56f, 14f), UiStyle.Scan, new Vector2(-dir.X * 21f, 0f), 7f);
-            UiStyle.Panel("Bar", corner, new Vector2(14f, 56f), UiStyle.Scan, new Vector2(0f, -dir.Y * 21f), 7f);
+            UIStyle.Panel("Bar", corner, new Vector2(56f, 14f), UIStyle.Scan, new Vector2(-dir.X * 21f, 0f), 7f);
+            UIStyle.Panel("Bar", corner, new Vector2(14f, 56f), UIStyle.Scan, new Vector2(0f, -dir.Y * 21f), 7f);
             corners[i] = corner;
         }
         var centre = UIFactory.CreateRect("Centre", crosshair, new Vector2(10f, 10f));
-        UiStyle.Disc("Ring", centre, 46f, UiStyle.Scan.WithAlpha(0.45f));
-        UiStyle.Disc("Dot", centre, 12f, UiStyle.Paper);
+        UIStyle.Disc("Ring", centre, 46f, UIStyle.Scan.WithAlpha(0.45f));
+        UIStyle.Disc("Dot", centre, 12f, UIStyle.Paper);
         corners[4] = centre;
         crosshair.SceneObject.SetActive(false);
 
         // ---- loading bar over the scanned car ----
-        var bar = UIFactory.CreateSlider("LoadingBar", root, new Vector2(360f, 46f), UiStyle.PillBack, UiStyle.Go);
+        var bar = UIFactory.CreateSlider("LoadingBar", root, new Vector2(360f, 46f), UIStyle.PillBack, UIStyle.Go);
         var barImage = bar.GetComponent<Image>()!;
         barImage.Shape = ImageShape.RoundedRectangle;
         barImage.CornerRadius = 23f;
@@ -69,14 +70,14 @@ public sealed class Hud
         bar.Interactable = false;
         bar.MinValue = 0f;
         bar.MaxValue = 1f;
-        var label = UiStyle.Label("ScanLabel", bar.Transform, new Vector2(420f, 70f), "Scanning 0%", 48f, UiStyle.Paper, new Vector2(0f, 62f), 5f);
+        var label = UIStyle.Label("ScanLabel", bar.Transform, new Vector2(420f, 70f), "Scanning 0%", 48f, UIStyle.Paper, new Vector2(0f, 62f), 5f);
         bar.SceneObject.SetActive(false);
 
         // ---- the decision panel, low on the screen where a thumb rests ----
         var panel = UIFactory.CreateRect(PanelName, root, new Vector2(1000f, 420f));
         panel.AnchorTo(new Vector2(0.5f, 0f), new Vector2(0f, 400f));
-        var title = UiStyle.Panel("Title", panel, new Vector2(700f, 100f), UiStyle.PillBack, new Vector2(0f, 150f), 50f);
-        UiStyle.Label("TitleText", title.Transform, new Vector2(680f, 90f), "ILLEGALLY PARKED!", 56f, UiStyle.Gold, Vector2.Zero, 4f);
+        var title = UIStyle.Panel("Title", panel, new Vector2(700f, 100f), UIStyle.PillBack, new Vector2(0f, 150f), 50f);
+        UIStyle.Label("TitleText", title.Transform, new Vector2(680f, 90f), "ILLEGALLY PARKED!", 56f, UIStyle.Gold, Vector2.Zero, 4f);
         var row = UIFactory.CreateRect("Buttons", panel, new Vector2(1000f, 230f), new Vector2(0f, -40f));
         var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 40f;
@@ -86,8 +87,15 @@ public sealed class Hud
         panel.SceneObject.SetActive(false);
 
         // ---- joystick over the lower half, shown in the junkyard ----
-        var joystick = UiStyle.Stick(JoystickName, root, 0.55f, "Drive into a crusher!", 56f);
+        var joystick = UIStyle.Stick(JoystickName, root, 0.55f, "Drive into a crusher!", 56f);
         var stickArea = joystick.SceneObject;
+        // How to drive, shown for a few seconds each time the stick comes up at the gate.
+        var help = UIStyle.Panel(ControlsHintName, joystick.Transform, new Vector2(900f, 190f), UIStyle.PillBack, default, 50f);
+        help.Rect().AnchorTo(new Vector2(0.5f, 0.62f), Vector2.Zero);
+        UIStyle.Label("Drive", help.Transform, new Vector2(880f, 80f), "Stick up: drive  -  down: back up", 50f, UIStyle.Paper, new Vector2(0f, 40f), 4f);
+        UIStyle.Label("Steer", help.Transform, new Vector2(880f, 70f), "Left / right: steer  (W A S D)", 44f, UIStyle.Gold, new Vector2(0f, -42f), 4f);
+        help.SceneObject.AddComponent<PopIn>();
+        help.SceneObject.AddComponent<ShowFor>().Seconds = 6f;
         stickArea.AddComponent<HideOnSuccessScreen>();
         stickArea.SetActive(false);
 

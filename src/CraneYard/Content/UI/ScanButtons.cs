@@ -13,8 +13,8 @@ public static class ScanButtons
         Name = "CarScanData",
         ConfigData =
         [
-            new ScanDataSO.Config { ButtonType = ButtonType.GIVE_WARNING, ButtonIcon = IconArt.Warning(), TextOnButton = WarnCaption, ButtonColor = UiStyle.Warn },
-            new ScanDataSO.Config { ButtonType = ButtonType.TAKE_HIM, ButtonIcon = IconArt.Magnet(), TextOnButton = LiftCaption, ButtonColor = UiStyle.Lift },
+            new ScanDataSO.Config { ButtonType = ButtonType.GIVE_WARNING, ButtonIcon = IconArt.Warning(), TextOnButton = WarnCaption, ButtonColor = UIStyle.Warn },
+            new ScanDataSO.Config { ButtonType = ButtonType.TAKE_HIM, ButtonIcon = IconArt.Magnet(), TextOnButton = LiftCaption, ButtonColor = UIStyle.Lift },
         ],
     };
 }

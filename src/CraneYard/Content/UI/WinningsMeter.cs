@@ -29,7 +29,7 @@ public static class WinningsMeter
     {
         var root = UIFactory.CreateRect(MeterName, parent, new Vector2(2 * Radius + 40f, 760f), position);
         // A dark card behind dial and value, so they read over any part of the yard.
-        UiStyle.Panel("MeterBack", root, new Vector2(2 * Radius + 80f, Radius + 230f), UiStyle.PillBack, new Vector2(0, 100f), 60f);
+        UIStyle.Panel("MeterBack", root, new Vector2(2 * Radius + 80f, Radius + 230f), UIStyle.PillBack, new Vector2(0, 100f), 60f);
         var dial = UIFactory.CreateImage("Dial", root, new Vector2(2 * Radius, Radius), Color.White, new Vector2(0, 180f));
         dial.Sprite = _DialSprite();
         dial.RaycastTarget = false;
@@ -40,7 +40,7 @@ public static class WinningsMeter
             var (multiplier, upTo, _) = s_Zones[i];
             float mid = (from + upTo) * 0.5f * MathF.PI / 180f;
             var at = new Vector2(-MathF.Cos(mid), MathF.Sin(mid)) * Radius * 0.72f + new Vector2(0, 30f);
-            var label = UiStyle.Label("Zone" + i, dial.Transform, new Vector2(140, 70), "", 48f, UiStyle.Paper, at - new Vector2(0, Radius * 0.5f), 4f);
+            var label = UIStyle.Label("Zone" + i, dial.Transform, new Vector2(140, 70), "", 48f, UIStyle.Paper, at - new Vector2(0, Radius * 0.5f), 4f);
             zones[i] = new Zone { multiplier = multiplier, text = label, angleToZone = upTo };
             from = upTo;
         }
@@ -51,26 +51,26 @@ public static class WinningsMeter
         for (int i = 0; i < 9; i++)
         {
             float d = 34f - i * 2.2f;
-            needle.m_Dots.Add(UiStyle.Disc("Dot" + i, dial.Transform, d, i == 8 ? UiStyle.Gold : UiStyle.Ink, Vector2.Zero).Rect());
+            needle.m_Dots.Add(UIStyle.Disc("Dot" + i, dial.Transform, d, i == 8 ? UIStyle.Gold : UIStyle.Ink, Vector2.Zero).Rect());
         }
-        UiStyle.Disc("Hub", dial.Transform, 70f, UiStyle.Ink, new Vector2(0, -Radius * 0.5f));
+        UIStyle.Disc("Hub", dial.Transform, 70f, UIStyle.Ink, new Vector2(0, -Radius * 0.5f));
         needle.m_Origin = new Vector2(0, -Radius * 0.5f);
 
-        var value = UiStyle.Label("CoinValue", root, new Vector2(600, 110), "", 86f, UiStyle.Gold, new Vector2(0, -40f), 7f);
-        var actual = UiStyle.Label("ActualCoins", root, new Vector2(600, 60), "", 44f, UiStyle.Paper, new Vector2(0, -110f), 4f);
+        var value = UIStyle.Label("CoinValue", root, new Vector2(600, 110), "", 86f, UIStyle.Gold, new Vector2(0, -40f), 7f);
+        var actual = UIStyle.Label("ActualCoins", root, new Vector2(600, 60), "", 44f, UIStyle.Paper, new Vector2(0, -110f), 4f);
         actual.SceneObject.SetActive(false);
         CoinIcon.Build(value.Transform, new Vector2(-200, 0), 80f);
 
-        var claim = UIFactory.CreateButton(ClaimButtonName, root, new Vector2(600, 170), UiStyle.Advert, null, new Vector2(0, -220f));
+        var claim = UIFactory.CreateButton(ClaimButtonName, root, new Vector2(600, 170), UIStyle.Advert, null, new Vector2(0, -220f));
         var claimImage = claim.GetComponent<Image>()!;
         claimImage.Shape = ImageShape.RoundedRectangle;
         claimImage.CornerRadius = 70f;
-        var adBadge = UiStyle.Panel("AdBadge", claim.Transform, new Vector2(110, 70), UiStyle.Gold, new Vector2(-200, 0), 20f);
-        UiStyle.Label("Ad", adBadge.Transform, new Vector2(110, 70), "AD", 46f, UiStyle.Ink);
-        UiStyle.Label("ClaimLabel", claim.Transform, new Vector2(420, 150), "CLAIM", 80f, UiStyle.Paper, new Vector2(60, 0), 6f);
+        var adBadge = UIStyle.Panel("AdBadge", claim.Transform, new Vector2(110, 70), UIStyle.Gold, new Vector2(-200, 0), 20f);
+        UIStyle.Label("Ad", adBadge.Transform, new Vector2(110, 70), "AD", 46f, UIStyle.Ink);
+        UIStyle.Label("ClaimLabel", claim.Transform, new Vector2(420, 150), "CLAIM", 80f, UIStyle.Paper, new Vector2(60, 0), 6f);
         claim.SceneObject.AddComponent<PopIn>().Delay = 0.2f;
         var noThanks = UIFactory.CreateButton(NoThanksButtonName, root, new Vector2(420, 90), Color.Clear, null, new Vector2(0, -360f));
-        UiStyle.Label("NoThanksLabel", noThanks.Transform, new Vector2(420, 90), "No thanks", 50f, UiStyle.Paper, Vector2.Zero, 4f);
+        UIStyle.Label("NoThanksLabel", noThanks.Transform, new Vector2(420, 90), "No thanks", 50f, UIStyle.Paper, Vector2.Zero, 4f);
 
         var burst = root.SceneObject.AddComponent<CoinCollectEffect>();
         burst.m_CoinPrefab = new ObjectTemplate("BurstCoin", p => CoinIcon.Build(p!, Vector2.Zero, 70f).SceneObject);
@@ -135,7 +135,7 @@ public static class WinningsMeter
             if (r > w * 0.5f - 2f || r < w * 0.17f || d.Y < 0f)
                 return null;
             if (r > w * 0.5f - 14f)
-                return UiStyle.Ink;
+                return UIStyle.Ink;
             float angle = MathF.Atan2(d.Y, -d.X) * 180f / MathF.PI;
             foreach (var (_, upTo, color) in s_Zones)
                 if (angle <= upTo)

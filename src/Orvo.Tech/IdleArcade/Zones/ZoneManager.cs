@@ -104,17 +104,22 @@ public class ZoneManager : Behaviour
 
     public void OnZoneStateChange(IZone zone, Type? oldState, Type newState)
     {
-        bool bought = false;
+        bool bought = false, recorded = false;
         if (newState == typeof(IZoneUnlock))
         {
             m_Payload.ZoneStateDict[_ZoneKey(zone)] = IZone.States.AVAILABLE;
             m_AvailableZones.Add(zone);
-            bought = true;
+            bought = recorded = true;
         }
         else if (newState == typeof(IZoneAvailableForUnlock) && oldState == typeof(IZoneHidden))
         {
             m_Payload.ZoneStateDict[_ZoneKey(zone)] = IZone.States.AVAILABLE_FOR_UNLOCK;
+            recorded = true;
         }
+        // A recorded state is stored in the frame that paid for it, so it lands in the same commit as
+        // the price brought to 0: a zone bought just before the game ends or the scene changes stays bought.
+        if (recorded)
+            m_DBManager?.SetPayload(PayloadKey, m_Payload);
         StartRoutine(_SaveSoon());
         if (bought)
             ZoneBought?.Invoke(zone);

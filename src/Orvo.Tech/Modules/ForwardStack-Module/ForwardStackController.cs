@@ -28,29 +28,14 @@ public class ForwardStackController : SingletonMB<ForwardStackController>, ITrig
     public const int STACK_NODE_LAYER = 6;
 
     HapticManager? m_Haptics;
-    Action<Finger>? m_OnFingerDown;
-    Action<Finger>? m_OnFingerUpdate;
-    Action<Finger>? m_OnFingerUp;
 
     public StackManager? StackManager => m_StackManager;
 
     protected override void OnEnable()
     {
-        m_OnFingerDown ??= _OnFingerDown;
-        m_OnFingerUpdate ??= _OnFingerUpdate;
-        m_OnFingerUp ??= _OnFingerUp;
-        Fingers.OnFingerDown += m_OnFingerDown;
-        Fingers.OnFingerUpdate += m_OnFingerUpdate;
-        Fingers.OnFingerUp += m_OnFingerUp;
-    }
-
-    protected override void OnDisable()
-    {
-        if (m_OnFingerDown is null || m_OnFingerUpdate is null || m_OnFingerUp is null)
-            return;
-        Fingers.OnFingerDown -= m_OnFingerDown;
-        Fingers.OnFingerUpdate -= m_OnFingerUpdate;
-        Fingers.OnFingerUp -= m_OnFingerUp;
+        Listen(Fingers.WhenDown, _OnFingerDown);
+        Listen(Fingers.WhenUpdated, _OnFingerUpdate);
+        Listen(Fingers.WhenUp, _OnFingerUp);
     }
 
     protected override void Start()

@@ -24,8 +24,6 @@ public class MoveOnPath : Behaviour
     public bool loop;
     public Tween? tween;
 
-    Action<Finger>? m_OnFingerDown;
-    Action<Finger>? m_OnFingerUp;
 
     protected override void Awake()
     {
@@ -35,18 +33,8 @@ public class MoveOnPath : Behaviour
 
     protected override void OnEnable()
     {
-        m_OnFingerDown ??= _OnFingerDown;
-        m_OnFingerUp ??= _OnFingerUp;
-        Fingers.OnFingerDown += m_OnFingerDown;
-        Fingers.OnFingerUp += m_OnFingerUp;
-    }
-
-    protected override void OnDisable()
-    {
-        if (m_OnFingerDown is null || m_OnFingerUp is null)
-            return;
-        Fingers.OnFingerDown -= m_OnFingerDown;
-        Fingers.OnFingerUp -= m_OnFingerUp;
+        Listen(Fingers.WhenDown, _OnFingerDown);
+        Listen(Fingers.WhenUp, _OnFingerUp);
     }
 
     protected override void Start()

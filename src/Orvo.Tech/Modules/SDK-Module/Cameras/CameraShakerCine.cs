@@ -4,7 +4,7 @@ using Engine;
 namespace Orvo.Tech;
 
 /// <summary>
-/// A short noise burst on a virtual camera (a car hitting the magnet). <see cref="Instance"/> is the
+/// A short noise burst on a virtual camera (a heavy hit, a landing). <see cref="Instance"/> is the
 /// first shaker created in the run.
 /// </summary>
 public class CameraShakerCine : Behaviour

@@ -17,27 +17,16 @@ public class CheatMenuSystem : Behaviour
 
     bool m_InTouch;
     float m_TouchStartTime;
-    Action<Finger>? m_OnFingerDown;
-    Action<Finger>? m_OnFingerUp;
 
     internal bool InTouch => m_InTouch;
 
     protected override void OnEnable()
     {
-        m_OnFingerDown ??= _OnFingerDown;
-        m_OnFingerUp ??= _OnFingerUp;
-        Fingers.OnFingerDown += m_OnFingerDown;
-        Fingers.OnFingerUp += m_OnFingerUp;
+        Listen(Fingers.WhenDown, _OnFingerDown);
+        Listen(Fingers.WhenUp, _OnFingerUp);
     }
 
-    protected override void OnDisable()
-    {
-        if (m_OnFingerDown is not null)
-            Fingers.OnFingerDown -= m_OnFingerDown;
-        if (m_OnFingerUp is not null)
-            Fingers.OnFingerUp -= m_OnFingerUp;
-        m_InTouch = false;
-    }
+    protected override void OnDisable() => m_InTouch = false;
 
     void _OnFingerDown(Finger finger)
     {

@@ -69,21 +69,21 @@ public class CheatMenuUI : Behaviour
         }
         var name = m_LevelConfigs[option - 1].Name;
         Preferences.SetString(Constants.KEY_OVERRIDE_LEVEL_STRING, name);
-        Preferences.Save();
+        Preferences.Commit();
         _Say(OVERRIDE_SET_MESSAGE + name);
     }
 
     public void ResetOverrideLevel()
     {
         Preferences.DeleteKey(Constants.KEY_OVERRIDE_LEVEL_STRING);
-        Preferences.Save();
+        Preferences.Commit();
     }
 
     public void ClearPlayerPrefs()
     {
         foreach (var key in CLEARED_PREFERENCE_KEYS)
             Preferences.DeleteKey(key);
-        Preferences.Save();
+        Preferences.Commit();
         _Say(PREFERENCES_CLEARED_MESSAGE);
     }
 

@@ -4,10 +4,10 @@ namespace Orvo.Tech;
 
 /// <summary>
 /// The payload store: typed records under string keys in the save file "gameData.es3". Reads and
-/// writes go to the in-memory copy; the copy reaches storage when the application loses focus,
-/// before a scene switch by build index through <see cref="ScreenManager"/>, on <see cref="CommitDB"/>,
-/// and as the frame ends after <see cref="CommitDBAtFrameEnd"/>.
-/// Quitting does not commit.
+/// writes go to the in-memory copy; every change reaches storage with the frame's commit of the
+/// data folder (with the preferences' changes of the same frame, all or nothing), and at once,
+/// waited for, when the application loses focus, before a scene switch and on quitting.
+/// <see cref="CommitDB"/> and <see cref="CommitDBAtFrameEnd"/> are kept for callers that ask for it.
 /// </summary>
 public class DBManager : Behaviour, IOrvoManager
 {
@@ -60,14 +60,10 @@ public class DBManager : Behaviour, IOrvoManager
     /// <summary>Stores a copy of <paramref name="payload"/> now; later changes to the object are not stored until it is set again.</summary>
     public void SetPayload<T>(string key, T payload) => Store.Save(key, payload);
 
-    /// <summary>Writes the in-memory copy to storage now.</summary>
+    /// <summary>Writes the in-memory copy with this frame's commit (outside a frame: now, waited for).</summary>
     public void CommitDB() => Store.Commit();
 
-    /// <summary>
-    /// Writes the in-memory copy to storage as this frame ends (once, however often it is asked
-    /// for in the frame), before the next frame begins: for saves made while a price is paid slice
-    /// by slice.
-    /// </summary>
+    /// <summary>Writes the in-memory copy with this frame's commit, as every change is.</summary>
     public void CommitDBAtFrameEnd() => Store.RequestCommit();
 
     /// <summary>Whether storage (the last committed file) holds <paramref name="key"/>.</summary>
@@ -99,6 +95,6 @@ public class DBManager : Behaviour, IOrvoManager
     public void DeletePlayerPrefs()
     {
         Preferences.DeleteAll();
-        Preferences.Save();
+        Preferences.Commit();
     }
 }

@@ -117,7 +117,7 @@ public class PaletteManager : Behaviour, IOrvoManager
     public void _PickPalette()
     {
         Preferences.SetInt(Constants.KEY_PALETTE_INDEX, currentPaletteIndex);
-        Preferences.Save();
+        Preferences.Commit();
     }
 
     public void _InitPalette(PaletteSettings? paletteSettings)

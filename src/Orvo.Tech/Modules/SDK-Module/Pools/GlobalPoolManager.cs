@@ -20,7 +20,7 @@ public class GlobalPoolManager : Behaviour, IOrvoManager
         m_PoolDict = new Dictionary<string, SpawnPool>(StringComparer.Ordinal);
         if (m_PoolsComp.Length == 0)
         {
-            // A game that pools nothing through it (the crane game) is a normal case: a debug line, not one every player sees.
+            // A game that pools nothing through it is a normal case: a debug line, not one every player sees.
             Log.Debug("GlobalPoolManager has no pools on its object.");
             return;
         }

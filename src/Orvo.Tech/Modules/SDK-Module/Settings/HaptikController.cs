@@ -7,19 +7,8 @@ public class HaptikController : Behaviour
 {
     public bool isVibrationOn = true;
     SettingsManager? m_SettingsManager;
-    Action<Finger>? m_OnFingerDown;
 
-    protected override void OnEnable()
-    {
-        m_OnFingerDown ??= _OnFingerDown;
-        Fingers.OnFingerDown += m_OnFingerDown;
-    }
-
-    protected override void OnDisable()
-    {
-        if (m_OnFingerDown is not null)
-            Fingers.OnFingerDown -= m_OnFingerDown;
-    }
+    protected override void OnEnable() => Listen(Fingers.WhenDown, _OnFingerDown);
 
     void _OnFingerDown(Finger finger)
     {

@@ -11,7 +11,6 @@ public class SettingsHandler : Behaviour
     public bool isSettingsOpen;
     public List<SceneObject> childList = new();
 
-    Action<Finger>? m_OnFingerDown;
 
     protected override void Awake()
     {
@@ -24,17 +23,7 @@ public class SettingsHandler : Behaviour
         }
     }
 
-    protected override void OnEnable()
-    {
-        m_OnFingerDown ??= _OnFingerDown;
-        Fingers.OnFingerDown += m_OnFingerDown;
-    }
-
-    protected override void OnDisable()
-    {
-        if (m_OnFingerDown is not null)
-            Fingers.OnFingerDown -= m_OnFingerDown;
-    }
+    protected override void OnEnable() => Listen(Fingers.WhenDown, _OnFingerDown);
 
     public void OnClick()
     {

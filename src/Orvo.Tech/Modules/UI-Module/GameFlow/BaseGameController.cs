@@ -109,7 +109,7 @@ public abstract class BaseGameController<T1, T2> : SingletonInstance<T1>, IGameC
         }
 
         // Level numbers count from 1. A stored or overridden number below that (a damaged save) would
-        // pick no config and leave an empty yard waiting for ever; it plays level 1 instead.
+        // pick no config and leave an empty level waiting for ever; it plays level 1 instead.
         if (CurrentLevelNumber < 1)
         {
             Log.Warning($"{GetType().Name}: level number {CurrentLevelNumber} is out of range; level 1 is played.");

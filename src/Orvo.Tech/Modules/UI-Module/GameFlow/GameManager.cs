@@ -18,9 +18,8 @@ public class GameManager : BaseGameManager
 
     GameState m_CurrentGameState = GameState.IDLE;
     EventManager? m_EventManager;
-    Action<Finger>? m_OnFingerDown;
 
-    // A level ends once: several callers may report the end (each crusher of the junkyard does), and
+    // A level ends once: several callers may report the end (every goal a level has may do so), and
     // recording it twice would skip a level number.
     bool m_IsLevelCompleted;
 
@@ -28,18 +27,9 @@ public class GameManager : BaseGameManager
 
     public override void OnAwake() => m_EventManager = OrvoSDK.Instance.GetManager<EventManager>();
 
-    protected override void OnEnable()
-    {
-        m_OnFingerDown ??= _OnFingerDown;
-        Fingers.OnFingerDown += m_OnFingerDown;
-    }
-
-    // Also runs when the scene is torn down, so a touch after a scene change reaches only the new scene's manager.
-    protected override void OnDisable()
-    {
-        if (m_OnFingerDown is not null)
-            Fingers.OnFingerDown -= m_OnFingerDown;
-    }
+    // Heard only while enabled: a scene torn down disables its manager, so a touch after a scene
+    // change reaches only the new scene's manager.
+    protected override void OnEnable() => Listen(Fingers.WhenDown, _OnFingerDown);
 
     void _OnFingerDown(Finger finger)
     {

@@ -8,17 +8,17 @@ namespace Engine.UI;
 /// fingers, layout, and per-frame widget polling. Runs early (right after the fingers) and again after
 /// LateUpdate so what is drawn has its layout applied.
 /// </summary>
-public sealed class UiSystem : EngineSystem, IFingerScreen
+public sealed class UISystem : EngineSystem, IFingerScreen
 {
     readonly List<Canvas> m_Canvases = new();
     readonly List<Graphic> m_DrawList = new(64);
     readonly List<(int Finger, IPointerHandler Handler)> m_Presses = new(4);
-    readonly List<IUiPolled> m_Polled = new();
+    readonly List<IUIPolled> m_Polled = new();
     readonly List<ILayoutController> m_Layouts = new();
     int m_DrawListFrame = -1;
     bool m_CanvasOrderDirty;
 
-    public override int Order => SystemOrder.Ui;
+    public override int Order => SystemOrder.UI;
 
     /// <summary>
     /// Measures a string at a font size (bold or not) in canvas units. The desktop host sets this to its
@@ -86,9 +86,9 @@ public sealed class UiSystem : EngineSystem, IFingerScreen
         m_DrawListFrame = -1;
     }
 
-    internal void AddPolled(IUiPolled p) => m_Polled.Add(p);
+    internal void AddPolled(IUIPolled p) => m_Polled.Add(p);
 
-    internal void RemovePolled(IUiPolled p) => m_Polled.Remove(p);
+    internal void RemovePolled(IUIPolled p) => m_Polled.Remove(p);
 
     internal void AddLayout(ILayoutController l) => m_Layouts.Add(l);
 

@@ -16,7 +16,7 @@ namespace Engine.Desktop;
 /// and sink onto it while pressed; text uses the shipped font with alignment, wrapping, shrink to
 /// fit and an outline.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed class UIRenderer
 {
     const int MaxLines = 64;
     readonly DesktopHost m_Host;
@@ -28,13 +28,13 @@ internal sealed class UiRenderer
     readonly List<Graphic> m_WorldGraphics = new(32);
     int m_DrawCalls;
 
-    public UiRenderer(DesktopHost host, NativeText text, SpriteTextures sprites, LineImages lineImages)
+    public UIRenderer(DesktopHost host, NativeText text, SpriteTextures sprites, LineImages lineImages)
     {
         m_Host = host;
         m_Text = text;
         m_Sprites = sprites;
         m_LineImages = lineImages;
-        host.GetSystem<UiSystem>().TextMeasurer = MeasureUnits;
+        host.GetSystem<UISystem>().TextMeasurer = MeasureUnits;
     }
 
     /// <summary>Size of a string in canvas units at a font size in canvas units.</summary>
@@ -51,7 +51,7 @@ internal sealed class UiRenderer
     public int Draw()
     {
         m_DrawCalls = 0;
-        var ui = m_Host.FindSystem<UiSystem>();
+        var ui = m_Host.FindSystem<UISystem>();
         if (ui is null)
             return 0;
         var list = ui.GetDrawList();
@@ -81,7 +81,7 @@ internal sealed class UiRenderer
     /// </summary>
     public int DrawWorldCanvases(Camera camera)
     {
-        var ui = m_Host.FindSystem<UiSystem>();
+        var ui = m_Host.FindSystem<UISystem>();
         if (ui is null)
             return 0;
         m_DrawCalls = 0;

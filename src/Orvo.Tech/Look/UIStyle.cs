@@ -7,7 +7,7 @@ namespace Orvo.Tech.Look;
 /// The look of the interface: a few saturated colours, chunky rounded shapes and bold outlined text,
 /// sized for the 1080×1920 reference canvas so it reads at a glance on a portrait phone.
 /// </summary>
-public static class UiStyle
+public static class UIStyle
 {
     public static readonly Color Ink = Color.FromBytes(34, 40, 58);
     public static readonly Color Paper = Color.FromBytes(255, 255, 255);

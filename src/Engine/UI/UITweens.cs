@@ -4,7 +4,7 @@ using Engine.Tweening;
 namespace Engine.UI;
 
 /// <summary>Tweens of the widgets' values: a rectangle's place and size, colours, fills, fades and sliders.</summary>
-public static class UiTweens
+public static class UITweens
 {
     public static Tweener MoveAnchorTo(this RectTransform target, Vector2 endValue, float duration, bool snapping = false) =>
         target.DriveTo(AnchorOffsetChannel.Instance, new Vector4(endValue, 0f, 0f), duration, TweenChannel.XY, snapping, nameof(MoveAnchorTo));
