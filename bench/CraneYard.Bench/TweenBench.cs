@@ -20,14 +20,14 @@ public static class TweenBench
                 {
                     case 0:
                     case 1:
-                        t.MoveTo(new Vector3(i, 1, 2), 1f + i % 7 * 0.1f).WithEase(Ease.InOutSine).Repeat(-1, LoopType.Yoyo);
+                        t.MoveTo(new Vector3(i, 1, 2), 1f + i % 7 * 0.1f).WithEase(Ease.InOutSine).Repeat(-1, RepeatStyle.BackAndForth);
                         break;
                     case 2:
                     case 3:
-                        t.ScaleTo(1.5f, 0.7f).WithEase(Ease.OutBack).Repeat(-1, LoopType.Yoyo);
+                        t.ScaleTo(1.5f, 0.7f).WithEase(Ease.OutBack).Repeat(-1, RepeatStyle.BackAndForth);
                         break;
                     case 4:
-                        t.LocalRotateTo(new Vector3(0, 170, 0), 0.9f).Repeat(-1, LoopType.Yoyo);
+                        t.LocalRotateTo(new Vector3(0, 170, 0), 0.9f).Repeat(-1, RepeatStyle.BackAndForth);
                         break;
                     case 5:
                         t.PunchScale(new Vector3(0.3f), 0.5f).Repeat(-1);
@@ -36,7 +36,7 @@ public static class TweenBench
                         t.ShakePosition(1.3f, 0.5f).Repeat(-1);
                         break;
                     default:
-                        Tweens.To(() => sink, v => sink = v, 10f, 2f).Repeat(-1, LoopType.Yoyo).UseUnscaledTime(true);
+                        Tweens.To(() => sink, v => sink = v, 10f, 2f).Repeat(-1, RepeatStyle.BackAndForth).UseUnscaledTime(true);
                         break;
                 }
             }

@@ -483,7 +483,7 @@ public class CraneController : IStateBehaviour<CraneController>, ITriggerListene
             pop.Append(t.ScaleTo(Vector3.One * 1.2f, 0.1f).WithEase(Ease.InOutSine));
             pop.Append(t.ScaleTo(Vector3.One * 0.9f, 0.1f).WithEase(Ease.InOutSine));
             pop.Append(t.ScaleTo(Vector3.One, 0.05f).WithEase(Ease.InOutSine));
-            pop.WhenDone(() => t.ScaleTo(Vector3.One * 1.2f, 0.2f).WithEase(Ease.InOutSine).Repeat(-1, LoopType.Yoyo).WithId("Warning"));
+            pop.WhenDone(() => t.ScaleTo(Vector3.One * 1.2f, 0.2f).WithEase(Ease.InOutSine).Repeat(-1, RepeatStyle.BackAndForth).WithId("Warning"));
             t.MoveTo(t.Position + Vector3.UnitZ * 7f, 2f).WithEase(Ease.InOutSine);
         }
         yield return new WaitSeconds(2f);

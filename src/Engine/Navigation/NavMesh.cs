@@ -16,10 +16,10 @@ public static class NavMesh
     public static void RemoveAllNavMeshData() => World.RemoveAll();
 
     /// <summary>The nearest point on any mesh within <paramref name="maxDistance"/> of <paramref name="sourcePosition"/>.</summary>
-    public static bool NearestPoint(Vector3 sourcePosition, out NavMeshHit hit, float maxDistance, int areaMask = AllAreas)
+    public static bool NearestPoint(Vector3 sourcePosition, out NavMeshPoint hit, float maxDistance, int areaMask = AllAreas)
     {
         bool ok = World.Sample(sourcePosition, maxDistance, out var p, out _, out _);
-        hit = new NavMeshHit { Position = p, Distance = ok ? Vector3.Distance(p, sourcePosition) : float.PositiveInfinity, Hit = ok };
+        hit = new NavMeshPoint { Position = p, Distance = ok ? Vector3.Distance(p, sourcePosition) : float.PositiveInfinity, Hit = ok };
         return ok;
     }
 
@@ -31,10 +31,10 @@ public static class NavMesh
         World.CalculatePath(sourcePosition, targetPosition, path);
 
     /// <summary>Traces a straight line over the ground; true when something blocks it (hit = where it stopped).</summary>
-    public static bool Raycast(Vector3 sourcePosition, Vector3 targetPosition, out NavMeshHit hit, int areaMask = AllAreas)
+    public static bool Raycast(Vector3 sourcePosition, Vector3 targetPosition, out NavMeshPoint hit, int areaMask = AllAreas)
     {
         bool blocked = World.Raycast(sourcePosition, targetPosition, out var stop);
-        hit = new NavMeshHit { Position = stop, Distance = Vector3.Distance(sourcePosition, stop), Hit = blocked };
+        hit = new NavMeshPoint { Position = stop, Distance = Vector3.Distance(sourcePosition, stop), Hit = blocked };
         return blocked;
     }
 

@@ -40,38 +40,38 @@ public static class Physics
 
     // ---- ray casts ----
 
-    public static bool Raycast(Ray ray, out RayHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        System.Raycast(ray.Origin, ray.Direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
+    public static bool Raycast(Ray ray, out RayHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, TriggerQuery triggerQuery = TriggerQuery.UseGlobal) =>
+        System.Raycast(ray.Origin, ray.Direction, out hitInfo, maxDistance, layerMask, triggerQuery);
 
     public static bool Raycast(Ray ray, float maxDistance, int layerMask, out RayHit hitInfo) =>
-        System.Raycast(ray.Origin, ray.Direction, out hitInfo, maxDistance, layerMask, QueryTriggerInteraction.UseGlobal);
+        System.Raycast(ray.Origin, ray.Direction, out hitInfo, maxDistance, layerMask, TriggerQuery.UseGlobal);
 
-    public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        System.Raycast(ray.Origin, ray.Direction, out _, maxDistance, layerMask, queryTriggerInteraction);
+    public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, TriggerQuery triggerQuery = TriggerQuery.UseGlobal) =>
+        System.Raycast(ray.Origin, ray.Direction, out _, maxDistance, layerMask, triggerQuery);
 
-    public static bool Raycast(Vector3 origin, Vector3 direction, out RayHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        System.Raycast(origin, direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RayHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, TriggerQuery triggerQuery = TriggerQuery.UseGlobal) =>
+        System.Raycast(origin, direction, out hitInfo, maxDistance, layerMask, triggerQuery);
 
-    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        System.Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, TriggerQuery triggerQuery = TriggerQuery.UseGlobal) =>
+        System.Raycast(origin, direction, out _, maxDistance, layerMask, triggerQuery);
 
     // ---- sphere overlaps ----
 
-    /// <summary>Every collider on <paramref name="layerMask"/> touching or inside the sphere (a new array; see <see cref="OverlapSphereNonAlloc"/>).</summary>
-    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+    /// <summary>Every collider on <paramref name="layerMask"/> touching or inside the sphere (a new array; see <see cref="OverlapSphereInto"/>).</summary>
+    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers, TriggerQuery triggerQuery = TriggerQuery.UseGlobal)
     {
         var list = new List<Collider>();
-        System.OverlapSphere(position, radius, list, layerMask, queryTriggerInteraction);
+        System.OverlapSphere(position, radius, list, layerMask, triggerQuery);
         return list.ToArray();
     }
 
     /// <summary>The sphere overlap written into <paramref name="results"/>; returns the number of colliders stored (at most its length).</summary>
-    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        System.OverlapSphereNonAlloc(position, radius, results, layerMask, queryTriggerInteraction);
+    public static int OverlapSphereInto(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers, TriggerQuery triggerQuery = TriggerQuery.UseGlobal) =>
+        System.OverlapSphereInto(position, radius, results, layerMask, triggerQuery);
 
     /// <summary>True when any collider on <paramref name="layerMask"/> touches the sphere.</summary>
-    public static bool CheckSphere(Vector3 position, float radius, int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        System.OverlapSphereNonAlloc(position, radius, s_One ??= new Collider[1], layerMask, queryTriggerInteraction) > 0;
+    public static bool CheckSphere(Vector3 position, float radius, int layerMask = AllLayers, TriggerQuery triggerQuery = TriggerQuery.UseGlobal) =>
+        System.OverlapSphereInto(position, radius, s_One ??= new Collider[1], layerMask, triggerQuery) > 0;
 
     [ThreadStatic] static Collider[]? s_One;
 }

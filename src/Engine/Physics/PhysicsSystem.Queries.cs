@@ -29,13 +29,13 @@ public sealed partial class PhysicsSystem
 
     bool Accepts(Collider c) => (m_QueryMask & (1 << c.SceneObject.Layer)) != 0 && (m_QueryTriggers || !c.IsTrigger);
 
-    void BeginQuery(int layerMask, QueryTriggerInteraction triggers)
+    void BeginQuery(int layerMask, TriggerQuery triggers)
     {
         m_QueryMask = layerMask;
         m_QueryTriggers = triggers switch
         {
-            QueryTriggerInteraction.Ignore => false,
-            QueryTriggerInteraction.Collide => true,
+            TriggerQuery.Ignore => false,
+            TriggerQuery.Collide => true,
             _ => QueriesHitTriggers,
         };
     }
@@ -49,7 +49,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/> on <paramref name="layerMask"/>. A miss leaves <paramref name="hit"/> cleared.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    public bool Raycast(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance, int layerMask, TriggerQuery triggers)
     {
         hit = default;
         if (!GameMath.IsFinite(origin) || !GameMath.IsFinite(direction) || float.IsNaN(maxDistance))
@@ -84,7 +84,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Adds every collider on <paramref name="layerMask"/> touching or inside the sphere to <paramref name="results"/>; returns how many were added.</summary>
-    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, QueryTriggerInteraction triggers)
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, TriggerQuery triggers)
     {
         if (!GameMath.IsFinite(center) || !float.IsFinite(radius) || radius < 0f)
         {
@@ -120,7 +120,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>The sphere overlap into a caller's array; returns how many entries were written (at most its length).</summary>
-    public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask, QueryTriggerInteraction triggers)
+    public int OverlapSphereInto(Vector3 center, float radius, Collider[] results, int layerMask, TriggerQuery triggers)
     {
         m_OverlapResults.Clear();
         OverlapSphere(center, radius, m_OverlapResults, layerMask, triggers);

@@ -222,7 +222,7 @@ public sealed class Sequence : Tween
     internal override bool ApplyCycle(int cycle, float time, bool fire)
     {
         float d = m_Duration;
-        bool backward = m_LoopType == LoopType.Yoyo && (cycle & 1) == 1;
+        bool backward = m_LoopType == RepeatStyle.BackAndForth && (cycle & 1) == 1;
         float local = backward ? d - time : time;
         float at = d > 0f ? EaseAt(local / d) * d : 0f;
         ProcessTo(at, fire && !backward);

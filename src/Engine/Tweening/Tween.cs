@@ -16,7 +16,7 @@ public abstract class Tween
     internal float m_Delay;
     internal float m_TimeScale = 1f;
     internal int m_Loops = 1;
-    internal LoopType m_LoopType;
+    internal RepeatStyle m_LoopType;
     internal Ease m_Ease;
     internal float m_Overshoot = Easing.DefaultOvershoot;
     internal float m_Period;
@@ -205,7 +205,7 @@ public abstract class Tween
                 }
                 if (!m_Playing)
                     return; // paused by its own callback: stays at the cycle end
-                if (m_LoopType == LoopType.Restart)
+                if (m_LoopType == RepeatStyle.Restart)
                     OnCycleRestart();
             }
         }
@@ -294,7 +294,7 @@ public abstract class Tween
         m_Duration = m_Delay = 0f;
         m_TimeScale = 1f;
         m_Loops = 1;
-        m_LoopType = LoopType.Restart;
+        m_LoopType = RepeatStyle.Restart;
         m_Ease = Ease.Unset;
         m_Overshoot = Easing.DefaultOvershoot;
         m_Period = 0f;

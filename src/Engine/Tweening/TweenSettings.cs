@@ -39,12 +39,12 @@ public static class TweenSettings
     }
 
     /// <summary>Total number of cycles (−1 for endless) and what happens between them.</summary>
-    public static T Repeat<T>(this T t, int loops, LoopType loopType = LoopType.Restart) where T : Tween?
+    public static T Repeat<T>(this T t, int loops, RepeatStyle repeatStyle = RepeatStyle.Restart) where T : Tween?
     {
         if (t is null || t.m_Started)
             return t;
         t.m_Loops = loops < 0 ? -1 : Math.Max(1, loops);
-        t.m_LoopType = loopType == LoopType.Incremental && t is Sequence ? LoopType.Restart : loopType;
+        t.m_LoopType = repeatStyle == RepeatStyle.Incremental && t is Sequence ? RepeatStyle.Restart : repeatStyle;
         if (t.m_Parent is not null && t.m_Loops < 0)
             t.m_Loops = 1;
         return t;

@@ -70,7 +70,7 @@ public sealed class Tweener : Tween
             return false;
         float d = m_Duration;
         float nt = d > 0f ? time / d : 1f;
-        if (m_LoopType == LoopType.Yoyo && (cycle & 1) == 1)
+        if (m_LoopType == RepeatStyle.BackAndForth && (cycle & 1) == 1)
             nt = 1f - nt;
         m_Motion.Apply(this, EaseAt(nt), nt, cycle);
         return true;

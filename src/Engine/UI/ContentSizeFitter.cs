@@ -17,7 +17,7 @@ public sealed class ContentSizeFitter : LayoutController
             if (mode == FitMode.Unconstrained)
                 continue;
             float size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rt, axis) : LayoutUtility.GetPreferredSize(rt, axis);
-            rt.SetSizeWithCurrentAnchors(axis == 0 ? RectAxis.Horizontal : RectAxis.Vertical, size);
+            rt.SetSizeAlong(axis == 0 ? RectAxis.Horizontal : RectAxis.Vertical, size);
         }
     }
 }

@@ -143,7 +143,7 @@ public class RectTransform : Transform
     }
 
     /// <summary>Makes the size along one axis <paramref name="size"/> whatever the anchors are.</summary>
-    public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
+    public void SetSizeAlong(RectAxis axis, float size)
     {
         var parent = ParentSize;
         var sd = m_SizeOffset;

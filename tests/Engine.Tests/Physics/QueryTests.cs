@@ -35,7 +35,7 @@ public class QueryTests
     public void A_ray_reports_the_nearest_collider_its_mask_allows_and_a_miss_leaves_a_cleared_hit(string label, int mask, float maxDistance, string triggers, string? expected, float distance)
     {
         using var f = Lane();
-        var q = triggers == "ignore" ? QueryTriggerInteraction.Ignore : QueryTriggerInteraction.UseGlobal;
+        var q = triggers == "ignore" ? TriggerQuery.Ignore : TriggerQuery.UseGlobal;
         var ray = new Ray(Vector3.Zero, new Vector3(0f, 0f, 3f));
         bool hit = Physics.Raycast(ray, out var info, maxDistance, mask, q);
 
@@ -107,7 +107,7 @@ public class QueryTests
         Assert.True(string.Join(",", found) == expected, $"{label}: got {string.Join(",", found)}");
 
         var buffer = new Collider[8];
-        int n = Physics.OverlapSphereNonAlloc(new Vector3(x, 0f, z), radius, buffer, mask);
+        int n = Physics.OverlapSphereInto(new Vector3(x, 0f, z), radius, buffer, mask);
         Assert.Equal(found.Length, buffer.Take(n).Count(c => c.Name != "Shell"));
     }
 
@@ -116,7 +116,7 @@ public class QueryTests
     {
         using var f = Lane();
         var buffer = new Collider[2];
-        Assert.Equal(2, Physics.OverlapSphereNonAlloc(new Vector3(0f, 0f, 5f), 6f, buffer));
+        Assert.Equal(2, Physics.OverlapSphereInto(new Vector3(0f, 0f, 5f), 6f, buffer));
         Assert.Empty(Physics.OverlapSphere(Vector3.Zero, -1f));
         Assert.True(f.Host.Log.Contains("radius", LogLevel.Error));
     }

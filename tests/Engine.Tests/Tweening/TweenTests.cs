@@ -150,12 +150,12 @@ public class TweenTests
     }
 
     [Theory]
-    [InlineData(2, LoopType.Yoyo, 0f)]
-    [InlineData(4, LoopType.Yoyo, 0f)]
-    [InlineData(3, LoopType.Yoyo, 10f)]
-    [InlineData(3, LoopType.Restart, 10f)]
-    [InlineData(3, LoopType.Incremental, 30f)]
-    public void Loops_end_where_their_type_says(int loops, LoopType type, float end)
+    [InlineData(2, RepeatStyle.BackAndForth, 0f)]
+    [InlineData(4, RepeatStyle.BackAndForth, 0f)]
+    [InlineData(3, RepeatStyle.BackAndForth, 10f)]
+    [InlineData(3, RepeatStyle.Restart, 10f)]
+    [InlineData(3, RepeatStyle.Incremental, 30f)]
+    public void Loops_end_where_their_type_says(int loops, RepeatStyle type, float end)
     {
         using var host = Host();
         var t = new SceneObject("A").Transform;
@@ -171,7 +171,7 @@ public class TweenTests
     {
         using var host = Host();
         var t = new SceneObject("A").Transform;
-        t.MoveXTo(10f, 1f).WithEase(Ease.Linear).Repeat(-1, LoopType.Yoyo);
+        t.MoveXTo(10f, 1f).WithEase(Ease.Linear).Repeat(-1, RepeatStyle.BackAndForth);
         host.Step(13);
         Assert.Equal(7f, t.Position.X, 3);
     }

@@ -37,7 +37,7 @@ internal sealed class RotationMotion(RotateMode mode) : TweenMotion
     }
 
     internal override void Apply(Tweener t, float e, float nt, int cycle) =>
-        t.WriteRotation(RotationAt(t, e, t.m_LoopType == LoopType.Incremental ? cycle : 0));
+        t.WriteRotation(RotationAt(t, e, t.m_LoopType == RepeatStyle.Incremental ? cycle : 0));
 
     Quaternion RotationAt(Tweener t, float e, int cycle)
     {

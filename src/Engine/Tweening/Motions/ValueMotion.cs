@@ -25,7 +25,7 @@ internal sealed class ValueMotion : TweenMotion
     internal override void Apply(Tweener t, float e, float nt, int cycle)
     {
         var v = t.m_Start + t.m_Change * e;
-        if (t.m_LoopType == LoopType.Incremental && cycle > 0)
+        if (t.m_LoopType == RepeatStyle.Incremental && cycle > 0)
             v += t.m_Change * cycle;
         t.Write(v);
     }

@@ -26,5 +26,5 @@ public class OverlapBasedInteractionZoneBrain : IInteractionZoneBrain
     }
 
     public override bool IsHostInZone() =>
-        Physics.OverlapSphereNonAlloc(Transform.Position, m_ZoneRadius, m_Overlaps, m_HostOverlapLayerMask) > 0;
+        Physics.OverlapSphereInto(Transform.Position, m_ZoneRadius, m_Overlaps, m_HostOverlapLayerMask) > 0;
 }
