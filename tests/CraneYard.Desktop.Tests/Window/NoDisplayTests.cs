@@ -52,16 +52,25 @@ public sealed class NoDisplayTests : IDisposable
 
         public static PrivateDisplay Start()
         {
-            // -displayfd: the server picks a free display number and writes it when it is ready.
-            var psi = new System.Diagnostics.ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "800x1000x24", "-nolisten", "tcp" })
-                psi.ArgumentList.Add(a);
-            var server = System.Diagnostics.Process.Start(psi)!;
-            server.ErrorDataReceived += (_, _) => { };
-            server.BeginErrorReadLine();
-            var number = server.StandardOutput.ReadLine();
-            Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb did not start (install it, as .ci/run does)");
-            return new PrivateDisplay(server, ":" + number!.Trim());
+            // A display number far from the ones other servers pick; -displayfd says when it is ready,
+            // and -noreset keeps it from resetting when the game's display check disconnects, which
+            // would fail the window opened during the reset.
+            for (int attempt = 0; attempt < 5; attempt++)
+            {
+                string name = ":" + Random.Shared.Next(2000, 60000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                var psi = new System.Diagnostics.ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+                foreach (var a in new[] { name, "-displayfd", "1", "-noreset", "-screen", "0", "800x1000x24", "-nolisten", "tcp" })
+                    psi.ArgumentList.Add(a);
+                var server = System.Diagnostics.Process.Start(psi)!;
+                server.ErrorDataReceived += (_, _) => { };
+                server.BeginErrorReadLine();
+                if (!string.IsNullOrWhiteSpace(server.StandardOutput.ReadLine()))
+                    return new PrivateDisplay(server, name);
+                server.WaitForExit();
+                server.Dispose();
+            }
+            Assert.Fail("Xvfb did not start (install it, as .ci/run does)");
+            return null!;
         }
 
         public void Stop()
