@@ -52,9 +52,7 @@ public static class FrameworkBench
         {
             host.RegisterScene("Hub", _ =>
             {
-                var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();
-                sdk.AddManagerOfType(typeof(EventManager));
-                sdk.RefreshManagersList();
+                var sdk = GameStart.EnsureBuilt(new GamePlan { NecessaryManagers = false, Managers = [typeof(EventManager)] });
             });
             host.LoadFirstScene(0);
             var hub = OrvoSDK.Instance.GetManager<EventManager>()!;

@@ -47,9 +47,6 @@ public static class FrameworkServicesBench
 
     static void Sdk(params Type[] managers)
     {
-        var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();
-        foreach (var type in managers)
-            sdk.AddManagerOfType(type);
-        sdk.RefreshManagersList();
+        var sdk = GameStart.EnsureBuilt(new GamePlan { NecessaryManagers = false, Managers = managers });
     }
 }

@@ -140,11 +140,7 @@ public static class IdleArcadeBench
 
     static void Sdk()
     {
-        var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();
-        sdk.AddManagerOfType(typeof(DBManager));
-        sdk.AddManagerOfType(typeof(EventManager));
-        sdk.AddManagerOfType(typeof(CurrencyManager));
-        sdk.RefreshManagersList();
+        var sdk = GameStart.EnsureBuilt(new GamePlan { NecessaryManagers = false, Managers = [typeof(DBManager), typeof(EventManager), typeof(CurrencyManager)] });
     }
 
     static void WorldFrame()

@@ -33,10 +33,7 @@ public static class RoadBench
 
     static (CraneController, ScannerDetector) _Build()
     {
-        var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();
-        foreach (var type in new[] { typeof(DBManager), typeof(UIManager), typeof(EventManager), typeof(CurrencyManager) })
-            sdk.AddManagerOfType(type);
-        sdk.RefreshManagersList();
+        var sdk = GameStart.EnsureBuilt(new GamePlan { NecessaryManagers = false, Managers = [typeof(DBManager), typeof(UIManager), typeof(EventManager), typeof(CurrencyManager)] });
         new SceneObject("GameManager").AddComponent<GameManager>();
 
         var ground = new SceneObject("Ground");

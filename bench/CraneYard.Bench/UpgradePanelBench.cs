@@ -18,11 +18,7 @@ public static class UpgradePanelBench
         MultiTabUpgradePanel? panel = null;
         host.RegisterScene("Panel", _ =>
         {
-            var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();
-            sdk.AddAllNecessaryManagers();
-            sdk.AddManagerOfType(typeof(AdsManager));
-            sdk.AddManagerOfType(typeof(UpgradeManager));
-            sdk.RefreshManagersList();
+            var sdk = GameStart.EnsureBuilt(new GamePlan { NecessaryManagers = true, Managers = [typeof(AdsManager), typeof(UpgradeManager)] });
             var upgrades = sdk.GetComponentInChildren<UpgradeManager>()!;
             upgrades.m_UpgradeData = new UpgradeData
             {

@@ -32,11 +32,7 @@ public static class Sdk
     /// <summary>An SDK object carrying managers of <paramref name="managers"/>, in that order (call inside a scene build).</summary>
     public static OrvoSDK Create(params Type[] managers)
     {
-        var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();
-        foreach (var type in managers)
-            sdk.AddManagerOfType(type);
-        sdk.RefreshManagersList();
-        return sdk;
+        return GameStart.EnsureBuilt(new GamePlan { NecessaryManagers = false, Managers = managers });
     }
 
     /// <summary>The usual spine: payload store, interface, event hub, scene switcher and settings.</summary>

@@ -29,11 +29,34 @@ public static class FrameworkDemoScenes
     static readonly Color Ink = new(0.15f, 0.17f, 0.22f, 1f);
 
     /// <summary>Registers the splash and the demo scene on <paramref name="host"/> at build indices 0 and 1.</summary>
-    public static void Register(EngineHost host)
+    public static void Register(EngineHost host) => GameStart.Register(host, Plan());
+
+    /// <summary>
+    /// The demo's plan: the splash, then the demo scene that brings up the framework object with the
+    /// default managers, the scene switcher and time, the persistent screens, and a level controller
+    /// over two levels.
+    /// </summary>
+    public static GamePlan Plan() => new()
     {
-        host.RegisterScene(SplashScene, BuildSplash, 0);
-        host.RegisterScene(GameScene, BuildGame, 1);
-    }
+        Scenes = [new(SplashScene, BuildSplash, 0) { BuildsFramework = false }, new(GameScene, BuildGame, 1)],
+        Managers = [typeof(ScreenManager), typeof(TimeManager)],
+        Configure = (sdk, _) =>
+        {
+            var ui = sdk.GetComponentInChildren<UIManager>()!;
+            ui.m_SceneToCanvasTypeConfig = [new() { SceneBuildIndex = 1, CanvasType = Bindings.GameCanvasScreenTypes.StartScreen }];
+            // The canvas lives under the UI manager, so it survives scene loads with the framework object.
+            var canvas = UIFactory.CreateCanvas("PersistentCanvas", ui.Transform);
+            ui.m_CanvasParent = canvas.Transform;
+            BuildScreens(canvas.Transform, sdk.GetComponentInChildren<ScreenManager>()!);
+            ui.LoadConfigurations();
+        },
+        Levels = LevelLoop.For<HCController, HCLevelConfig>([MakeLevel("Level config A", 1), MakeLevel("Level config B", 3)], [GameScene], 1, new GameConfig
+        {
+            NeedSplinesInLevelGeneration = false,
+            NeedNavmeshInLevelGeneration = false,
+            ObjectDB = [new() { ObjectKey = MarkerKey, Prefab = new ObjectTemplate(MarkerKey, () => new SceneObject(MarkerKey)) }],
+        }),
+    };
 
     /// <summary>Where a point given in canvas units from the canvas centre lies on the screen, in pixels.</summary>
     public static Vector2 ToScreen(Vector2 canvasUnits, int screenWidth, int screenHeight)
@@ -61,32 +84,6 @@ public static class FrameworkDemoScenes
     static void BuildGame(Scene scene)
     {
         BuildCamera();
-
-        var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();
-        sdk.AddAllNecessaryManagers();
-        sdk.AddManagerOfType(typeof(ScreenManager));
-        sdk.AddManagerOfType(typeof(TimeManager));
-        sdk.RefreshManagersList();
-
-        var ui = sdk.GetComponentInChildren<UIManager>()!;
-        ui.m_SceneToCanvasTypeConfig = [new() { SceneBuildIndex = 1, CanvasType = Bindings.GameCanvasScreenTypes.StartScreen }];
-        // The canvas lives under the UI manager, so it survives scene loads with the SDK and a copy
-        // built with a later scene's SDK goes with that copy.
-        var canvas = UIFactory.CreateCanvas("PersistentCanvas", ui.Transform);
-        ui.m_CanvasParent = canvas.Transform;
-        BuildScreens(canvas.Transform, sdk.GetComponentInChildren<ScreenManager>()!);
-        ui.LoadConfigurations();
-
-        var controller = new SceneObject("HCController").AddComponent<HCController>();
-        controller.m_GameConfig = new GameConfig
-        {
-            NeedSplinesInLevelGeneration = false,
-            NeedNavmeshInLevelGeneration = false,
-            ObjectDB = [new() { ObjectKey = MarkerKey, Prefab = new ObjectTemplate(MarkerKey, () => new SceneObject(MarkerKey)) }],
-        };
-        controller.m_LevelConfigs = [MakeLevel("Level config A", 1), MakeLevel("Level config B", 3)];
-        controller.m_LevelsToLoopFrom = 1;
-        controller.m_ScenesToHandleLoad = [GameScene];
 
         new SceneObject("GameManager").AddComponent<GameManager>();
     }

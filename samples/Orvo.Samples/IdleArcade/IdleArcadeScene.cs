@@ -27,7 +27,7 @@ public static class IdleArcadeScene
 
     public static void Build(Scene scene)
     {
-        IdleArcadeRig.EnsureBuilt();
+        IdleArcadeStart.EnsureBuilt();
         EngineHost.Current.GetSystem<WorldTally>().WorldStarted();
         var theme = _Theme();
         _Light(theme);

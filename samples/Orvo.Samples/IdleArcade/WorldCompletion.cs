@@ -30,11 +30,11 @@ public sealed class WorldCompletion : Behaviour
     protected override void Start()
     {
         int world = OrvoSDK.Instance.Controller?.CurrentLevelNumber ?? 1;
-        string key = IdleArcadeRig.PurseKey + world.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string key = IdleArcadeStart.PurseKey + world.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (Preferences.GetInt(key, 0) != 0)
             return;
         Preferences.SetInt(key, 1);
-        OrvoSDK.Instance.GetManager<CurrencyManager>()?.IncrementCurrencyCountBy(Bindings.Currency.Coin, IdleArcadeRig.StartingCoins);
+        OrvoSDK.Instance.GetManager<CurrencyManager>()?.IncrementCurrencyCountBy(Bindings.Currency.Coin, IdleArcadeStart.StartingCoins);
     }
 
     protected override void Update()

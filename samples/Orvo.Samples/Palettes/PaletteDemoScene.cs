@@ -53,24 +53,40 @@ public static class PaletteDemoScene
         sun.Transform.Rotation = GameMath.LookRotation(SunDirection, Vector3.UnitY);
         RenderSettings.Sun = light;
 
-        var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();
-        sdk.AddManagerOfType(typeof(DBManager));
-        sdk.AddManagerOfType(typeof(EventManager));
-        sdk.AddManagerOfType(typeof(PaletteManager));
-        sdk.RefreshManagersList();
-        StockPalettes.Configure(sdk.GetComponentInChildren<PaletteManager>()!, RoadScenery.Materials);
-
-        var controller = new SceneObject("HCController").AddComponent<HCController>();
-        controller.m_ScenesToHandleLoad = [SceneName];
-        controller.m_LevelsToLoopFrom = 1;
-        controller.m_GameConfig.NeedSplinesInLevelGeneration = false;
-        for (int i = 1; i <= LevelCount; i++)
-            controller.m_LevelConfigs.Add(new HCLevelConfig { Name = $"Level {i}" });
-        if (level is > 0)
-            controller.m_OverrideLevelIndex = level.Value;
+        GameStart.EnsureBuilt(Plan(level));
 
         BuildScenery(RoadScenery.Materials);
-        BuildUI(controller);
+        BuildUI();
+    }
+
+    /// <summary>
+    /// The run's plan: the payload store, the event hub and the palette manager with the stock
+    /// palettes on the road's materials, and a level controller over plain levels (a level picked
+    /// with --level is where the run starts).
+    /// </summary>
+    static GamePlan Plan(int? level)
+    {
+        var levels = new List<HCLevelConfig>();
+        for (int i = 1; i <= LevelCount; i++)
+            levels.Add(new HCLevelConfig { Name = $"Level {i}" });
+        var loop = LevelLoop.For<HCController, HCLevelConfig>(levels, [SceneName], 1, new GameConfig { NeedSplinesInLevelGeneration = false });
+        return new GamePlan
+        {
+            NecessaryManagers = false,
+            Managers = [typeof(DBManager), typeof(EventManager), typeof(PaletteManager)],
+            Configure = (sdk, _) => StockPalettes.Configure(sdk.GetComponentInChildren<PaletteManager>()!, RoadScenery.Materials),
+            Levels = new LevelLoop
+            {
+                ControllerName = loop.ControllerName,
+                Build = so =>
+                {
+                    var controller = (HCController)loop.Build(so);
+                    if (level is > 0)
+                        controller.m_OverrideLevelIndex = level.Value;
+                    return controller;
+                },
+            },
+        };
     }
 
     /// <summary>Road, verges, fields, a dirt yard, trees and rocks, every part on a palette material.</summary>
@@ -99,7 +115,7 @@ public static class PaletteDemoScene
         _Part("Cabin", Primitives.RoundedBox(new Vector3(1.6f, 0.6f, 1.9f), 0.2f, 2, Color.FromBytes(240, 242, 246)), car, new Vector3(-1.6f, 1.2f, 5.8f));
     }
 
-    static void BuildUI(HCController controller)
+    static void BuildUI()
     {
         var canvas = UIFactory.CreateCanvas("Canvas");
         var title = UIFactory.CreateText("Title", canvas.Transform, new Vector2(1000f, 120f), string.Empty, 64f, new Vector2(0f, 820f));
@@ -108,18 +124,14 @@ public static class PaletteDemoScene
         title.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
         title.SceneObject.AddComponent<PaletteTitle>();
         var next = UIFactory.CreateButton(NextButtonName, canvas.Transform, new Vector2(520f, 150f), new Color(1f, 0.76f, 0.2f, 1f), "Next level", new Vector2(0f, -780f));
-        next.OnClick.AddListener(() => NextLevel(controller));
+        next.OnClick.AddListener(NextLevel);
     }
 
-    /// <summary>
-    /// Completes the level and loads the next. The controller lives across scene loads, so the one
-    /// built with a later scene is a duplicate that has already removed itself: the running one is
-    /// asked. A level picked with --level is where the run starts, not where it stays.
-    /// </summary>
-    static void NextLevel(HCController built)
+    /// <summary>Completes the level and loads the next; a level picked with --level is where the run starts, not where it stays.</summary>
+    static void NextLevel()
     {
-        var controller = OrvoSDK.HasInstance ? OrvoSDK.Instance.Controller as HCController : null;
-        controller ??= built;
+        if (OrvoSDK.Instance.Controller is not HCController controller)
+            return;
         controller.m_OverrideLevelIndex = -1;
         int level = controller.CurrentLevelNumber;
         string palette = OrvoSDK.Instance.GetManager<PaletteManager>()?.AppliedPalette?.Name ?? "none";

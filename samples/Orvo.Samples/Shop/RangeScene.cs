@@ -18,7 +18,7 @@ public static class RangeScene
 
     public static void Build(Scene scene)
     {
-        ShopRig.EnsureBuilt();
+        ShopStart.EnsureBuilt();
         var library = ShopLibrary.Current;
         var paint = library.Paint;
 

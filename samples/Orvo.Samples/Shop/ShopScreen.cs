@@ -35,7 +35,7 @@ public static class ShopScreen
 
     public static void Build(Scene scene)
     {
-        ShopRig.EnsureBuilt();
+        ShopStart.EnsureBuilt();
         var library = ShopLibrary.Current;
         _Camera();
         _Lights();

@@ -29,16 +29,19 @@ public static class UpgradeGalleryScene
     static readonly Color Counter = Color.FromBytes(255, 196, 60);
     static readonly Color Plant = Color.FromBytes(70, 190, 110);
 
-    public static void Register(EngineHost host) => host.RegisterScene(SceneName, Build, 0);
+    /// <summary>The gallery's plan: one scene, the default managers with adverts and the upgrade model, and the sounds.</summary>
+    public static GamePlan Plan() => new()
+    {
+        Scenes = [new(SceneName, Build, 0)],
+        Managers = [typeof(AdsManager), typeof(UpgradeManager)],
+        Configure = (_, _) => GameSounds.CreateManager(),
+    };
+
+    public static void Register(EngineHost host) => GameStart.Register(host, Plan());
 
     static void Build(Scene scene)
     {
-        var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();
-        sdk.AddAllNecessaryManagers();
-        sdk.AddManagerOfType(typeof(AdsManager));
-        sdk.AddManagerOfType(typeof(UpgradeManager));
-        sdk.RefreshManagersList();
-        GameSounds.CreateManager();
+        var sdk = OrvoSDK.Instance;
 
         var cameras = _World();
         var canvas = UIFactory.CreateCanvas("GalleryCanvas", null, 0.5f, 5);

@@ -97,10 +97,11 @@ public sealed class RoadFixture : IDisposable
         Cars.Clear();
         Crushers.Clear();
         Pads.Clear();
-        var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();
-        foreach (var type in new[] { typeof(DBManager), typeof(UIManager), typeof(EventManager), typeof(CurrencyManager) })
-            sdk.AddManagerOfType(type);
-        sdk.RefreshManagersList();
+        var sdk = GameStart.EnsureBuilt(new GamePlan
+        {
+            NecessaryManagers = false,
+            Managers = [typeof(DBManager), typeof(UIManager), typeof(EventManager), typeof(CurrencyManager)],
+        });
         new SceneObject("GameManager").AddComponent<GameManager>();
         new SceneObject("HCController").AddComponent<HCController>();
 

@@ -73,7 +73,7 @@ public class IdleWorldPlayTests
             Assert.False(Greeting(), $"a greeting after {arrow} to world {world}");
             Assert.False(SceneObject.Find("WorldComplete")?.ActiveInHierarchy ?? false, $"world complete shown again on world {world}");
             // The stalls' income goes on; a world's purse comes with the world's first visit only.
-            Assert.Equal(0, Preferences.GetInt(IdleArcadeRig.PurseKey + "3", 0));
+            Assert.Equal(0, Preferences.GetInt(IdleArcadeStart.PurseKey + "3", 0));
         }
         Assert.Single(session.Tally.Reports);
     }

@@ -13,11 +13,11 @@ public static class ShopStage
 {
     public static (IdleArcadePlayer Player, Shop Shop) Build(float floorSize, ShopBuilder.Layout layout, bool fingerSteering = false)
     {
-        var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();
-        sdk.AddAllNecessaryManagers();
-        sdk.AddManagerOfType(typeof(GlobalPoolManager));
-        sdk.RefreshManagersList();
-        ShopPools.AddTo(sdk.GetComponentInChildren<GlobalPoolManager>()!.SceneObject, PeopleTemplates.Customer(), PeopleTemplates.Goods);
+        GameStart.EnsureBuilt(new GamePlan
+        {
+            Managers = [typeof(GlobalPoolManager)],
+            Services = sdk => ShopPools.AddTo(sdk.GetComponentInChildren<GlobalPoolManager>()!.SceneObject, PeopleTemplates.Customer(), PeopleTemplates.Goods),
+        });
         NavMesh.AddNavMeshData(NavMeshBuilder.Build(
             [NavMeshBuildSource.Box(new Vector3(0, -0.5f, 0), new Vector3(floorSize, 1, floorSize))],
             new Bounds(Vector3.Zero, new Vector3(floorSize + 2, 4, floorSize + 2)), new NavMeshBuildSettings { CellSize = 0.25f, AgentRadius = 0.3f }));

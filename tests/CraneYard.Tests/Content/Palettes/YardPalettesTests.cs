@@ -39,11 +39,12 @@ public class YardPalettesTests
         using var host = new HeadlessHost();
         host.RegisterScene("Yard", _ =>
         {
-            var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();
-            sdk.AddManagerOfType(typeof(DBManager));
-            sdk.AddManagerOfType(typeof(PaletteManager));
-            sdk.RefreshManagersList();
-            YardPalettes.Configure(sdk.GetComponentInChildren<PaletteManager>()!, SceneryMaterials.Current);
+            GameStart.EnsureBuilt(new GamePlan
+            {
+                NecessaryManagers = false,
+                Managers = [typeof(DBManager), typeof(PaletteManager)],
+                Configure = (sdk, _) => YardPalettes.Configure(sdk.GetComponentInChildren<PaletteManager>()!, SceneryMaterials.Current),
+            });
         });
         host.LoadFirstScene(0);
         var manager = OrvoSDK.Instance.GetManager<PaletteManager>()!;

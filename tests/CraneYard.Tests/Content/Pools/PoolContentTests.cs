@@ -14,10 +14,12 @@ public class PoolContentTests
         using var host = new HeadlessHost();
         host.RegisterScene("Yard", _ =>
         {
-            var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();
-            sdk.AddManagerOfType(typeof(GlobalPoolManager));
-            sdk.RefreshManagersList();
-            PoolContent.AddTo(sdk.GetComponentInChildren<GlobalPoolManager>()!);
+            GameStart.EnsureBuilt(new GamePlan
+            {
+                NecessaryManagers = false,
+                Managers = [typeof(GlobalPoolManager)],
+                Configure = (sdk, _) => PoolContent.AddTo(sdk.GetComponentInChildren<GlobalPoolManager>()!),
+            });
         });
         host.LoadFirstScene(0);
         var manager = OrvoSDK.Instance.GetManager<GlobalPoolManager>()!;

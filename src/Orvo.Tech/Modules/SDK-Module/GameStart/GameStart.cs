@@ -38,6 +38,9 @@ public static class GameStart
         if (screens is not null)
             Wire(sdk, screens, plan);
         plan.Configure?.Invoke(sdk, screens);
+        // The screens' panels, the game's own among them, are gathered once every config has added its own.
+        if (screens is not null)
+            sdk.GetComponentInChildren<UIManager>()?.LoadConfigurations();
 
         if (plan.Levels is { } levels)
             levels.Build(new SceneObject(levels.ControllerName));
@@ -59,7 +62,6 @@ public static class GameStart
             [
                 new UIManager.SceneToCanvasConfig { SceneBuildIndex = plan.FirstScreenScene, CanvasType = plan.FirstScreen },
             ];
-            ui.LoadConfigurations();
         }
         if (sdk.GetComponentInChildren<ScreenManager>() is { } switcher)
         {

@@ -8,21 +8,23 @@ namespace Orvo.Samples.Shop;
 /// call on (events, coins, settings, haptics, adverts), the sounds, and the inventory controller over
 /// the catalogue. Built by whichever of the two scenes comes first; both survive scene loads.
 /// </summary>
-public static class ShopRig
+public static class ShopStart
 {
     static readonly Type[] s_Managers =
         [typeof(EventManager), typeof(CurrencyManager), typeof(SettingsManager), typeof(HapticManager), typeof(AdsManager)];
 
+    /// <summary>The shop's plan: its managers in order and the sounds; no screens or levels of the framework's own.</summary>
+    public static GamePlan Plan() => new()
+    {
+        NecessaryManagers = false,
+        Managers = s_Managers,
+        Configure = (_, _) => GameSounds.CreateManager(),
+    };
+
     public static void EnsureBuilt()
     {
         if (!OrvoSDK.HasInstance)
-        {
-            var sdk = new SceneObject("OrvoSDK").AddComponent<OrvoSDK>();
-            foreach (var type in s_Managers)
-                sdk.AddManagerOfType(type);
-            sdk.RefreshManagersList();
-            GameSounds.CreateManager();
-        }
+            GameStart.EnsureBuilt(Plan());
         if (!InventoryController.HasInstance)
         {
             var controller = new SceneObject(nameof(InventoryController)).AddComponent<InventoryController>();
