@@ -127,6 +127,6 @@ public static class StackScene
     {
         var look = new SceneObject("LookAhead", player.Transform);
         look.Transform.LocalPosition = new Vector3(0f, 0f, 6f);
-        FollowCamera.Build(player.Transform, look.Transform, CameraOffset, FollowSpace.World, new Vector3(0.5f, 0.3f, 0.2f), StackLook.Sky, 260f);
+        ChaseCameras.Build(player.Transform, look.Transform, CameraOffset, FollowSpace.World, new Vector3(0.5f, 0.3f, 0.2f), StackLook.Sky, 260f);
     }
 }

@@ -41,7 +41,11 @@ public static class IdleArcadeScene
         cam.FieldOfView = 50f;
         camera.Transform.Position = new Vector3(16f, 21f, -5f);
         camera.Transform.LookAt(new Vector3(16f, 0f, 10f));
-        camera.AddComponent<FollowCamera>().Target = follow;
+        var chase = camera.AddComponent<FollowCamera>();
+        chase.Target = follow;
+        chase.Offset = new Vector3(0f, 36f, -23f);
+        chase.Sharpness = 5f;
+        chase.UseUnscaledTime = true;
     }
 
     /// <summary>Steer the player with the finger itself (an invisible stick under the thumb) rather than the on-screen joystick.</summary>

@@ -34,7 +34,7 @@ public sealed class IdleBot : EngineSystem
     float m_OnCrewPadSince = -1f;
     string m_Aim = "waiting for the world";
 
-    public override int Order => -200;
+    public override int Order => SystemOrder.ScriptedInput;
 
     public bool Enabled
     {

@@ -63,6 +63,7 @@ public static class InteractionScene
         follow.Target = forklift.Transform;
         follow.Offset = new Vector3(0f, 15f, -11.5f);
         follow.LookAhead = new Vector3(0f, 0f, 4f);
+        follow.IgnoreTargetHeight = true;
 
         var round = new SceneObject("Round").AddComponent<InteractionRound>();
         round.Counter = hud.counter;

@@ -9,7 +9,7 @@ namespace Orvo.Samples.ModuleGames;
 /// input before the input systems read it. It taps to start a level, taps NEXT on the success
 /// screen and RETRY on a fail screen that waits for it; what it does while a level runs is the game's own (<see cref="Play"/>).
 /// </summary>
-public abstract class ModuleGameBot : EngineSystem
+public abstract class ModuleGameBot : SceneBot
 {
     /// <summary>The bot's finger; the desktop mouse is finger 0, so the two never fight.</summary>
     public const int PointerId = 5;
@@ -17,7 +17,6 @@ public abstract class ModuleGameBot : EngineSystem
     const float StartDelay = 0.6f;
     const float NextDelay = 0.9f;
 
-    Action<Scene, LoadSceneMode>? m_OnSceneLoaded;
     bool m_InGame;
     float m_SceneTime;
     float m_EndSeen = -1f;
@@ -36,29 +35,15 @@ public abstract class ModuleGameBot : EngineSystem
     protected Vector2 FingerAt { get; set; }
 
     /// <summary>The scene the game plays in.</summary>
-    protected abstract string SceneName { get; }
+    protected abstract override string SceneName { get; }
 
     protected GameManager? GameManager { get; private set; }
 
     protected float Now => Time.UnscaledTime;
 
-    public override int Order => -200;
-
-    protected override void Initialize()
+    protected sealed override void OnSceneEntered()
     {
-        m_OnSceneLoaded = _OnSceneLoaded;
-        SceneManager.SceneLoaded += m_OnSceneLoaded;
-    }
-
-    protected override void Shutdown()
-    {
-        if (m_OnSceneLoaded is not null)
-            SceneManager.SceneLoaded -= m_OnSceneLoaded;
-    }
-
-    void _OnSceneLoaded(Scene scene, LoadSceneMode mode)
-    {
-        m_InGame = scene.Name == SceneName;
+        m_InGame = InScene;
         GameManager = m_InGame ? BaseGameManager.Instance as GameManager : null;
         m_SceneTime = Now;
         m_EndSeen = -1f;

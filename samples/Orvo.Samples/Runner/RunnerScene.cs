@@ -125,5 +125,5 @@ public static class RunnerScene
     }
 
     static void _Cameras(RunnerPlayerController runner) =>
-        FollowCamera.Build(runner.Transform, runner.Transform.Find("LookAhead")!, CameraOffset, FollowSpace.TargetHeading, new Vector3(0.25f, 0.4f, 0.25f), RunnerLook.Sky, 320f);
+        ChaseCameras.Build(runner.Transform, runner.Transform.Find("LookAhead")!, CameraOffset, FollowSpace.TargetHeading, new Vector3(0.25f, 0.4f, 0.25f), RunnerLook.Sky, 320f);
 }

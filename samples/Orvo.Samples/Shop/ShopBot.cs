@@ -12,7 +12,7 @@ namespace Orvo.Samples.Shop;
 /// gets Item5 by advert (the shop reloads), equips Item3, leaves for the range, shoots three arrows
 /// and comes back; then it reports <c>shop: owned O, equipped E, coins C, frames F</c>.
 /// </summary>
-public sealed class ShopBot : EngineSystem
+public sealed class ShopBot : SceneBot
 {
     /// <summary>The bot's finger; the desktop mouse is finger 0, so the two never fight.</summary>
     public const int PointerId = 5;
@@ -22,12 +22,9 @@ public sealed class ShopBot : EngineSystem
     public const int Shots = 3;
 
     IEnumerator<float>? m_Script;
-    Action<Scene, LoadSceneMode>? m_OnSceneLoaded;
     float m_WaitUntil;
     bool m_Down;
     Vector2 m_At;
-    int m_Loads;
-    string m_Scene = string.Empty;
 
     /// <summary>Off until the scene set asks for the bot.</summary>
     public bool Enabled { get; set; }
@@ -37,24 +34,6 @@ public sealed class ShopBot : EngineSystem
 
     /// <summary>Raised once with the result line.</summary>
     public event Action<string>? Finished;
-
-    public override int Order => SystemOrder.ScriptedInput;
-
-    protected override void Initialize()
-    {
-        m_OnSceneLoaded = (scene, _) =>
-        {
-            m_Loads++;
-            m_Scene = scene.Name;
-        };
-        SceneManager.SceneLoaded += m_OnSceneLoaded;
-    }
-
-    protected override void Shutdown()
-    {
-        if (m_OnSceneLoaded is not null)
-            SceneManager.SceneLoaded -= m_OnSceneLoaded;
-    }
 
     protected override void EarlyUpdate()
     {
@@ -80,7 +59,7 @@ public sealed class ShopBot : EngineSystem
     // Each yielded number is the seconds to wait before the script goes on (0: the next frame).
     IEnumerator<float> _Play()
     {
-        while (m_Scene != ShopScenes.ShopSceneName)
+        while (LoadedScene != ShopScenes.ShopSceneName)
             yield return 0f;
         yield return 1f;
 
@@ -108,9 +87,9 @@ public sealed class ShopBot : EngineSystem
         yield return 0.8f;
 
         // The advert item: choosing it plays the advert, and the shop comes back afresh.
-        int loads = m_Loads;
+        int loads = SceneLoads;
         foreach (var step in _TapCard(BoughtByAdvert)) yield return step;
-        for (float waited = 0f; waited < 8f && m_Loads == loads; waited += 0.1f)
+        for (float waited = 0f; waited < 8f && SceneLoads == loads; waited += 0.1f)
             yield return 0.1f;
         yield return 1f;
 
@@ -121,7 +100,7 @@ public sealed class ShopBot : EngineSystem
 
         if (_Find(ShopScreen.BackButtonName) is { } back)
             foreach (var step in _Tap(back)) yield return step;
-        while (m_Scene != ShopScenes.RangeSceneName)
+        while (LoadedScene != ShopScenes.RangeSceneName)
             yield return 0f;
         yield return 1.2f;
 
@@ -136,7 +115,7 @@ public sealed class ShopBot : EngineSystem
 
         if (_Find(RangeScene.ShopButtonName) is { } shop)
             foreach (var step in _Tap(shop)) yield return step;
-        while (m_Scene != ShopScenes.ShopSceneName)
+        while (LoadedScene != ShopScenes.ShopSceneName)
             yield return 0f;
         yield return 1f;
 

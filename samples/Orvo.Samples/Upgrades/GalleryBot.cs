@@ -49,7 +49,7 @@ public sealed class GalleryBot : EngineSystem
 
     public bool IsDone { get; private set; }
 
-    public override int Order => -200;
+    public override int Order => SystemOrder.ScriptedInput;
 
     protected override void EarlyUpdate()
     {

@@ -21,7 +21,7 @@ namespace CraneYard.Content.Bot;
 /// decision over a scanned car), <see cref="YardDriver"/> (the junkyard); the screens (start, shop,
 /// winnings meter, next level) are tapped here.</para>
 /// </summary>
-public sealed class AutoPlayer : EngineSystem
+public sealed class AutoPlayer : SceneBot
 {
     /// <summary>The bot's finger; the desktop mouse is finger 0, so the two never fight.</summary>
     public const int PointerId = 5;
@@ -44,7 +44,6 @@ public sealed class AutoPlayer : EngineSystem
     readonly YardDriver m_Yard;
     readonly List<int> m_Choices = new();
 
-    Action<Scene, LoadSceneMode>? m_OnSceneLoaded;
     bool m_InGame;
     GameManager? m_GameManager;
     float m_SceneTime;
@@ -86,24 +85,11 @@ public sealed class AutoPlayer : EngineSystem
         m_Road = new RoadAimer(m_Hands, this);
     }
 
-    /// <summary>Before the finger and joystick systems read this frame's input.</summary>
-    public override int Order => SystemOrder.ScriptedInput;
+    protected override string SceneName => CraneYardGame.GameSceneName;
 
-    protected override void Initialize()
+    protected override void OnSceneEntered()
     {
-        m_OnSceneLoaded = _OnSceneLoaded;
-        SceneManager.SceneLoaded += m_OnSceneLoaded;
-    }
-
-    protected override void Shutdown()
-    {
-        if (m_OnSceneLoaded is not null)
-            SceneManager.SceneLoaded -= m_OnSceneLoaded;
-    }
-
-    void _OnSceneLoaded(Scene scene, LoadSceneMode mode)
-    {
-        m_InGame = scene.Name == CraneYardGame.GameSceneName;
+        m_InGame = InScene;
         // Looked up once per scene: the singleton's lookup takes a lock.
         m_GameManager = m_InGame ? BaseGameManager.Instance as GameManager : null;
         m_SceneTime = Time.UnscaledTime;

@@ -4,7 +4,7 @@ using Engine;
 namespace Orvo.Samples.ModuleGames;
 
 /// <summary>The main camera and one virtual camera that follows a player from behind and above, aiming at a point ahead of it.</summary>
-public static class FollowCamera
+public static class ChaseCameras
 {
     public const float FieldOfView = 60f;
 
