@@ -24,10 +24,11 @@ public class InteractionSceneTests
         using var host = Yard(autoplay: true);
         var result = host.GetSystem<SceneResult>();
         Assert.True(host.StepUntil(() => result.Line is not null, 3000), "the bot never closed the three bays");
-        Assert.Matches(@"^interaction: zones completed 3, frames \d+$", result.Line);
+        Assert.Matches(@"^interaction: zones completed 3, shuttle halts 3, frames \d+$", result.Line);
         Assert.True(EngineObject.FindAll<PaintCrate>().All(c => c.IsDone));
         Assert.True(EngineObject.FindFirst<LiftPallet>()!.Transform.Position.Y > 2f, "the pallet was not lifted");
         Assert.Equal(5, EngineObject.FindFirst<CounterBoard>()!.Counted);
+        Assert.Equal("Signal Green", SceneObject.Find("Signal")!.GetComponent<MeshRenderer>()!.Material!.Name);
         Assert.True(SceneObject.Find("Banner")!.ActiveInHierarchy);
     }
 

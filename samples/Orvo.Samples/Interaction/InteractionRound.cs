@@ -12,16 +12,30 @@ public sealed class InteractionRound : Behaviour
     public SceneObject? Banner;
     public SetSounds? Sounds;
 
+    /// <summary>The cart beside the yard that halts while a bay is at work.</summary>
+    public Orvo.Tech.IS.Demo.HostTrackingInteractionExit? Shuttle;
+
+    bool m_ShuttleWasMoving = true;
+
     int m_StartFrame;
     int m_Shown = -1;
     bool m_Reported;
 
     public int Completed { get; private set; }
 
+    /// <summary>How many times the shuttle has halted for a bay.</summary>
+    public int ShuttleHalts { get; private set; }
+
     protected override void Start() => m_StartFrame = EngineHost.Current.FrameCount;
 
     protected override void Update()
     {
+        if (Shuttle != null)
+        {
+            if (m_ShuttleWasMoving && !Shuttle.ShouldMove)
+                ShuttleHalts++;
+            m_ShuttleWasMoving = Shuttle.ShouldMove;
+        }
         int done = 0;
         foreach (var zone in Zones)
             if (zone.CurrentState is { } state && typeof(IZInteractionEnd).IsAssignableFrom(state))
@@ -39,7 +53,7 @@ public sealed class InteractionRound : Behaviour
             Banner?.SetActive(true);
             Sounds?.Play(Sounds.Chime);
             int frames = EngineHost.Current.FrameCount - m_StartFrame;
-            EngineHost.Current.GetSystem<SceneResult>().Report($"interaction: zones completed {done}, frames {frames}");
+            EngineHost.Current.GetSystem<SceneResult>().Report($"interaction: zones completed {done}, shuttle halts {ShuttleHalts}, frames {frames}");
         }
     }
 }

@@ -9,8 +9,9 @@ namespace Orvo.Samples.Interaction;
 /// <summary>
 /// A small warehouse yard for the interaction zones: drive the forklift with the stick or W A S D
 /// through three bays. The paint bay (found by overlap) sprays its crates, the lift bay (found by a
-/// ray) raises a pallet to the shelf, and the tally bay (overlap again) counts the load off under a
-/// lamp that never reports, so it closes once the forklift drives on.
+/// ray) raises a pallet to the shelf once its signal turns green, and the tally bay (overlap again)
+/// counts the load off under a lamp that never reports, so it closes once the forklift drives on.
+/// Beside the yard a shuttle cart halts while any bay is at work, and a van drives by on the road.
 /// </summary>
 public static class InteractionScene
 {
@@ -30,6 +31,12 @@ public static class InteractionScene
     public static readonly Vector3 Exit = new(1.5f, 0f, 33f);
 
     const float BayRadius = 2.4f;
+
+    // The lanes along the yard's sides: the shuttle's on the left, the van's road on the right.
+    const float LaneX = -6.9f;
+    const float RoadX = 8.6f;
+    const float LaneFrom = -8f;
+    const float LaneTo = 38f;
 
     static readonly Color Concrete = Color.FromBytes(124, 128, 142);
     static readonly Color Line = Color.FromBytes(255, 214, 60);
@@ -72,6 +79,44 @@ public static class InteractionScene
         round.Zones.Add(PaintZone(white, sounds));
         round.Zones.Add(LiftZone(white, sounds));
         round.Zones.Add(TallyZone(white, sounds));
+        // Made once the system has its host, so the shuttle hears every bay open and close.
+        round.Shuttle = Shuttle(white);
+        DeliveryVan(white);
+    }
+
+    /// <summary>Left of the yard: a shuttle cart that halts while a bay is at work and rolls on when it closes.</summary>
+    static HostTrackingInteractionExit Shuttle(Material white)
+    {
+        var rail = SetLook.Part("Shuttle Rail", null, Primitives.Box(new Vector3(0.9f, 0.06f, 46f), Color.FromBytes(92, 96, 110)), white, new Vector3(LaneX, 0.03f, 15f));
+        rail.CastShadows = false;
+        var so = new SceneObject("Shuttle");
+        var t = so.Transform;
+        SetLook.Part("Cart", t, Primitives.RoundedBox(new Vector3(1.1f, 0.5f, 1.6f), 0.12f, 2, Color.FromBytes(60, 180, 255)), white, new Vector3(0f, 0.45f, 0f));
+        SetLook.Part("Load", t, Primitives.RoundedBox(new Vector3(0.7f, 0.6f, 0.7f), 0.08f, 2, Color.FromBytes(214, 176, 120)), white, new Vector3(0f, 1f, 0f));
+        so.Transform.Position = new Vector3(LaneX, 0f, LaneFrom);
+        var loop = so.AddComponent<LoopTrack>();
+        loop.FromZ = LaneFrom;
+        loop.ToZ = LaneTo;
+        return so.AddComponent<HostTrackingInteractionExit>();
+    }
+
+    /// <summary>Right of the yard: a van that drives by on the road without ever stopping.</summary>
+    static void DeliveryVan(Material white)
+    {
+        var road = SetLook.Part("Road", null, Primitives.Box(new Vector3(2.2f, 0.06f, 46f), Color.FromBytes(70, 72, 82)), white, new Vector3(RoadX, 0.03f, 15f));
+        road.CastShadows = false;
+        var so = new SceneObject("Van");
+        var t = so.Transform;
+        SetLook.Part("Van Body", t, Primitives.RoundedBox(new Vector3(1.2f, 1.1f, 2.4f), 0.15f, 2, Color.White), white, new Vector3(0f, 0.85f, 0f));
+        SetLook.Part("Van Cab", t, Primitives.RoundedBox(new Vector3(1.2f, 0.7f, 0.8f), 0.12f, 2, Color.FromBytes(235, 64, 70)), white, new Vector3(0f, 0.65f, 1.55f));
+        var wheel = Primitives.Cylinder(0.28f, 0.2f, 10, Color.FromBytes(36, 38, 44));
+        foreach (var (x, z) in new[] { (-0.6f, 1.1f), (0.6f, 1.1f), (-0.6f, -0.8f), (0.6f, -0.8f) })
+            SetLook.Part("Van Wheel", t, wheel, white, new Vector3(x, 0.28f, z), GameMath.Euler(0f, 0f, 90f));
+        so.Transform.Position = new Vector3(RoadX, 0f, LaneFrom + 20f);
+        var loop = so.AddComponent<LoopTrack>();
+        loop.FromZ = LaneFrom;
+        loop.ToZ = LaneTo;
+        so.AddComponent<Host>();
     }
 
     static void Ground(Material white)
@@ -194,6 +239,13 @@ public static class InteractionScene
         var lift = platform.AddComponent<LiftPallet>();
         lift.Sounds = sounds;
         zone.m_InteractablesInZone.Add(lift);
+        // A signal that turns green a moment after the forklift stops: the bay waits for it too.
+        SetLook.Part("Signal Post", so.Transform, Primitives.Cylinder(0.07f, 2.2f, 8, Color.FromBytes(60, 66, 80)), white, new Vector3(-2.6f, 1.1f - LiftBay.Y, 1.4f));
+        var signal = SetLook.Part("Signal", so.Transform, Primitives.Sphere(0.3f, 8, 12, Color.White), new Material("Signal Red", Color.FromBytes(235, 64, 70)), new Vector3(-2.6f, 2.35f - LiftBay.Y, 1.4f));
+        var timer = signal.SceneObject.AddComponent<TimerBasedInteractable>();
+        timer.m_HandleEventAfter = 1.2f;
+        timer.m_ChangeMaterialTo = new Material("Signal Green", Color.FromBytes(72, 220, 90));
+        zone.m_InteractablesInZone.Add(timer);
         Badge(so, zone, "LIFT", white, sounds);
         so.SetActive(true);
         return zone;

@@ -1,6 +1,7 @@
 using CraneYard.Content.Bot;
 using CraneYard.Content.CheatMenu;
 using CraneYard.Content.Palettes;
+using CraneYard.Content.Pools;
 using CraneYard.Content.Rig;
 using CraneYard.Content.Scenes;
 using CraneYard.Content.UI;
@@ -66,6 +67,7 @@ public static class CraneYardGame
             Configure = (sdk, _) =>
             {
                 ManagerSetup.Configure(sdk, screens!);
+                PoolContent.AddBurstCoins(sdk.GetComponentInChildren<GlobalPoolManager>()!);
                 if (sdk.GetComponentInChildren<PaletteManager>() is { } palettes)
                     YardPalettes.Configure(palettes, SceneryMaterials.Current);
                 GameSounds.CreateManager();

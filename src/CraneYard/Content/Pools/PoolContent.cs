@@ -32,6 +32,17 @@ public static class PoolContent
         return root;
     });
 
+    /// <summary>The pool the winnings' coin burst takes its sprites from.</summary>
+    public const string BurstCoinPool = "BurstCoin";
+
+    /// <summary>Enough sprites for the largest burst (60) and a few landing from the one before.</summary>
+    const int BurstCoinPreFill = 72;
+
+    public static ObjectTemplate BurstCoin() => new(BurstCoinPool, p => CoinIcon.Build(p!, Vector2.Zero, 70f).SceneObject);
+
+    /// <summary>Adds the coin burst's pool to <paramref name="manager"/>'s object.</summary>
+    public static void AddBurstCoins(GlobalPoolManager manager) => _Pool(manager, BurstCoinPool, BurstCoin(), BurstCoinPreFill);
+
     /// <summary>Adds both pools to <paramref name="manager"/>'s object.</summary>
     public static void AddTo(GlobalPoolManager manager, int preloadCustomers = 4, int preloadBills = 20)
     {

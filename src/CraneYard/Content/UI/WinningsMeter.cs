@@ -1,4 +1,5 @@
 using System.Numerics;
+using CraneYard.Content.Pools;
 using Engine;
 using Orvo.Tech;
 
@@ -73,7 +74,8 @@ public static class WinningsMeter
         UIStyle.Label("NoThanksLabel", noThanks.Transform, new Vector2(420, 90), "No thanks", 50f, UIStyle.Paper, Vector2.Zero, 4f);
 
         var burst = root.SceneObject.AddComponent<CoinCollectEffect>();
-        burst.m_CoinPrefab = new ObjectTemplate("BurstCoin", p => CoinIcon.Build(p!, Vector2.Zero, 70f).SceneObject);
+        burst.m_CoinPrefab = PoolContent.BurstCoin();
+        burst.m_CoinPoolName = PoolContent.BurstCoinPool;
         burst.m_SourceTarget = value.Transform;
 
         var meter = root.SceneObject.AddComponent<MultiplierMeter>();

@@ -17,6 +17,12 @@ public class CoinCollectEffect : Behaviour
     /// <summary>Set by content: parent and start point of the sprites.</summary>
     public Transform? m_SourceTarget;
 
+    /// <summary>
+    /// Set by content, optional: a pool of the pool manager to take the sprites from and give them
+    /// back to when they land, instead of building and destroying one per coin.
+    /// </summary>
+    public string? m_CoinPoolName;
+
     public Vector2 m_EffectXRange = new(100f, 300f);
     public Vector2 m_EffectYRange = new(100f, 300f);
     public Vector2 m_DispurseTweenMinMaxTime = new(0.5f, 1f);
@@ -33,6 +39,7 @@ public class CoinCollectEffect : Behaviour
     public bool m_CanPlayHaptik = true;
 
     Routine? m_HapticCooldown;
+    GlobalPoolManager? m_Pools;
 
     /// <summary>Sprites of running bursts still on screen.</summary>
     public int CoinsInFlight { get; private set; }
@@ -43,6 +50,7 @@ public class CoinCollectEffect : Behaviour
             return;
         m_HapticManager = OrvoSDK.Instance.GetManager<HapticManager>();
         m_CurrencyManager = OrvoSDK.Instance.GetManager<CurrencyManager>();
+        m_Pools = string.IsNullOrEmpty(m_CoinPoolName) ? null : OrvoSDK.Instance.GetManager<GlobalPoolManager>();
         if (m_CurrencyManager != null)
             m_TargetUI = m_CurrencyManager.CoinsUITransform;
     }
@@ -64,11 +72,11 @@ public class CoinCollectEffect : Behaviour
 
     void _Spawn()
     {
-        var coin = m_CoinPrefab?.Instantiate(m_SourceTarget);
+        var coin = _TakeCoin();
         if (coin == null || coin.Transform is not RectTransform rect)
         {
             if (coin != null)
-                Destroy(coin);
+                _PutAway(coin);
             return;
         }
         CoinsInFlight++;
@@ -102,7 +110,24 @@ public class CoinCollectEffect : Behaviour
             m_HapticCooldown = StartRoutine(_HapticAgain());
         }
         CoinsInFlight--;
-        Destroy(coin);
+        _PutAway(coin);
+    }
+
+    SceneObject? _TakeCoin()
+    {
+        if (m_Pools == null || m_CoinPoolName is null)
+            return m_CoinPrefab?.Instantiate(m_SourceTarget);
+        var coin = m_Pools.GetItemFromPool(m_CoinPoolName);
+        coin?.Transform.SetParent(m_SourceTarget, worldPositionStays: false);
+        return coin;
+    }
+
+    void _PutAway(SceneObject coin)
+    {
+        if (m_Pools != null && m_CoinPoolName is not null)
+            m_Pools.ReturnItemToPool(m_CoinPoolName, coin);
+        else
+            Destroy(coin);
     }
 
     IEnumerator _HapticAgain()
