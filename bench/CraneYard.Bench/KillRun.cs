@@ -67,8 +67,9 @@ public sealed class KillRun(string desktopDll, string folder, int seed = 1)
         foreach (var file in Directory.GetFiles(folder))
         {
             var name = Path.GetFileName(file);
-            // Temporary files of an interrupted write are never read; the lock holds a process id.
-            if (name.EndsWith(".tmp", StringComparison.Ordinal) || name == ".lock")
+            // Temporary files of an interrupted write are never read; the lock holds a process id; the
+            // commit journal is plain text, finished by the next start when a kill leaves it behind.
+            if (name.EndsWith(".tmp", StringComparison.Ordinal) || name is ".lock" or ".commit")
                 continue;
             if (name.Contains(".corrupt-", StringComparison.Ordinal))
             {
