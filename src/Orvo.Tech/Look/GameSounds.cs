@@ -3,10 +3,10 @@ using Orvo.Tech;
 
 namespace Orvo.Tech.Look;
 
-/// <summary>The game's sounds, synthesised at start-up, and the sound manager's table of them.</summary>
+/// <summary>The look kit's sounds, one per sound of the bindings, synthesised at start-up, and the sound manager's table of them.</summary>
 public static class GameSounds
 {
-    /// <summary>A rising electronic sweep while the crosshair reads a car.</summary>
+    /// <summary>A rising electronic sweep, for something being read or scanned.</summary>
     public static float[] Scan()
     {
         var b = SoundSynth.Buffer(0.45f);
@@ -15,7 +15,7 @@ public static class GameSounds
         return SoundSynth.Normalize(b);
     }
 
-    /// <summary>The magnet's hum under a rising whoosh as a car leaves the road.</summary>
+    /// <summary>A low electric hum under a rising whoosh, for something lifted away.</summary>
     public static float[] Lift()
     {
         var b = SoundSynth.Buffer(0.7f);
@@ -25,7 +25,7 @@ public static class GameSounds
         return SoundSynth.Normalize(b);
     }
 
-    /// <summary>A two-tone horn, twice, for a driver let off with a warning.</summary>
+    /// <summary>A two-tone horn, twice, for a warning.</summary>
     public static float[] Warning()
     {
         var b = SoundSynth.Buffer(0.56f);
@@ -36,7 +36,7 @@ public static class GameSounds
         return SoundSynth.Normalize(b);
     }
 
-    /// <summary>A heavy thump and a crunch of metal as the crusher comes down.</summary>
+    /// <summary>A heavy thump and a crunch of metal, for something crushed or smashed.</summary>
     public static float[] Crush()
     {
         var b = SoundSynth.Buffer(0.8f);

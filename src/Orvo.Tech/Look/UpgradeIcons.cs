@@ -36,7 +36,7 @@ public static class UpgradeIcons
         switch (mark)
         {
             case Mark.Stack:
-                // Three stacked car bodies.
+                // Three stacked blocks.
                 for (int i = 0; i < 3; i++)
                 {
                     float cy = -18f + i * 17f;
