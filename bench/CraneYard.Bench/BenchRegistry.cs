@@ -8,6 +8,7 @@ internal static partial class BenchRegistry
         Program.Add("tweens", "2,000 running tweens: time and bytes per frame (goal < 0.3 ms, 0 bytes)", TweenBench.Run);
         Program.Add("behaviours", "1,000 behaviours with empty updates: engine time and bytes per frame", BehaviourBench.Run);
         Program.Add("physics", "300 dynamic boxes and 50 trigger volumes: time and bytes per fixed step (goal < 1 ms, 0 bytes settled)", PhysicsBench.Run);
+        Program.Add("set-frames", "bytes per quiet frame of every scene set with its bot on, headless (add window for the window, under xvfb-run -a; name sets to run only those; goal 0)", SetFramesBench.Run);
         Program.Add("steady-frames", "bytes per steady frame of bot play on the road and in the junkyard, headless (add window for the window, under xvfb-run -a; goal 0)", SteadyFrameBench.Run);
         Program.Add("road", "the crane driving and scanning on the road: time and bytes per frame (goal 0 bytes)", RoadBench.Run);
         Program.Add("fwservices", "framework services: palette scenery with the cheat-menu watch, palette painting, network polling, haptics", FrameworkServicesBench.Run);

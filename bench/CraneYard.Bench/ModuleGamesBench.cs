@@ -18,8 +18,31 @@ public static class ModuleGamesBench
 {
     public const int ChainLength = 200;
 
+    /// <summary>
+    /// The chain at 200 nodes, or with <c>scale</c> at 200, 1,000 and 2,000 nodes, three rounds each in
+    /// this process: the cost per node at each length against that at 200 shows whether following stays linear.
+    /// </summary>
     public static void Chain(string[] args)
     {
+        if (!args.Contains("scale"))
+        {
+            _Chain(ChainLength);
+            return;
+        }
+        var lengths = new[] { 200, 1000, 2000 };
+        var perNode = new Dictionary<int, List<double>>();
+        for (int round = 0; round < 3; round++)
+            foreach (int n in lengths)
+                (perNode.TryGetValue(n, out var l) ? l : perNode[n] = new()).Add(_Chain(n) / n);
+        double basis = perNode[lengths[0]].OrderBy(v => v).ElementAt(1);
+        foreach (int n in lengths)
+            Console.WriteLine($"{n} nodes: cost per node over the bare frame {Measure.Spread(perNode[n].Select(v => v * 1000.0), "F1", " ns")}; median against 200 nodes {perNode[n].OrderBy(v => v).ElementAt(1) / basis:F2}x (goal <= 1.2x)");
+    }
+
+    /// <summary>Builds a chain of <paramref name="length"/> nodes and returns its median frame's cost over the bare frame, in microseconds.</summary>
+    static double _Chain(int length)
+    {
+        double bareMedian = 0, chainMedian = 0;
         using var host = new HeadlessHost(new HostOptions());
         host.RegisterScene("Chain", _ => _BuildChain(withNodes: true));
         host.RegisterScene("Bare", _ => _BuildChain(withNodes: false));
@@ -30,14 +53,14 @@ public static class ModuleGamesBench
             if (scene == "Chain")
             {
                 var player = ForwardStackController.Instance!;
-                for (int i = 1; i < ChainLength; i++)
+                for (int i = 1; i < length; i++)
                 {
                     var node = StackProps.Node(i);
                     node.Transform.Position = player.Transform.Position + new Vector3(0f, StackProps.NodeHeight, -i);
                     player.AddOtherNodes(node.GetComponent<Node>()!);
                 }
                 // Every pickup's pulse climbs the whole chain, one node every 0.065 s: let them all arrive.
-                host.StepUntil(() => Tweens.TotalActiveTweens() == 0, 60 * 30);
+                host.StepUntil(() => Tweens.TotalActiveTweens() == 0, 60 * 30 * Math.Max(1, length / ChainLength));
                 Console.WriteLine($"chain of {ForwardStackController.Instance!.StackManager!.CollectedNodes.Count} nodes");
             }
             using var probe = new AllocProbe();
@@ -56,10 +79,15 @@ public static class ModuleGamesBench
             }, 300, 3000);
             host.FingerUp();
             host.Step();
-            Measure.Print(scene == "Chain" ? $"frame with a {ChainLength}-node chain" : "the same frame with no chain", r);
+            Measure.Print(scene == "Chain" ? $"frame with a {length}-node chain" : "the same frame with no chain", r);
+            if (scene == "Chain")
+                chainMedian = r.MedianMicroseconds;
+            else
+                bareMedian = r.MedianMicroseconds;
             foreach (var (type, count) in probe.Types.OrderByDescending(p => p.Value).Take(8))
                 Console.WriteLine($"  {count} x {type}");
         }
+        return chainMedian - bareMedian;
     }
 
     static void _BuildChain(bool withNodes)

@@ -14,7 +14,7 @@ public sealed class FlagSet
     const int HelpColumn = 21;
     const int HelpWidth = 100;
 
-    sealed record Flag(string Name, string? ValueName, string? Help, Func<string, string?>? Take, Action? Set);
+    sealed record Flag(string Name, string? ValueName, string? Help, Func<string, string?>? Take, Action? Set, bool Repeats = false);
 
     readonly List<Flag> m_Flags = [];
 
@@ -32,6 +32,13 @@ public sealed class FlagSet
     public FlagSet Value(string name, string valueName, string? help, Func<string, string?> take)
     {
         m_Flags.Add(new Flag(name, valueName, help, take, null));
+        return this;
+    }
+
+    /// <summary>A flag followed by a value that may be given more than once (each value goes to <paramref name="take"/>).</summary>
+    public FlagSet Values(string name, string valueName, string? help, Func<string, string?> take)
+    {
+        m_Flags.Add(new Flag(name, valueName, help, take, null, Repeats: true));
         return this;
     }
 
@@ -87,7 +94,7 @@ public sealed class FlagSet
                 continue;
             }
             string what = $"{flag.Name} needs {Article(flag.ValueName!)}";
-            if (!given.Add(flag.Name))
+            if (!given.Add(flag.Name) && !flag.Repeats)
             {
                 error = $"{flag.Name} is given twice";
                 return false;

@@ -38,6 +38,9 @@ public sealed class LaunchOptions
     /// <summary>Seconds without a network once play starts (a test of the no-network pop-up).</summary>
     public int? Offline { get; set; }
 
+    /// <summary>A/B test treatments chosen on the command line, by test name.</summary>
+    public Dictionary<string, Orvo.Tech.ABTestManager._6Treatments> AbTests { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Seconds between numbered screenshots (0: none), for looking at a run afterwards.</summary>
     public float ShotsEvery { get; set; }
 
@@ -77,6 +80,15 @@ public sealed class LaunchOptions
             _ => "complete, fail or none",
         })
         .Int("--offline", "N", "the network drops for N seconds once play starts", 1, 24 * 60 * 60, v => o.Offline = v)
+        .Values("--ab", "NAME=VARIANT", "play A/B test NAME with treatment VARIANT (C, T1 to T5); may repeat", v =>
+        {
+            int eq = v.IndexOf('=');
+            if (eq <= 0 || eq == v.Length - 1 || !Orvo.Tech.ABTestDefinition.TryParseTreatment(v[(eq + 1)..], out var treatment))
+                return "NAME=VARIANT, the variant one of C, T1, T2, T3, T4, T5";
+            if (!o.AbTests.TryAdd(v[..eq], treatment))
+                return $"one treatment for {v[..eq]}";
+            return null;
+        })
         .Number("--shots-every", "S", "also write a numbered screenshot every S seconds (next to --screenshot)", 0.05f, 24 * 60 * 60, v => o.ShotsEvery = v)
         .Switch("--dev", "development run: the c key adds 10 coins", () => o.Dev = true)
         .Switch("--verbose", "also print the game's debug lines", () => o.Verbose = true)

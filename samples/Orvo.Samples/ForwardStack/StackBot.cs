@@ -38,8 +38,8 @@ public sealed class StackBot : ModuleGameBot
         if (m_Player == null)
         {
             m_Player = SceneObject.Find(StackScene.PlayerName)?.GetComponent<ForwardStackController>();
-            m_Obstacles.AddRange(EngineObject.FindAll<StackObstacle>());
-            m_Nodes.AddRange(EngineObject.FindAll<Node>());
+            EngineObject.FindAll(m_Obstacles);
+            EngineObject.FindAll(m_Nodes);
         }
         if (m_Player == null)
         {

@@ -33,6 +33,12 @@ public sealed class IdleBot : EngineSystem
     const float StepOffReach = 1.6f;
     float m_OnCrewPadSince = -1f;
     string m_Aim = "waiting for the world";
+    // Reused each look-up: the bot plays every frame, and its frames must not allocate.
+    readonly List<MapTileUnlockTrigger> m_Triggers = new();
+    readonly List<UpgradePad> m_Pads = new();
+    readonly List<Button> m_Buttons = new();
+    Vector3? m_Best;
+    int m_BestPrice;
 
     public override int Order => SystemOrder.ScriptedInput;
 
@@ -149,15 +155,8 @@ public sealed class IdleBot : EngineSystem
             m_Aim = "walking to the crew pad";
             return crew.Transform.Position;
         }
-        Vector3? best = null;
-        int bestPrice = int.MaxValue;
-        void Consider(Vector3 spot, int price)
-        {
-            if (price > coins || price >= bestPrice || !_Reachable(from, spot))
-                return;
-            best = spot;
-            bestPrice = price;
-        }
+        m_Best = null;
+        m_BestPrice = int.MaxValue;
         if (EngineObject.FindFirst<ZoneManager>() is { } zones)
         {
             foreach (var zone in zones.AllZones)
@@ -165,15 +164,17 @@ public sealed class IdleBot : EngineSystem
                 if (zone.CurrentState != typeof(IZoneAvailableForUnlock) || zone.ZoneUnlockUI == null)
                     continue;
                 if (zone.GetComponentInChildren<ZoneTrigger>() is { } trigger)
-                    Consider(trigger.Transform.Position, zone.ZoneUnlockUI.RemainingCoinValue);
+                    _Consider(from, coins, trigger.Transform.Position, zone.ZoneUnlockUI.RemainingCoinValue);
             }
         }
-        foreach (var trigger in EngineObject.FindAll<MapTileUnlockTrigger>())
+        m_Triggers.Clear();
+        EngineObject.FindAll(m_Triggers);
+        foreach (var trigger in m_Triggers)
         {
             if (!trigger.IsActiveAndEnabled || trigger.HasTrigerredUnlock)
                 continue;
             // Stepped on and paying: stay on it even if the price left is now below the coins.
-            Consider(trigger.Transform.Position, trigger.IsReducingCoins ? 0 : trigger.RemainingCost);
+            _Consider(from, coins, trigger.Transform.Position, trigger.IsReducingCoins ? 0 : trigger.RemainingCost);
             // A trigger that ran the purse dry stops paying until it is stepped on again: step off.
             var onIt = new Vector2(from.X - trigger.Transform.Position.X, from.Z - trigger.Transform.Position.Z);
             if (!trigger.IsReducingCoins && trigger.RemainingCost <= coins && onIt.Length() < StepOffReach)
@@ -185,15 +186,16 @@ public sealed class IdleBot : EngineSystem
                 m_StepOffTo = trigger.Transform.Position + new Vector3(away.X, 0f, away.Y) * (StepOffReach + 1.5f);
             }
         }
+        m_Triggers.Clear();
         if (Now < m_StepOffUntil && _Reachable(from, m_StepOffTo))
         {
             m_Aim = "stepping off a price pad";
             return m_StepOffTo;
         }
-        if (best is not null)
+        if (m_Best is not null)
         {
             m_Aim = "walking to the cheapest thing for sale";
-            return best;
+            return m_Best;
         }
         if (_ShopGoal(SceneObject.FindWithTag("Player")?.GetComponent<IdleArcadePlayer>(), coins) is { } work)
         {
@@ -203,6 +205,15 @@ public sealed class IdleBot : EngineSystem
         m_Aim = "waiting by the plaza while the stalls earn";
         var slots = WorldSlots.Current;
         return slots?.UpgradeSlots.Count > 0 ? slots.UpgradeSlots[0].Position : null;
+    }
+
+    // A spot for sale is the goal so far when the coins pay for it, it is cheaper than the best yet and the walker can reach it.
+    void _Consider(Vector3 from, int coins, Vector3 spot, int price)
+    {
+        if (price > coins || price >= m_BestPrice || !_Reachable(from, spot))
+            return;
+        m_Best = spot;
+        m_BestPrice = price;
     }
 
     // The shop's round: stay on a pad while its work lasts; else collect a grown pile, stock the shelf
@@ -230,12 +241,19 @@ public sealed class IdleBot : EngineSystem
 
     static Vector3 _Pad(PlayerPad pad) => pad.GetComponentInChildren<PadRelay>()?.Transform.Position ?? pad.Transform.Position;
 
-    static UpgradePad? _CrewPad()
+    UpgradePad? _CrewPad()
     {
-        foreach (var pad in EngineObject.FindAll<UpgradePad>())
+        m_Pads.Clear();
+        EngineObject.FindAll(m_Pads);
+        UpgradePad? crew = null;
+        foreach (var pad in m_Pads)
             if (pad.Panel == UpgradeManager.PanelType.STYLISTS)
-                return pad;
-        return null;
+            {
+                crew = pad;
+                break;
+            }
+        m_Pads.Clear();
+        return crew;
     }
 
     // The price of the cheaper of walk speed and carry capacity, or none when both are at their maximum.
@@ -271,8 +289,9 @@ public sealed class IdleBot : EngineSystem
             m_OnCrewPadSince = Now;
         if (Now - m_OnCrewPadSince < ButtonDelay)
             return true;
-        var panel = SceneObject.Find(IdleUpgrades.CrewPanelName);
-        foreach (var button in panel?.GetComponentsInChildren<Button>() ?? [])
+        m_Buttons.Clear();
+        SceneObject.Find(IdleUpgrades.CrewPanelName)?.GetComponentsInChildren(m_Buttons);
+        foreach (var button in m_Buttons)
         {
             if (button.SceneObject.Name != UpgradePanelArt.CoinButtonName || !button.SceneObject.ActiveInHierarchy || !button.IsInteractable())
                 continue;
@@ -285,21 +304,24 @@ public sealed class IdleBot : EngineSystem
             }
             break;
         }
+        m_Buttons.Clear();
         m_OnCrewPadSince = -1f;
         return true;
     }
 
     bool _Reachable(Vector3 from, Vector3 to) =>
         NavMesh.CalculatePath(from, to, NavMesh.AllAreas, m_Path) && m_Path.Status == NavMeshPathStatus.Complete
-        && Vector2.Distance(new Vector2(m_Path.Corners[^1].X, m_Path.Corners[^1].Z), new Vector2(to.X, to.Z)) < 0.6f;
+        && Vector2.Distance(new Vector2(m_Path.Corners[m_Path.Corners.Count - 1].X, m_Path.Corners[m_Path.Corners.Count - 1].Z), new Vector2(to.X, to.Z)) < 0.6f;
 
     void _Steer(Vector3 at, Vector3 goal)
     {
         var next = goal;
         if (NavMesh.CalculatePath(at, goal, NavMesh.AllAreas, m_Path) && m_Path.Corners.Count > 1)
         {
-            foreach (var corner in m_Path.Corners)
+            var corners = m_Path.Corners;
+            for (int i = 0; i < corners.Count; i++)
             {
+                var corner = corners[i];
                 if (Vector2.Distance(new Vector2(corner.X, corner.Z), new Vector2(at.X, at.Z)) > Arrive)
                 {
                     next = corner;

@@ -23,6 +23,8 @@ public sealed class RunnerBot : ModuleGameBot
 
     protected override string SceneName => RunnerScene.SceneName;
 
+    readonly List<MoveOnPath> m_Movers = new();
+
     protected override void OnLevelScene()
     {
         m_Blocks.Clear();
@@ -71,13 +73,16 @@ public sealed class RunnerBot : ModuleGameBot
         var spline = m_Player?.Spline;
         if (spline == null)
             return;
-        foreach (var mover in EngineObject.FindAll<MoveOnPath>())
+        m_Movers.Clear();
+        EngineObject.FindAll(m_Movers);
+        foreach (var mover in m_Movers)
         {
             var root = mover.Transform.Parent;
             if (root == null)
                 continue;
             m_Blocks.Add((mover, spline.DistanceAtPercent(spline.Project(root.Position))));
         }
+        m_Movers.Clear();
         m_Blocks.Sort((a, b) => a.Distance.CompareTo(b.Distance));
     }
 

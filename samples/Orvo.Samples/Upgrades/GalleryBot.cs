@@ -84,21 +84,31 @@ public sealed class GalleryBot : EngineSystem
         m_Since = 0f;
     }
 
-    static Button? _Find(Step step)
+    // Filled afresh by each look-up: the bot looks every frame, and its frames must not allocate.
+    readonly List<Button> m_Buttons = new();
+
+    Button? _Find(Step step)
     {
         var holder = step.Holder.Length == 0 ? null : SceneObject.Find(step.Holder);
-        IEnumerable<Button> buttons = holder != null
-            ? holder.GetComponentsInChildren<Button>()
-            : EngineObject.FindAll<Button>();
+        m_Buttons.Clear();
+        if (holder != null)
+            holder.GetComponentsInChildren(m_Buttons);
+        else
+            EngineObject.FindAll(m_Buttons);
+        Button? found = null;
         int seen = 0;
-        foreach (var b in buttons)
+        foreach (var b in m_Buttons)
         {
             if (b.SceneObject.Name != step.Button || !b.SceneObject.ActiveInHierarchy || !b.IsInteractable())
                 continue;
             if (seen++ == step.Index)
-                return b;
+            {
+                found = b;
+                break;
+            }
         }
-        return null;
+        m_Buttons.Clear();
+        return found;
     }
 
     void _Finish()

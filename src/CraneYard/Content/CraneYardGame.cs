@@ -68,6 +68,9 @@ public static class CraneYardGame
             {
                 ManagerSetup.Configure(sdk, screens!);
                 PoolContent.AddBurstCoins(sdk.GetComponentInChildren<GlobalPoolManager>()!);
+                GameAbTests.Configure(sdk.GetComponentInChildren<ABTestManager>()!, options);
+                var start = screens!.StartPanel;
+                start.SceneObject.AddComponent<StartTitleColour>().Title = start.Transform.Find("Title")?.GetComponent<Text>();
                 if (sdk.GetComponentInChildren<PaletteManager>() is { } palettes)
                     YardPalettes.Configure(palettes, SceneryMaterials.Current);
                 GameSounds.CreateManager();

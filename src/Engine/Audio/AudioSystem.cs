@@ -13,7 +13,8 @@ public sealed class AudioSystem : EngineSystem
     public const int HistoryLimit = 1024;
 
     readonly List<AudioPlayRecord> m_History = new();
-    readonly Stack<AudioVoice> m_Free = new();
+    // Room for the voices a scene plays at once, so the first sounds to end do not grow it mid-play.
+    readonly Stack<AudioVoice> m_Free = new(32);
     long m_NextId = 1;
     float m_Volume = 1f;
 
@@ -33,6 +34,9 @@ public sealed class AudioSystem : EngineSystem
 
     public static AudioSystem Current => EngineHost.Current.GetSystem<AudioSystem>();
 
+    /// <summary>Sounds started since the host started (tests tell quiet frames by it).</summary>
+    public long PlaysStarted { get; private set; }
+
     internal AudioVoice Start(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
     {
         var v = m_Free.Count > 0 ? m_Free.Pop() : new AudioVoice();
@@ -44,6 +48,7 @@ public sealed class AudioSystem : EngineSystem
         v.Time = 0f;
         v.Paused = false;
         Voices.Add(v);
+        PlaysStarted++;
         if (m_History.Count >= HistoryLimit)
             m_History.RemoveAt(0);
         m_History.Add(new AudioPlayRecord(Host.FrameCount, source.Name, clip.Name, v.EffectiveVolume(m_Volume), oneShot, v.Loop));

@@ -124,9 +124,13 @@ internal sealed class Lifecycle
             Register(b);
     }
 
+    /// <summary>Times a behaviour was enabled or disabled since the host started (a spawned, shown or pooled object's among them).</summary>
+    public long EnableChanges { get; private set; }
+
     void Register(Behaviour b)
     {
         b.m_Registered = true;
+        EnableChanges++;
         if (b.m_Started)
             AddToUpdateLists(b);
         else
@@ -138,6 +142,7 @@ internal sealed class Lifecycle
 
     void Unregister(Behaviour b, bool callHook = true)
     {
+        EnableChanges++;
         b.m_Registered = false;
         m_PendingStart.Remove(b);
         m_Updates.Remove(b);

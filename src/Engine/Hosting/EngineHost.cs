@@ -116,6 +116,9 @@ public abstract class EngineHost : IDisposable
     /// <summary>Objects and components destroyed since the host started.</summary>
     public long DestroyedCount => Lifecycle.Destroyed;
 
+    /// <summary>Times a behaviour was enabled or disabled since the host started (tests tell quiet frames by it).</summary>
+    public long EnableChangeCount => Lifecycle.EnableChanges;
+
     public Scene ActiveScene => Scenes.ActiveScene;
 
     /// <summary>A scene load was asked for and has not been done yet.</summary>

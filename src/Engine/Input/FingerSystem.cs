@@ -47,6 +47,9 @@ public sealed class FingerSystem : EngineSystem
     /// <summary>Fingers touching this frame, plus those that lifted this frame.</summary>
     public IReadOnlyList<Finger> Fingers => m_Fingers;
 
+    /// <summary>Touches begun or ended since the host started (tests tell quiet frames by it).</summary>
+    public long TouchesChanged { get; private set; }
+
     public UIEvent<Finger> OnFingerDown => m_OnDown;
 
     public UIEvent<Finger> OnFingerUpdate => m_OnUpdate;
@@ -91,6 +94,7 @@ public sealed class FingerSystem : EngineSystem
             var f = m_Fingers[i];
             if (!f.Set)
             {
+                TouchesChanged++;
                 m_Fingers.RemoveAt(i);
                 m_Pool.Push(f);
             }
@@ -139,6 +143,7 @@ public sealed class FingerSystem : EngineSystem
             f.Begin(raw[p].Id, pos, scaling);
             f.StartedOverGui = ui?.IsOver(pos) ?? false;
             m_Fingers.Add(f);
+            TouchesChanged++;
         }
 
         for (int i = 0; i < m_Fingers.Count; i++)

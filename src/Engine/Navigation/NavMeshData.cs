@@ -263,8 +263,9 @@ public sealed class NavMeshData
         public int[] Heap = new int[256];
         public float[] HeapKey = new float[256];
         public int HeapCount;
-        public readonly List<int> Cells = new();
-        public readonly List<int> Turns = new();
+        // Room for long walks from the start: a list grown by the first long path of a run is garbage mid-play.
+        public readonly List<int> Cells = new(512);
+        public readonly List<int> Turns = new(256);
 
         public PathScratch(int n)
         {

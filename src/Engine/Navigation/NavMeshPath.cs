@@ -5,7 +5,7 @@ namespace Engine.Navigation;
 /// <summary>A path over the navigation mesh as its corner points, start first.</summary>
 public sealed class NavMeshPath
 {
-    internal readonly List<Vector3> m_Corners = new();
+    internal readonly List<Vector3> m_Corners = new(16);
 
     public NavMeshPathStatus Status { get; internal set; } = NavMeshPathStatus.Invalid;
 

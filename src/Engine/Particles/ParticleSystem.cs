@@ -225,8 +225,10 @@ public sealed class ParticleSystem : Behaviour, ISlotted
         float lifetime = MathF.Max(StartLifetime.Min, StartLifetime.Max);
         float emitting = Loop ? lifetime : MathF.Min(lifetime, MathF.Max(0f, Duration));
         double alive = Math.Ceiling(MathF.Max(0f, RateOverTime) * (double)emitting) + 1;
+        // A looping system's bursts of the last few loops are still alive when particles outlive a loop.
+        double loops = Loop && Duration > 0f ? Math.Floor(lifetime / (double)Duration) + 1 : 1;
         foreach (var burst in Bursts)
-            alive += Math.Max(0, burst.Count) * (double)Math.Max(1, burst.Cycles);
+            alive += Math.Max(0, burst.Count) * (double)Math.Max(1, burst.Cycles) * loops;
         int want = (int)Math.Min(Math.Max(0, MaxParticles), alive);
         if (m_Particles.Length < want)
             Array.Resize(ref m_Particles, want);

@@ -13,11 +13,11 @@ public sealed partial class PhysicsSystem
     /// </summary>
     readonly record struct ContactEvent(Collider A, Collider B, int SerialA, int SerialB, bool Begin, Vector3 Point, Vector3 Normal, Vector3 Approach);
 
-    readonly List<ContactEvent> m_ContactEvents = new();
+    readonly List<ContactEvent> m_ContactEvents = new(32);
 
     /// <summary>Solid pairs in contact, by the Jitter shape ids of the arbiter (first, second).</summary>
     readonly Dictionary<(ulong, ulong), (Collider A, Collider B)> m_Touching = new();
-    readonly List<(ulong, ulong)> m_ScratchKeys = new();
+    readonly List<(ulong, ulong)> m_ScratchKeys = new(32);
 
     /// <summary>
     /// Set when Jitter may have dropped contacts without telling us (a body turned kinematic, a

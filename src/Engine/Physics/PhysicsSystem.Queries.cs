@@ -13,7 +13,7 @@ public sealed partial class PhysicsSystem
     bool m_QueryTriggers;
     DynamicTree.RayCastFilterPre m_RayPre = null!;
     DynamicTree.RayCastFilterPost m_RayPost = null!;
-    readonly List<Collider> m_OverlapResults = new();
+    readonly List<Collider> m_OverlapResults = new(64);
     int m_NonFiniteRays, m_ZeroRays, m_BadSpheres;
 
     /// <summary>Whether queries report trigger colliders when they are not told otherwise (default true).</summary>

@@ -15,13 +15,14 @@ public sealed partial class PhysicsSystem
     List<TriggerPair> m_CurrentPairs = new();
     HashSet<long> m_PreviousKeys = new();
     HashSet<long> m_CurrentKeys = new();
-    readonly List<TriggerPair> m_Enters = new();
-    readonly List<TriggerPair> m_Exits = new();
-    readonly List<ColliderHit> m_TreeHits = new();
-    readonly List<Behaviour> m_Receivers = new();
-    readonly List<Collider> m_ChangedColliders = new();
+    // The step's scratch lists start with room for a busy scene: growing one in the middle of play is garbage.
+    readonly List<TriggerPair> m_Enters = new(32);
+    readonly List<TriggerPair> m_Exits = new(32);
+    readonly List<ColliderHit> m_TreeHits = new(128);
+    readonly List<Behaviour> m_Receivers = new(16);
+    readonly List<Collider> m_ChangedColliders = new(64);
 
-    readonly List<JBoundingBox> m_MovedBoxes = new();
+    readonly List<JBoundingBox> m_MovedBoxes = new(128);
 
     /// <summary>Layers, the matrix or a trigger flag changed: every pair is judged afresh in the next step.</summary>
     bool m_TriggerRulesChanged;
@@ -38,6 +39,15 @@ public sealed partial class PhysicsSystem
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerPairCount => m_PreviousPairs.Count;
+
+    /// <summary>
+    /// The room the library keeps for pairs of overlapping boxes: it changes (and makes garbage)
+    /// only when more boxes overlap than ever before, or far fewer (tests tell quiet frames by it).
+    /// </summary>
+    public int PairStorageSize => m_World.DynamicTree.HashSetInfo.Item1;
+
+    /// <summary>Bodies the library steps now; it changes when bodies fall asleep or wake (tests tell quiet frames by it).</summary>
+    public int AwakeBodyCount => m_World.RawData.ActiveRigidBodies.Length;
 
     static long PairKey(int serialA, int serialB) => ((long)serialA << 32) | (uint)serialB;
 
@@ -155,6 +165,8 @@ public sealed partial class PhysicsSystem
                 m_Enters.Add(p);
         (m_PreviousPairs, m_CurrentPairs) = (m_CurrentPairs, m_PreviousPairs);
         (m_PreviousKeys, m_CurrentKeys) = (m_CurrentKeys, m_PreviousKeys);
+        // The list the next step fills grows now, in this step of changes, rather than in a later quiet one.
+        m_CurrentPairs.EnsureCapacity(m_PreviousPairs.Count);
 
         if (m_Exits.Count == 0 && m_Enters.Count == 0)
             return;
@@ -206,7 +218,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>This step's gatherings (the first <see cref="m_NeighboursUsed"/>), kept from step to step so none is made anew.</summary>
-    readonly List<Neighbours> m_Neighbours = new();
+    readonly List<Neighbours> m_Neighbours = new(8);
     int m_NeighboursUsed;
     int m_NeighboursStep = -1;
 

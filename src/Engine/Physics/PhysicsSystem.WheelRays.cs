@@ -214,7 +214,7 @@ public sealed partial class PhysicsSystem
     const float NearBodyMargin = 0.1f;
 
     /// <summary>The bodies whose solid shapes could reach one of the current body's wheel rays; the rest cannot reach any.</summary>
-    readonly List<RigidBody> m_NearBodies = new();
+    readonly List<RigidBody> m_NearBodies = new(32);
 
     /// <summary>
     /// Sorts out, once for all the wheels of <paramref name="own"/>, the other bodies close enough

@@ -156,12 +156,6 @@ internal sealed class SceneService
 
     // ---- look-ups over the loaded scenes (survivors first) ----
 
-    IEnumerable<Scene> Loaded()
-    {
-        yield return m_Survivors;
-        yield return m_Active;
-    }
-
     // Index loops over the two scenes: a look-up made during play allocates nothing of its own.
     public T? FindFirst<T>(bool includeInactive) where T : class =>
         FindFirstIn<T>(m_Survivors, includeInactive) ?? FindFirstIn<T>(m_Active, includeInactive);
@@ -190,32 +184,32 @@ internal sealed class SceneService
 
     public void CollectBehaviours(List<Behaviour> results) => FindAll(results, includeInactive: false);
 
-    public SceneObject? FindByName(string name) => FindObject(so => so.Name == name);
+    // A look-up by name or tag is a bot's or a widget's every-frame call: no closure, no iterator.
+    public SceneObject? FindByName(string name) => FindObject(name, byTag: false);
 
-    public SceneObject? FindByTag(string tag) => FindObject(so => so.CompareTag(tag));
+    public SceneObject? FindByTag(string tag) => FindObject(tag, byTag: true);
 
-    SceneObject? FindObject(Func<SceneObject, bool> match)
+    SceneObject? FindObject(string key, bool byTag) => FindObjectIn(m_Survivors, key, byTag) ?? FindObjectIn(m_Active, key, byTag);
+
+    static SceneObject? FindObjectIn(Scene scene, string key, bool byTag)
     {
-        foreach (var scene in Loaded())
-            foreach (var root in scene.RootObjects)
-            {
-                var found = FindIn(root, match);
-                if (found is not null)
-                    return found;
-            }
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+            if (FindIn(roots[i], key, byTag) is { } found)
+                return found;
         return null;
     }
 
-    static SceneObject? FindIn(SceneObject so, Func<SceneObject, bool> match)
+    static SceneObject? FindIn(SceneObject so, string key, bool byTag)
     {
         if (!so.ActiveInHierarchy)
             return null;
-        if (match(so))
+        if (byTag ? so.CompareTag(key) : so.Name == key)
             return so;
         var t = so.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            var r = FindIn(t.GetChild(i).SceneObject, match);
+            var r = FindIn(t.GetChild(i).SceneObject, key, byTag);
             if (r is not null)
                 return r;
         }
