@@ -3,7 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Orvo.Tech;
 
-namespace CraneYard.Content.Rig;
+namespace CraneYard.Content.Start;
 
 /// <summary>
 /// The game's A/B tests: defined by the local file <see cref="FileName"/> beside the other assets,
