@@ -1,5 +1,7 @@
+using CraneYard.Content.Start;
 using Engine;
 using Orvo.Samples.IdleArcade;
+using Orvo.Tech;
 
 namespace CraneYard.Desktop;
 
@@ -20,6 +22,8 @@ public static class Authoring
           blueprint [--world N] [--write]
                              build world N and read the plaza's lamp placements back from its
                              blueprint preview; --write stores them in content
+          bindings [--write] print the Bindings class generated from the game's tags, layers and
+                             module configs; --write makes it the framework's generated file
           --content DIR      the idle-arcade content folder (default samples/Orvo.Samples/IdleArcade)
         """;
 
@@ -29,12 +33,15 @@ public static class Authoring
     /// Exit codes are the game's: 0 done, 1 the command refused, 2 bad command line, 4 a folder or file
     /// that can't be used, 5 a folder a running copy of the game holds.
     /// </summary>
+    /// <summary>Where the generated Bindings class is kept, from the repository's root.</summary>
+    public static readonly string BindingsFile = Path.Combine("src", "Orvo.Tech", CodeGenerator.CODE_GEN_DEST_PATH, "Bindings.cs");
+
     public static int Run(string[] args, string? defaultDataFolder)
     {
         if (args.Length == 0 || args[0].StartsWith('-'))
-            return _Bad("--author needs a command: make-map, reset-map or blueprint");
+            return _Bad("--author needs a command: make-map, reset-map, blueprint or bindings");
         string command = args[0];
-        if (command is not ("make-map" or "reset-map" or "blueprint"))
+        if (command is not ("make-map" or "reset-map" or "blueprint" or "bindings"))
             return _Bad($"--author: no command named '{command}'");
         string? picture = null, dataDir = null, content = null;
         int world = 1;
@@ -58,7 +65,7 @@ public static class Authoring
         if (dataDir is not null && command != "reset-map")
             return _Bad($"--author {command}: --data-dir is for reset-map");
         string contentFolder = content ?? Path.Combine("samples", "Orvo.Samples", "IdleArcade");
-        if (write && !Directory.Exists(contentFolder))
+        if (write && command != "bindings" && !Directory.Exists(contentFolder))
             return _Unusable($"--author {command}: the content folder '{contentFolder}' does not exist (run from the repository, or give --content DIR).");
         try
         {
@@ -81,6 +88,8 @@ public static class Authoring
                         StorageProblem.None => 1,
                         _ => Program.ExitDataFolderUnusable,
                     };
+                case "bindings":
+                    return _Print(_Bindings(write));
                 default:
                     return _Print(IdleAuthoring.Blueprint(world, write ? contentFolder : null));
             }
@@ -89,6 +98,29 @@ public static class Authoring
         {
             return _Unusable($"--author {command}: {e.Message}; what was written so far is left as it is.");
         }
+    }
+
+    // The generated class from the game's own lists; written only into the framework's generated folder.
+    static (bool Ok, List<string> Lines) _Bindings(bool write)
+    {
+        string source;
+        try
+        {
+            source = CodeGenerator.BindingsSource(GameBindings.All());
+        }
+        catch (ArgumentException e)
+        {
+            return (false, [$"--author bindings: {e.Message}"]);
+        }
+        if (!write)
+            return (true, [source.TrimEnd('\n')]);
+        var folder = Path.GetDirectoryName(BindingsFile)!;
+        if (!Directory.Exists(folder))
+            return (false, [$"--author bindings: the folder '{folder}' does not exist (run from the repository)."]);
+        if (File.Exists(BindingsFile) && File.ReadAllText(BindingsFile) == source)
+            return (true, [$"{BindingsFile} is up to date."]);
+        CodeGenerator.GenerateBindings(BindingsFile, GameBindings.All());
+        return (true, [$"Wrote {BindingsFile}."]);
     }
 
     static int _Print((bool Ok, List<string> Lines) result)

@@ -38,6 +38,9 @@ public sealed class LaunchOptions
     /// <summary>Seconds without a network once play starts (a test of the no-network pop-up).</summary>
     public int? Offline { get; set; }
 
+    /// <summary>The idle-arcade player walks by the finger itself (an invisible stick) instead of the joystick.</summary>
+    public bool FingerSteering { get; set; }
+
     /// <summary>A/B test treatments chosen on the command line, by test name.</summary>
     public Dictionary<string, Orvo.Tech.ABTestManager._6Treatments> AbTests { get; } = new(StringComparer.Ordinal);
 
@@ -88,6 +91,12 @@ public sealed class LaunchOptions
             if (!o.AbTests.TryAdd(v[..eq], treatment))
                 return $"one treatment for {v[..eq]}";
             return null;
+        })
+        .Value("--steering", "MODE", "idle-arcade: walk with the joystick (default) or the finger itself", v => v switch
+        {
+            "joystick" => Set(() => o.FingerSteering = false),
+            "finger" => Set(() => o.FingerSteering = true),
+            _ => "joystick or finger",
         })
         .Number("--shots-every", "S", "also write a numbered screenshot every S seconds (next to --screenshot)", 0.05f, 24 * 60 * 60, v => o.ShotsEvery = v)
         .Switch("--dev", "development run: the c key adds 10 coins", () => o.Dev = true)

@@ -9,7 +9,7 @@ public class LaunchOptionsTests
         [
             "--scene", "showcase", "--frames", "90", "--screenshot", "/tmp/a b/shot.png", "--data-dir", "/tmp/d",
             "--seed", "-7", "--level", "3", "--levels", "5", "--autoplay", "--headless", "--size", "720x1280", "--uncapped", "--fixed-time", "--overlay",
-            "--dev", "--verbose", "--ab", "StartTitleColour=T2", "--ab", "Other=C",
+            "--dev", "--verbose", "--ab", "StartTitleColour=T2", "--ab", "Other=C", "--steering", "finger",
         ];
         Assert.True(LaunchOptions.TryParse(args, out var o, out var error), error);
         Assert.Equal("showcase", o.Scene);
@@ -23,6 +23,7 @@ public class LaunchOptionsTests
         Assert.Equal((720, 1280), (o.Width, o.Height));
         Assert.Equal(Orvo.Tech.ABTestManager._6Treatments.T2, o.AbTests["StartTitleColour"]);
         Assert.Equal(Orvo.Tech.ABTestManager._6Treatments.C, o.AbTests["Other"]);
+        Assert.True(o.FingerSteering);
     }
 
     [Fact]
@@ -51,6 +52,8 @@ public class LaunchOptionsTests
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--scene", "--scene")]
     [InlineData("--fullscreen", "unknown option")]
+    [InlineData("--steering", "--steering")]
+    [InlineData("--steering thumb", "--steering")]
     [InlineData("--ab", "--ab")]
     [InlineData("--ab StartTitleColour", "--ab")]
     [InlineData("--ab =T1", "--ab")]
@@ -79,7 +82,7 @@ public class LaunchOptionsTests
     public void Help_lists_every_flag_it_parses_from_the_same_definitions()
     {
         string[] flags = ["--scene", "--frames", "--screenshot", "--data-dir", "--seed", "--level", "--levels", "--autoplay", "--headless", "--size", "--uncapped",
-            "--fixed-time", "--overlay", "--adverts", "--offline", "--ab", "--shots-every", "--dev", "--verbose", "--help"];
+            "--fixed-time", "--overlay", "--adverts", "--offline", "--ab", "--steering", "--shots-every", "--dev", "--verbose", "--help"];
         foreach (var flag in flags)
             Assert.Contains("\n  " + flag + " ", "\n" + LaunchOptions.Usage);
     }
