@@ -31,6 +31,7 @@ internal static partial class BenchRegistry
         Program.Add("stroke-tube", "a 1,000-point stroke to its curve and tube mesh (goal < 5 ms)", ModuleSceneBench.StrokeToTube);
         Program.Add("idle-arcade", "map maker on a 64x64 picture (goal < 200 ms), walkable-area rebuild after a tile opens (goal < 20 ms), a steady world frame (goal < 0.2 ms, 0 bytes)", IdleArcadeBench.Run);
         Program.Add("idle-customers", "50 idle-arcade customers shopping and paying and the player walking: engine time and bytes per frame (goal < 1 ms, 0 bytes)", IdleShopBench.Customers);
+        Program.Add("idle-soak", "the idle-arcade bot for 20 worlds headless, then 30 minutes in the window with resident memory read every 30 s: worlds, exit code, memory min/median/max and MB/min over the second half (goal: all worlds, exit 0, flat)", IdleSoakBench.Run);
         Program.Add("idle-bot", "the world bot plays idle-arcade world 1 headless: simulated seconds per wall second (goal 200x)", IdleShopBench.Bot);
         Program.Add("shop", "the bow shop: scene open with 9 items (goal < 50 ms), steady frame with the turning preview (goal 0 bytes)", ShopBench.Run);
         Program.Add("upgrade-panel", "the multi-tab upgrade panel, 2 tabs x 8 items: the opening frame and a steady frame (goal 0 bytes steady)", UpgradePanelBench.Run);
