@@ -347,6 +347,7 @@ public sealed class DesktopHost : EngineHost
             Audio.Dispose();
             CloseWindow();
             m_WindowOpen = false;
+            NativeHeap.GiveBack();
         }
     }
 }
