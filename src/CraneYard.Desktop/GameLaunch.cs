@@ -22,6 +22,7 @@ public static class GameLaunch
             OfflineSeconds = options.Offline ?? 0,
             WarmUp = true,
             Rehearse = !options.Headless,
+            AbTests = options.AbTests,
         });
         var tally = host.GetSystem<LevelTally>();
         int finished = 0;

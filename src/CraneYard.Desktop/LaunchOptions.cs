@@ -25,6 +25,7 @@ public sealed class LaunchOptions
           --overlay          start with the debug overlay shown (F1 toggles it)
           --adverts MODE     what adverts answer: complete (default), fail or none
           --offline N        the network drops for N seconds once play starts
+          --ab NAME=VARIANT  play A/B test NAME with treatment VARIANT (C, T1 to T5); may repeat
           --shots-every S    also write a numbered screenshot every S seconds (next to --screenshot)
           --dev              development run: the c key adds 10 coins
           --verbose          also print the game's debug lines
@@ -56,6 +57,9 @@ public sealed class LaunchOptions
 
     /// <summary>Seconds without a network once play starts (a test of the no-network pop-up).</summary>
     public int? Offline { get; set; }
+
+    /// <summary>A/B test treatments chosen on the command line, by test name.</summary>
+    public Dictionary<string, Orvo.Tech.ABTestManager._6Treatments> AbTests { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Seconds between numbered screenshots (0: none), for looking at a run afterwards.</summary>
     public float ShotsEvery { get; set; }
@@ -165,6 +169,12 @@ public sealed class LaunchOptions
                     if (!TryInt(Next(), 1, out int offline))
                         return Fail(out error, "--offline needs a whole number of seconds, at least 1");
                     options.Offline = offline;
+                    break;
+                case "--ab":
+                    if (Next() is not { } ab || ab.IndexOf('=') is not (> 0 and var eq) || eq == ab.Length - 1
+                        || !Orvo.Tech.ABTestDefinition.TryParseTreatment(ab[(eq + 1)..], out var treatment))
+                        return Fail(out error, "--ab needs NAME=VARIANT, the variant one of C, T1, T2, T3, T4, T5");
+                    options.AbTests[ab[..eq]] = treatment;
                     break;
                 case "--size":
                     if (!TryParseSize(Next(), out int w, out int h))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Orvo.Tech;
 
 namespace Orvo.Samples.ForwardStack;
@@ -48,6 +49,13 @@ public static class StackLevels
             return this;
         }
 
+        /// <summary>A gate across the whole track at <paramref name="z"/>.</summary>
+        public Plan Gate(float z)
+        {
+            Items.Add(new Item(StackProps.GateKey, 0f, z));
+            return this;
+        }
+
         public Plan Finish(float z)
         {
             Items.Add(new Item(StackProps.FinishKey, 0f, z));
@@ -60,23 +68,40 @@ public static class StackLevels
     [
         new Plan()
             .Nodes(0f, 8f, 5).Nodes(-2f, 20f, 4).Bars(30f, -3.6f, -0.6f)
-            .Nodes(-2f, 36f, 5).Nodes(1.5f, 48f, 4).Bars(58f, 0.6f, 3.6f)
+            .Nodes(-2f, 36f, 5).Gate(45f).Nodes(1.5f, 48f, 4).Bars(58f, 0.6f, 3.6f)
             .Nodes(2f, 64f, 5).Saws(76f, -3.6f, -0.4f).Nodes(2f, 80f, 4).Finish(94f),
         new Plan()
-            .Nodes(0f, 8f, 4).Bars(18f, -1.2f, 1.2f).Nodes(0f, 22f, 4).Nodes(-2.5f, 30f, 4)
+            .Nodes(0f, 8f, 4).Bars(18f, -1.2f, 1.2f).Nodes(0f, 22f, 4).Gate(28f).Nodes(-2.5f, 30f, 4)
             .Saws(40f, 0f, 3.6f).Nodes(-2f, 44f, 5).Bars(54f, 1.2f, 3.6f).Nodes(2.4f, 58f, 5)
             .Saws(68f, -3.6f, 1f).Nodes(2.5f, 72f, 4).Bars(82f, -1.2f, 1.2f).Nodes(0f, 86f, 5).Finish(100f),
         new Plan()
-            .Nodes(0f, 8f, 5).Saws(18f, -3.6f, -1.2f).Saws(18f, 1.2f, 3.6f).Nodes(0f, 22f, 4)
+            .Nodes(0f, 8f, 5).Saws(18f, -3.6f, -1.2f).Saws(18f, 1.2f, 3.6f).Nodes(0f, 22f, 4).Gate(28.5f)
             .Bars(32f, -3.6f, -1.2f).Nodes(-2.4f, 36f, 4).Saws(46f, -1.2f, 3.6f).Nodes(-2.5f, 50f, 4)
             .Bars(60f, 1.2f, 3.6f).Nodes(2.4f, 64f, 5).Saws(74f, -3.6f, 0.6f).Nodes(2.2f, 78f, 4)
             .Bars(88f, -1.2f, 1.2f).Nodes(0f, 92f, 6).Saws(104f, -3.6f, -1.4f).Saws(104f, 1.4f, 3.6f).Finish(114f),
     ];
 
+    /// <summary>The stack's own config: the templates of the track's kinds (a node, the gate) and of the player.</summary>
+    public static ForwardStackSO Items(ObjectTemplate? player = null)
+    {
+        var items = new ForwardStackSO
+        {
+            ItemsListDB =
+            [
+                new() { InteractableType = ForwardStackItemTypes.NODE, Prefab = StackProps.NodeTemplate(0) },
+                new() { InteractableType = ForwardStackItemTypes.GATE_1, Prefab = StackProps.Gate() },
+            ],
+            PlayerGameobject = player,
+        };
+        items.InitItemsList();
+        return items;
+    }
+
     /// <summary>The game config (object keys) and one level config per plan, each a single level object placing its items.</summary>
     public static (GameConfig Config, List<HCLevelConfig> Levels) Build()
     {
         var config = new GameConfig { NeedSplinesInLevelGeneration = false, NeedNavmeshInLevelGeneration = false };
+        config.ObjectDB.Add(new() { ObjectKey = StackProps.GateKey, Prefab = Items().GetItemsListDB[ForwardStackItemTypes.GATE_1] });
         for (int c = 0; c < StackLook.NodeColors.Length; c++)
             config.ObjectDB.Add(new() { ObjectKey = StackProps.NodeKey + c, Prefab = StackProps.NodeTemplate(c) });
         config.ObjectDB.Add(new() { ObjectKey = StackProps.BarKey, Prefab = StackProps.Bar() });

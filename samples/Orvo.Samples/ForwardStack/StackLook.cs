@@ -12,6 +12,7 @@ public static class StackLook
     public const int KillerObstacleLayer = 9;
     public const int PlayerLayer = 10;
     public const int FinishLayer = 11;
+    public const int GateLayer = 13;
 
     public const float TrackHalfWidth = 3.6f;
 
@@ -36,6 +37,11 @@ public static class StackLook
     public static readonly Color Trunk = Color.FromBytes(130, 90, 60);
 
     /// <summary>The node colours, in the order the track lays them.</summary>
+    /// <summary>The colour a gate paints the nodes passing under it.</summary>
+    public static readonly Color Gate = Color.FromBytes(250, 250, 255);
+
+    public static readonly Color GateGlow = Color.FromBytes(170, 120, 255);
+
     public static readonly Color[] NodeColors =
     [
         Color.FromBytes(80, 170, 255),

@@ -11,6 +11,7 @@ public static class StackProps
     public const string BarKey = "Bar";
     public const string SawKey = "Saw";
     public const string FinishKey = "Finish";
+    public const string GateKey = "Gate";
     public const float NodeSize = 0.8f;
     public const float NodeHeight = 0.45f;
     public const float BarHalfWidth = 0.6f;
@@ -84,6 +85,24 @@ public static class StackProps
         obstacle.HalfWidth = SawHalfWidth;
         obstacle.Killer = true;
         root.AddComponent<PopIn>().Delay = 0.2f;
+        return root;
+    });
+
+    /// <summary>The gate across the track (its buff repaints the nodes that pass under it).</summary>
+    public static ObjectTemplate Gate() => new(GateKey, () =>
+    {
+        var root = new SceneObject(GateKey) { Layer = StackLook.GateLayer };
+        float w = StackLook.TrackHalfWidth * 2f;
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            ModuleParts.Part("Post", root.Transform, ModuleParts.Mesh("GatePost", () => Primitives.RoundedBox(new Vector3(0.35f, 2.6f, 0.35f), 0.08f, 2)), StackLook.GateGlow, new Vector3(side * (w * 0.5f + 0.2f), 1.3f, 0f));
+        ModuleParts.Part("Lintel", root.Transform, ModuleParts.Mesh("GateLintel", () => Primitives.RoundedBox(new Vector3(w + 0.75f, 0.35f, 0.35f), 0.08f, 2)), StackLook.GateGlow, new Vector3(0f, 2.6f, 0f));
+        ModuleParts.Part("Sill", root.Transform, ModuleParts.Mesh("GateSill", () => Primitives.Box(w, 0.04f, 0.5f)), StackLook.GateGlow, new Vector3(0f, 0.02f, 0f));
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(w, 2.4f, 0.5f);
+        trigger.Center = new Vector3(0f, 1.2f, 0f);
+        root.AddComponent<StackGate>();
+        root.AddComponent<PopIn>().Delay = 0.25f;
         return root;
     });
 

@@ -23,6 +23,11 @@ public sealed class StackRun : Behaviour
 
     public int Collected { get; private set; }
     public int Lost { get; private set; }
+
+    /// <summary>Chained nodes that passed under a gate.</summary>
+    public int ThroughGates { get; private set; }
+
+    public void NodeThroughGate() => ThroughGates++;
     public bool GameOver { get; private set; }
 
     protected override void Awake()

@@ -57,7 +57,7 @@ public static class StackScene
     {
         var run = SceneObject.Find(PlayerName)?.GetComponent<StackRun>();
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"forward-stack level {level}: nodes collected {run?.Collected ?? 0}, lost {run?.Lost ?? 0}, result {(completed ? "complete" : "game over")}, frames {frames}");
+            $"forward-stack level {level}: nodes collected {run?.Collected ?? 0}, lost {run?.Lost ?? 0}, through gates {run?.ThroughGates ?? 0}, result {(completed ? "complete" : "game over")}, frames {frames}");
     }
 
     /// <summary>What the GAME OVER screen shows of the run that ended.</summary>
@@ -74,7 +74,9 @@ public static class StackScene
         new SceneObject("GameManager").AddComponent<GameManager>();
         SoundBox.Build();
         Lighting.Build(StackLook.Sun, StackLook.Fog, StackLook.Ambient, StackLook.Sky, 40f, 120f, new Vector3(55f, -25f, 0f), 0.5f);
-        var player = _Player();
+        // The player comes from the stack's config, as a game built on the module would spawn it.
+        var items = StackLevels.Items(new ObjectTemplate(PlayerName, () => _Player().SceneObject));
+        var player = items.SpawnPlayerGameobject()!.GetComponent<ForwardStackController>()!;
         _Cameras(player);
     }
 

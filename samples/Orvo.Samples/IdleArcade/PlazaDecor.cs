@@ -42,16 +42,16 @@ public static class PlazaDecor
 
     static ObjectTemplate Lamp(WorldTheme theme) => new("Lamp", () =>
     {
-        var kit = IdleKit.Current;
+        var parts = IdleKit.Current;
         var root = new SceneObject("Lamp");
         root.AddComponent<BlueprintPlaceholder>();
-        kit.Draw("Pole", root.Transform, kit.Mesh(theme.Name + "LampPole", () => new MeshKit()
+        parts.Draw("Pole", root.Transform, parts.Mesh(theme.Name + "LampPole", () => new ModelBuilder()
             .Cylinder(0.35f, 0.3f, new Vector3(0f, 0.15f, 0f), Color.FromBytes(60, 66, 80), default, 10)
             .Cylinder(0.12f, 3.4f, new Vector3(0f, 1.8f, 0f), Color.FromBytes(60, 66, 80), default, 8)
             .Build("LampPole")));
-        kit.Draw("Light", root.Transform, kit.Mesh(theme.Name + "LampLight", () => new MeshKit()
+        parts.Draw("Light", root.Transform, parts.Mesh(theme.Name + "LampLight", () => new ModelBuilder()
             .Sphere(0.45f, new Vector3(0f, 3.6f, 0f), Color.Lerp(theme.Accent, Color.White, 0.6f))
-            .Build("LampLight")), kit.Glow, shadows: false);
+            .Build("LampLight")), parts.Glow, shadows: false);
         return root;
     });
 

@@ -61,44 +61,44 @@ public static class BowModels
     /// <summary>The whole bow but its string, in one mesh.</summary>
     public static Mesh Bow(BowStyle style)
     {
-        var kit = new MeshKit();
-        kit.Add(Limbs(style), Vector3.Zero, Color.White);
-        kit.Cylinder(0.085f, 0.42f, new Vector3(-0.035f, 0f, 0f), style.Grip, new Vector3(90f, 0f, 0f), 12);
-        kit.Cylinder(0.092f, 0.05f, new Vector3(-0.035f, 0f, 0.22f), style.Epic ? Gold : Color.Lerp(style.Grip, Color.Black, 0.25f), new Vector3(90f, 0f, 0f), 12);
-        kit.Cylinder(0.092f, 0.05f, new Vector3(-0.035f, 0f, -0.22f), style.Epic ? Gold : Color.Lerp(style.Grip, Color.Black, 0.25f), new Vector3(90f, 0f, 0f), 12);
+        var parts = new ModelBuilder();
+        parts.Add(Limbs(style), Vector3.Zero, Color.White);
+        parts.Cylinder(0.085f, 0.42f, new Vector3(-0.035f, 0f, 0f), style.Grip, new Vector3(90f, 0f, 0f), 12);
+        parts.Cylinder(0.092f, 0.05f, new Vector3(-0.035f, 0f, 0.22f), style.Epic ? Gold : Color.Lerp(style.Grip, Color.Black, 0.25f), new Vector3(90f, 0f, 0f), 12);
+        parts.Cylinder(0.092f, 0.05f, new Vector3(-0.035f, 0f, -0.22f), style.Epic ? Gold : Color.Lerp(style.Grip, Color.Black, 0.25f), new Vector3(90f, 0f, 0f), 12);
         const float tipX = StringX;
-        kit.Sphere(0.045f, new Vector3(tipX, 0f, TipZ), style.Epic ? Gold : style.Grip);
-        kit.Sphere(0.045f, new Vector3(tipX, 0f, -TipZ), style.Epic ? Gold : style.Grip);
+        parts.Sphere(0.045f, new Vector3(tipX, 0f, TipZ), style.Epic ? Gold : style.Grip);
+        parts.Sphere(0.045f, new Vector3(tipX, 0f, -TipZ), style.Epic ? Gold : style.Grip);
         // The arrow rest, on the shooting side of the grip.
-        kit.Box(new Vector3(0.05f, 0.04f, 0.06f), new Vector3(-0.1f, 0.07f, 0.1f), Color.Lerp(style.Grip, Color.Black, 0.35f));
+        parts.Box(new Vector3(0.05f, 0.04f, 0.06f), new Vector3(-0.1f, 0.07f, 0.1f), Color.Lerp(style.Grip, Color.Black, 0.35f));
         if (style.Epic)
         {
-            kit.Sphere(0.07f, new Vector3(-0.12f, 0f, 0f), style.Fletch, new Vector3(1f, 1f, 1.3f));
-            kit.Cone(0.05f, 0.22f, new Vector3(0.1f, 0f, 0.5f), Gold, new Vector3(0f, 0f, 120f), 8);
-            kit.Cone(0.05f, 0.22f, new Vector3(0.1f, 0f, -0.5f), Gold, new Vector3(0f, 0f, 120f), 8);
+            parts.Sphere(0.07f, new Vector3(-0.12f, 0f, 0f), style.Fletch, new Vector3(1f, 1f, 1.3f));
+            parts.Cone(0.05f, 0.22f, new Vector3(0.1f, 0f, 0.5f), Gold, new Vector3(0f, 0f, 120f), 8);
+            parts.Cone(0.05f, 0.22f, new Vector3(0.1f, 0f, -0.5f), Gold, new Vector3(0f, 0f, 120f), 8);
         }
-        return kit.Build(style.Name + " bow");
+        return parts.Build(style.Name + " bow");
     }
 
     /// <summary>The arrow: shaft, head, three vanes and a nock, pointing along +x.</summary>
     public static Mesh Arrow(BowStyle style)
     {
-        var kit = new MeshKit();
+        var parts = new ModelBuilder();
         float nock = -StringX;
         float tip = nock + ArrowLength;
         var alongX = new Vector3(0f, 0f, -90f);
-        kit.Cylinder(0.018f, ArrowLength - 0.12f, new Vector3(nock + (ArrowLength - 0.12f) * 0.5f, 0f, 0f), style.Shaft, alongX, 8);
+        parts.Cylinder(0.018f, ArrowLength - 0.12f, new Vector3(nock + (ArrowLength - 0.12f) * 0.5f, 0f, 0f), style.Shaft, alongX, 8);
         float headLength = style.Epic ? 0.2f : 0.15f;
-        kit.Cone(style.Epic ? 0.06f : 0.045f, headLength, new Vector3(tip - headLength * 0.5f, 0f, 0f), style.Head, alongX, style.Epic ? 4 : 8);
-        kit.Cylinder(0.026f, 0.05f, new Vector3(tip - headLength - 0.01f, 0f, 0f), style.Epic ? Gold : Steel, alongX, 8);
+        parts.Cone(style.Epic ? 0.06f : 0.045f, headLength, new Vector3(tip - headLength * 0.5f, 0f, 0f), style.Head, alongX, style.Epic ? 4 : 8);
+        parts.Cylinder(0.026f, 0.05f, new Vector3(tip - headLength - 0.01f, 0f, 0f), style.Epic ? Gold : Steel, alongX, 8);
         for (int i = 0; i < 3; i++)
         {
             float a = i * 120f;
             var offset = Vector3.Transform(new Vector3(0f, 0.045f, 0f), GameMath.Euler(a, 0f, 0f));
-            kit.Box(new Vector3(0.22f, 0.07f, 0.008f), new Vector3(nock + 0.2f, 0f, 0f) + offset, style.Fletch, new Vector3(a, 0f, 0f));
+            parts.Box(new Vector3(0.22f, 0.07f, 0.008f), new Vector3(nock + 0.2f, 0f, 0f) + offset, style.Fletch, new Vector3(a, 0f, 0f));
         }
-        kit.Cylinder(0.024f, 0.05f, new Vector3(nock + 0.02f, 0f, 0f), style.Grip, alongX, 8);
-        return kit.Build(style.Name + " arrow");
+        parts.Cylinder(0.024f, 0.05f, new Vector3(nock + 0.02f, 0f, 0f), style.Grip, alongX, 8);
+        return parts.Build(style.Name + " arrow");
     }
 
     /// <summary>The bow string from tip to tip through the nocking point, as a line the range can draw back.</summary>

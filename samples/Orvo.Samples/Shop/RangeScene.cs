@@ -71,7 +71,7 @@ public static class RangeScene
     static void _World(Material paint)
     {
         var grass = Color.FromBytes(120, 200, 90);
-        var kit = new MeshKit()
+        var parts = new ModelBuilder()
             .Box(new Vector3(120f, 0.4f, 140f), new Vector3(0f, -0.2f, 40f), grass)
             .Box(new Vector3(3.2f, 0.06f, 22f), new Vector3(0f, 0.0f, 7f), Color.FromBytes(236, 210, 150))
             .Box(new Vector3(3.6f, 0.04f, 0.25f), new Vector3(0f, 0.02f, -0.6f), Color.White);
@@ -80,31 +80,31 @@ public static class RangeScene
         for (int i = 0; i < 8; i++)
         {
             float z = -1f + i * 3f;
-            kit.Box(new Vector3(0.16f, 0.9f, 0.16f), new Vector3(-2.6f, 0.45f, z), wood);
-            kit.Box(new Vector3(0.16f, 0.9f, 0.16f), new Vector3(2.6f, 0.45f, z), wood);
+            parts.Box(new Vector3(0.16f, 0.9f, 0.16f), new Vector3(-2.6f, 0.45f, z), wood);
+            parts.Box(new Vector3(0.16f, 0.9f, 0.16f), new Vector3(2.6f, 0.45f, z), wood);
         }
-        kit.Box(new Vector3(0.08f, 0.1f, 21f), new Vector3(-2.6f, 0.7f, 9.5f), wood);
-        kit.Box(new Vector3(0.08f, 0.1f, 21f), new Vector3(2.6f, 0.7f, 9.5f), wood);
-        kit.Box(new Vector3(0.08f, 0.1f, 21f), new Vector3(-2.6f, 0.4f, 9.5f), wood);
-        kit.Box(new Vector3(0.08f, 0.1f, 21f), new Vector3(2.6f, 0.4f, 9.5f), wood);
+        parts.Box(new Vector3(0.08f, 0.1f, 21f), new Vector3(-2.6f, 0.7f, 9.5f), wood);
+        parts.Box(new Vector3(0.08f, 0.1f, 21f), new Vector3(2.6f, 0.7f, 9.5f), wood);
+        parts.Box(new Vector3(0.08f, 0.1f, 21f), new Vector3(-2.6f, 0.4f, 9.5f), wood);
+        parts.Box(new Vector3(0.08f, 0.1f, 21f), new Vector3(2.6f, 0.4f, 9.5f), wood);
         // Trees and bushes around the meadow, hills behind.
         (float X, float Z, float S)[] trees = [(-6f, 6f, 1f), (-8f, 14f, 1.3f), (-5f, 22f, 1.1f), (6.5f, 4f, 1.1f), (7.5f, 12f, 1.4f), (5.5f, 21f, 1f), (-11f, 26f, 1.5f), (11f, 27f, 1.6f)];
         foreach (var (x, z, s) in trees)
         {
-            kit.Cylinder(0.22f * s, 1.4f * s, new Vector3(x, 0.7f * s, z), Color.FromBytes(130, 90, 60), default, 8);
-            kit.Cone(1.3f * s, 2.6f * s, new Vector3(x, 2.5f * s, z), Color.FromBytes(60, 150, 80), default, 8);
-            kit.Cone(1f * s, 2f * s, new Vector3(x, 3.5f * s, z), Color.FromBytes(80, 175, 95), default, 8);
+            parts.Cylinder(0.22f * s, 1.4f * s, new Vector3(x, 0.7f * s, z), Color.FromBytes(130, 90, 60), default, 8);
+            parts.Cone(1.3f * s, 2.6f * s, new Vector3(x, 2.5f * s, z), Color.FromBytes(60, 150, 80), default, 8);
+            parts.Cone(1f * s, 2f * s, new Vector3(x, 3.5f * s, z), Color.FromBytes(80, 175, 95), default, 8);
         }
-        kit.Sphere(2.2f, new Vector3(-3.8f, 0f, 18f), Color.FromBytes(100, 185, 85), new Vector3(1f, 0.5f, 1f));
-        kit.Sphere(1.8f, new Vector3(4f, 0f, 17f), Color.FromBytes(95, 180, 80), new Vector3(1f, 0.55f, 1f));
-        kit.Sphere(18f, new Vector3(-30f, -6f, 70f), Color.FromBytes(110, 190, 120), new Vector3(1.4f, 1f, 1f));
-        kit.Sphere(22f, new Vector3(28f, -9f, 78f), Color.FromBytes(100, 178, 115), new Vector3(1.5f, 1f, 1f));
+        parts.Sphere(2.2f, new Vector3(-3.8f, 0f, 18f), Color.FromBytes(100, 185, 85), new Vector3(1f, 0.5f, 1f));
+        parts.Sphere(1.8f, new Vector3(4f, 0f, 17f), Color.FromBytes(95, 180, 80), new Vector3(1f, 0.55f, 1f));
+        parts.Sphere(18f, new Vector3(-30f, -6f, 70f), Color.FromBytes(110, 190, 120), new Vector3(1.4f, 1f, 1f));
+        parts.Sphere(22f, new Vector3(28f, -9f, 78f), Color.FromBytes(100, 178, 115), new Vector3(1.5f, 1f, 1f));
         var ground = new SceneObject("Meadow").AddComponent<MeshRenderer>();
-        ground.Mesh = kit.Build("Meadow");
+        ground.Mesh = parts.Build("Meadow");
         ground.Material = paint;
 
         // A hay bale at the archer's side and a quiver stand.
-        var bales = new MeshKit()
+        var bales = new ModelBuilder()
             .Rounded(new Vector3(1.2f, 0.7f, 0.8f), 0.15f, new Vector3(-1.8f, 0.35f, -0.8f), Color.FromBytes(240, 205, 90))
             .Rounded(new Vector3(1.2f, 0.7f, 0.8f), 0.15f, new Vector3(2.9f, 0.35f, 3.6f), Color.FromBytes(236, 198, 84));
         var bale = new SceneObject("Bales").AddComponent<MeshRenderer>();
@@ -115,7 +115,7 @@ public static class RangeScene
     static RangeTarget _Target(Material paint)
     {
         var wood = Color.FromBytes(150, 100, 60);
-        var stand = new MeshKit()
+        var stand = new ModelBuilder()
             .Box(new Vector3(0.14f, 2.2f, 0.14f), new Vector3(-0.8f, 1.0f, 0.35f), wood, new Vector3(-12f, 0f, 0f))
             .Box(new Vector3(0.14f, 2.2f, 0.14f), new Vector3(0.8f, 1.0f, 0.35f), wood, new Vector3(-12f, 0f, 0f))
             .Box(new Vector3(0.14f, 2.1f, 0.14f), new Vector3(0f, 1.0f, 0.9f), wood, new Vector3(22f, 0f, 0f))
@@ -128,7 +128,7 @@ public static class RangeScene
         var face = new SceneObject("Target");
         face.Transform.Position = TargetAt;
         var target = face.AddComponent<RangeTarget>();
-        var rings = new MeshKit();
+        var rings = new ModelBuilder();
         Color[] colours = [Color.FromBytes(250, 250, 250), Color.FromBytes(40, 44, 56), Color.FromBytes(60, 150, 240), Color.FromBytes(235, 60, 60), Color.FromBytes(255, 210, 50)];
         for (int i = 0; i < RangeTarget.Rings; i++)
         {

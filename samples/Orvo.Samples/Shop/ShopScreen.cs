@@ -108,17 +108,17 @@ public static class ShopScreen
     // the preview; a few slow floating gems around it.
     static Transform _Podium(Material paint)
     {
-        var kit = new MeshKit()
+        var parts = new ModelBuilder()
             .Cylinder(5.5f, 0.3f, new Vector3(0f, -0.15f, 1.5f), Color.FromBytes(92, 72, 180), default, 40)
             .Cylinder(1.2f, 0.34f, new Vector3(0f, 0.17f, 0f), Color.FromBytes(250, 248, 255), default, 32)
             .Cylinder(1.27f, 0.1f, new Vector3(0f, 0.05f, 0f), Color.FromBytes(255, 190, 40), default, 32)
             .Cylinder(0.95f, 0.05f, new Vector3(0f, 0.36f, 0f), Color.FromBytes(210, 200, 255), default, 32);
         var podium = new SceneObject("Podium").AddComponent<MeshRenderer>();
-        podium.Mesh = kit.Build("Podium");
+        podium.Mesh = parts.Build("Podium");
         podium.Material = paint;
 
         var backdrop = new SceneObject("Backdrop").AddComponent<MeshRenderer>();
-        backdrop.Mesh = new MeshKit()
+        backdrop.Mesh = new ModelBuilder()
             .Cylinder(9f, 0.4f, new Vector3(0f, 4f, 9f), Color.FromBytes(140, 116, 230), new Vector3(90f, 0f, 0f), 48)
             .Cylinder(6.5f, 0.45f, new Vector3(0f, 4f, 8.8f), Color.FromBytes(160, 138, 240), new Vector3(90f, 0f, 0f), 48)
             .Build("Backdrop");

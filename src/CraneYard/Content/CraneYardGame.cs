@@ -2,8 +2,8 @@ using CraneYard.Content.Bot;
 using CraneYard.Content.CheatMenu;
 using CraneYard.Content.Palettes;
 using CraneYard.Content.Pools;
-using CraneYard.Content.Rig;
 using CraneYard.Content.Scenes;
+using CraneYard.Content.Start;
 using CraneYard.Content.UI;
 using Engine;
 using Orvo.Tech;
@@ -68,6 +68,9 @@ public static class CraneYardGame
             {
                 ManagerSetup.Configure(sdk, screens!);
                 PoolContent.AddBurstCoins(sdk.GetComponentInChildren<GlobalPoolManager>()!);
+                GameAbTests.Configure(sdk.GetComponentInChildren<ABTestManager>()!, options);
+                var start = screens!.StartPanel;
+                start.SceneObject.AddComponent<StartTitleColour>().Title = start.Transform.Find("Title")?.GetComponent<Text>();
                 if (sdk.GetComponentInChildren<PaletteManager>() is { } palettes)
                     YardPalettes.Configure(palettes, SceneryMaterials.Current);
                 GameSounds.CreateManager();

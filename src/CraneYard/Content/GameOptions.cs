@@ -28,6 +28,9 @@ public sealed class GameOptions
     /// </summary>
     public bool Rehearse { get; set; }
 
+    /// <summary>A/B test treatments chosen for this run (a tester's override), by test name.</summary>
+    public IReadOnlyDictionary<string, Orvo.Tech.ABTestManager._6Treatments> AbTests { get; set; } = new Dictionary<string, Orvo.Tech.ABTestManager._6Treatments>();
+
     /// <summary>Seconds the splash stays before the game scene loads.</summary>
     public float SplashSeconds { get; set; } = 1f;
 }

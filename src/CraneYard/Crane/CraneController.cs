@@ -26,61 +26,61 @@ public class CraneController : IStateBehaviour<CraneController>, ITriggerListene
         private set => EngineHost.Current.GetStatic<Statics>().Instance = value;
     }
 
-    /// <summary>Set by content (CraneRig): the crane body.</summary>
+    /// <summary>Set by content (CraneTruck): the crane body.</summary>
     public RigidBody? m_CraneRB;
 
-    /// <summary>Set by content (CraneRig): the axles, in order; every axle has both wheel colliders.</summary>
+    /// <summary>Set by content (CraneTruck): the axles, in order; every axle has both wheel colliders.</summary>
     public AxleInfo[] m_AxleInfos = [];
 
     /// <summary>Motor torque per unit of throttle.</summary>
     public float m_MaxTorqueSpeed = 30f;
 
-    /// <summary>Set by content (CraneRig): steer angle in degrees at full steering.</summary>
+    /// <summary>Set by content (CraneTruck): steer angle in degrees at full steering.</summary>
     public float m_MaxSteeringAngle = 30f;
 
-    /// <summary>Set by content (CraneRig): rate per second at which the throttle rises toward its target.</summary>
+    /// <summary>Set by content (CraneTruck): rate per second at which the throttle rises toward its target.</summary>
     public float m_Acceleration = 5f;
 
-    /// <summary>Set by content (CraneRig): rate per second at which the throttle falls toward its target.</summary>
+    /// <summary>Set by content (CraneTruck): rate per second at which the throttle falls toward its target.</summary>
     public float m_Deceleration = 5f;
 
-    /// <summary>Set by content (CraneRig): throttle target in normal driving.</summary>
+    /// <summary>Set by content (CraneTruck): throttle target in normal driving.</summary>
     public float m_NormalRunSpeed = 1f;
 
-    /// <summary>Set by content (CraneRig): throttle target while scanning.</summary>
+    /// <summary>Set by content (CraneTruck): throttle target while scanning.</summary>
     public float m_SlowedDownSpeed = 0.5f;
 
-    /// <summary>Set by content (CraneRig): throttle per unit of joystick in the junkyard.</summary>
+    /// <summary>Set by content (CraneTruck): throttle per unit of joystick in the junkyard.</summary>
     public float m_JunkyardSpeed = 50f;
 
-    /// <summary>Set by content (CraneRig): forward velocity on the road, units per second.</summary>
+    /// <summary>Set by content (CraneTruck): forward velocity on the road, units per second.</summary>
     public float m_NormalRunRBVelocity = 10f;
 
-    /// <summary>Set by content (CraneRig): forward velocity while a car is being scanned.</summary>
+    /// <summary>Set by content (CraneTruck): forward velocity while a car is being scanned.</summary>
     public float m_SlowedRBVelocity = 3f;
 
-    /// <summary>Set by content (CraneRig): velocity change rate when speeding up, units per second squared.</summary>
+    /// <summary>Set by content (CraneTruck): velocity change rate when speeding up, units per second squared.</summary>
     public float m_RBAcceleration = 10f;
 
-    /// <summary>Set by content (CraneRig): velocity change rate when slowing down, units per second squared.</summary>
+    /// <summary>Set by content (CraneTruck): velocity change rate when slowing down, units per second squared.</summary>
     public float m_RBDeceleration = 20f;
 
-    /// <summary>Set by content (CraneRig): degrees of wheel-mesh spin per unit of forward velocity per second.</summary>
+    /// <summary>Set by content (CraneTruck): degrees of wheel-mesh spin per unit of forward velocity per second.</summary>
     public float m_WheelRotSpeed = 60f;
 
-    /// <summary>Set by content (CraneRig): speed when driving back to the road line.</summary>
+    /// <summary>Set by content (CraneTruck): speed when driving back to the road line.</summary>
     public float m_ResumerDrivingSpeed = 10f;
 
     /// <summary>Turn rate in degrees per second when driving back to the road line.</summary>
     public float m_ResumeRotatingSpeed = 600f;
 
-    /// <summary>Set by content (CraneRig): the crosshair on the canvas.</summary>
+    /// <summary>Set by content (CraneTruck): the crosshair on the canvas.</summary>
     public CrosshairController? m_CrosshairController;
 
-    /// <summary>Set by content (CraneRig): the scanner trigger the crosshair carries.</summary>
+    /// <summary>Set by content (CraneTruck): the scanner trigger the crosshair carries.</summary>
     public ScannerDetector? m_ScannerDetector;
 
-    /// <summary>Set by content (CraneRig): the decision panel on the canvas.</summary>
+    /// <summary>Set by content (CraneTruck): the decision panel on the canvas.</summary>
     public InteractionPanelController? m_InteractionPanelController;
 
     /// <summary>Set by content: the close-up camera of the decision; its object is hidden until a scan completes.</summary>
@@ -89,40 +89,40 @@ public class CraneController : IStateBehaviour<CraneController>, ITriggerListene
     /// <summary>Set by content: the close-up camera's target group; member 0 the crane, member 1 is set to the scanned car.</summary>
     public CameraTargetGroup? m_TargetGroup;
 
-    /// <summary>Set by content (CraneRig): the arm tilted at each of the first three pick-ups.</summary>
+    /// <summary>Set by content (CraneTruck): the arm tilted at each of the first three pick-ups.</summary>
     public Transform? m_CraneArm;
 
-    /// <summary>Set by content (CraneRig): the stack under the magnet.</summary>
+    /// <summary>Set by content (CraneTruck): the stack under the magnet.</summary>
     public CraneStack? m_CraneStack;
 
-    /// <summary>Set by content (CraneRig): the junkyard joystick; its object starts hidden and is shown at the junkyard entry.</summary>
+    /// <summary>Set by content (CraneTruck): the junkyard joystick; its object starts hidden and is shown at the junkyard entry.</summary>
     public Joystick? m_Joystick;
 
     /// <summary>Set by content: the junkyard camera rig; hidden until the junkyard entry.</summary>
     public SceneObject? m_JunkyardCamera;
 
-    /// <summary>Set by content (CraneRig): played when the player gives a warning.</summary>
+    /// <summary>Set by content (CraneTruck): played when the player gives a warning.</summary>
     public ParticleSystem? m_WarningParticles;
 
-    /// <summary>Set by content (CraneRig): the warning speech blob (hidden at start).</summary>
+    /// <summary>Set by content (CraneTruck): the warning speech blob (hidden at start).</summary>
     public SceneObject? m_WarningBlob;
 
-    /// <summary>Set by content (CraneRig): the warning blob's text.</summary>
+    /// <summary>Set by content (CraneTruck): the warning blob's text.</summary>
     public WorldText? m_WarningText;
 
-    /// <summary>Set by content (CraneRig): warning lines, one drawn at random per warning.</summary>
+    /// <summary>Set by content (CraneTruck): warning lines, one drawn at random per warning.</summary>
     public string[] m_WarningMessages = [];
 
-    /// <summary>Set by content (CraneRig): the wheel meshes spun while driving on the road.</summary>
+    /// <summary>Set by content (CraneTruck): the wheel meshes spun while driving on the road.</summary>
     public Transform[] m_WheelTransforms = [];
 
-    /// <summary>Set by content (CraneRig): the magnet ropes (two points each).</summary>
+    /// <summary>Set by content (CraneTruck): the magnet ropes (two points each).</summary>
     public LineRenderer[] m_Lines = [];
 
-    /// <summary>Set by content (CraneRig): rope start points; index i belongs to line i.</summary>
+    /// <summary>Set by content (CraneTruck): rope start points; index i belongs to line i.</summary>
     public Transform[] m_LineStartingPoints = [];
 
-    /// <summary>Set by content (CraneRig): rope end points; index i belongs to line i.</summary>
+    /// <summary>Set by content (CraneTruck): rope end points; index i belongs to line i.</summary>
     public Transform[] m_LineEndPoints = [];
 
     internal bool m_ResumerDrivingMove;

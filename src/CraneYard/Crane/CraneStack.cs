@@ -11,19 +11,19 @@ namespace CraneYard;
 /// </summary>
 public class CraneStack : Behaviour
 {
-    /// <summary>Set by content (CraneRig): the most cars the stack holds.</summary>
+    /// <summary>Set by content (CraneTruck): the most cars the stack holds.</summary>
     public int m_StackCapacity = 3;
 
-    /// <summary>Set by content (CraneRig): the cars' parent under the magnet; slot positions are local to it.</summary>
+    /// <summary>Set by content (CraneTruck): the cars' parent under the magnet; slot positions are local to it.</summary>
     public Transform? m_StackParent;
 
-    /// <summary>Set by content (CraneRig): distance between slots along the parent's up axis (negative stacks downward).</summary>
+    /// <summary>Set by content (CraneTruck): distance between slots along the parent's up axis (negative stacks downward).</summary>
     public float m_PositionDelta = -2f;
 
-    /// <summary>Set by content (CraneRig): sparks played when a car arrives at its slot.</summary>
+    /// <summary>Set by content (CraneTruck): sparks played when a car arrives at its slot.</summary>
     public ParticleSystem? m_CarStickVFX;
 
-    /// <summary>Set by content (CraneRig): easing of the flight to the slot.</summary>
+    /// <summary>Set by content (CraneTruck): easing of the flight to the slot.</summary>
     public Ease m_CarTravelEase = Ease.OutBack;
 
     internal readonly List<IScannableObject> m_ObjectsInMagnetStack = new();

@@ -11,31 +11,31 @@ namespace CraneYard;
 /// </summary>
 public class CrosshairController : Behaviour
 {
-    /// <summary>Set by content (CraneRig): drag sensitivity.</summary>
+    /// <summary>Set by content (CraneTruck): drag sensitivity.</summary>
     public float m_AndroidSensitivity = 1f;
 
-    /// <summary>Set by content (CraneRig): the visible crosshair on the canvas (hidden at start; shown while rays are on).</summary>
+    /// <summary>Set by content (CraneTruck): the visible crosshair on the canvas (hidden at start; shown while rays are on).</summary>
     public RectTransform? m_Crosshair;
 
-    /// <summary>Set by content (CraneRig): an invisible canvas element the finger moves directly; the crosshair trails it.</summary>
+    /// <summary>Set by content (CraneTruck): an invisible canvas element the finger moves directly; the crosshair trails it.</summary>
     public Transform? m_ScanPointerToMove;
 
-    /// <summary>Set by content (CraneRig): the scanner trigger carried to the centre hit point.</summary>
+    /// <summary>Set by content (CraneTruck): the scanner trigger carried to the centre hit point.</summary>
     public ScannerDetector? m_ScannerDetector;
 
-    /// <summary>Set by content (CraneRig): the crane's scanner head, where the lasers start.</summary>
+    /// <summary>Set by content (CraneTruck): the crane's scanner head, where the lasers start.</summary>
     public Transform? m_RayOriginTransform;
 
-    /// <summary>Set by content (CraneRig): five canvas points of the crosshair: 0-3 its corners, 4 its centre.</summary>
+    /// <summary>Set by content (CraneTruck): five canvas points of the crosshair: 0-3 its corners, 4 its centre.</summary>
     public Transform[] m_Corners = [];
 
-    /// <summary>Set by content (CraneRig): a world marker put at the centre ray's hit point.</summary>
+    /// <summary>Set by content (CraneTruck): a world marker put at the centre ray's hit point.</summary>
     public Transform? m_CenterPoint;
 
-    /// <summary>Set by content (CraneRig): what the rays can hit (the ground and the cars; keep ground under the whole crosshair box).</summary>
+    /// <summary>Set by content (CraneTruck): what the rays can hit (the ground and the cars; keep ground under the whole crosshair box).</summary>
     public LayerMask m_RaycastLayerMask = new(-1);
 
-    /// <summary>Set by content (CraneRig): four laser lines, one per corner.</summary>
+    /// <summary>Set by content (CraneTruck): four laser lines, one per corner.</summary>
     public LineRenderer[] m_Lines = [];
 
     /// <summary>The crosshair's size when nothing is scanned.</summary>

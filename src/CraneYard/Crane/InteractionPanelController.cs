@@ -7,13 +7,13 @@ namespace CraneYard;
 /// <summary>The decision panel: one button per entry of the scanned car's scan data, popping in one after another.</summary>
 public class InteractionPanelController : Behaviour
 {
-    /// <summary>Set by content (CraneRig): the panel (hidden while closed).</summary>
+    /// <summary>Set by content (CraneTruck): the panel (hidden while closed).</summary>
     public SceneObject? m_InteractionPanel;
 
-    /// <summary>Set by content (CraneRig): where buttons are created; a layout group on it places them.</summary>
+    /// <summary>Set by content (CraneTruck): where buttons are created; a layout group on it places them.</summary>
     public Transform? m_Parent;
 
-    /// <summary>Set by content (CraneRig): template of one button; its root carries an <see cref="InteractionButton"/> and a Button.</summary>
+    /// <summary>Set by content (CraneTruck): template of one button; its root carries an <see cref="InteractionButton"/> and a Button.</summary>
     public ObjectTemplate? m_ButtonPrefab;
 
     public readonly List<SceneObject> m_ButtonsInPanel = new();

@@ -19,16 +19,16 @@ public class ScannerDetector : Behaviour, ITriggerListener
     // Labels for the whole percentages a scan shows, built once so the road never allocates a string.
     static readonly string[] s_PercentLabels = Enumerable.Range(0, 201).Select(p => "Scanning " + p.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
 
-    /// <summary>Set by content (CraneRig): the crosshair.</summary>
+    /// <summary>Set by content (CraneTruck): the crosshair.</summary>
     public CrosshairController? m_CrosshairController;
 
     /// <summary>The physics layer of scannable cars.</summary>
     public int m_ScannableObjectsLayer = GameLayers.ScannableObject;
 
-    /// <summary>Set by content (CraneRig): the loading bar on the canvas (hidden at start); its range is 0 to the scan time.</summary>
+    /// <summary>Set by content (CraneTruck): the loading bar on the canvas (hidden at start); its range is 0 to the scan time.</summary>
     public Slider? m_LoadingBar;
 
-    /// <summary>Set by content (CraneRig): the percentage label.</summary>
+    /// <summary>Set by content (CraneTruck): the percentage label.</summary>
     public Text? m_LoadingPercentText;
 
     /// <summary>How long the crosshair must stay on a car, in seconds.</summary>

@@ -9,7 +9,7 @@ public class LaunchOptionsTests
         [
             "--scene", "showcase", "--frames", "90", "--screenshot", "/tmp/a b/shot.png", "--data-dir", "/tmp/d",
             "--seed", "-7", "--level", "3", "--levels", "5", "--autoplay", "--headless", "--size", "720x1280", "--uncapped", "--fixed-time", "--overlay",
-            "--dev", "--verbose",
+            "--dev", "--verbose", "--ab", "StartTitleColour=T2", "--ab", "Other=C",
         ];
         Assert.True(LaunchOptions.TryParse(args, out var o, out var error), error);
         Assert.Equal("showcase", o.Scene);
@@ -21,6 +21,8 @@ public class LaunchOptionsTests
         Assert.Equal(5, o.Levels);
         Assert.True(o.Autoplay && o.Headless && o.Uncapped && o.FixedTime && o.Overlay && o.Dev && o.Verbose);
         Assert.Equal((720, 1280), (o.Width, o.Height));
+        Assert.Equal(Orvo.Tech.ABTestManager._6Treatments.T2, o.AbTests["StartTitleColour"]);
+        Assert.Equal(Orvo.Tech.ABTestManager._6Treatments.C, o.AbTests["Other"]);
     }
 
     [Fact]
@@ -49,6 +51,12 @@ public class LaunchOptionsTests
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--scene", "--scene")]
     [InlineData("--fullscreen", "unknown option")]
+    [InlineData("--ab", "--ab")]
+    [InlineData("--ab StartTitleColour", "--ab")]
+    [InlineData("--ab =T1", "--ab")]
+    [InlineData("--ab StartTitleColour=", "--ab")]
+    [InlineData("--ab StartTitleColour=T6", "--ab")]
+    [InlineData("--ab StartTitleColour=t1", "--ab")]
     public void Bad_command_lines_are_refused_with_the_flag_named(string line, string mentioned)
     {
         Assert.False(LaunchOptions.TryParse(line.Split(' '), out _, out var error));

@@ -1,6 +1,6 @@
 using CraneYard.Content;
 using CraneYard.Content.Bot;
-using CraneYard.Content.Rig;
+using CraneYard.Content.Start;
 using Engine;
 using Orvo.Tech;
 

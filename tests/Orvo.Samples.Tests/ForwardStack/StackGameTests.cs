@@ -25,7 +25,7 @@ public class StackGameTests
         Assert.True(host.StepUntil(() => ModuleGameSession.Current.Completed == StackLevels.LevelCount, 8000), string.Join("\n", lines));
         Assert.Equal(StackLevels.LevelCount, lines.Count);
         for (int i = 0; i < lines.Count; i++)
-            Assert.Matches($@"^forward-stack level {i + 1}: nodes collected [1-9]\d*, lost \d+, result complete, frames \d+$", lines[i]);
+            Assert.Matches($@"^forward-stack level {i + 1}: nodes collected [1-9]\d*, lost \d+, through gates [1-9]\d*, result complete, frames \d+$", lines[i]);
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public class StackGameTests
         host.StepSeconds(0.5f);
         host.Tap(new Vector2(270f, 300f));
         Assert.True(host.StepUntil(() => lines.Count == 1, 2000));
-        Assert.Matches(@"^forward-stack level 1: nodes collected \d+, lost [1-9]\d*, result game over, frames \d+$", lines[0]);
+        Assert.Matches(@"^forward-stack level 1: nodes collected \d+, lost [1-9]\d*, through gates \d+, result game over, frames \d+$", lines[0]);
         Assert.True(host.Log.Contains(StackManager.GAME_OVER_LOG));
         var run = SceneObject.Find(StackScene.PlayerName)!.GetComponent<StackRun>()!;
         string figures = $"NODES COLLECTED {run.Collected}\nNODES LOST {run.Lost}";

@@ -55,7 +55,7 @@ public static class PeopleLook
     {
         var model = new SceneObject("Model", root).Transform;
         model.LocalScale = new Vector3(scale);
-        Draw("Body", model, Mesh("Body" + shirt, () => new MeshKit()
+        Draw("Body", model, Mesh("Body" + shirt, () => new ModelBuilder()
             .Rounded(new Vector3(0.62f, 0.7f, 0.4f), 0.12f, new Vector3(0f, 1.12f, 0f), shirt)
             .Sphere(0.27f, new Vector3(0f, 1.72f, 0f), Skin)
             .Box(new Vector3(0.56f, 0.1f, 0.32f), new Vector3(0f, 1.95f, -0.02f), Color.Lerp(shirt, Color.Black, 0.35f))
@@ -66,7 +66,7 @@ public static class PeopleLook
         {
             var arm = new SceneObject(name, model).Transform;
             arm.LocalPosition = new Vector3(x, 1.4f, 0f);
-            Draw("Mesh", arm, Mesh("Arm" + shirt, () => new MeshKit()
+            Draw("Mesh", arm, Mesh("Arm" + shirt, () => new ModelBuilder()
                 .Rounded(new Vector3(0.18f, 0.55f, 0.18f), 0.07f, new Vector3(0f, -0.25f, 0f), shirt)
                 .Sphere(0.1f, new Vector3(0f, -0.56f, 0f), Skin).Build("Arm")));
         }
@@ -74,7 +74,7 @@ public static class PeopleLook
         {
             var leg = new SceneObject(name, model).Transform;
             leg.LocalPosition = new Vector3(x, 0.78f, 0f);
-            Draw("Mesh", leg, Mesh("Leg", () => new MeshKit()
+            Draw("Mesh", leg, Mesh("Leg", () => new ModelBuilder()
                 .Rounded(new Vector3(0.22f, 0.7f, 0.24f), 0.07f, new Vector3(0f, -0.38f, 0f), Trousers)
                 .Box(new Vector3(0.24f, 0.1f, 0.34f), new Vector3(0f, -0.74f, 0.05f), Color.FromBytes(60, 44, 36)).Build("Leg")));
         }
@@ -131,17 +131,17 @@ public static class PeopleLook
     /// <summary>The mesh of goods of <paramref name="kind"/>.</summary>
     public static Mesh Goods(Item.Type kind) => Mesh("Goods" + kind, () => kind switch
     {
-        Item.Type.MoneyBill => new MeshKit()
+        Item.Type.MoneyBill => new ModelBuilder()
             .Box(new Vector3(0.5f, 0.06f, 0.28f), Vector3.Zero, Bill)
             .Box(new Vector3(0.14f, 0.07f, 0.14f), Vector3.Zero, Color.Lerp(Bill, Color.White, 0.5f)).Build("Bill"),
-        Item.Type.Dagger => new MeshKit()
+        Item.Type.Dagger => new ModelBuilder()
             .Box(new Vector3(0.6f, 0.3f, 0.4f), Vector3.Zero, Color.FromBytes(170, 120, 80))
             .Box(new Vector3(0.5f, 0.06f, 0.1f), new Vector3(0f, 0.18f, 0f), Dagger)
             .Box(new Vector3(0.08f, 0.07f, 0.22f), new Vector3(-0.18f, 0.19f, 0f), Color.FromBytes(120, 70, 40)).Build("Dagger"),
-        Item.Type.CarryBag => new MeshKit()
+        Item.Type.CarryBag => new ModelBuilder()
             .Rounded(new Vector3(0.45f, 0.5f, 0.25f), 0.06f, new Vector3(0f, -0.25f, 0f), Bag)
             .Box(new Vector3(0.3f, 0.05f, 0.05f), new Vector3(0f, 0.04f, 0f), Color.Lerp(Bag, Color.Black, 0.3f)).Build("CarryBag"),
-        _ => new MeshKit()
+        _ => new ModelBuilder()
             .Box(new Vector3(0.6f, 0.3f, 0.4f), Vector3.Zero, Color.FromBytes(60, 70, 90))
             .Box(new Vector3(0.4f, 0.1f, 0.12f), new Vector3(0.02f, 0.2f, 0f), Pistol)
             .Box(new Vector3(0.1f, 0.14f, 0.1f), new Vector3(-0.1f, 0.17f, 0f), Color.FromBytes(140, 90, 60)).Build("Pistol"),

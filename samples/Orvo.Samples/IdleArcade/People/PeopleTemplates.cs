@@ -36,7 +36,7 @@ public static class PeopleTemplates
         customer.m_Animator = animator;
         var cart = new SceneObject(CustomerLook.CartName, root.Transform);
         cart.Transform.LocalPosition = new Vector3(0f, 1.05f, 0.55f);
-        PeopleLook.Draw("Basket", cart.Transform, PeopleLook.Mesh("Basket", () => new MeshKit()
+        PeopleLook.Draw("Basket", cart.Transform, PeopleLook.Mesh("Basket", () => new ModelBuilder()
             .Box(new Vector3(0.7f, 0.06f, 0.5f), new Vector3(0f, -0.2f, 0f), Color.FromBytes(200, 60, 60))
             .Box(new Vector3(0.7f, 0.22f, 0.04f), new Vector3(0f, -0.1f, 0.25f), Color.FromBytes(220, 80, 80))
             .Box(new Vector3(0.7f, 0.22f, 0.04f), new Vector3(0f, -0.1f, -0.25f), Color.FromBytes(220, 80, 80)).Build("Basket")));
@@ -44,7 +44,7 @@ public static class PeopleTemplates
         bag.Transform.LocalPosition = new Vector3(0.45f, 0.85f, 0f);
         customer.m_CarryBagOrigin = bag.Transform;
         var blob = new SceneObject("Blob", root.Transform);
-        PeopleLook.Draw("Disc", blob.Transform, PeopleLook.Mesh("Blob", () => new MeshKit()
+        PeopleLook.Draw("Disc", blob.Transform, PeopleLook.Mesh("Blob", () => new ModelBuilder()
             .Cylinder(0.5f, 0.02f, new Vector3(0f, 0.02f, 0f), Color.FromBytes(40, 40, 60), default, 16).Build("Blob")), shadows: false);
         customer.m_CustomerBlob = blob.AddComponent<CustomerBlob>();
         var agent = root.AddComponent<NavMeshAgent>();

@@ -83,7 +83,7 @@ public static class ShopBuilder
     {
         var pad = new SceneObject("Pad", zone.Transform);
         pad.Transform.LocalPosition = local;
-        PeopleLook.Draw("Square", pad.Transform, PeopleLook.Mesh("Pad" + color, () => new MeshKit()
+        PeopleLook.Draw("Square", pad.Transform, PeopleLook.Mesh("Pad" + color, () => new ModelBuilder()
             .Box(new Vector3(PadSize, 0.05f, PadSize), new Vector3(0f, 0.03f, 0f), Color.Lerp(color, Color.White, 0.55f))
             .Box(new Vector3(PadSize, 0.08f, 0.22f), new Vector3(0f, 0.05f, PadSize / 2f - 0.11f), color)
             .Box(new Vector3(PadSize, 0.08f, 0.22f), new Vector3(0f, 0.05f, -PadSize / 2f + 0.11f), color)
@@ -106,7 +106,7 @@ public static class ShopBuilder
         var zone = _Zone(parent, name, where, 0f);
         var pad = _Pad<UpgradePad>(zone, Vector3.Zero, PadBlue);
         pad.Panel = panel;
-        PeopleLook.Draw("Arrow", zone.Transform, PeopleLook.Mesh("UpgradeArrow", () => new MeshKit()
+        PeopleLook.Draw("Arrow", zone.Transform, PeopleLook.Mesh("UpgradeArrow", () => new ModelBuilder()
             .Cone(0.45f, 0.6f, new Vector3(0f, 0.45f, 0f), PadBlue)
             .Box(new Vector3(0.3f, 0.35f, 0.3f), new Vector3(0f, 0.12f, 0f), PadBlue)
             .Build("UpgradeArrow")), new Vector3(0f, 0.05f, 0f), shadows: false);
@@ -161,7 +161,7 @@ public static class ShopBuilder
     static ProducerZone _Producer(Transform parent, Vector3 at, float yaw, Item.Type kind)
     {
         var zone = _Zone(parent, "Workbench", at, yaw);
-        PeopleLook.Draw("Bench", zone.Transform, PeopleLook.Mesh("Bench", () => new MeshKit()
+        PeopleLook.Draw("Bench", zone.Transform, PeopleLook.Mesh("Bench", () => new ModelBuilder()
             .Box(new Vector3(3.0f, 0.16f, 1.6f), new Vector3(0f, 0.9f, 0f), Wood)
             .Box(new Vector3(0.16f, 0.9f, 0.16f), new Vector3(-1.35f, 0.45f, -0.65f), WoodDark)
             .Box(new Vector3(0.16f, 0.9f, 0.16f), new Vector3(1.35f, 0.45f, -0.65f), WoodDark)
@@ -184,13 +184,13 @@ public static class ShopBuilder
         var zone = _Zone(parent, "Shelf", at, yaw);
         PeopleLook.Draw("Rack", zone.Transform, PeopleLook.Mesh("Rack", () =>
         {
-            var kit = new MeshKit()
+            var parts = new ModelBuilder()
                 .Box(new Vector3(0.12f, 2.0f, 1.0f), new Vector3(-1.5f, 1.0f, 0f), WoodDark)
                 .Box(new Vector3(0.12f, 2.0f, 1.0f), new Vector3(1.5f, 1.0f, 0f), WoodDark)
                 .Box(new Vector3(3.1f, 0.1f, 0.08f), new Vector3(0f, 1.0f, 0.5f), WoodDark);
             for (int i = 0; i < 3; i++)
-                kit.Box(new Vector3(3.0f, 0.08f, 1.0f), new Vector3(0f, 0.3f + i * 0.62f, 0f), Wood);
-            return kit.Build("Rack");
+                parts.Box(new Vector3(3.0f, 0.08f, 1.0f), new Vector3(0f, 0.3f + i * 0.62f, 0f), Wood);
+            return parts.Build("Rack");
         }));
         var shelf = _Pad<ShelfZone>(zone, new Vector3(0f, 0f, -2.3f), PadGreen);
         shelf.Kind = kind;
@@ -202,7 +202,7 @@ public static class ShopBuilder
     static CashDesk _Desk(Transform parent, Vector3 at, float yaw, int billValue, int places)
     {
         var zone = _Zone(parent, "CashDesk", at, yaw);
-        PeopleLook.Draw("Counter", zone.Transform, PeopleLook.Mesh("Counter", () => new MeshKit()
+        PeopleLook.Draw("Counter", zone.Transform, PeopleLook.Mesh("Counter", () => new ModelBuilder()
             .Rounded(new Vector3(2.6f, 1.0f, 1.0f), 0.08f, new Vector3(0f, 0.5f, 0f), Color.FromBytes(90, 150, 230))
             .Box(new Vector3(2.7f, 0.08f, 1.1f), new Vector3(0f, 1.04f, 0f), Color.FromBytes(240, 240, 245))
             .Box(new Vector3(0.5f, 0.3f, 0.4f), new Vector3(0.7f, 1.23f, 0f), Color.FromBytes(60, 60, 70))

@@ -1,5 +1,5 @@
 using System.Numerics;
-using CraneYard.Content.Rig;
+using CraneYard.Content.Start;
 using CraneYard.Content.UI;
 using CraneYard.Content.Upgrades;
 using Engine;

@@ -23,7 +23,7 @@ public sealed class CameraRig
     public required CameraTargetGroup Group { get; init; }
     public required VirtualCamera Junkyard { get; init; }
 
-    public static CameraRig Build(CraneRig crane)
+    public static CameraRig Build(CraneTruck crane)
     {
         var mainObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var main = mainObject.AddComponent<Camera>();

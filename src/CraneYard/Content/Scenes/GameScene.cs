@@ -1,6 +1,6 @@
 using System.Numerics;
 using CraneYard.Content.Effects;
-using CraneYard.Content.Rig;
+using CraneYard.Content.Start;
 using CraneYard.Content.Templates;
 using CraneYard.Content.UI;
 using Engine;
@@ -22,7 +22,7 @@ public static class GameScene
         new SceneObject("GameManager").AddComponent<GameManager>();
         Lighting.Build();
         var hud = Hud.Build();
-        var crane = CraneRig.Build(library, hud);
+        var crane = CraneTruck.Build(library, hud);
         crane.Controller.SceneObject.AddComponent<Upgrades.CraneUpgrades>().m_Crane = crane.Controller;
         CameraRig.Build(crane);
         BayPointer.Build(library, crane.Controller);

@@ -106,7 +106,7 @@ public sealed class BayPointer : Behaviour
         var root = new SceneObject(PointerName + "Rig");
         var arrow = new SceneObject(PointerName, root.Transform);
         var r = arrow.AddComponent<MeshRenderer>();
-        r.Mesh = library.Mesh("BayPointer", () => new MeshKit()
+        r.Mesh = library.Mesh("BayPointer", () => new ModelBuilder()
             .Box(new Vector3(1.1f, 0.12f, 2.6f), new Vector3(0f, 0.06f, -0.9f), UIStyle.Gold)
             .Box(new Vector3(1.1f, 0.12f, 3.0f), new Vector3(-0.75f, 0.07f, 0.9f), UIStyle.Gold, new Vector3(0f, 45f, 0f))
             .Box(new Vector3(1.1f, 0.12f, 3.0f), new Vector3(0.75f, 0.07f, 0.9f), UIStyle.Gold, new Vector3(0f, -45f, 0f))

@@ -21,7 +21,7 @@ public static class NoParkingSign
     }
 
     // Built facing −z: a billboard turns −z toward the camera.
-    static Mesh _Mesh() => new MeshKit()
+    static Mesh _Mesh() => new ModelBuilder()
         .Cylinder(0.82f, 0.08f, new Vector3(0f, 0f, 0.04f), YardLook.White, new Vector3(90f, 0f, 0f), 24)
         .Cylinder(0.74f, 0.1f, Vector3.Zero, YardLook.NoParking, new Vector3(90f, 0f, 0f), 24)
         .Cylinder(0.56f, 0.1f, new Vector3(0f, 0f, -0.02f), YardLook.SignBlue, new Vector3(90f, 0f, 0f), 24)

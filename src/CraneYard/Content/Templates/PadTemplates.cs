@@ -48,7 +48,7 @@ public static class PadTemplates
         var board = new SceneObject("Board", sign.Transform);
         board.Transform.LocalPosition = new Vector3(0f, 2.4f, PadSize * 0.5f);
         var br = board.AddComponent<MeshRenderer>();
-        br.Mesh = library.Mesh("PriceBoard", () => new MeshKit()
+        br.Mesh = library.Mesh("PriceBoard", () => new ModelBuilder()
             .Rounded(new Vector3(4.6f, 2.2f, 0.25f), 0.4f, new Vector3(0f, 0.3f, 0f), YardLook.PadGreen)
             .Rounded(new Vector3(4.2f, 1.8f, 0.28f), 0.3f, new Vector3(0f, 0.3f, -0.02f), Color.FromBytes(30, 70, 45))
             .Box(new Vector3(0.25f, 2.4f, 0.25f), new Vector3(-1.6f, -1.4f, 0.1f), YardLook.SteelDark)

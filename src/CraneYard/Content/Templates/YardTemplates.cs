@@ -43,7 +43,7 @@ public static class YardTemplates
 
         var ground = new SceneObject("Ground", root.Transform) { Layer = GameLayers.CrosshairCheck };
         var gr = ground.AddComponent<MeshRenderer>();
-        gr.Mesh = library.Mesh("YardGround", () => new MeshKit().Plane(HalfWidth * 2f, Depth, new Vector3(0f, 0.015f, Depth * 0.5f), Color.White).Build("Yard ground"));
+        gr.Mesh = library.Mesh("YardGround", () => new ModelBuilder().Plane(HalfWidth * 2f, Depth, new Vector3(0f, 0.015f, Depth * 0.5f), Color.White).Build("Yard ground"));
         gr.Material = m.Yard;
         var gc = ground.AddComponent<BoxCollider>();
         gc.Size = new Vector3(HalfWidth * 2f + 40f, 1f, Depth + 20f);
@@ -52,7 +52,7 @@ public static class YardTemplates
         // The driveway in from the gate, so the road visibly leads inside.
         var drive = new SceneObject("Driveway", root.Transform);
         var dr = drive.AddComponent<MeshRenderer>();
-        dr.Mesh = library.Mesh("Driveway", () => new MeshKit().Plane(GateOpening, 18f, new Vector3(0f, 0.02f, 9f), Color.White).Build("Driveway"));
+        dr.Mesh = library.Mesh("Driveway", () => new ModelBuilder().Plane(GateOpening, 18f, new Vector3(0f, 0.02f, 9f), Color.White).Build("Driveway"));
         dr.Material = m.Road;
 
         var fence = library.Mesh("Fence." + Depth, () => YardModels.FenceRun(Depth));

@@ -1,4 +1,4 @@
-using CraneYard.Content.Rig;
+using CraneYard.Content.Start;
 using Engine;
 
 namespace CraneYard.Content.UI;

@@ -24,7 +24,7 @@ public static class YardUpgrades
     };
 
     /// <summary>Cars the magnet holds at a stack-size level: today's four at level 1.</summary>
-    public static int StackCapacity(int level) => CraneRig.StackCapacity + Math.Clamp(level, 1, StackSizeMax) - 1;
+    public static int StackCapacity(int level) => CraneTruck.StackCapacity + Math.Clamp(level, 1, StackSizeMax) - 1;
 
     /// <summary>Road velocity at a speed level, from the crane's base velocity.</summary>
     public static float RoadVelocity(int level) => Balance.Crane.NormalRunVelocity * (1f + SpeedPerLevel * (Math.Clamp(level, 1, PlayerMax) - 1));

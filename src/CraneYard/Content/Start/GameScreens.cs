@@ -6,7 +6,7 @@ using Engine;
 using Orvo.Tech;
 using Orvo.Tech.IdleArcade;
 
-namespace CraneYard.Content.Rig;
+namespace CraneYard.Content.Start;
 
 /// <summary>
 /// The persistent canvas under the UI manager: the start, game and success screens, the coin panel

@@ -11,7 +11,7 @@ namespace CraneYard.Content.Templates;
 /// ropes and the stack under it, the scanner head with its four lasers, the scanner trigger the
 /// crosshair carries, the ground marker under the crosshair, and the warning bubble with its stars.
 /// </summary>
-public sealed class CraneRig
+public sealed class CraneTruck
 {
     public const string CraneName = "Crane";
     public const int StackCapacity = 4;
@@ -25,7 +25,7 @@ public sealed class CraneRig
         "No parking here!", "Move it, buddy!", "Last warning!", "This is a tow zone!", "Shoo! Off you go!",
     ];
 
-    public static CraneRig Build(ContentLibrary library, Hud hud)
+    public static CraneTruck Build(ContentLibrary library, Hud hud)
     {
         var m = library.Materials;
         var root = new SceneObject(CraneName) { Layer = GameLayers.Crane };
@@ -131,7 +131,7 @@ public sealed class CraneRig
         var detector = scanner.AddComponent<ScannerDetector>();
         var marker = new SceneObject("ScanMarker");
         var markerRenderer = marker.AddComponent<MeshRenderer>();
-        markerRenderer.Mesh = library.Mesh("ScanMarker", () => new MeshKit()
+        markerRenderer.Mesh = library.Mesh("ScanMarker", () => new ModelBuilder()
             .Cylinder(1.1f, 0.04f, new Vector3(0f, 0.06f, 0f), YardLook.ZoneBlue, default, 24)
             .Cylinder(0.8f, 0.05f, new Vector3(0f, 0.065f, 0f), YardLook.SteelDark, default, 24)
             .Cylinder(0.25f, 0.06f, new Vector3(0f, 0.07f, 0f), YardLook.ZoneBlue, default, 12)
@@ -208,7 +208,7 @@ public sealed class CraneRig
         crane.m_LineStartingPoints = ropeStarts;
         crane.m_LineEndPoints = ropeEnds;
 
-        return new CraneRig { Controller = crane, LookAhead = lookAhead.Transform, Magnet = magnet.Transform };
+        return new CraneTruck { Controller = crane, LookAhead = lookAhead.Transform, Magnet = magnet.Transform };
     }
 
     static SceneObject _Mesh(Transform parent, string name, Mesh mesh, Material material)

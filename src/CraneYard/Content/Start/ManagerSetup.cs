@@ -3,7 +3,7 @@ using CraneYard.Content.Upgrades;
 using Engine;
 using Orvo.Tech;
 
-namespace CraneYard.Content.Rig;
+namespace CraneYard.Content.Start;
 
 /// <summary>The crane game's module configs: the next-level button, coin flight, upgrades and the no-network pop-up.</summary>
 public static class ManagerSetup

@@ -1,7 +1,7 @@
 using Engine;
 using Orvo.Tech;
 
-namespace CraneYard.Content.Rig;
+namespace CraneYard.Content.Start;
 
 /// <summary>
 /// Once play has started, asks the connectivity watch every second of real time whether the network
