@@ -52,6 +52,15 @@ public static class PlazaDecor
         parts.Draw("Light", root.Transform, parts.Mesh(theme.Name + "LampLight", () => new ModelBuilder()
             .Sphere(0.45f, new Vector3(0f, 3.6f, 0f), Color.Lerp(theme.Accent, Color.White, 0.6f))
             .Build("LampLight")), parts.Glow, shadows: false);
+        // A pinwheel on the pole's front that turns on real time, also while the game is paused.
+        var pinwheel = new SceneObject("Pinwheel", root.Transform);
+        pinwheel.Transform.LocalPosition = new Vector3(0f, 2.7f, -0.25f);
+        parts.Draw("Vanes", pinwheel.Transform, parts.Mesh(theme.Name + "Pinwheel", () => new ModelBuilder()
+            .Box(new Vector3(1.9f, 0.34f, 0.05f), Vector3.Zero, theme.Accent)
+            .Box(new Vector3(0.34f, 1.9f, 0.05f), Vector3.Zero, Color.White)
+            .Cylinder(0.09f, 0.12f, new Vector3(0f, 0f, -0.05f), Color.FromBytes(60, 66, 80), new Vector3(90f, 0f, 0f), 8)
+            .Build("Pinwheel")), shadows: false);
+        pinwheel.AddComponent<RotateTransform>().m_RotationSpeed = 120f;
         return root;
     });
 

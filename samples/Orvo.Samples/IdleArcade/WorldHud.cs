@@ -44,20 +44,15 @@ public sealed class WorldHud
         previous.OnClick.AddListener(browser.GoBack);
         next.OnClick.AddListener(browser.GoOn);
 
-        // ---- the band of worlds: five markers over a bar ----
-        var band = UIFactory.CreateRect("ZoningBand", root, new Vector2(900, 120));
-        band.AnchorTo(new Vector2(0.5f, 1f), new Vector2(0, -290));
-        UIStyle.Panel("BarTrack", band, new Vector2(760, 26), UIStyle.PillBack, Vector2.Zero, 13f);
-        var bar = UIStyle.Panel("Bar", band, new Vector2(740, 14), UIStyle.Gold, Vector2.Zero, 7f);
-        bar.Type = ImageType.Filled;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillAmount = 0f;
-        band.SceneObject.SetActive(false);
-        var handler = band.SceneObject.AddComponent<ZoningHandler>();
-        handler.m_ProgressionImage = bar;
-        for (int i = 0; i < BandMarkers; i++)
-            handler.m_ZoningElements.Add(_Marker(band, new Vector2(-380 + i * 190, 0)));
-        canvas.SceneObject.AddComponent<ShowOnStart>().Target = band.SceneObject;
+        // ---- the band of worlds: five markers over a bar (numbered up to world 10, ten-step after) ----
+        var bands = new SceneObject("Bands", root);
+        bands.SetActive(false);
+        var handler = _Band("ZoningBand", root, i => _Marker(i.band, i.at));
+        var tenStep = _Band("TenStepBand", root, i => _TenStepMarker(i.band, i.at));
+        var chooser = bands.AddComponent<WorldBands>();
+        chooser.Numbered = handler.SceneObject;
+        chooser.TenStep = tenStep.SceneObject;
+        canvas.SceneObject.AddComponent<ShowOnStart>().Target = bands;
 
         // ---- the joystick over the lower part of the screen ----
         var joystick = UIStyle.Stick("Joystick", root, 0.6f, "Stand on a price to buy it", 50f);
@@ -122,6 +117,46 @@ public sealed class WorldHud
         image.Shape = ImageShape.Ellipse;
         UIStyle.Label(name + "Label", button.Transform, new Vector2(100, 100), caption, 70f, UIStyle.Paper, Vector2.Zero, 4f);
         return button;
+    }
+
+    static ZoningHandler _Band(string name, Transform root, Func<(Transform band, Vector2 at), IZoningElement> marker)
+    {
+        var band = UIFactory.CreateRect(name, root, new Vector2(900, 120));
+        band.AnchorTo(new Vector2(0.5f, 1f), new Vector2(0, -290));
+        UIStyle.Panel("BarTrack", band, new Vector2(760, 26), UIStyle.PillBack, Vector2.Zero, 13f);
+        var bar = UIStyle.Panel("Bar", band, new Vector2(740, 14), UIStyle.Gold, Vector2.Zero, 7f);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        band.SceneObject.SetActive(false);
+        var handler = band.SceneObject.AddComponent<ZoningHandler>();
+        handler.m_ProgressionImage = bar;
+        for (int i = 0; i < BandMarkers; i++)
+            handler.m_ZoningElements.Add(marker((band, new Vector2(-380 + i * 190, 0))));
+        // A dot over the current world that breathes.
+        var star = UIStyle.Disc("Star", band, 34f, UIStyle.Gold);
+        var pulse = star.SceneObject.AddComponent<Pulse>();
+        pulse.scaleUpTo = new Vector2(1.25f, 1.25f);
+        pulse.scaleUpTime = pulse.scaleDownTime = 0.5f;
+        star.SceneObject.SetActive(false);
+        var custom = band.SceneObject.AddComponent<BandStar>();
+        custom.Star = star.Rect();
+        handler.m_ZoningCustomHandler = custom;
+        return handler;
+    }
+
+    // A square step: grey until done, green over it once done, a gold rim that pulses while current.
+    static TenStepZoningElement _TenStepMarker(Transform band, Vector2 at)
+    {
+        var marker = UIFactory.CreateRect("Step", band, new Vector2(110, 110), at);
+        var element = marker.SceneObject.AddComponent<TenStepZoningElement>();
+        var highlight = UIStyle.Panel("Current", marker, new Vector2(100, 100), UIStyle.Gold, Vector2.Zero, 12f);
+        var inactive = UIStyle.Panel("NotYet", marker, new Vector2(76, 76), Color.FromBytes(90, 96, 120), Vector2.Zero, 10f);
+        var active = UIStyle.Panel("Done", marker, new Vector2(60, 60), UIStyle.Go, Vector2.Zero, 8f);
+        element.m_Inactive = inactive.SceneObject;
+        element.m_Active = active.SceneObject;
+        element.m_Highlight = highlight.SceneObject;
+        return element;
     }
 
     static ZoningElement _Marker(Transform band, Vector2 at)
