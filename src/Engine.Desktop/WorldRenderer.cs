@@ -445,6 +445,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetTexture(m_White.Id);
         Rlgl.Begin(DrawMode.Quads);
         var tint = mat?.Color ?? Engine.Color.White;
+        // The last segment's end edge: a wide line that bends gets a bevel between two segments, so
+        // its ribbon has no wedge-shaped gaps at the corners.
+        bool hasLast = false;
+        Vector3 lastLeft = default, lastRight = default;
         for (int s = 0; s < segments; s++)
         {
             int i0 = s, i1 = (s + 1) % n;
@@ -463,10 +467,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
             float w1 = GameMath.Lerp(line.StartWidth, line.EndWidth, t1) * 0.5f;
             var c0 = Colors.ToRaylib(Engine.Color.Lerp(line.StartColor, line.EndColor, t0) * tint);
             var c1 = Colors.ToRaylib(Engine.Color.Lerp(line.StartColor, line.EndColor, t1) * tint);
+            if (hasLast)
+            {
+                // Two triangles as degenerate quads: from the joint to the old and the new edge on each side.
+                Vertex(a, 0f, 0.5f, c0);
+                Vertex(lastLeft, 0f, 0f, c0);
+                Vertex(a - side * w0, 0f, 0f, c0);
+                Vertex(a - side * w0, 0f, 0f, c0);
+                Vertex(a, 0f, 0.5f, c0);
+                Vertex(a + side * w0, 0f, 1f, c0);
+                Vertex(lastRight, 0f, 1f, c0);
+                Vertex(lastRight, 0f, 1f, c0);
+            }
             Vertex(a - side * w0, 0f, 0f, c0);
             Vertex(a + side * w0, 0f, 1f, c0);
             Vertex(b + side * w1, 1f, 1f, c1);
             Vertex(b - side * w1, 1f, 0f, c1);
+            lastLeft = b - side * w1;
+            lastRight = b + side * w1;
+            hasLast = true;
         }
         Rlgl.End();
         m_DrawCalls++;

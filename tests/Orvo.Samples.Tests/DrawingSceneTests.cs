@@ -49,9 +49,9 @@ public class DrawingSceneTests
             return result.Line is not null;
         }, 3000), "the bot never cleared the page");
 
-        // Five shapes make tubes; the last stroke is a tap, too short to make one.
-        Assert.Matches(@"^drawing: strokes 6, tubes 5, vertices \d+, frames \d+$", result.Line);
-        Assert.Equal(5, most);
+        // Six shapes make tubes, a full page; the last stroke is a tap, too short to make one.
+        Assert.Matches(@"^drawing: strokes 7, tubes 6, vertices \d+, frames \d+$", result.Line);
+        Assert.Equal(6, most);
         Assert.True(lowest < 1f, $"the tubes never came down off the board (highest at {lowest})");
         host.Step(30);
         Assert.Empty(Tubes());
@@ -97,5 +97,36 @@ public class DrawingSceneTests
         host.Step(30);
         Assert.Equal(TubeDropper.MaxTubes, Tubes().Count);
         Assert.False(EngineObject.IsAlive(first));
+    }
+
+    [Fact]
+    public void The_stroke_shows_in_its_tubes_colour_and_width_and_a_full_page_is_celebrated_once_until_cleared()
+    {
+        using var host = Garden(autoplay: false);
+        var dropper = EngineObject.FindFirst<TubeDropper>()!;
+        var round = EngineObject.FindFirst<DrawingRound>()!;
+        var stroke = dropper.Preview!;
+        bool Payoff() => SceneObject.Find(DrawingScene.PayoffName) is { ActiveInHierarchy: true };
+        Assert.Equal(DrawingScene.TubeWidth, stroke.Width);
+        for (int i = 0; i < TubeDropper.MaxTubes; i++)
+        {
+            var next = dropper.NextColour;
+            Assert.Equal(next, stroke.Color);
+            Assert.False(Payoff(), $"celebrated at {i} tubes");
+            Scribble(host, -1.2f + 0.3f * i);
+            Assert.Equal(next, EngineObject.FindAll<TubeGenerator>().Last().Color);
+        }
+        Assert.True(Payoff());
+        Assert.True(EngineObject.FindFirst<Confetti>()!.Running);
+        // One more on a full page drops the oldest and does not celebrate again.
+        Scribble(host, 0.9f);
+        Assert.Equal(1, round.Celebrations);
+
+        host.Tap(((RectTransform)SceneObject.Find(DrawingScene.ClearButtonName)!.Transform).ScreenRect.Center);
+        host.Step(2);
+        Assert.False(Payoff());
+        for (int i = 0; i < TubeDropper.MaxTubes; i++)
+            Scribble(host, -1.2f + 0.3f * i);
+        Assert.Equal(2, round.Celebrations);
     }
 }

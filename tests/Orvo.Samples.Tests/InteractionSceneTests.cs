@@ -56,4 +56,25 @@ public class InteractionSceneTests
         Assert.Equal(ZoneBadge.Done, tally.Text);
         Assert.True(typeof(IZInteractionEnd).IsAssignableFrom(tally.Zone!.CurrentState));
     }
+
+    [Fact]
+    public void Driving_at_the_lamp_post_slides_round_it_instead_of_through_it()
+    {
+        using var host = Yard(autoplay: false);
+        var forklift = EngineObject.FindFirst<Forklift>()!;
+        var post = new Vector2(InteractionScene.TallyBay.X, InteractionScene.TallyBay.Z) + InteractionScene.LampPostAt;
+        // Lined up behind the post, a little to one side, and driven straight up the yard past it.
+        forklift.Transform.Position = new Vector3(post.X + 0.2f, 0f, post.Y - 4f);
+        float closest = float.MaxValue;
+        for (int i = 0; i < 90; i++)
+        {
+            host.KeyDown(Key.W);
+            host.Step();
+            var p = forklift.Transform.Position;
+            closest = MathF.Min(closest, Vector2.Distance(new Vector2(p.X, p.Z), post));
+        }
+        host.KeyUp(Key.W);
+        Assert.True(closest >= Forklift.Reach, $"the forklift came within {closest} of the lamp post");
+        Assert.True(forklift.Transform.Position.Z > post.Y + 1f, "the forklift did not get past the post");
+    }
 }

@@ -5,7 +5,7 @@ using Orvo.Samples.Sets;
 namespace Orvo.Samples.Drawing;
 
 /// <summary>
-/// Draws on the board with a finger only: a wave, a loop, a zig-zag, a spiral and a hook, then a
+/// Draws on the board with a finger only: a wave, a loop, a zig-zag, a spiral, a hook and a smile, then a
 /// tap that is too short to become a tube, then presses CLEAR once the tubes have landed. Each stroke
 /// is a finger held down and moved a little every frame, as a hand would.
 /// </summary>
@@ -35,6 +35,7 @@ public sealed class DrawingBot : SceneBot
         m_Strokes.Add(Shape(t => new Vector2(0.2f + 1.8f * t, -0.9f + 0.6f * MathF.Abs((t * 4f % 2f) - 1f))));
         m_Strokes.Add(Shape(t => new Vector2(0.9f + (0.2f + 0.6f * t) * MathF.Cos(t * 9f), 0.1f + (0.2f + 0.6f * t) * MathF.Sin(t * 9f))));
         m_Strokes.Add(Shape(t => new Vector2(-2.2f + 1.2f * t, -1.3f + 0.9f * t * t)));
+        m_Strokes.Add(Shape(t => new Vector2(1.1f + 1f * t, 1.35f - 0.35f * MathF.Sin(t * MathF.PI))));
         m_Strokes.Add([new Vector2(2f, 1.2f)]);
     }
 

@@ -3,11 +3,23 @@ using Orvo.Samples.Sets;
 
 namespace Orvo.Samples.Drawing;
 
-/// <summary>Shows the page's count of tubes, and reports each cleared page as the scene's result line.</summary>
+/// <summary>
+/// Shows the page's count of tubes, celebrates a full page once (until it is cleared), and reports
+/// each cleared page as the scene's result line.
+/// </summary>
 public sealed class DrawingRound : Behaviour
 {
     public TubeDropper? Dropper;
     public Text? Counter;
+
+    /// <summary>Set by content: what a full page shows; hidden again when the page is cleared.</summary>
+    public SceneObject? Payoff;
+    public SetSounds? Sounds;
+
+    bool m_Celebrated;
+
+    /// <summary>Full pages celebrated so far.</summary>
+    public int Celebrations { get; private set; }
 
     int m_PageStart;
     Action? m_OnChanged;
@@ -39,6 +51,18 @@ public sealed class DrawingRound : Behaviour
             return;
         Counter.Value = $"Tubes {Dropper.LiveTubes}/{TubeDropper.MaxTubes}";
         Counter.Transform.PunchScale(new System.Numerics.Vector3(0.2f, 0.2f, 0f), 0.3f, 5, 0.5f);
+        if (Dropper.LiveTubes == 0)
+        {
+            m_Celebrated = false;
+            Payoff?.SetActive(false);
+        }
+        else if (Dropper.LiveTubes >= TubeDropper.MaxTubes && !m_Celebrated)
+        {
+            m_Celebrated = true;
+            Celebrations++;
+            Payoff?.SetActive(true);
+            Sounds?.Play(Sounds.Chime);
+        }
     }
 
     void _Report(int strokes, int tubes, int vertices)

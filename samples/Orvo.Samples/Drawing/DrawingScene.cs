@@ -15,6 +15,7 @@ public static class DrawingScene
     public const string SetName = "drawing";
     public const string SceneName = "Drawing";
     public const string ClearButtonName = "Clear";
+    public const string PayoffName = "Payoff";
     public const int BoardLayer = 15;
     public const int TubeLayer = 16;
 
@@ -22,6 +23,11 @@ public static class DrawingScene
     public static readonly Vector3 BoardAt = new(0f, 2.7f, 3f);
     public const float BoardLean = -14f;
     public static readonly Vector2 BoardSize = new(5.2f, 3.6f);
+
+    static readonly Vector3 CameraAt = new(0f, 5.2f, -6.8f);
+
+    /// <summary>A tube's thickness: its rings' radius is half the stroke points' size.</summary>
+    public const float TubeWidth = 0.32f;
 
     static readonly Color[] TubeColours =
     [
@@ -43,7 +49,7 @@ public static class DrawingScene
     static void Build(Scene scene)
     {
         SetLook.Light(25f, 90f);
-        SetLook.Camera(new Vector3(0f, 5.2f, -6.8f), new Vector3(0f, 1.9f, 2.2f), 55f);
+        SetLook.Camera(CameraAt, new Vector3(0f, 1.9f, 2.2f), 55f);
         Physics.IgnoreLayerCollision(BoardLayer, TubeLayer);
         var white = new Material("Garden Paint", Color.White);
         var sounds = SetSounds.Create();
@@ -62,9 +68,13 @@ public static class DrawingScene
         }
 
         var board = Easel(white);
+        // The stroke shows as wide as its tube will be, in the tube's colour (set by the dropper).
         var line = new SceneObject("Stroke").AddComponent<LineRenderer>();
-        line.Width = 0.09f;
-        line.Color = SetLook.Ink;
+        line.Width = TubeWidth;
+        // The points are where the finger meets the board's face; the ribbon turns to the camera, so
+        // it is lifted off the face towards the camera or half of it would sink into the board.
+        line.UseWorldSpace = false;
+        line.Transform.Position = 0.18f * Vector3.Normalize(CameraAt - BoardAt);
         line.SceneObject.SetActive(false);
 
         board.SetActive(false);
@@ -72,7 +82,7 @@ public static class DrawingScene
         drawing.m_BoardLayer = LayerMask.FromLayers(BoardLayer);
         drawing.m_DrawLine = line;
         drawing.m_ShouldCreateBaseSpline = true;
-        drawing.m_SplinePointSize = 0.32f;
+        drawing.m_SplinePointSize = TubeWidth;
         drawing.EnableDrawing = true;
         var tubes = board.AddComponent<DrawingBaseSplineToTubeGenerator>();
         tubes.m_DrawingBoard = drawing;
@@ -83,12 +93,15 @@ public static class DrawingScene
         dropper.TubeLayer = TubeLayer;
         dropper.Colours = TubeColours;
         dropper.Sounds = sounds;
+        dropper.Preview = line;
         board.SetActive(true);
 
-        var counter = Hud(dropper);
+        var (counter, payoff) = Hud(dropper);
         var round = new SceneObject("Round").AddComponent<DrawingRound>();
         round.Dropper = dropper;
         round.Counter = counter;
+        round.Payoff = payoff;
+        round.Sounds = sounds;
     }
 
     static SceneObject Easel(Material white)
@@ -112,7 +125,7 @@ public static class DrawingScene
         return board;
     }
 
-    static Text Hud(TubeDropper dropper)
+    static (Text Counter, SceneObject Payoff) Hud(TubeDropper dropper)
     {
         var canvas = UIFactory.CreateCanvas("Hud");
         var root = canvas.Transform;
@@ -125,7 +138,23 @@ public static class DrawingScene
         var clear = UIFactory.CreateButton(ClearButtonName, root, new Vector2(440f, 150f), UIStyle.Warn, "CLEAR");
         clear.Rect().AnchorTo(new Vector2(0.5f, 0f), new Vector2(0f, 160f));
         clear.OnClick.AddListener(dropper.Clear);
+        var clearFace = clear.GetComponent<Image>()!;
+        clearFace.Shape = ImageShape.RoundedRectangle;
+        clearFace.CornerRadius = 75f;
         clear.SceneObject.AddComponent<PopIn>().Delay = 0.2f;
-        return counter;
+
+        // A full page: the banner over the sky, confetti over everything, and CLEAR offered for the next one.
+        var payoff = UIFactory.CreateRect(PayoffName, root, Vector2.Zero);
+        payoff.Stretch();
+        var banner = UIStyle.Panel("PayoffBanner", payoff, new Vector2(900f, 260f), UIStyle.PillBack, Vector2.Zero, 70f);
+        banner.Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0f, -420f));
+        banner.SceneObject.AddComponent<PopIn>();
+        UIStyle.Label("PayoffTitle", banner.Transform, new Vector2(880f, 140f), "MASTERPIECE!", 110f, UIStyle.Gold, new Vector2(0f, 40f), 8f);
+        UIStyle.Label("PayoffHint", banner.Transform, new Vector2(880f, 70f), "A full page! CLEAR for a new one", 46f, UIStyle.Paper, new Vector2(0f, -70f), 4f);
+        var confetti = UIFactory.CreateRect("Confetti", payoff, Vector2.Zero);
+        confetti.Stretch();
+        confetti.SceneObject.AddComponent<Confetti>().From = new Vector2(0f, 500f);
+        payoff.SceneObject.SetActive(false);
+        return (counter, payoff.SceneObject);
     }
 }

@@ -24,6 +24,9 @@ public sealed class TubeDropper : Behaviour
     public Color[] Colours = [Color.White];
     public SetSounds? Sounds;
 
+    /// <summary>Set by content: the line that shows a stroke while it is drawn, painted in the colour its tube will have.</summary>
+    public LineRenderer? Preview;
+
     readonly List<SceneObject> m_Live = new();
     Action<DrawingResult>? m_OnDrawingComplete;
     int m_Made;
@@ -35,6 +38,9 @@ public sealed class TubeDropper : Behaviour
 
     public int LiveTubes => m_Live.Count;
 
+    /// <summary>The colour the next tube is made in.</summary>
+    public Color NextColour => Colours[m_Made % Colours.Length];
+
     public event Action? Changed;
 
     /// <summary>Raised by <see cref="Clear"/> with what the page held, before it is emptied.</summary>
@@ -42,6 +48,7 @@ public sealed class TubeDropper : Behaviour
 
     protected override void OnEnable()
     {
+        _PaintPreview();
         if (Board == null)
             return;
         m_OnDrawingComplete ??= _OnDrawingComplete;
@@ -66,6 +73,7 @@ public sealed class TubeDropper : Behaviour
     void _Drop(Spline spline, TubeGenerator tube)
     {
         tube.Color = Colours[m_Made++ % Colours.Length];
+        _PaintPreview();
         tube.RebuildImmediate();
         // Finished: from here the mesh travels with its object and is never rebuilt.
         tube.Enabled = false;
@@ -122,6 +130,12 @@ public sealed class TubeDropper : Behaviour
         Strokes = Tubes = Vertices = 0;
         Sounds?.Play(Sounds.Whoosh);
         Changed?.Invoke();
+    }
+
+    void _PaintPreview()
+    {
+        if (Preview != null)
+            Preview.Color = NextColour;
     }
 
     static void _Shrink(SceneObject tube)

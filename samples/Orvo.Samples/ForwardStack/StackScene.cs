@@ -41,6 +41,7 @@ public static class StackScene
             FailTitle = StackManager.GAME_OVER_LOG,
             RetryOnTap = true,
             FailFigures = FailFigures,
+            Reward = () => SceneObject.Find(PlayerName)?.GetComponent<StackRun>() is { } run ? 10 + 2 * Math.Max(0, run.Collected - run.Lost) : 0,
         };
         host.RegisterScene(SceneName, _ => Build(setup), 0);
         if (autoplay)

@@ -38,11 +38,15 @@ public static class IdleArcadeScene
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var cam = camera.AddComponent<Camera>();
         cam.ClearColor = theme.Sky;
-        cam.FieldOfView = 50f;
+        // Wide enough that the plaza's prices fit across a portrait screen.
+        cam.FieldOfView = 60f;
         camera.Transform.Position = new Vector3(16f, 21f, -5f);
         camera.Transform.LookAt(new Vector3(16f, 0f, 10f));
+        var focus = new SceneObject("Camera Focus").AddComponent<WorldFraming>();
+        focus.Player = follow;
+        focus.Transform.Position = follow.Position;
         var chase = camera.AddComponent<FollowCamera>();
-        chase.Target = follow;
+        chase.Target = focus.Transform;
         chase.Offset = new Vector3(0f, 36f, -23f);
         chase.Sharpness = 5f;
         chase.UseUnscaledTime = true;

@@ -31,6 +31,7 @@ public static class InteractionScene
     public static readonly Vector3 Exit = new(1.5f, 0f, 33f);
 
     const float BayRadius = 2.4f;
+    public const string PlayAgainButtonName = "Play Again";
 
     // The lanes along the yard's sides: the shuttle's on the left, the van's road on the right.
     const float LaneX = -6.9f;
@@ -79,6 +80,7 @@ public static class InteractionScene
         round.Zones.Add(PaintZone(white, sounds));
         round.Zones.Add(LiftZone(white, sounds));
         round.Zones.Add(TallyZone(white, sounds));
+        _Solids(forklift);
         // Made once the system has its host, so the shuttle hears every bay open and close.
         round.Shuttle = Shuttle(white);
         DeliveryVan(white);
@@ -118,6 +120,21 @@ public static class InteractionScene
         loop.ToZ = LaneTo;
         so.AddComponent<Host>();
     }
+
+    // What stands on the floor is solid to the forklift: the crates, the rack posts, the tally
+    // board's leg and the lamp post.
+    static void _Solids(Forklift forklift)
+    {
+        for (int i = 0; i < 3; i++)
+            forklift.Solids.Add((new Vector2(PaintBay.X - 3.2f, PaintBay.Z - 1.6f + i * 1.6f), 0.6f));
+        for (int i = 0; i < 3; i++)
+            forklift.Solids.Add((new Vector2(6.6f, LiftBay.Z - 3f + i * 3f), 0.15f));
+        forklift.Solids.Add((new Vector2(TallyBay.X - 3.4f, TallyBay.Z + 0.5f), 0.15f));
+        forklift.Solids.Add((new Vector2(TallyBay.X + LampPostAt.X, TallyBay.Z + LampPostAt.Y), 0.1f));
+    }
+
+    /// <summary>The tally bay's lamp post, in x and z from the bay's middle.</summary>
+    public static readonly Vector2 LampPostAt = new(3.2f, 1f);
 
     static void Ground(Material white)
     {
@@ -268,8 +285,8 @@ public static class InteractionScene
         counter.Sounds = sounds;
         zone.m_InteractablesInZone.Add(counter);
         // A lamp that lights up and never reports: the bay closes when the forklift leaves.
-        SetLook.Part("Lamp Post", so.Transform, Primitives.Cylinder(0.08f, 2.4f, 8, Color.FromBytes(60, 66, 80)), white, new Vector3(3.2f, 1.2f, 1f));
-        var lamp = SetLook.Part("Lamp", so.Transform, Primitives.Sphere(0.35f, 8, 12, Color.White), new Material("Lamp Off", Color.FromBytes(90, 90, 100)), new Vector3(3.2f, 2.55f, 1f));
+        SetLook.Part("Lamp Post", so.Transform, Primitives.Cylinder(0.08f, 2.4f, 8, Color.FromBytes(60, 66, 80)), white, new Vector3(LampPostAt.X, 1.2f, LampPostAt.Y));
+        var lamp = SetLook.Part("Lamp", so.Transform, Primitives.Sphere(0.35f, 8, 12, Color.White), new Material("Lamp Off", Color.FromBytes(90, 90, 100)), new Vector3(LampPostAt.X, 2.55f, LampPostAt.Y));
         var glow = lamp.SceneObject.AddComponent<ColorChangingInteractable>();
         glow.m_ChangeMaterialTo = new Material("Lamp On", Color.FromBytes(255, 240, 120));
         zone.m_InteractablesInZone.Add(glow);
@@ -302,19 +319,26 @@ public static class InteractionScene
     {
         var canvas = UIFactory.CreateCanvas("Hud");
         var root = canvas.Transform;
-        var title = UIStyle.Label("Title", root, new Vector2(1000f, 110f), "Forklift Bays", 84f, UIStyle.Paper, Vector2.Zero, 6f);
-        title.Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0f, -110f));
-        var counter = UIStyle.Label("Bays Done", root, new Vector2(900f, 90f), "Bays done 0/3", 64f, UIStyle.Gold, Vector2.Zero, 5f);
-        counter.Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0f, -220f));
+        // The title and the count sit on a pill of their own, so the bay signs below never run into them.
+        var top = UIStyle.Panel("TopPill", root, new Vector2(760f, 230f), UIStyle.PillBack, Vector2.Zero, 70f);
+        top.Rect().AnchorTo(new Vector2(0.5f, 1f), new Vector2(0f, -160f));
+        UIStyle.Label("Title", top.Transform, new Vector2(740f, 110f), "Forklift Bays", 84f, UIStyle.Paper, new Vector2(0f, 45f), 6f);
+        var counter = UIStyle.Label("Bays Done", top.Transform, new Vector2(740f, 90f), "Bays done 0/3", 64f, UIStyle.Gold, new Vector2(0f, -60f), 5f);
 
         var stick = UIStyle.Stick("Joystick", root, 0.5f, "Drive with the stick or W A S D", 50f);
 
-        var banner = UIStyle.Panel("Banner", root, new Vector2(900f, 420f), UIStyle.Shade);
-        banner.Rect().AnchorTo(new Vector2(0.5f, 0.62f), Vector2.Zero);
-        UIStyle.Label("Well Done", banner.Transform, new Vector2(860f, 130f), "All bays done!", 96f, UIStyle.Gold, new Vector2(0f, 90f), 6f);
-        var again = UIFactory.CreateButton("Play Again", banner.Transform, new Vector2(520f, 150f), UIStyle.Go, "PLAY AGAIN", new Vector2(0f, -90f));
+        // The end: the yard dimmed behind a card, confetti, and the button to go again.
+        var banner = UIStyle.Panel("Banner", root, Vector2.Zero, UIStyle.Shade, Vector2.Zero, 0f, takesTaps: true);
+        banner.Rect().Stretch();
+        var card = UIStyle.Panel("EndCard", banner.Transform, new Vector2(900f, 560f), UIStyle.PillBack, new Vector2(0f, 180f), 80f);
+        card.SceneObject.AddComponent<PopIn>();
+        UIStyle.Label("Well Done", card.Transform, new Vector2(860f, 150f), "ALL BAYS DONE!", 110f, UIStyle.Gold, new Vector2(0f, 150f), 8f);
+        UIStyle.Label("End Hint", card.Transform, new Vector2(860f, 80f), "Painted, lifted and tallied", 56f, UIStyle.Paper, new Vector2(0f, 20f), 4f);
+        var again = ScreenParts.BigButton(PlayAgainButtonName, card.Transform, "PLAY AGAIN", UIStyle.Go, new Vector2(0f, -150f));
         again.OnClick.AddListener(() => SceneManager.LoadScene(SceneName));
-        banner.SceneObject.AddComponent<PopIn>();
+        var confetti = UIFactory.CreateRect("Confetti", banner.Transform, Vector2.Zero);
+        confetti.Stretch();
+        confetti.SceneObject.AddComponent<Confetti>().From = new Vector2(0f, 400f);
         banner.SceneObject.SetActive(false);
         return (stick, counter, banner.SceneObject);
     }

@@ -7,12 +7,13 @@ namespace Orvo.Samples.Interaction;
 
 /// <summary>
 /// The painted circle and sign of a bay: its name while it waits, "WORKING" while something in it is
-/// busy, "DRIVE ON" once nothing is (only silent fittings are left), and "DONE" when the bay closes.
+/// busy, "DRIVE OUT TO FINISH" once nothing is (only silent fittings are left, and the bay closes when
+/// the forklift leaves it), and "DONE" when the bay closes.
 /// </summary>
 public sealed class ZoneBadge : Behaviour
 {
     public const string Working = "WORKING";
-    public const string DriveOn = "DRIVE ON";
+    public const string DriveOn = "DRIVE OUT TO FINISH";
     public const string Done = "DONE";
 
     public InteractionZone? Zone;

@@ -17,6 +17,9 @@ public sealed class ModuleGameSession
     public ModuleGameSetup? Setup { get; internal set; }
     public StandardScreens? Screens { get; internal set; }
 
+    /// <summary>The success screen's "+N" of coins the level paid; null when the game pays none.</summary>
+    public Text? RewardLabel { get; internal set; }
+
     /// <summary>The current scene's effect player.</summary>
     public SoundBox? SoundBox { get; internal set; }
 
@@ -30,6 +33,9 @@ public sealed class ModuleGameSession
     public bool LevelEnded { get; private set; }
 
     public int Completed { get; private set; }
+
+    /// <summary>Coins the last completed level paid.</summary>
+    public int LastReward { get; private set; }
     public int Failed { get; private set; }
 
     /// <summary>A level completed: its number and the frames it took.</summary>
@@ -60,8 +66,21 @@ public sealed class ModuleGameSession
         Completed++;
         int frames = FramesInLevel;
         int level = PlayingLevel;
+        _PayReward();
         (BaseGameManager.Instance as GameManager)?.LevelCompleteCall();
         LevelCompleted?.Invoke(level, frames);
+    }
+
+    // The coins are in the store before the success screen shows them, so its "+N" and the coin
+    // counter tell the same story.
+    void _PayReward()
+    {
+        int coins = Math.Max(0, Setup?.Reward?.Invoke() ?? 0);
+        LastReward = coins;
+        if (RewardLabel is { } label)
+            label.Value = "+" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (coins > 0)
+            OrvoSDK.Instance.GetManager<CurrencyManager>()?.IncrementCurrencyCountBy(Bindings.Currency.Coin, coins);
     }
 
     /// <summary>

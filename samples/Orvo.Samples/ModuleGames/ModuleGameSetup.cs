@@ -28,6 +28,9 @@ public sealed class ModuleGameSetup
     /// </summary>
     public bool RetryOnTap { get; init; }
 
+    /// <summary>Coins a completed level pays, read when it completes (none when not set).</summary>
+    public Func<int>? Reward { get; init; }
+
     /// <summary>The run's figures the fail screen shows (nodes collected, lost...), read when the level is lost.</summary>
     public Func<string>? FailFigures { get; init; }
 }

@@ -36,6 +36,7 @@ public static class RunnerScene
             Levels = levels,
             StartLevel = startLevel,
             Accent = Color.FromBytes(255, 200, 40),
+            Reward = () => 20 + 10 * (SceneObject.Find(PlayerName)?.GetComponent<RunnerRun>()?.Jumps ?? 0),
         };
         host.RegisterScene(SceneName, _ => Build(setup), 0);
         if (autoplay)
@@ -60,6 +61,7 @@ public static class RunnerScene
         _Sea();
         var runner = _Runner();
         _Cameras(runner);
+        SlowMotionShow.Build();
     }
 
     static void _Lighting() =>

@@ -18,6 +18,9 @@ public sealed class Archer : Behaviour
     public const float ReloadSeconds = 0.35f;
     public const int KeptArrows = 8;
 
+    /// <summary>How much larger a loosed arrow is drawn than the nocked one.</summary>
+    public const float LoosedScale = 1.8f;
+
     /// <summary>Aim offset on the target per canvas unit the finger moves.</summary>
     public const float AimPerUnit = 0.006f;
 
@@ -161,14 +164,16 @@ public sealed class Archer : Behaviour
             return;
         arrow.Transform.Position = start;
         arrow.Transform.Rotation = m_NockedArrow.Rotation;
-        arrow.Transform.LocalScale = new Vector3(m_Scale);
+        // Loosed arrows are drawn larger than the nocked one, so they still read at the target's distance.
+        arrow.Transform.LocalScale = new Vector3(m_Scale * LoosedScale);
         var flight = arrow.AddComponent<ArrowFlight>();
         flight.Target = m_Target;
-        flight.NoseOffset = (BowModels.ArrowLength - BowModels.StringX) * m_Scale;
+        flight.NoseOffset = (BowModels.ArrowLength - BowModels.StringX) * m_Scale * LoosedScale;
         flight.Velocity = LaunchVelocity(start, _AimPoint(), FullSpeed * (0.45f + 0.55f * m_Draw));
         flight.Landed = m_OnLanded;
         Shots++;
         ArrowsInFlight++;
+        m_Hud?.ShowScore(Hits, Shots);
         m_NockedArrow.SceneObject.SetActive(false);
         m_ReloadAt = Time.UnscaledTime + ReloadSeconds;
         StartRoutine(_Reload());
@@ -206,6 +211,38 @@ public sealed class Archer : Behaviour
         }
     }
 
+    /// <summary>
+    /// A stuck arrow is seen end-on from behind the bow, so the spot it hit is marked on the face: a
+    /// bright disc with a dark centre, on the arrow so it goes when the arrow does.
+    /// </summary>
+    void _MarkHit(ArrowFlight flight, Vector3 at)
+    {
+        m_MarkMesh ??= _MarkMeshes();
+        var mark = new SceneObject("Hit Mark", flight.Transform);
+        mark.Transform.Position = at + new Vector3(0f, 0f, -0.03f);
+        mark.Transform.Rotation = GameMath.Euler(-90f, 0f, 0f);
+        float inverse = 1f / MathF.Max(1e-4f, flight.Transform.LossyScale.X);
+        mark.Transform.LocalScale = new Vector3(inverse);
+        var ring = mark.AddComponent<MeshRenderer>();
+        ring.Mesh = m_MarkMesh.Value.Ring;
+        ring.Material = m_MarkMaterial ??= new Material("Hit Mark", Color.White);
+        ring.CastShadows = false;
+        var dot = new SceneObject("Hit Dot", mark.Transform);
+        dot.Transform.LocalPosition = new Vector3(0f, 0.012f, 0f);
+        var centre = dot.AddComponent<MeshRenderer>();
+        centre.Mesh = m_MarkMesh.Value.Dot;
+        centre.Material = m_MarkMaterial;
+        centre.CastShadows = false;
+        mark.Transform.LocalScale = Vector3.Zero;
+        mark.Transform.ScaleTo(new Vector3(inverse), 0.25f).WithEase(Ease.OutBack);
+    }
+
+    (Mesh Ring, Mesh Dot)? m_MarkMesh;
+    Material? m_MarkMaterial;
+
+    static (Mesh Ring, Mesh Dot) _MarkMeshes() =>
+        (Primitives.Cylinder(0.12f, 0.02f, 14, Color.FromBytes(255, 60, 200)), Primitives.Cylinder(0.05f, 0.02f, 10, Color.FromBytes(30, 20, 40)));
+
     void _OnLanded(ArrowFlight flight, int points, Vector3 at)
     {
         ArrowsInFlight = Math.Max(0, ArrowsInFlight - 1);
@@ -215,9 +252,11 @@ public sealed class Archer : Behaviour
         if (points <= 0)
         {
             m_Hud?.ShowMiss(at);
+            m_Hud?.ShowScore(Hits, Shots);
             return;
         }
         Hits++;
+        _MarkHit(flight, at);
         if (m_Audio != null && m_Thunk is not null)
             m_Audio.PlayOneShot(m_Thunk);
         Feedback.Buzz(HapticPattern.LightImpact);

@@ -4,7 +4,7 @@ using Engine;
 
 namespace Orvo.Samples.Shop;
 
-/// <summary>The range's feedback: a "+N" that pops where an arrow hit (with "BULLSEYE!" for the gold), "MISS" for a miss, and the hit count.</summary>
+/// <summary>The range's feedback: a "+N" that pops where an arrow hit (with "BULLSEYE!" for the gold), "MISS" for a miss, and the hit count, kept up to date at every shot.</summary>
 public sealed class RangeHud : Behaviour
 {
     static readonly string[] s_Points = ["+0", "+1", "+2", "+3", "+4", "+5"];
@@ -19,6 +19,17 @@ public sealed class RangeHud : Behaviour
         _Pop(m_Popup, at, s_Points[Math.Clamp(points, 0, s_Points.Length - 1)], Color.FromBytes(255, 214, 60));
         if (points >= RangeTarget.Rings)
             _Pop(m_Praise, at + new Vector3(0f, 0.9f, 0f), "BULLSEYE!", Color.FromBytes(255, 120, 60));
+        ShowScore(hits, shots);
+        if (m_Score != null)
+        {
+            m_Score.Transform.KillTweens(complete: true);
+            m_Score.Transform.PunchScale(new Vector3(0.25f, 0.25f, 0f), 0.3f, 6);
+        }
+    }
+
+    /// <summary>The hit count, as it stands: at each shot and each landing, hit or miss.</summary>
+    public void ShowScore(int hits, int shots)
+    {
         if (m_Score != null)
             m_Score.Value = string.Create(CultureInfo.InvariantCulture, $"HITS {hits} / {shots}");
     }

@@ -12,11 +12,12 @@ public sealed class NoCoinsAnswer : Behaviour
 {
     public const string LabelText = "NO COINS!";
     const float ShowSeconds = 1.1f;
-    const float Rise = 90f;
+    const float Rise = 50f;
 
     Button? m_Button;
     Transform? m_Nudge;
     Text? m_Label;
+    Image? m_Toast;
     Vector2 m_LabelHome;
     float m_Shown = -1f;
     Action? m_OnRefused;
@@ -33,19 +34,15 @@ public sealed class NoCoinsAnswer : Behaviour
         m_Button = button;
         m_Nudge = nudge;
         var size = button.RectTransform?.SizeOffset ?? new Vector2(400f, 150f);
-        m_LabelHome = new Vector2(0f, size.Y * 0.5f + 60f);
-        m_Label = UIStyle.Label("NoCoins", button.Transform, new Vector2(600f, 100f), LabelText, 64f, UIStyle.Warn, m_LabelHome, 6f);
-        m_Label.OutlineColor = UIStyle.Paper;
-        m_Label.RaycastTarget = false;
+        // A toast on the button's top edge: a red pill reads over whatever lies above the button.
+        m_LabelHome = new Vector2(0f, size.Y * 0.5f + 20f);
+        m_Toast = UIStyle.Panel("NoCoins", button.Transform, new Vector2(380f, 96f), UIStyle.Warn, m_LabelHome, 48f);
+        m_Label = UIStyle.Label("NoCoinsText", m_Toast.Transform, new Vector2(360f, 90f), LabelText, 56f, UIStyle.Paper, Vector2.Zero, 4f);
+        m_Label.OutlineColor = UIStyle.Ink;
+        m_Toast.Enabled = false;
         m_Label.Enabled = false;
         m_OnRefused ??= _Answer;
-        button.OnRefusedClick.AddListener(m_OnRefused);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (m_Button != null && m_OnRefused is not null)
-            m_Button.OnRefusedClick.RemoveListener(m_OnRefused);
+        Listen(button.OnRefusedClick, m_OnRefused);
     }
 
     void _Answer()
@@ -68,6 +65,8 @@ public sealed class NoCoinsAnswer : Behaviour
             return;
         m_Shown = 0f;
         m_Label.Enabled = true;
+        if (m_Toast != null)
+            m_Toast.Enabled = true;
         _Place(0f);
     }
 
@@ -80,6 +79,8 @@ public sealed class NoCoinsAnswer : Behaviour
         {
             m_Shown = -1f;
             m_Label.Enabled = false;
+            if (m_Toast != null)
+                m_Toast.Enabled = false;
             return;
         }
         _Place(m_Shown / ShowSeconds);
@@ -88,13 +89,18 @@ public sealed class NoCoinsAnswer : Behaviour
     void _Place(float t)
     {
         var label = m_Label!;
-        var rect = label.Rect();
+        var rect = m_Toast != null ? m_Toast.Rect() : label.Rect();
         rect.AnchorOffset = m_LabelHome + new Vector2(0f, Rise * (1f - (1f - t) * (1f - t)));
         float alpha = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
         var c = label.Color;
         label.Color = new Color(c.R, c.G, c.B, alpha);
         var o = label.OutlineColor;
         label.OutlineColor = new Color(o.R, o.G, o.B, alpha);
+        if (m_Toast != null)
+        {
+            var w = m_Toast.Color;
+            m_Toast.Color = new Color(w.R, w.G, w.B, alpha);
+        }
         float pop = t < 0.15f ? 0.7f + 2f * t : 1f;
         rect.LocalScale = new Vector3(pop, pop, 1f);
     }

@@ -41,8 +41,8 @@ public sealed class IdleArcadeWindowTests : IDisposable
             host.LoadFirstScene(IdleArcadeScene.WorldSceneName);
             host.Step(Frames);
             var pad = EngineObject.FindFirst<ZoneManager>()!.AllZones.First(z => z.UniqueZoneId == "Z1").ZoneUnlockUI!.Transform.Position;
-            // The rim of the pad, a little in front of its centre.
-            screen = Camera.Main!.WorldToScreen(pad + new Vector3(0f, 0f, -IdleTemplates.PadSize / 2f + 0.15f));
+            // The rim of the pad on its left: the player starts in front of it and hides the front rim.
+            screen = Camera.Main!.WorldToScreen(pad + new Vector3(-IdleTemplates.PadSize / 2f + 0.15f, 0f, 0f));
         }
         int gold = 0;
         for (int dy = -8; dy <= 8; dy++)

@@ -43,4 +43,33 @@ public class RunnerGameTests
         Assert.Empty(lines);
         Assert.Equal(3, OrvoSDK.Instance.Controller!.CurrentLevelNumber);
     }
+
+    [Fact]
+    public void Holding_during_the_run_shows_slow_motion_and_the_finish_pays_coins_under_confetti()
+    {
+        var (host, lines) = Start(autoplay: true);
+        using var _ = host;
+        var bot = host.GetSystem<RunnerBot>();
+        // Before the run nothing shows; the bot holds its finger somewhere in level 1.
+        Assert.Equal(0f, EngineObject.FindFirst<SlowMotionShow>()!.Shown);
+        bool seenSlow = false;
+        Assert.True(host.StepUntil(() =>
+        {
+            seenSlow |= EngineObject.FindFirst<SlowMotionShow>() is { Shown: 1f };
+            return lines.Count == 1;
+        }, 3000), "level 1 did not finish");
+        Assert.True(seenSlow, "the slow motion never showed while the bot held its finger");
+
+        var session = ModuleGameSession.Current;
+        int jumps = RunnerLevels.Plans[0].Count(p => p.Gaps.Count > 0);
+        Assert.Equal(20 + 10 * jumps, session.LastReward);
+        Assert.Equal(session.LastReward, OrvoSDK.Instance.GetManager<CurrencyManager>()!.GetCurrencyCount(Bindings.Currency.Coin));
+        host.Step(2);
+        Assert.Equal("+" + session.LastReward, SceneObject.Find("Reward")!.GetComponent<Text>()!.Value);
+        Assert.True(EngineObject.FindFirst<Confetti>()!.Running);
+        // Once the finger is up the show fades away.
+        bot.Enabled = false;
+        host.StepSeconds(0.5f);
+        Assert.Equal(0f, EngineObject.FindFirst<SlowMotionShow>()!.Shown);
+    }
 }

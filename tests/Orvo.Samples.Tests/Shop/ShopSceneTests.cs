@@ -113,6 +113,36 @@ public class ShopSceneTests
     }
 
     [Fact]
+    public void The_hit_count_moves_at_the_shot_and_at_a_miss_and_a_flying_arrow_leaves_a_streak()
+    {
+        using var shop = new ShopRun();
+        shop.Tap(ShopScreen.BackButtonName);
+        shop.Host.Step(10);
+        var archer = EngineObject.FindFirst<Archer>()!;
+        string Score() => SceneObject.Find("Score")!.GetComponent<Text>()!.Value;
+
+        // A full draw: the count shows the shot while the arrow is still in the air, its streak behind it.
+        shop.Host.FingerDown(new System.Numerics.Vector2(270f, 430f));
+        shop.Host.StepSeconds(Archer.FullDrawSeconds + 0.2f);
+        shop.Host.FingerUp();
+        shop.Host.Step(3);
+        var flight = EngineObject.FindAll<ArrowFlight>().Single();
+        Assert.True(flight.IsFlying);
+        Assert.True(flight.TrailShown);
+        Assert.Equal("HITS 0 / 1", Score());
+        shop.Host.StepSeconds(1.5f);
+        Assert.Equal((1, 1), (archer.Shots, archer.Hits));
+        Assert.Equal("HITS 1 / 1", Score());
+        Assert.False(flight.TrailShown);
+
+        // A tap falls short: a miss, and the count says so at once.
+        shop.Host.Tap(new System.Numerics.Vector2(270f, 430f));
+        shop.Host.StepSeconds(2f);
+        Assert.Equal((2, 1), (archer.Shots, archer.Hits));
+        Assert.Equal("HITS 1 / 2", Score());
+    }
+
+    [Fact]
     public void Tabs_show_their_own_panel_and_the_selected_tab_widens()
     {
         using var shop = new ShopRun();

@@ -64,10 +64,15 @@ public static class PeopleTemplates
     /// The player: a figure with a stack on its back, steered by the joystick, or, with
     /// <paramref name="fingerSteering"/>, by the finger itself as an invisible stick.
     /// </summary>
+    /// <summary>How much larger the player's figure is drawn than a customer's.</summary>
+    public const float PlayerScale = 1.45f;
+
     public static IdleArcadePlayer Player(Joystick? joystick, bool fingerSteering, float walkSpeed = 6f, int capacity = 5)
     {
         var root = new SceneObject("Player") { Tag = "Player" };
         var model = PeopleLook.Figure(root.Transform, PeopleLook.PlayerShirt);
+        // Larger than the customers, so the one the player steers stands out at the camera's height.
+        model.LocalScale = new Vector3(PlayerScale);
         var animator = root.AddComponent<Animator>();
         animator.Controller = PeopleLook.WalkController(carries: true);
         var body = root.AddComponent<RigidBody>();
