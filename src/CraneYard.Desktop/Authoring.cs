@@ -1,4 +1,6 @@
+using CraneYard.Content.Start;
 using Orvo.Samples.IdleArcade;
+using Orvo.Tech;
 
 namespace CraneYard.Desktop;
 
@@ -19,8 +21,13 @@ public static class Authoring
           blueprint [--world N] [--write]
                              build world N and read the plaza's lamp placements back from its
                              blueprint preview; --write stores them in content
+          bindings [--write] print the Bindings class generated from the game's tags, layers and
+                             module configs; --write makes it the framework's generated file
           --content DIR      the idle-arcade content folder (default samples/Orvo.Samples/IdleArcade)
         """;
+
+    /// <summary>Where the generated Bindings class is kept, from the repository's root.</summary>
+    public static readonly string BindingsFile = Path.Combine("src", "Orvo.Tech", CodeGenerator.CODE_GEN_DEST_PATH, "Bindings.cs");
 
     public static int Run(string[] args, string defaultDataFolder)
     {
@@ -55,7 +62,7 @@ public static class Authoring
             }
         }
         string contentFolder = content ?? Path.Combine("samples", "Orvo.Samples", "IdleArcade");
-        if (write && !Directory.Exists(contentFolder))
+        if (write && command != "bindings" && !Directory.Exists(contentFolder))
             return _Bad($"--author {command}: the content folder '{contentFolder}' does not exist (run from the repository, or give --content DIR).");
         (bool Ok, List<string> Lines) result;
         switch (command)
@@ -71,6 +78,9 @@ public static class Authoring
             case "blueprint":
                 result = IdleAuthoring.Blueprint(world, write ? contentFolder : null);
                 break;
+            case "bindings":
+                result = _Bindings(write);
+                break;
             default:
                 return _Bad($"--author: no command named '{command}'.");
         }
@@ -85,5 +95,28 @@ public static class Authoring
         Console.Error.WriteLine($"CraneYard.Desktop: {message}");
         Console.Error.WriteLine(Usage);
         return 2;
+    }
+
+    // The generated class from the game's own lists; written only into the framework's generated folder.
+    static (bool Ok, List<string> Lines) _Bindings(bool write)
+    {
+        string source;
+        try
+        {
+            source = CodeGenerator.BindingsSource(GameBindings.All());
+        }
+        catch (ArgumentException e)
+        {
+            return (false, [$"--author bindings: {e.Message}"]);
+        }
+        if (!write)
+            return (true, [source.TrimEnd('\n')]);
+        var folder = Path.GetDirectoryName(BindingsFile)!;
+        if (!Directory.Exists(folder))
+            return (false, [$"--author bindings: the folder '{folder}' does not exist (run from the repository)."]);
+        if (File.Exists(BindingsFile) && File.ReadAllText(BindingsFile) == source)
+            return (true, [$"{BindingsFile} is up to date."]);
+        CodeGenerator.GenerateBindings(BindingsFile, GameBindings.All());
+        return (true, [$"Wrote {BindingsFile}."]);
     }
 }

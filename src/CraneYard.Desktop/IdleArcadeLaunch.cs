@@ -8,6 +8,7 @@ public static class IdleArcadeLaunch
 {
     public static void Register(EngineHost host, LaunchOptions options)
     {
+        IdleArcadeScene.FingerSteering = options.FingerSteering;
         IdleArcadeScene.Register(host);
         host.GetSystem<IdleBot>().Enabled = options.Autoplay;
         var report = ModuleGameLaunch.Reporter(options);

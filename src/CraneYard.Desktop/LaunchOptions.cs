@@ -26,6 +26,7 @@ public sealed class LaunchOptions
           --adverts MODE     what adverts answer: complete (default), fail or none
           --offline N        the network drops for N seconds once play starts
           --ab NAME=VARIANT  play A/B test NAME with treatment VARIANT (C, T1 to T5); may repeat
+          --steering MODE    idle-arcade: walk with the joystick (default) or the finger itself
           --shots-every S    also write a numbered screenshot every S seconds (next to --screenshot)
           --dev              development run: the c key adds 10 coins
           --verbose          also print the game's debug lines
@@ -57,6 +58,9 @@ public sealed class LaunchOptions
 
     /// <summary>Seconds without a network once play starts (a test of the no-network pop-up).</summary>
     public int? Offline { get; set; }
+
+    /// <summary>The idle-arcade player walks by the finger itself (an invisible stick) instead of the joystick.</summary>
+    public bool FingerSteering { get; set; }
 
     /// <summary>A/B test treatments chosen on the command line, by test name.</summary>
     public Dictionary<string, Orvo.Tech.ABTestManager._6Treatments> AbTests { get; } = new(StringComparer.Ordinal);
@@ -175,6 +179,14 @@ public sealed class LaunchOptions
                         || !Orvo.Tech.ABTestDefinition.TryParseTreatment(ab[(eq + 1)..], out var treatment))
                         return Fail(out error, "--ab needs NAME=VARIANT, the variant one of C, T1, T2, T3, T4, T5");
                     options.AbTests[ab[..eq]] = treatment;
+                    break;
+                case "--steering":
+                    switch (Next())
+                    {
+                        case "joystick": options.FingerSteering = false; break;
+                        case "finger": options.FingerSteering = true; break;
+                        default: return Fail(out error, "--steering needs joystick or finger");
+                    }
                     break;
                 case "--size":
                     if (!TryParseSize(Next(), out int w, out int h))

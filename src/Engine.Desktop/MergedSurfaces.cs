@@ -30,7 +30,7 @@ internal sealed unsafe class MergedSurfaces : IDisposable
 
     readonly Group[] m_Groups = [new(), new(), new(), new()];
 
-    /// <summary>Whether <paramref name="renderer"/>'s mesh and material can join (its pose is read when it is added).</summary>
+    /// <summary>Whether a renderer of <paramref name="mesh"/> and <paramref name="material"/> can join (its pose is read when it is added).</summary>
     public static bool Fits(Mesh mesh, Material material) =>
         mesh.VertexCount <= MaxPartVertices && mesh.Normals.Length == mesh.VertexCount && mesh.Indices.Length > 0
         && material.MainTexture is null && material.Color == Color.White && !material.Transparent;

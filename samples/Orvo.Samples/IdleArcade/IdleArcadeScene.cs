@@ -31,7 +31,7 @@ public static class IdleArcadeScene
         EngineHost.Current.GetSystem<WorldTally>().WorldStarted();
         var theme = _Theme();
         _Light(theme);
-        var hud = WorldHud.Build();
+        var hud = WorldHud.Build(FingerSteering);
         var completion = new SceneObject("WorldCompletion").AddComponent<WorldCompletion>();
         completion.Panel = hud.CompletePanel;
         var follow = BuildPeople(hud);

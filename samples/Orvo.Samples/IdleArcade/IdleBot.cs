@@ -7,7 +7,7 @@ namespace Orvo.Samples.IdleArcade;
 
 /// <summary>
 /// Plays the idle-arcade worlds through the keys and the pointer only: it walks (W A S D into the
-/// joystick) along the navigation mesh to the cheapest thing for sale it can afford and reach, stands
+/// joystick, or, when the finger steers, a held drag) along the navigation mesh to the cheapest thing for sale it can afford and reach, stands
 /// on it until it is bought; between purchases it runs the shop (goods from the workbench to the
 /// shelf, the money pile into coins), once a world buys an upgrade on the crew pad by tapping its
 /// panel, and taps the buttons of the greeting and of the "world complete" panel.
@@ -21,6 +21,9 @@ public sealed class IdleBot : EngineSystem
 
     bool m_Enabled;
     bool m_W, m_A, m_S, m_D;
+    // With the finger steering: the direction to drag in, and whether the steering finger is down.
+    Vector2 m_Drag;
+    bool m_Steering;
     bool m_FingerDown, m_Tapping;
     Vector2 m_Finger;
     readonly NavMeshPath m_Path = new();
@@ -68,6 +71,7 @@ public sealed class IdleBot : EngineSystem
         m_UpgradeBought = false;
         m_OnCrewPadSince = -1f;
         m_W = m_A = m_S = m_D = false;
+        m_Drag = Vector2.Zero;
     }
 
     protected override void EarlyUpdate()
@@ -77,6 +81,7 @@ public sealed class IdleBot : EngineSystem
         bool wasDown = m_FingerDown;
         var wasAt = m_Finger;
         m_W = m_A = m_S = m_D = false;
+        m_Drag = Vector2.Zero;
         if (m_Tapping)
         {
             m_Tapping = false;
@@ -87,6 +92,10 @@ public sealed class IdleBot : EngineSystem
             _Play();
         }
         var raw = Host.RawInput;
+        if (IdleArcadeScene.FingerSteering && !m_FingerDown && !wasDown)
+            _DragToSteer(raw);
+        else if (m_Steering)
+            _LiftSteering(raw);
         if (m_FingerDown)
             raw.SetPointer(PointerId, m_Finger, true);
         else if (wasDown)
@@ -98,6 +107,34 @@ public sealed class IdleBot : EngineSystem
     }
 
     float Now => Time.UnscaledTime;
+
+    Vector2 SteerAnchor => new(Host.ScreenWidth * 0.5f, Host.ScreenHeight * 0.3f);
+
+    // The finger goes down low in the middle of the screen and is held dragged the way to walk; it
+    // lifts to stop, and before a tap.
+    void _DragToSteer(RawInput raw)
+    {
+        if (m_Drag == Vector2.Zero)
+        {
+            _LiftSteering(raw);
+            return;
+        }
+        if (!m_Steering)
+        {
+            m_Steering = true;
+            raw.SetPointer(PointerId, SteerAnchor, true);
+            return;
+        }
+        raw.SetPointer(PointerId, SteerAnchor + m_Drag * (Host.ScreenHeight * 0.12f), true);
+    }
+
+    void _LiftSteering(RawInput raw)
+    {
+        if (!m_Steering)
+            return;
+        m_Steering = false;
+        raw.SetPointer(PointerId, SteerAnchor, false);
+    }
 
     void _Play()
     {
@@ -349,6 +386,7 @@ public sealed class IdleBot : EngineSystem
                 }
             }
         }
+        m_Drag = heading;
         m_D = heading.X > KeyThreshold;
         m_A = heading.X < -KeyThreshold;
         m_W = heading.Y > KeyThreshold;

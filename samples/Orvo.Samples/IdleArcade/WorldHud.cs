@@ -7,7 +7,8 @@ namespace Orvo.Samples.IdleArcade;
 
 /// <summary>
 /// The interface of one world, rebuilt with it: the world label with buttons to the previous and next
-/// reached world, the progress band of worlds, the joystick, the greeting of a new world and the
+/// reached world, the progress band of worlds, the joystick (or, when the finger itself steers, a hand
+/// slider along the bottom and a marker under the touch), the greeting of a new world and the
 /// "world complete" panel.
 /// </summary>
 public sealed class WorldHud
@@ -26,7 +27,7 @@ public sealed class WorldHud
     public required Button PreviousWorld { get; init; }
     public required Button NextWorld { get; init; }
 
-    public static WorldHud Build()
+    public static WorldHud Build(bool fingerSteering = false)
     {
         var canvas = UIFactory.CreateCanvas("WorldCanvas", null, 0.5f, 5);
         var root = canvas.Transform;
@@ -55,7 +56,9 @@ public sealed class WorldHud
         canvas.SceneObject.AddComponent<ShowOnStart>().Target = bands;
 
         // ---- the joystick over the lower part of the screen ----
-        var joystick = UIStyle.Stick("Joystick", root, 0.6f, "Stand on a price to buy it", 50f);
+        var joystick = UIStyle.Stick("Joystick", root, 0.6f, fingerSteering ? "Drag anywhere to walk" : "Stand on a price to buy it", 50f);
+        if (fingerSteering)
+            _FingerGuides(root, joystick);
 
         // ---- the greeting of a newly reached world ----
         var popupRoot = new SceneObject("NewWorld", root);
@@ -117,6 +120,34 @@ public sealed class WorldHud
         image.Shape = ImageShape.Ellipse;
         UIStyle.Label(name + "Label", button.Transform, new Vector2(100, 100), caption, 70f, UIStyle.Paper, Vector2.Zero, 4f);
         return button;
+    }
+
+    // With the finger steering the stick stays still and hidden; a hand slides along a track at the
+    // bottom while a finger is down, and a ring sits under the touch, going a moment after the lift.
+    static void _FingerGuides(Transform root, Joystick joystick)
+    {
+        joystick.Enabled = false;
+        joystick.Background?.SceneObject.SetActive(false);
+        var guides = new SceneObject("FingerGuides", root);
+        var slider = UIFactory.CreateRect("HandSlider", root, new Vector2(900, 160));
+        slider.AnchorTo(new Vector2(0.5f, 0.16f), Vector2.Zero);
+        UIStyle.Panel("SliderTrack", slider, new Vector2(860, 24), UIStyle.PillBack, Vector2.Zero, 12f);
+        var hand = UIFactory.CreateRect("SliderHand", slider, new Vector2(120, 160));
+        UIStyle.Panel("Palm", hand, new Vector2(96, 96), UIStyle.Paper, new Vector2(0, -24), 40f);
+        UIStyle.Panel("Finger", hand, new Vector2(40, 110), UIStyle.Paper, new Vector2(-8, 40), 20f);
+        UIStyle.Panel("Nail", hand, new Vector2(24, 24), UIStyle.Scan, new Vector2(-8, 80), 12f);
+        slider.SceneObject.SetActive(false);
+        var sliderUI = guides.AddComponent<HandSliderUI>();
+        sliderUI.m_TrackerParent = slider.SceneObject;
+        sliderUI.m_Hand = hand;
+        sliderUI.m_SliderMinMax = new Vector2(-380f, 380f);
+
+        var touch = UIStyle.Disc("TouchRing", root, 150f, new Color(1f, 1f, 1f, 0.35f));
+        UIStyle.Disc("TouchDot", touch.Transform, 46f, new Color(1f, 1f, 1f, 0.9f));
+        touch.SceneObject.SetActive(false);
+        var marker = guides.AddComponent<CPIHandMarker>();
+        marker.m_HandParent = touch.SceneObject;
+        marker.m_DisableHandAfter = 0.4f;
     }
 
     static ZoningHandler _Band(string name, Transform root, Func<(Transform band, Vector2 at), IZoningElement> marker)

@@ -74,7 +74,10 @@ public static class CraneYardGame
                 if (sdk.GetComponentInChildren<PaletteManager>() is { } palettes)
                     YardPalettes.Configure(palettes, SceneryMaterials.Current);
                 GameSounds.CreateManager();
-                CheatMenuContent.Build(sdk.Transform, ContentLibrary.Current.Levels);
+                // The test menu can clear a player's progress: it exists only in a development run
+                // (--dev), like the development keys.
+                if (Application.IsDevelopmentRun)
+                    CheatMenuContent.Build(sdk.Transform, ContentLibrary.Current.Levels);
             },
             Levels = LevelLoop.For<HCController, HCLevelConfig>(_Levels(), [GameSceneName], LevelBook.LoopFrom, ContentLibrary.Current.GameConfig),
             StartLevel = options.StartLevel,

@@ -4,7 +4,7 @@ namespace Engine.Pooling;
 
 /// <summary>
 /// A named pool of objects built from one template. Resting objects wait, inactive, under the
-/// pool's object; <see cref="Spawn"/> hands one out (building a new one when none rests, up to
+/// pool's object; <see cref="Spawn(Transform?)"/> hands one out (building a new one when none rests, up to
 /// <see cref="Limit"/>), <see cref="Despawn"/> takes it back. An object is never handed out twice:
 /// a second despawn of the same object, or one the pool did not hand out, is refused with a warning.
 /// Pools register by name with the running host (<see cref="Find"/>).

@@ -4,7 +4,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Builders of the basic low-poly shapes, centred on the origin, y up. Round shapes have smooth
-/// normals; boxes have flat faces. Every vertex takes <paramref name="color"/> (white by default), so
+/// normals; boxes have flat faces. Every vertex takes the colour given (white by default), so
 /// parts of one combined mesh can keep their own colours under one shared material.
 /// </summary>
 public static class Primitives

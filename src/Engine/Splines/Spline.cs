@@ -6,8 +6,8 @@ namespace Engine.Splines;
 /// A path curve through control points: B-spline, Catmull-Rom or linear. Positions along it are
 /// given as a percent (0..1 of the curve parameter, spread evenly over the segments). It caches
 /// samples (<see cref="SampleRate"/> per segment, spread by parameter or by distance) and a dense
-/// distance table for <see cref="Travel"/>, <see cref="Project"/> and <see cref="CalculateLength"/>;
-/// <see cref="Evaluate"/> is exact.
+/// distance table for <see cref="Travel(double, float, SplineDirection)"/>, <see cref="Project"/> and <see cref="CalculateLength"/>;
+/// <see cref="Evaluate(double)"/> is exact.
 /// <para>
 /// With <see cref="Space"/> World the points are world positions; with Self they are local to the
 /// spline's object and follow it. Every change marks the spline for a rebuild, which happens before

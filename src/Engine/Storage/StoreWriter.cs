@@ -33,6 +33,7 @@ internal sealed class StoreWriter : IDisposable
     readonly int m_KillAfter;
     int m_KillSeen;
 
+    /// <param name="folder">The folder the writer commits into.</param>
     /// <param name="report">Called on the writer's thread with a failure's log line (once per kind of failure until a commit succeeds).</param>
     public StoreWriter(string folder, Action<string> report)
     {

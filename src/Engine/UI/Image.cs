@@ -38,7 +38,7 @@ public class Image : Graphic
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
-    /// <summary>Where the fill starts; see <see cref="Engine.FillMethod"/> for the meaning per method.</summary>
+    /// <summary>Where the fill starts; see <see cref="Engine.UI.FillMethod"/> for the meaning per method.</summary>
     public int FillOrigin { get; set; }
 
     /// <summary>Radial fills sweep clockwise (default) or counter-clockwise.</summary>

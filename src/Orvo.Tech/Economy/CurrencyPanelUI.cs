@@ -18,6 +18,7 @@ public class CurrencyPanelUI : Behaviour
     CurrencyManager? m_CurrencyManager;
     Action<Bindings.Currency>? m_OnCurrencyUpdated;
     Vector3 m_TextScale = Vector3.One;
+    int m_Held;
 
     /// <summary>The scale punch of the count label; idle (paused) between punches.</summary>
     internal Tween? m_PunchTween;
@@ -43,6 +44,8 @@ public class CurrencyPanelUI : Behaviour
     {
         if (m_CurrencyManager != null && m_OnCurrencyUpdated is not null)
             m_CurrencyManager.OnCurrencyUpdated -= m_OnCurrencyUpdated;
+        // Hidden with coins still on their way: shown again, it shows the whole count.
+        m_Held = 0;
     }
 
     void _EndPunch()
@@ -55,7 +58,35 @@ public class CurrencyPanelUI : Behaviour
     public void UpdateCurrencyText()
     {
         if (CurrencyText != null && m_CurrencyManager != null)
-            CurrencyText.Value = Constants.GetCointCountAsString(m_CurrencyManager.GetCurrencyCount(Bindings.Currency.Coin));
+            CurrencyText.Value = Constants.GetCointCountAsString(Math.Max(0, m_CurrencyManager.GetCurrencyCount(Bindings.Currency.Coin) - m_Held));
+    }
+
+    /// <summary>Coins of the store that the count does not show yet: they are still flying in.</summary>
+    public int HeldBack => m_Held;
+
+    /// <summary>
+    /// Keeps <paramref name="amount"/> coins out of the shown count until flying coins bring them in
+    /// (<see cref="CountIn"/>). Call it just before crediting the store, so the count never jumps ahead
+    /// of the coins on their way.
+    /// </summary>
+    public void HoldBack(int amount)
+    {
+        if (amount <= 0)
+            return;
+        m_Held += amount;
+        UpdateCurrencyText();
+    }
+
+    /// <summary>Flying coins landed with <paramref name="amount"/> of the held coins: the count goes up by that much and punches.</summary>
+    public void CountIn(int amount)
+    {
+        amount = Math.Min(amount, m_Held);
+        if (amount <= 0)
+            return;
+        m_Held -= amount;
+        UpdateCurrencyText();
+        if (m_PunchTween is not null && m_PunchTween.IsActive() && !m_PunchTween.IsPlaying())
+            m_PunchTween.Play();
     }
 
     public void OnCurruencyUpdated(Bindings.Currency currency)

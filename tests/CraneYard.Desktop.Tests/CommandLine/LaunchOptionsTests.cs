@@ -9,7 +9,7 @@ public class LaunchOptionsTests
         [
             "--scene", "showcase", "--frames", "90", "--screenshot", "/tmp/a b/shot.png", "--data-dir", "/tmp/d",
             "--seed", "-7", "--level", "3", "--levels", "5", "--autoplay", "--headless", "--size", "720x1280", "--uncapped", "--fixed-time", "--overlay",
-            "--dev", "--verbose", "--ab", "StartTitleColour=T2", "--ab", "Other=C",
+            "--dev", "--verbose", "--ab", "StartTitleColour=T2", "--ab", "Other=C", "--steering", "finger",
         ];
         Assert.True(LaunchOptions.TryParse(args, out var o, out var error), error);
         Assert.Equal("showcase", o.Scene);
@@ -23,6 +23,7 @@ public class LaunchOptionsTests
         Assert.Equal((720, 1280), (o.Width, o.Height));
         Assert.Equal(Orvo.Tech.ABTestManager._6Treatments.T2, o.AbTests["StartTitleColour"]);
         Assert.Equal(Orvo.Tech.ABTestManager._6Treatments.C, o.AbTests["Other"]);
+        Assert.True(o.FingerSteering);
     }
 
     [Fact]
@@ -51,6 +52,8 @@ public class LaunchOptionsTests
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--scene", "--scene")]
     [InlineData("--fullscreen", "unknown option")]
+    [InlineData("--steering", "--steering")]
+    [InlineData("--steering thumb", "--steering")]
     [InlineData("--ab", "--ab")]
     [InlineData("--ab StartTitleColour", "--ab")]
     [InlineData("--ab =T1", "--ab")]

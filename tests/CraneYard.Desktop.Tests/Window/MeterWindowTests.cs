@@ -34,7 +34,8 @@ public sealed class MeterWindowTests : IDisposable
         var red = png.AtBottomLeft(403, 498);
         Assert.True(blue.B > blue.R + 80, $"no blue x2 zone on the dial: ({blue.R}, {blue.G}, {blue.B})");
         Assert.True(red.R > red.G + 80 && red.R > red.B + 80, $"no red x5 zone on the dial: ({red.R}, {red.G}, {red.B})");
+        // The picture is taken after the bot's choice: the claim button (purple) has gone, only NEXT is offered.
         var claim = png.AtBottomLeft(410, 350);
-        Assert.True(claim.B > claim.G + 40 && claim.R > claim.G, $"no purple claim button: ({claim.R}, {claim.G}, {claim.B})");
+        Assert.False(claim.B > claim.G + 40 && claim.R > claim.G, $"the purple claim button is still offered after the choice: ({claim.R}, {claim.G}, {claim.B})");
     }
 }

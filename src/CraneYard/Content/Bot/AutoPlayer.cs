@@ -62,6 +62,7 @@ public sealed class AutoPlayer : SceneBot
     // Both live on the persistent canvas: looked up once, not every frame (a lookup by name allocates).
     SceneObject? m_ShopObject;
     SceneObject? m_MeterObject;
+    SceneObject? m_NextObject;
     SceneObject? m_UpgradeButtonObject;
     readonly List<Button> m_Buttons = new();
 
@@ -207,7 +208,7 @@ public sealed class AutoPlayer : SceneBot
             m_SuccessSeen = Now;
         if (m_NextTapped || Now - m_SuccessSeen < NextDelay || !_MeterDone())
             return;
-        var next = SceneObject.Find(GameScreens.NextButtonName);
+        var next = m_NextObject ??= SceneObject.Find(GameScreens.NextButtonName);
         if (next == null || !next.ActiveInHierarchy || next.Transform is not RectTransform rect)
             return;
         m_NextTapped = true;

@@ -10,10 +10,11 @@ namespace CraneYard.Content.Bot;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    public GameSession(GameOptions? options = null, string? dataFolder = null, BotPolicy? bot = null, int seed = 12345)
+    /// <param name="development">Runs as a development run (the desktop's --dev): development keys and the test menu.</param>
+    public GameSession(GameOptions? options = null, string? dataFolder = null, BotPolicy? bot = null, int seed = 12345, bool development = false)
     {
         Options = options ?? new GameOptions();
-        Host = new HeadlessHost(new HostOptions { DataFolder = dataFolder, Seed = seed });
+        Host = new HeadlessHost(new HostOptions { DataFolder = dataFolder, Seed = seed, Development = development });
         CraneYardGame.Register(Host, Options);
         if (bot is not null)
             Bot.Policy = bot;

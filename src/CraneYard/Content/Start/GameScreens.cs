@@ -71,6 +71,11 @@ public sealed class GameScreens
         var meterHolder = UIFactory.CreateRect("MeterHolder", success.Transform, new Vector2(700, 800), new Vector2(0, -40));
         var meter = WinningsMeter.Build(meterHolder, Vector2.Zero, LevelCoins);
         meterHolder.SceneObject.AddComponent<OnlyWithWinnings>().m_Shown = meter.SceneObject;
+        var outcome = meter.SceneObject.AddComponent<MeterOutcome>();
+        outcome.m_Meter = meter;
+        outcome.m_Earned = earned;
+        outcome.m_Claim = meter.m_MultiplierButton?.SceneObject;
+        outcome.m_NoThanks = meter.m_NoThanksButton?.SceneObject;
 
         // ---- the crane's upgrades, opened from the start screen ----
         var upgrades = UpgradePanelArt.SingleTab(UpgradePanelName, root, "UPGRADES",

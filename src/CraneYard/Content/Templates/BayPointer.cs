@@ -26,7 +26,8 @@ public sealed class BayPointer : Behaviour
     /// <summary>No arrow once the truck's middle is this close to the bay's.</summary>
     public float m_HideWithin = 9f;
 
-    readonly List<CrusherBase> m_Bays = new();
+    // Room for every machine of a yard, so gathering them at the gate allocates nothing.
+    readonly List<CrusherBase> m_Bays = new(8);
     bool m_Found;
     float m_Bob;
 
@@ -48,8 +49,7 @@ public sealed class BayPointer : Behaviour
         if (!m_Found)
         {
             m_Found = true;
-            foreach (var crusher in EngineObject.FindAll<CrusherBase>(includeInactive: true))
-                m_Bays.Add(crusher);
+            EngineObject.FindAll(m_Bays, includeInactive: true);
         }
         var truck = m_Crane.Transform.Position;
         truck.Y = 0f;

@@ -37,7 +37,8 @@ public sealed class YardRescue : Behaviour
 
     readonly Vector3[] m_Positions = new Vector3[Kept];
     readonly float[] m_Yaws = new float[Kept];
-    readonly List<CrusherBase> m_Bays = new();
+    // Room for every machine of a yard, so gathering them at the gate allocates nothing.
+    readonly List<CrusherBase> m_Bays = new(8);
     int m_Count, m_Next;
     float m_KeptAt = -1f;
     float m_PushedSince = -1f;
@@ -56,8 +57,7 @@ public sealed class YardRescue : Behaviour
         if (!m_Found)
         {
             m_Found = true;
-            foreach (var crusher in EngineObject.FindAll<CrusherBase>(includeInactive: true))
-                m_Bays.Add(crusher);
+            EngineObject.FindAll(m_Bays, includeInactive: true);
         }
         float now = Time.GameTime;
         var position = body.Position;

@@ -19,6 +19,8 @@ internal sealed class PathMotion : TweenMotion
     float m_PathLength;
 
     /// <param name="waypoints">Finite waypoints (none: the object stays where it is).</param>
+    /// <param name="type">Straight lines or a smooth curve through the waypoints.</param>
+    /// <param name="resolution">Samples per segment of a curved path.</param>
     internal PathMotion(ReadOnlySpan<Vector3> waypoints, PathType type, int resolution)
     {
         m_PathType = type;

@@ -7,7 +7,8 @@ namespace Orvo.Tech;
 /// <summary>
 /// A burst of coin sprites: they spread out from <see cref="m_SourceTarget"/>, then fly into the coin
 /// counter, ticking a light haptic at most every 0.25 seconds as they land. It is only a picture:
-/// callers credit the coins to the store themselves.
+/// callers credit the coins to the store themselves; a burst given the coins' worth also has the
+/// coin panel count them in as they land (<see cref="PickCoins(int, int)"/>).
 /// </summary>
 public class CoinCollectEffect : Behaviour
 {
@@ -56,52 +57,114 @@ public class CoinCollectEffect : Behaviour
     }
 
     /// <summary>Starts a burst of <paramref name="coins"/> sprites a quarter of a second from now.</summary>
-    public void PickCoins(int coins)
+    public void PickCoins(int coins) => _Pick(coins, null);
+
+    /// <summary>
+    /// A burst that carries <paramref name="worth"/> coins into the counter: call it just before
+    /// crediting them to the store. The coin panel holds them back and counts them in as the sprites
+    /// land, a share with each (the rest with the last), so the count moves by exactly what flies in.
+    /// Nothing is held when the game has no coin panel; a burst cut short counts in what it still carried.
+    /// </summary>
+    public void PickCoins(int coins, int worth)
+    {
+        var panel = m_CurrencyManager != null ? m_CurrencyManager.m_CoinsUI : null;
+        if (worth <= 0 || coins <= 0 || panel == null || !panel.IsActiveAndEnabled)
+        {
+            _Pick(coins, null);
+            return;
+        }
+        panel.HoldBack(worth);
+        var load = new Load { Panel = panel, Sprites = coins, Worth = worth };
+        m_Loads.Add(load);
+        _Pick(coins, load);
+    }
+
+    /// <summary>What one burst still carries to the panel, and over how many sprites.</summary>
+    sealed class Load
+    {
+        public CurrencyPanelUI? Panel;
+        public int Sprites;
+        public int Worth;
+
+        public void Land()
+        {
+            if (Sprites <= 0)
+                return;
+            int share = Worth / Sprites;
+            Sprites--;
+            if (Sprites == 0)
+                share = Worth;
+            Worth -= share;
+            Panel?.CountIn(share);
+        }
+
+        public void CountAll()
+        {
+            Panel?.CountIn(Worth);
+            Worth = 0;
+            Sprites = 0;
+        }
+    }
+
+    readonly List<Load> m_Loads = new();
+
+    void _Pick(int coins, Load? load)
     {
         m_CoinsToBeCollected = coins;
         m_HapticManager?.PlayHaptic(HapticPattern.HeavyImpact);
-        StartRoutine(_SpawnSoon(coins));
+        StartRoutine(_SpawnSoon(coins, load));
     }
 
-    IEnumerator _SpawnSoon(int coins)
+    IEnumerator _SpawnSoon(int coins, Load? load)
     {
         yield return new WaitSeconds(0.25f);
         for (int i = 0; i < coins; i++)
-            _Spawn();
+            if (!_Spawn(load))
+                load?.Land();
     }
 
-    void _Spawn()
+    bool _Spawn(Load? load)
     {
         var coin = _TakeCoin();
         if (coin == null || coin.Transform is not RectTransform rect)
         {
             if (coin != null)
                 _PutAway(coin);
-            return;
+            return false;
         }
         CoinsInFlight++;
         rect.AnchorOffset = Vector2.Zero;
         float dx = Rng.Range(m_EffectXRange.X, m_EffectXRange.Y) * (Rng.Value < 0.5f ? -1f : 1f);
         float dy = Rng.Range(m_EffectYRange.X, m_EffectYRange.Y) * (Rng.Value < 0.5f ? -1f : 1f);
         rect.MoveAnchorXTo(dx, Rng.Range(m_DispurseTweenMinMaxTime.X, m_DispurseTweenMinMaxTime.Y));
-        rect.MoveAnchorYTo(dy, Rng.Range(m_DispurseTweenMinMaxTime.X, m_DispurseTweenMinMaxTime.Y)).WhenDone(() => _FlyHome(coin));
+        rect.MoveAnchorYTo(dy, Rng.Range(m_DispurseTweenMinMaxTime.X, m_DispurseTweenMinMaxTime.Y)).WhenDone(() => _FlyHome(coin, load));
+        return true;
     }
 
-    void _FlyHome(SceneObject coin)
+    void _FlyHome(SceneObject coin, Load? load)
     {
         if (coin == null)
+        {
+            load?.Land();
             return;
+        }
         if (m_TargetUI == null)
         {
-            _Land(coin);
+            _Land(coin, load);
             return;
         }
         coin.Transform.MoveTo(m_TargetUI.Position, Rng.Range(m_ReachTargetTweenMinMaxTime.X, m_ReachTargetTweenMinMaxTime.Y))
-            .WhenDone(() => _Land(coin));
+            .WhenDone(() => _Land(coin, load));
     }
 
-    void _Land(SceneObject coin)
+    void _Land(SceneObject coin, Load? load)
     {
+        if (load is not null)
+        {
+            load.Land();
+            if (load.Sprites == 0)
+                m_Loads.Remove(load);
+        }
         // A burst whose screen has closed lands silently.
         if (m_CanPlayHaptik && IsActiveAndEnabled)
         {
@@ -139,6 +202,10 @@ public class CoinCollectEffect : Behaviour
 
     protected override void OnDisable()
     {
+        // Coins still on their way when the screen closes are counted in at once.
+        foreach (var load in m_Loads)
+            load.CountAll();
+        m_Loads.Clear();
         // A throttle left closed by a burst cut short must not silence the next one.
         if (m_HapticCooldown is not null)
             StopRoutine(m_HapticCooldown);

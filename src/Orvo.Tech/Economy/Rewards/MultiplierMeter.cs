@@ -15,6 +15,8 @@ namespace Orvo.Tech;
 /// the next level swings again. With <see cref="m_CoinsAlreadyPaid"/> the level's coins are already
 /// in the store (paid as they were earned): the multiplied payout then adds only what the multiplier
 /// adds, and the plain payout adds nothing.
+/// <para>Each burst carries the coins it pays into the coin panel, which counts them in as they land
+/// (<see cref="CoinCollectEffect.PickCoins(int, int)"/>); a payout that adds nothing sends no coins.</para>
 /// </remarks>
 public class MultiplierMeter : Behaviour
 {
@@ -248,9 +250,7 @@ public class MultiplierMeter : Behaviour
         SettledMultiplier = pickedMultiplier;
         int total = coinsEarnedInLevel * pickedMultiplier;
         int add = m_CoinsAlreadyPaid ? total - coinsEarnedInLevel : total;
-        if (add != 0)
-            m_CurrencyManager?.IncrementCurrencyCountBy(Bindings.Currency.Coin, add);
-        m_CoinCollectEffect?.PickCoins(60);
+        _Pay(60, add);
     }
 
     void _OnAdvertClosed()
@@ -266,9 +266,17 @@ public class MultiplierMeter : Behaviour
             return;
         m_Paid = true;
         SettledMultiplier = 1;
-        if (!m_CoinsAlreadyPaid && coinsEarnedInLevel != 0)
-            m_CurrencyManager?.IncrementCurrencyCountBy(Bindings.Currency.Coin, coinsEarnedInLevel);
-        m_CoinCollectEffect?.PickCoins(40);
+        _Pay(40, m_CoinsAlreadyPaid ? 0 : coinsEarnedInLevel);
+    }
+
+    // The burst carries what is paid, so the counter rises as the coins land; with nothing to add
+    // (the winnings were already paid, or there were none) no coins fly to a counter that stays put.
+    void _Pay(int sprites, int add)
+    {
+        if (add <= 0)
+            return;
+        m_CoinCollectEffect?.PickCoins(sprites, add);
+        m_CurrencyManager?.IncrementCurrencyCountBy(Bindings.Currency.Coin, add);
     }
 
     protected override void OnDisable()

@@ -48,4 +48,27 @@ public class CheatMenuContentTests
         host.Step();
         Assert.False(menu.ActiveSelf);
     }
+
+    /// <summary>
+    /// In the game itself the menu (which can clear a player's progress) exists only in a development
+    /// run: six seconds on the start screen's UPGRADES button open it with --dev and never without.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_the_game_a_long_press_opens_the_menu_only_in_a_development_run(bool development)
+    {
+        using var game = new CraneYard.Content.Bot.GameSession(development: development);
+        Assert.True(game.Host.StepUntil(() => game.InGame, 600));
+        // Once the start screen's buttons have popped in.
+        game.Host.StepSeconds(1f);
+        var button = SceneObject.Find(CraneYard.Content.Start.GameScreens.UpgradeButtonName);
+        Assert.NotNull(button);
+        game.Host.FingerDown(((RectTransform)button.Transform).ScreenRect.Center);
+        game.Host.StepSeconds(6f);
+        var menu = EngineObject.FindAll<CheatMenuSystem>().SingleOrDefault();
+        bool open = menu?.m_CheatCanvas != null && menu.m_CheatCanvas.ActiveSelf;
+        game.Host.FingerUp();
+        Assert.Equal(development, open);
+    }
 }

@@ -102,10 +102,48 @@ public class MultiplierMeterTests
         Assert.Equal(60, meter.Sprites);
     }
 
+    [Fact]
+    public void The_counter_counts_claimed_coins_in_as_they_land_by_exactly_what_was_paid()
+    {
+        using var meter = new Meter(alreadyPaid: true);
+        var panel = OrvoSDK.Instance.GetManager<CurrencyManager>()!.m_CoinsUI!;
+        // x5 over 100 coins already paid: the advert adds 400.
+        meter.PointAt(-170f);
+        meter.Tap(meter.Claim);
+        Assert.Equal(400, meter.Coins);
+        Assert.Equal(400, panel.HeldBack);
+        int last = panel.HeldBack;
+        bool partly = false;
+        for (int i = 0; i < 60 * 4 && panel.HeldBack > 0; i++)
+        {
+            meter.Host.Step();
+            Assert.True(panel.HeldBack <= last, "the count went back down");
+            partly |= panel.HeldBack > 0 && panel.HeldBack < 400;
+            last = panel.HeldBack;
+        }
+        Assert.True(partly, "the count took the coins in one jump instead of as they landed");
+        Assert.Equal(0, panel.HeldBack);
+        Assert.Equal(0, meter.Sprites);
+    }
+
+    [Fact]
+    public void A_burst_cut_short_by_its_screen_closing_counts_in_all_it_still_carried()
+    {
+        using var meter = new Meter(alreadyPaid: true);
+        var panel = OrvoSDK.Instance.GetManager<CurrencyManager>()!.m_CoinsUI!;
+        meter.PointAt(-170f);
+        meter.Tap(meter.Claim);
+        meter.Host.StepSeconds(0.4f);
+        meter.M.SceneObject.SetActive(false);
+        Assert.Equal(0, panel.HeldBack);
+        Assert.Equal(400, meter.Coins);
+    }
+
+    // Winnings already paid as they were earned: no thanks adds nothing, so no coins fly to a counter that stays put.
     [Theory]
-    [InlineData(false, 100)]
-    [InlineData(true, 0)]
-    public void No_thanks_pays_the_plain_winnings_once_and_nothing_more_when_they_were_already_paid(bool alreadyPaid, int paid)
+    [InlineData(false, 100, 40)]
+    [InlineData(true, 0, 0)]
+    public void No_thanks_pays_the_plain_winnings_once_and_nothing_more_when_they_were_already_paid(bool alreadyPaid, int paid, int sprites)
     {
         using var meter = new Meter(alreadyPaid);
         meter.PointAt(-170f);
@@ -115,7 +153,7 @@ public class MultiplierMeterTests
         Assert.Equal(paid, meter.Coins);
         Assert.Equal(1, meter.M.SettledMultiplier);
         meter.Host.StepSeconds(0.5f);
-        Assert.Equal(40, meter.Sprites);
+        Assert.Equal(sprites, meter.Sprites);
     }
 
     [Theory]
