@@ -44,11 +44,12 @@ public static class ShowcaseScene
         cam.Transform.LookAt(new Vector3(0f, 0.6f, 4.5f));
 
         new SceneObject("Session").AddComponent<ShowcaseSession>();
-        BuildWorld();
-        BuildUI();
+        var tow = new SceneObject("Tow Show").AddComponent<TowShow>();
+        BuildWorld(tow);
+        BuildUI(tow);
     }
 
-    static void BuildWorld()
+    static void BuildWorld(TowShow tow)
     {
         RenderSettings.BackgroundColor = SkyColor;
         RenderSettings.AmbientLight = new Color(0.46f, 0.50f, 0.60f);
@@ -78,10 +79,11 @@ public static class ShowcaseScene
         }
 
         Car("Red Car", new Vector3(-3.4f, 0f, 1.6f), 18f, new Color(0.94f, 0.32f, 0.30f), paint);
-        Car("Yellow Car", new Vector3(0.2f, 0f, 3.5f), -12f, new Color(1f, 0.76f, 0.20f), paint);
-        Car("Teal Car", new Vector3(-0.8f, 0f, 8.6f), 78f, new Color(0.20f, 0.72f, 0.70f), paint);
+        // TOW! lifts these two in turn, the ones under the jib.
+        tow.Cars.Add(Car("Yellow Car", new Vector3(0.2f, 0f, 3.5f), -12f, new Color(1f, 0.76f, 0.20f), paint));
+        tow.Cars.Add(Car("Teal Car", new Vector3(-0.8f, 0f, 8.6f), 78f, new Color(0.20f, 0.72f, 0.70f), paint));
         Car("Blue Car", new Vector3(4.2f, 0f, 13f), -30f, new Color(0.32f, 0.50f, 0.92f), paint);
-        Crane(new Vector3(4.4f, 0f, 5.5f), paint);
+        (tow.Magnet, tow.Cable, tow.Sparks) = Crane(new Vector3(4.4f, 0f, 5.5f), paint);
 
         var probe = Part(ProbeName, null, Primitives.Sphere(1.1f, 16, 24, new Color(0.92f, 0.92f, 0.92f)), paint, new Vector3(-4.6f, 1.1f, 14f));
         probe.CastShadows = true;
@@ -132,7 +134,7 @@ public static class ShowcaseScene
         return mr;
     }
 
-    static void Car(string name, Vector3 position, float yaw, Color paintColor, Material paint)
+    static Transform Car(string name, Vector3 position, float yaw, Color paintColor, Material paint)
     {
         var car = new SceneObject(name);
         car.Transform.Position = position;
@@ -146,9 +148,10 @@ public static class ShowcaseScene
         var side = GameMath.Euler(0f, 0f, 90f);
         foreach (var (x, z) in new[] { (-0.9f, 1.2f), (0.9f, 1.2f), (-0.9f, -1.2f), (0.9f, -1.2f) })
             Part("Wheel", t, wheelMesh, paint, new Vector3(x, 0.42f, z), side);
+        return t;
     }
 
-    static void Crane(Vector3 position, Material paint)
+    static (Transform Magnet, LineRenderer Cable, ParticleSystem Sparks) Crane(Vector3 position, Material paint)
     {
         var yellow = new Color(1f, 0.74f, 0.16f);
         var dark = new Color(0.22f, 0.24f, 0.30f);
@@ -161,7 +164,7 @@ public static class ShowcaseScene
         Part("Jib", t, Primitives.Box(new Vector3(5.6f, 0.45f, 0.5f), yellow), paint, new Vector3(-2.2f, 7.8f, 0f));
         Part("Counterweight", t, Primitives.Box(new Vector3(1.2f, 0.9f, 0.9f), dark), paint, new Vector3(1.2f, 7.6f, 0f));
         var hookAt = new Vector3(-4.4f, 3.0f, 0f);
-        Part("Magnet", t, Primitives.Cylinder(0.75f, 0.35f, 16, dark), paint, hookAt);
+        var magnet = Part("Magnet", t, Primitives.Cylinder(0.75f, 0.35f, 16, dark), paint, hookAt).Transform;
 
         var cable = new SceneObject("Cable", t).AddComponent<LineRenderer>();
         cable.UseWorldSpace = false;
@@ -188,9 +191,12 @@ public static class ShowcaseScene
         sparks.Shape = ParticleShape.Sphere;
         sparks.ShapeRadius = 0.4f;
         sparks.SimulationSpace = ParticleSpace.World;
+        // The sparks fly from the magnet wherever it goes.
+        sparksObject.Transform.SetParent(magnet, worldPositionStays: true);
+        return (magnet, cable, sparks);
     }
 
-    static void BuildUI()
+    static void BuildUI(TowShow tow)
     {
         var canvas = UIFactory.CreateCanvas("Canvas");
         var root = canvas.Transform;
@@ -207,6 +213,7 @@ public static class ShowcaseScene
         var coins = UIFactory.CreateText("Amount", pill.Transform, new Vector2(180f, 80f), "1 250", 52f, new Vector2(36f, 0f));
         coins.Color = Color.White;
         coins.Alignment = TextAlignment.Left;
+        tow.Coins = coins;
 
         // The panel along the bottom.
         var panel = UIFactory.CreateImage("Panel", root, new Vector2(PanelRect.Z, PanelRect.W), PanelColor);
@@ -226,6 +233,7 @@ public static class ShowcaseScene
         ((Image)slider.TargetGraphic!).CornerRadius = 22f;
         slider.FillRect!.SceneObject.GetComponent<Image>()!.CornerRadius = 22f;
         slider.Value = 0.65f;
+        tow.Bar = slider;
 
         var button = UIFactory.CreateButton("Tow", panel.Transform, new Vector2(420f, 140f), new Color(1f, 0.55f, 0.18f, 1f), "TOW!", new Vector2(-90f, -110f));
         var face = (Image)button.TargetGraphic!;
@@ -238,6 +246,7 @@ public static class ShowcaseScene
         var blip = button.SceneObject.AddComponent<AudioSource>();
         var blipClip = AudioClip.Synthesize("Tow Blip", 0.12f, t => MathF.Sin(t * MathF.PI * 2f * (660f + 900f * t)) * (1f - t / 0.12f) * 0.5f);
         button.OnClick.AddListener(() => blip.PlayOneShot(blipClip));
+        tow.Button = button;
 
         // A radial timer beside the button: a dim ring with the filled part over it.
         var ringBack = UIFactory.CreateImage("Timer Back", panel.Transform, new Vector2(150f, 150f), new Color(0.86f, 0.83f, 0.76f, 1f), new Vector2(260f, -110f));

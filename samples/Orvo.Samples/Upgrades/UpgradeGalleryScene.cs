@@ -79,6 +79,13 @@ public static class UpgradeGalleryScene
         currency.m_CoinsUI = coinPanel;
 
         new SceneObject("GalleryCoins").AddComponent<GalleryCoins>();
+        var toast = UpgradeToast.Build();
+        foreach (var (upgradable, title) in new[]
+        {
+            (Upgradable.STYLIST_1, "Anna"), (Upgradable.STYLIST_2, "Marco"), (Upgradable.HAIRCUT_FEMALE, "Bob cut"),
+            (Upgradable.HAIRCUT_MALE, "Buzz cut"), (Upgradable.HAIR_DYE, "Hair dye"), (Upgradable.CASHIER, "Cashier"),
+        })
+            toast.Titles[upgradable] = title;
     }
 
     static List<MultiTabUpgradePanel.TabConfig> _Tabs()

@@ -68,7 +68,11 @@ public static class UpgradePanelArt
         return (button, label);
     }
 
-    /// <summary>One row of a single-list panel: icon, title, level, and the price on the coin button; a MAX badge at the maximum.</summary>
+    /// <summary>
+    /// One row of a single-list panel: icon, title, level, and the price on the coin button; a MAX badge
+    /// at the maximum. A price the coins do not cover shows grey, and a tap on it shakes the button and
+    /// says "NO COINS!".
+    /// </summary>
     public static ObjectTemplate RowTemplate() => new("UpgradeRow", parent =>
     {
         var back = UIStyle.Panel("UpgradeRow", parent!, new Vector2(860, 200), RowBack, Vector2.Zero, 40f);
@@ -92,6 +96,11 @@ public static class UpgradePanelArt
         row.CoinButton = coin;
         row.TransitionScale = pop;
         row.MaxedBadge = badge.SceneObject;
+        // A price the coins do not cover looks it, and a tap on it answers "NO COINS!".
+        var look = back.SceneObject.AddComponent<AffordLook>();
+        look.m_Button = coin;
+        look.m_Price = price;
+        back.SceneObject.AddComponent<NoCoinsAnswer>().Setup(coin);
         return back.SceneObject;
     });
 

@@ -54,6 +54,31 @@ public sealed class UpgradeGameTests
         Assert.True(game.InGame);
     }
 
+    // 60 coins buy the bigger magnet's first level; 59 do not.
+    [Theory]
+    [InlineData(59, true)]
+    [InlineData(60, false)]
+    public void An_upgrade_the_coins_do_not_cover_looks_it_and_a_tap_on_it_answers_no_coins(int coins, bool tooDear)
+    {
+        using var game = new GameSession(null, null, null);
+        Assert.True(game.Host.StepUntil(() => game.InGame, 600));
+        game.Currency!.SetCurrencyCount(Bindings.Currency.Coin, coins);
+        game.Host.StepSeconds(1f);
+        TapButton(game, SceneObject.Find(GameScreens.UpgradeButtonName)!.GetComponent<Button>()!);
+        game.Host.StepSeconds(0.8f);
+        var row = Panel.m_ItemsInPanel.Single(r => r.Upgradable == Upgradable.STACK_SIZE);
+        var look = row.GetComponent<Orvo.Tech.Look.AffordLook>()!;
+        var answer = row.GetComponent<Orvo.Tech.Look.NoCoinsAnswer>()!;
+        Assert.Equal(tooDear, look.LooksTooDear);
+        Assert.Equal(tooDear, row.CoinButton!.GetComponent<Image>()!.Color == Orvo.Tech.Look.AffordLook.TooDearButton);
+
+        TapButton(game, row.CoinButton);
+        game.Host.Step(2);
+        Assert.Equal(tooDear ? 1 : 0, answer.Answers);
+        Assert.Equal(tooDear, answer.Showing);
+        Assert.Equal(tooDear ? 59 : 0, game.Coins);
+    }
+
     [Theory]
     [InlineData(0, 9f)]
     [InlineData(2, 10.8f)]

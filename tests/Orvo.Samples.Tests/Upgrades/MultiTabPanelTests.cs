@@ -133,6 +133,10 @@ public class MultiTabPanelTests
 
         Assert.Equal(levelAfter, gallery.Level(Upgradable.HAIRCUT_MALE));
         Assert.Equal(1000, gallery.Coins);
+        // A row without levels shows nothing new: the toast says what the advert bought, and only then.
+        var toast = EngineObject.FindFirst<UpgradeToast>()!;
+        Assert.Equal(levelAfter == 2, SceneObject.Find(UpgradeToast.ToastName) is { ActiveInHierarchy: true });
+        Assert.Equal(levelAfter == 2 ? "BUZZ CUT LEVEL 2!" : null, toast.Last);
         Assert.Contains(ServiceEventLog.History, e => e.Kind == "show-rewarded" && e.Id == "RV_Upgrade_HAIRCUT_MALE");
         // The panel still answers: back to the stylists.
         gallery.TapButton(gallery.Brain.Tabs[0].GetComponent<Button>()!);
