@@ -27,7 +27,8 @@ internal static partial class BenchRegistry
         Program.Add("autoplay", "the bot plays level 3 headless: simulated seconds per wall second (goal 200x), bytes per frame on the road (goal 0)", AutoplayBench.Run);
         Program.Add("stack-chain", "a forward-stack chain of 200 nodes following a swept player: time and bytes per frame (goal < 0.2 ms, 0 bytes)", ModuleGamesBench.Chain);
         Program.Add("module-bots", "the runner and forward-stack bots play all their levels headless: simulated seconds per wall second (goal 200x)", ModuleGamesBench.Bots);
-        Program.Add("torture", "random input on the game (NaN and huge fingers, every key, focus loss) and SIGKILLs of the headless game: exceptions, invalid files, lost levels (goal 0 each)", TortureBench.Run);
+        Program.Add("torture", "random input on the game (NaN and huge fingers, every key, focus loss), then SIGKILLs of every storing scene set at random instants, after a printed line and at each commit step: exceptions, invalid files, lost progress (goal 0 each)", TortureBench.Run);
+        Program.Add("saves", "the idle-arcade bot's world 1: main-thread time in the stores per frame (goal median <= 50 us); whole processes (the packaged build if there is one): idle-arcade world 1 (goal >= 300x) and the crane game's 6 levels (goal >= 500x)", SavesBench.Run);
         Program.Add("zone-drawing-bots", "the interaction and drawing bots play a round headless: times real time (goal 200x), bytes per frame", ModuleSceneBench.Bots);
         Program.Add("stroke-tube", "a 1,000-point stroke to its curve and tube mesh (goal < 5 ms)", ModuleSceneBench.StrokeToTube);
         Program.Add("idle-arcade", "map maker on a 64x64 picture (goal < 200 ms), walkable-area rebuild after a tile opens (goal < 20 ms), a steady world frame (goal < 0.2 ms, 0 bytes)", IdleArcadeBench.Run);

@@ -2,8 +2,13 @@ using System.Diagnostics;
 using System.Numerics;
 using CraneYard.Content;
 using CraneYard.Content.Bot;
+using CraneYard.Content.Upgrades;
 using CraneYard.Tools;
 using Engine;
+using Orvo.Samples.IdleArcade;
+using Orvo.Samples.Shop;
+using Orvo.Samples.Upgrades;
+using Orvo.Tech;
 
 namespace CraneYard.Bench;
 
@@ -11,9 +16,10 @@ namespace CraneYard.Bench;
 /// The game as a hostile tester would treat it. First random input on the real game, headless:
 /// fingers down, moved and lifted anywhere (NaN, infinite and huge positions included), every key,
 /// focus lost and regained, odd frame times; counted are the exceptions any part of the game threw
-/// and whether the files it left are still valid. Then the headless game with its bot killed with
-/// SIGKILL again and again on one data folder, each time audited: files valid, stored level never
-/// going back. Arguments: fuzz frames (default 100,000) and kills (default 200).
+/// and whether the files it left are still valid. Then every scene set that stores anything, headless
+/// with its bot, killed with SIGKILL again and again on a data folder of its own, each time audited
+/// (see <see cref="KillRun"/>). Arguments: fuzz frames (default 100,000) and kills per set (default 30,
+/// plus one at each commit step).
 /// </summary>
 public static class TortureBench
 {
@@ -22,7 +28,7 @@ public static class TortureBench
     public static void Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 100_000;
-        int kills = args.Length > 1 && int.TryParse(args[1], out int k) ? k : 200;
+        int kills = args.Length > 1 && int.TryParse(args[1], out int k) ? k : 30;
         _Fuzz(frames);
         _Kills(kills);
     }
@@ -129,25 +135,57 @@ public static class TortureBench
         return new Vector2((float)random.NextDouble() * host.ScreenWidth, (float)random.NextDouble() * host.ScreenHeight);
     }
 
+    // Every scene set that stores anything, with what it sells for the coins-agree audit.
+    // Every scene set that stores anything: whether it keeps its own folder, which of the two stores
+    // it writes, and what it sells, for the coins-agree audit.
+    static readonly (string Set, bool OwnSaves, bool Prefs, bool Save, UpgradeData? Upgrades, bool Items)[] s_StoringSets =
+    [
+        ("game", false, true, true, YardUpgrades.Build(), false),
+        ("idle-arcade", true, true, true, IdleUpgrades.Data(), false),
+        ("shop", true, true, false, null, true),
+        ("runner", true, false, true, null, false),
+        ("forward-stack", true, false, true, null, false),
+        ("upgrades", true, true, true, GalleryUpgrades.Build(), false),
+    ];
+
+    /// <summary>
+    /// Each storing scene set, on a folder of its own, killed again and again: at random instants,
+    /// just after it printed work done, and at each step of a commit (the run kills itself there).
+    /// One line per set.
+    /// </summary>
     static void _Kills(int kills)
     {
-        var data = Path.Combine(Path.GetTempPath(), "crane-yard-bench-" + Guid.NewGuid().ToString("N"));
-        var random = new Random(13);
-        var run = new KillRun(Path.Combine(AppContext.BaseDirectory, "CraneYard.Desktop.dll"), data);
-        var clock = Stopwatch.StartNew();
-        try
+        var dll = Path.Combine(AppContext.BaseDirectory, "CraneYard.Desktop.dll");
+        var prices = ShopLibrary.Items.Where(i => !i.ByRV).ToDictionary(i => i.Id, i => i.Cost);
+        foreach (var (set, ownSaves, prefs, save, upgrades, items) in s_StoringSets)
         {
-            for (int i = 0; i < kills; i++)
-                run.Once(TimeSpan.FromMilliseconds(i % 2 == 0 ? random.Next(100, 1500) : random.Next(0, 200)), afterALevel: i % 2 == 1);
-            Console.WriteLine($"kills: {run.Kills} SIGKILLs in {clock.Elapsed.TotalSeconds:F0} s, {run.InvalidFiles} invalid files, {run.LostLevels} lost levels, " +
-                $"stored level reached {run.StoredLevel} (goal 0 invalid, 0 lost)");
-            foreach (var line in run.Problems.Take(10))
-                Console.WriteLine("  " + line);
-        }
-        finally
-        {
-            if (Directory.Exists(data))
-                Directory.Delete(data, recursive: true);
+            var data = Path.Combine(Path.GetTempPath(), "crane-yard-bench-" + Guid.NewGuid().ToString("N"));
+            var random = new Random(13);
+            var run = new KillRun(dll, data, seed: 1, set, ownSaves, KillRun.UpgradeCosts(upgrades), items ? prices : null);
+            var clock = Stopwatch.StartNew();
+            try
+            {
+                // First each step of a commit this set makes, reached its first or second time in a run,
+                // while the set still has work to do.
+                foreach (var step in KillRun.StepsFor(prefs, save))
+                    run.AtStep(step, random.Next(1, 3), TimeSpan.FromSeconds(8));
+                for (int i = 0; i < kills; i++)
+                {
+                    if (i % 2 == 1)
+                        run.Once(TimeSpan.FromMilliseconds(random.Next(0, 40)), afterALevel: true);
+                    else
+                        run.Once(TimeSpan.FromMilliseconds(random.Next(50, 2500)));
+                }
+                Console.WriteLine($"kills {set}: {run.Kills} SIGKILLs in {clock.Elapsed.TotalSeconds:F0} s ({run.StepKills} at a commit step), {run.InvalidFiles} invalid files, " +
+                    $"{run.Lost} lost (progress gone back, printed work not stored, coins and purchases apart), {run.ClaimsChecked} printed lines checked, stored level {run.StoredLevel} (goal 0 invalid, 0 lost)");
+                foreach (var line in run.Problems.Take(10))
+                    Console.WriteLine("  " + line);
+            }
+            finally
+            {
+                if (Directory.Exists(data))
+                    Directory.Delete(data, recursive: true);
+            }
         }
     }
 }

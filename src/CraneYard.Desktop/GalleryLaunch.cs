@@ -13,7 +13,7 @@ public static class GalleryLaunch
             return;
         host.GetSystem<GalleryBot>().Finished += line =>
         {
-            Console.WriteLine(line);
+            ModuleGameLaunch.PrintWhenStored(line);
             Application.Quit();
         };
     }

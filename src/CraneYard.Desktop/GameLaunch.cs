@@ -28,7 +28,7 @@ public static class GameLaunch
         int finished = 0;
         tally.LevelCompleted += report =>
         {
-            Console.WriteLine(report.ToString());
+            ModuleGameLaunch.PrintWhenStored(report.ToString());
             finished++;
             if (options.Levels is int limit && finished >= limit)
                 Application.Quit();

@@ -8,6 +8,12 @@ namespace CraneYard.Desktop;
 /// </summary>
 public static class ModuleGameLaunch
 {
+    /// <summary>
+    /// Prints a line that says work is done once that work is on disk, so a run killed after the
+    /// line was seen never comes back without it.
+    /// </summary>
+    public static void PrintWhenStored(string line) => EngineHost.Current.Storage.WhenWritten(() => Console.WriteLine(line));
+
     /// <summary>A reporter of completed levels: it prints each line and quits once <see cref="LaunchOptions.Levels"/> are done.</summary>
     public static Action<string> Reporter(LaunchOptions options)
     {
@@ -21,7 +27,7 @@ public static class ModuleGameLaunch
         int finished = 0;
         return (line, completed) =>
         {
-            Console.WriteLine(line);
+            PrintWhenStored(line);
             EngineHost.Current.FindSystem<ProgressWatchdog>()?.Progress(line);
             if (completed)
                 finished++;

@@ -13,7 +13,7 @@ public static class ShopLaunch
             return;
         host.GetSystem<ShopBot>().Finished += line =>
         {
-            Console.WriteLine(line);
+            ModuleGameLaunch.PrintWhenStored(line);
             if (options.Headless)
                 Application.Quit();
         };

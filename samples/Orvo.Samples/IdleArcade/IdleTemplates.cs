@@ -149,6 +149,18 @@ public sealed class IdleTemplates
         var earn = display.AddComponent<IdleIncome>();
         earn.Coins = income;
         earn.Label = _Price(display.Transform, new Vector3(0f, 3.4f, 0f), 1.2f);
+        var coin = m_Kit.Draw("IncomeCoin", display.Transform, m_Kit.Mesh("IncomeCoin", () => new ModelBuilder()
+            .Cylinder(0.45f, 0.12f, Vector3.Zero, Color.FromBytes(255, 200, 40), new Vector3(90f, 0f, 0f), 14)
+            .Build("IncomeCoin")), shadows: false);
+        coin.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
+        var fly = coin.SceneObject.AddComponent<CollectEffect>();
+        fly.m_RandomPosExtentsMin = new Vector3(-1.5f, 1f, -1.5f);
+        fly.m_RandomPosExtentsMax = new Vector3(1.5f, 2.5f, 1.5f);
+        fly.m_Effect1TweenTime = 0.35f;
+        fly.m_Acceleration = 60f;
+        fly.m_MoveSpeed = 8f;
+        coin.SceneObject.SetActive(false);
+        earn.Coin = fly;
         zone.ZoneDisplay = zoneDisplay;
 
         var sale = new SceneObject("ForSale", root.Transform);

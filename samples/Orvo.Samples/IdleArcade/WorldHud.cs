@@ -84,9 +84,22 @@ public sealed class WorldHud
         UIStyle.Label("CompleteTitle", complete.Transform, new Vector2(1000, 200), "WORLD COMPLETE", 110f, UIStyle.Gold, new Vector2(0, 260), 10f)
             .SceneObject.AddComponent<PopIn>();
         UIStyle.Label("CompleteHint", complete.Transform, new Vector2(1000, 100), "Every stall is open", 60f, UIStyle.Paper, new Vector2(0, 100), 5f);
+        // The world's bonus: a random purse, shown and burst into the coin counter each time the panel shows.
+        var bonus = UIFactory.CreateRect("WorldBonus", complete.Transform, new Vector2(600, 130), new Vector2(0, -40));
+        CoinIcon.Build(bonus, new Vector2(-120, 0), 110f);
+        var bonusText = UIStyle.Label("BonusCoins", bonus, new Vector2(300, 120), "", 90f, UIStyle.Gold, new Vector2(70, 0), 7f);
+        var burst = bonus.SceneObject.AddComponent<CoinCollectEffect>();
+        burst.m_CoinPrefab = new ObjectTemplate("BonusCoin", p => CoinIcon.Build(p!, Vector2.Zero, 64f).SceneObject);
+        burst.m_SourceTarget = bonus;
+        var reward = bonus.SceneObject.AddComponent<AutoCoinCollectUI>();
+        reward.m_CoinCollectEffect = burst;
+        reward.m_CoinText = bonusText;
+        reward.m_CoinCountMinMax = new Vector2(30f, 60f);
+        // Credited before the button can be pressed, so moving on never loses the bonus.
+        reward.m_UpdateCurrencyAfter = 0.5f;
         var nextWorld = _Button(NextWorldButtonName, complete.Transform, "NEXT WORLD", UIStyle.Go, new Vector2(0, -240));
         nextWorld.OnClick.AddListener(WorldCompletion.GoToNextWorld);
-        nextWorld.SceneObject.AddComponent<PopIn>().Delay = 0.3f;
+        nextWorld.SceneObject.AddComponent<PopIn>().Delay = 0.6f;
         complete.SceneObject.SetActive(false);
 
         return new WorldHud

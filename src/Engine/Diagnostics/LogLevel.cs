@@ -1,5 +1,6 @@
 namespace Engine;
 
+/// <summary>How much a log line matters, from debug detail to errors.</summary>
 public enum LogLevel
 {
     Debug = 0,

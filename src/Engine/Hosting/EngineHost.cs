@@ -382,6 +382,7 @@ public abstract class EngineHost : IDisposable
             catch (Exception e) { Log.Write(LogLevel.Error, $"A quit handler threw: {e.Message}"); }
         }
         Storage.SaveAndWait();
+        Storage.RunWritten(atQuit: true);
         Scenes.DestroyAll();
         foreach (var s in m_Systems)
         {

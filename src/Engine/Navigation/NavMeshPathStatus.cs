@@ -1,5 +1,6 @@
 namespace Engine.Navigation;
 
+/// <summary>Whether a path found on the navigation mesh reaches its destination.</summary>
 public enum NavMeshPathStatus
 {
     /// <summary>The path reaches the destination.</summary>

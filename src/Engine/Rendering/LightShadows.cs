@@ -1,5 +1,6 @@
 namespace Engine.Rendering;
 
+/// <summary>Whether a light casts shadows, hard-edged or soft.</summary>
 public enum LightShadows
 {
     None,

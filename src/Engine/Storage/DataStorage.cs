@@ -113,6 +113,8 @@ public sealed class DataStorage : IDisposable
             if (StoreWriter.Read(Folder) is { } images)
                 foreach (var image in images)
                     m_Unfinished[image.FileName] = image.Bytes;
+            else if (File.Exists(Path.Combine(Folder, CommitJournal.FileName)))
+                m_Log.Write(LogLevel.Warning, $"The commit journal in '{Folder}' is not whole; the files are read as they are.");
         }
         catch (Exception e) when (IsStorageFailure(e))
         {
@@ -225,6 +227,18 @@ public sealed class DataStorage : IDisposable
     /// </summary>
     internal void CommitChanges()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        HandChanges();
+        if (m_WhenWritten.Count > 0)
+            RunWritten(atQuit: false);
+        MainThreadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+    }
+
+    /// <summary>Stopwatch ticks the main thread spent committing and waiting for the disk (for benchmarks).</summary>
+    internal long MainThreadTicks { get; private set; }
+
+    void HandChanges()
+    {
         if (!m_WriterReports.IsEmpty)
             LogWriterReports();
         bool any = false;
@@ -253,13 +267,58 @@ public sealed class DataStorage : IDisposable
         Writer.Submit(images);
     }
 
+    readonly List<(long After, Action Then)> m_WhenWritten = new();
+
+    /// <summary>
+    /// Runs <paramref name="then"/> on the main thread, at a frame's end, once every change made so
+    /// far (this frame's included) is on disk: for a line that tells the world work is done (a level
+    /// finished, a purchase), which must never be seen before the work is stored. A run that keeps
+    /// nothing runs it as the frame ends; quitting runs what is left after the last commit.
+    /// </summary>
+    public void WhenWritten(Action then) => m_WhenWritten.Add((-1, then));
+
+    internal void RunWritten(bool atQuit)
+    {
+        var (handed, written) = m_Writer?.Progress ?? (0, 0);
+        for (int i = 0; i < m_WhenWritten.Count; i++)
+            if (m_WhenWritten[i].After < 0)
+                m_WhenWritten[i] = (handed, m_WhenWritten[i].Then);
+        for (int i = 0; i < m_WhenWritten.Count;)
+        {
+            var (after, then) = m_WhenWritten[i];
+            if (!atQuit && CanWrite && after > written)
+            {
+                i++;
+                continue;
+            }
+            m_WhenWritten.RemoveAt(i);
+            try { then(); }
+            catch (Exception e) { m_Log.Write(LogLevel.Error, $"An action waiting for the disk threw: {e.GetType().Name}: {e.Message}"); }
+        }
+    }
+
     /// <summary>Commits every store's changes and waits until they are on disk; false when the disk refused them (they are kept and tried again).</summary>
     internal bool SaveAndWait()
     {
-        CommitChanges();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            return HandAndWait();
+        }
+        finally
+        {
+            MainThreadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        }
+    }
+
+    bool HandAndWait()
+    {
+        HandChanges();
         bool written = m_Writer?.Flush() ?? true;
         if (!m_WriterReports.IsEmpty)
             LogWriterReports();
+        if (m_WhenWritten.Count > 0)
+            RunWritten(atQuit: false);
         return written;
     }
 

@@ -67,6 +67,16 @@ internal sealed class StoreWriter : IDisposable
 
     long m_FilesWritten;
 
+    /// <summary>Commits handed over so far, and how many of them are on disk (a merged commit counts for all it holds).</summary>
+    public (long Handed, long Written) Progress
+    {
+        get
+        {
+            lock (m_Gate)
+                return (m_Submitted, m_Written);
+        }
+    }
+
     /// <summary>Why the last commit failed while commits keep failing; null once one succeeds.</summary>
     public string? Failing => m_Failing;
 

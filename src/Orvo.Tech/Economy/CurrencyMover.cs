@@ -13,6 +13,7 @@ public class CurrencyMover : Behaviour
 {
     const int PoolSize = 50;
 
+    /// <summary>The coin template of one currency and how its coins fly.</summary>
     public sealed class Config
     {
         public Bindings.Currency Currency;

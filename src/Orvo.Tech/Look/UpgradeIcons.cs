@@ -8,6 +8,7 @@ public static class UpgradeIcons
 {
     public const int Size = 96;
 
+    /// <summary>The picture an upgrade icon carries.</summary>
     public enum Mark { Stack, Speed, Star, Drop, Person, Scissors, Cash, Bolt }
 
     /// <summary>A disc of <paramref name="color"/> carrying <paramref name="mark"/>; a darker ring grows with <paramref name="tier"/> (0 for none).</summary>

@@ -11,6 +11,7 @@ namespace Orvo.Tech;
 /// </summary>
 public abstract class IStateBehaviour<T> : Behaviour, IDebugLabel where T : Component
 {
+    /// <summary>Told when the owner's state changes: the owner, the state it left (null at the first) and the state it entered.</summary>
     public delegate void StateChangeEvent(T StateObject, Type? oldState, Type newState);
 
     public const string STATES_PARENT_FOLDER_PATH = "Assets/Resources/Orvo/States";

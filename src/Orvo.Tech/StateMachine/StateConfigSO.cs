@@ -6,6 +6,7 @@ namespace Orvo.Tech;
 /// <summary>The states of one owner class: one entry per state class declared for it, each with its state object.</summary>
 public class StateConfigSO : DataAsset
 {
+    /// <summary>One state: its class's full name and its state object.</summary>
     public sealed class Config
     {
         /// <summary>Full name of the state class, namespace and declaring classes included.</summary>

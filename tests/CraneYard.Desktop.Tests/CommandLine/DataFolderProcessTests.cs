@@ -22,7 +22,8 @@ public sealed class DataFolderProcessTests : IDisposable
     {
         int seed = Environment.TickCount;
         var random = new Random(seed);
-        var run = new KillRun(Path.Combine(AppContext.BaseDirectory, "CraneYard.Desktop.dll"), Folder);
+        var run = new KillRun(Path.Combine(AppContext.BaseDirectory, "CraneYard.Desktop.dll"), Folder,
+            upgradeCost: KillRun.UpgradeCosts(CraneYard.Content.Upgrades.YardUpgrades.Build()));
         // Half the kills land anywhere from start-up on, half just after a level was finished, while
         // its progress is being written.
         for (int i = 0; i < 10; i++)

@@ -194,6 +194,31 @@ public sealed class CommitTests : IDisposable
     }
 
     [Fact]
+    public void What_waits_for_the_disk_runs_only_once_the_frame_it_was_asked_in_is_stored()
+    {
+        using var host = NewHost();
+        var buyer = Start(host);
+        using var release = new ManualResetEventSlim();
+        host.Storage.CommitStepReached = name =>
+        {
+            if (name == "journal in place")
+                release.Wait();
+        };
+        var printed = new List<int>();
+        buyer.Buy = true;
+        host.Step();
+        host.Storage.WhenWritten(() => printed.Add(Preferences.GetInt("coins")));
+        host.Step(3);
+        Assert.Empty(printed);
+        release.Set();
+        Assert.True(host.Storage.WaitForWrites());
+        host.Step();
+        Assert.Equal([40], printed);
+        host.Dispose();
+        Assert.Equal((40, 1), Stored());
+    }
+
+    [Fact]
     public void A_write_the_disk_refuses_is_retried_shown_while_it_fails_and_logged_once()
     {
         using var host = NewHost();

@@ -6,6 +6,7 @@ namespace Orvo.Tech;
 /// <summary>A world object that jumps to a random nearby point, then speeds into <see cref="m_Target"/> and, on arrival, switches itself off.</summary>
 public class CollectEffect : Behaviour
 {
+    /// <summary>The effect's phase: at rest, jumping out, or flying to its target.</summary>
     public enum State
     {
         None = 0,

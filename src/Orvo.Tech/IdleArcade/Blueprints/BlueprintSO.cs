@@ -10,11 +10,13 @@ public class BlueprintSO : DataAsset
 {
     public const string BLUEPRINT_OBJECT_NAME = "BlueprintObject";
 
+    /// <summary>The kinds of placeholder a blueprint places; each maps to a template.</summary>
     public enum Placeholder
     {
         Placeholder1 = 0,
     }
 
+    /// <summary>The template a placeholder kind stands for, and the blueprint it belongs to.</summary>
     public sealed class PlaceholderConfig
     {
         public BlueprintSO? SOReference;
@@ -24,6 +26,7 @@ public class BlueprintSO : DataAsset
         public void RecreateBluePrint() => SOReference?.RecreateBlueprint();
     }
 
+    /// <summary>One placement of the blueprint: its placeholder kind and its position and turn relative to the parent.</summary>
     public sealed class Config
     {
         public Placeholder Placeholder = Placeholder.Placeholder1;

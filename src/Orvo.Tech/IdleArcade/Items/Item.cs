@@ -8,6 +8,7 @@ using Engine;
 /// </summary>
 public abstract class Item : Behaviour, IPoolListener
 {
+    /// <summary>The kinds of goods; a kind with a pool id is drawn from the pool of that name.</summary>
     public enum Type
     {
         Derringer = 0,

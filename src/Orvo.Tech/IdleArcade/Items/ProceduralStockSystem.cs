@@ -9,6 +9,7 @@ using Engine;
 /// </summary>
 public class ProceduralStockSystem : Behaviour
 {
+    /// <summary>A slot's position and turn relative to the stock.</summary>
     public struct PosRot
     {
         public Vector3 LocalPos;

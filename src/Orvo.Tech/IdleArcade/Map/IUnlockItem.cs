@@ -9,6 +9,7 @@ namespace Orvo.Tech.IdleArcade;
 /// </summary>
 public abstract class IUnlockItem : Behaviour
 {
+    /// <summary>An item's state on the map: hidden, bought and in use, or offered for purchase.</summary>
     public enum State
     {
         HIDDEN = 0,
@@ -16,6 +17,7 @@ public abstract class IUnlockItem : Behaviour
         AVAILABLE_FOR_UNLOCK = 2,
     }
 
+    /// <summary>Told when an item's state changes: the item, the state it left and the state it entered.</summary>
     public delegate void StateChangeEvent(IUnlockItem item, State oldState, State newState);
 
     /// <summary>Tile number, or zone-item number (both counted from 0 by the map maker).</summary>

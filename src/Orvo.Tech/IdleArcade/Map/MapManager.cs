@@ -15,6 +15,7 @@ public class MapManager : SingletonMB<MapManager>
     public const string MAP_TILE_KEY_PREFIX = "MAP_";
     public const string ZONE_ITEM_KEY_PREFIX = "ZONE_";
 
+    /// <summary>What the map stores: each tile's and zone's state by id.</summary>
     public sealed class Payload
     {
         public Dictionary<string, IUnlockItem.State> ItemIdToStateDict = new();

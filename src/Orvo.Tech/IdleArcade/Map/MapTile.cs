@@ -5,6 +5,7 @@ namespace Orvo.Tech.IdleArcade;
 /// <summary>One square of the tile map: walkable once bought, with its four neighbours and the walls on its open sides.</summary>
 public class MapTile : IUnlockItem
 {
+    /// <summary>The tiles beside this one on its four sides; null at the map's edge.</summary>
     public sealed class Neighbour
     {
         public MapTile? Left;
@@ -13,6 +14,7 @@ public class MapTile : IUnlockItem
         public MapTile? Down;
     }
 
+    /// <summary>The walls on the tile's four sides, shown where no bought tile borders it.</summary>
     public sealed class BoundaryRef
     {
         public SceneObject? LBoundary;

@@ -15,6 +15,7 @@ public class MapTileUnlockTrigger : IUnlockTrigger
 {
     public const string DB_KEY_PREFIX = "MapTileUnlockTrigger_Key_";
 
+    /// <summary>What the trigger stores: the coins still to pay.</summary>
     public sealed class Payload
     {
         public int RemainingCost;

@@ -11,6 +11,7 @@ public class IdleArcadeController : BaseGameController<IdleArcadeController, Idl
 {
     public const string KEY_IDLE_WORLD_PAYLOAD = "KEY_IDLE_WORLD_PAYLOAD";
 
+    /// <summary>What the controller stores: the world number to play next.</summary>
     public sealed class Payload
     {
         public int CurrentLevelNumber = 1;

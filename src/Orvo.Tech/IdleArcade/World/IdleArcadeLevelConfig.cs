@@ -15,6 +15,7 @@ public class IdleArcadeLevelConfig : HCLevelConfig
 {
     public const string ZONE_MANAGER_NAME = "ZoneManager";
 
+    /// <summary>One zone of the world: its template, its state at the start and its position and turn.</summary>
     public sealed class Config
     {
         public IZone.States DefaultState = IZone.States.AVAILABLE_FOR_UNLOCK;
@@ -28,6 +29,7 @@ public class IdleArcadeLevelConfig : HCLevelConfig
         public Vector3 LocalRotation;
     }
 
+    /// <summary>A chain between zones: buying the source zone offers the destination zones.</summary>
     public sealed class Ruleset
     {
         public IdleArcadeLevelConfig? blueprintLevelSO;

@@ -7,6 +7,7 @@ public class NewWorldPopup : Behaviour
 {
     public const string KEY_NEW_WORLD_POPUP_PAYLOAD_KEY = "KEY_NEW_WORLD_POPUP_PAYLOAD_KEY";
 
+    /// <summary>What the pop-up stores: the last world it was shown for.</summary>
     public sealed class Payload
     {
         public int LastUnlockedWorldNumber = 1;

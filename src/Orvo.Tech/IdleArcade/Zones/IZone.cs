@@ -10,6 +10,7 @@ namespace Orvo.Tech;
 /// </summary>
 public abstract class IZone : IStateBehaviour<IZone>
 {
+    /// <summary>A zone's state: hidden, open for use, offered for purchase, or being bought.</summary>
     public enum States
     {
         HIDDEN = 0,

@@ -15,6 +15,7 @@ public class ZoneManager : Behaviour
 {
     public const string ZONEMANAGER_PAYLOAD_KEY_PREFIX = "ZONEMANAGER_PAYLOAD_KEY";
 
+    /// <summary>What the zone manager stores: each zone's state by id.</summary>
     public sealed class Payload
     {
         public Dictionary<string, IZone.States> ZoneStateDict = new();

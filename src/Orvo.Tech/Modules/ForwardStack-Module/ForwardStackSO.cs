@@ -3,6 +3,7 @@ using Engine;
 /// <summary>The forward stack's templates: one per kind of track item, and the player.</summary>
 public class ForwardStackSO : DataAsset
 {
+    /// <summary>The template of one kind of track item.</summary>
     public sealed class ItemsList
     {
         public ForwardStackItemTypes InteractableType;

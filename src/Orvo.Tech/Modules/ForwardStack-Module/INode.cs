@@ -3,6 +3,7 @@ using Engine;
 /// <summary>A node of the forward stack: loose on the track, or in the chain behind the player, following its leader.</summary>
 public abstract class INode : Behaviour
 {
+    /// <summary>Where a node is in its life: the chain's head, loose on the track, taking its place, following, or knocked off by an obstacle.</summary>
     public enum NodeState
     {
         IS_HEAD = 0,

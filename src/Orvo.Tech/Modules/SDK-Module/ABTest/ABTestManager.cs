@@ -11,6 +11,7 @@ namespace Orvo.Tech;
 /// </summary>
 public class ABTestManager : Behaviour, IOrvoManager
 {
+    /// <summary>The treatments of an A/B test: the control group C and up to five test groups.</summary>
     public enum _6Treatments
     {
         C = 0,

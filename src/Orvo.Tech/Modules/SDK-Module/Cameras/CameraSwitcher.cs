@@ -9,6 +9,7 @@ namespace Orvo.Tech;
 /// </summary>
 public class CameraSwitcher : SingletonMB<CameraSwitcher>
 {
+    /// <summary>One virtual camera and the camera name it goes by.</summary>
     public sealed class Config
     {
         public VirtualCamera? VCam;

@@ -8,6 +8,7 @@ namespace Orvo.Tech;
 /// </summary>
 public class GameConfig : IModuleConfig
 {
+    /// <summary>A template that level objects place, under its key.</summary>
     public sealed class ObjectEntry
     {
         public string ObjectKey = string.Empty;

@@ -8,12 +8,14 @@ namespace Orvo.Tech;
 /// </summary>
 public abstract class ModulePrefabsConfig : IModuleConfig
 {
+    /// <summary>A track object the module offers, by name.</summary>
     public sealed class ObjectData
     {
         public string Name = string.Empty;
         public ObjectTemplate? Prefab;
     }
 
+    /// <summary>A set-up piece the module offers, by name.</summary>
     public sealed class PrefabData
     {
         public string Name = string.Empty;

@@ -7,6 +7,7 @@ public class UIModuleConfig : IModuleConfig
 {
     public const string UI_ASSET_PATH = "Assets/Orvo/Modules/UI-Module/Prefabs";
 
+    /// <summary>A screen template by screen type.</summary>
     public sealed class UIPrefabs
     {
         public string Type = string.Empty;

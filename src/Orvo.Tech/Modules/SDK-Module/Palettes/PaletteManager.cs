@@ -10,12 +10,14 @@ public class PaletteManager : Behaviour, IOrvoManager
 {
     public const string PAYLOAD_KEY = "PaletteManager_Payload";
 
+    /// <summary>The palette sets, one per world.</summary>
     public enum PaletteWorld
     {
         SET_1 = 0,
         SET_2 = 1,
     }
 
+    /// <summary>The palettes of one set, in order, and how often the set moves on to its next palette.</summary>
     public sealed class PaletteConfig
     {
         public PaletteWorld SetKey;
@@ -26,12 +28,14 @@ public class PaletteManager : Behaviour, IOrvoManager
         public Palette? OverridePalette;
     }
 
+    /// <summary>A set's place in its palettes: the current palette and how many levels it has been applied.</summary>
     public sealed class WorldToPayloadConfig
     {
         public int CurrentPaletteIndex;
         public int AppliedPaletteCount;
     }
 
+    /// <summary>What the manager stores: each set's place in its palettes.</summary>
     public sealed class Payload
     {
         public Dictionary<PaletteWorld, WorldToPayloadConfig> WorldToPayloadConfigDict = new();

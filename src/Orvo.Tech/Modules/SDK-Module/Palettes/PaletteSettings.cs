@@ -5,6 +5,7 @@ namespace Orvo.Tech;
 /// <summary>Which material property each palette label drives: colour, texture and float labels.</summary>
 public class PaletteSettings : DataAsset
 {
+    /// <summary>A label and the material property it drives.</summary>
     public sealed class MaterialConfig
     {
         public string Label = string.Empty;

@@ -7,6 +7,7 @@ namespace Orvo.Tech;
 /// <summary>Plays named particle effects: each name maps to an effect template and an offset added to every position.</summary>
 public class ParticleManager : Behaviour, IOrvoManager
 {
+    /// <summary>One effect name: its template and the offset added to every position it plays at.</summary>
     public sealed class Config
     {
         public Bindings.Particles particle;

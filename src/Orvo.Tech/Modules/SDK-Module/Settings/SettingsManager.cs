@@ -7,6 +7,7 @@ public class SettingsManager : Behaviour, IOrvoManager
 {
     public const string GAME_SETTING_PAYLOAD_KEY = "GAME_SETTING_PAYLOAD_KEY";
 
+    /// <summary>What the settings store: whether haptics and sounds play.</summary>
     public sealed class Payload
     {
         public bool PlayHaptic = true;

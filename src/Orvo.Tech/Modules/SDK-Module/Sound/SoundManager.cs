@@ -8,6 +8,7 @@ namespace Orvo.Tech;
 /// </summary>
 public class SoundManager : SingletonInstance<SoundManager>
 {
+    /// <summary>One sound name and the clip it plays.</summary>
     public sealed class Config
     {
         public Bindings.Sounds sound;

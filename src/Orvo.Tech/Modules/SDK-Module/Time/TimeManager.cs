@@ -11,6 +11,7 @@ public class TimeManager : Behaviour, IOrvoManager
 {
     public const float DEFAULT_FIXED_DELTA_TIME = 0.02f;
 
+    /// <summary>One slow motion: its time scale and how long it lasts.</summary>
     public sealed class TimeConfigData
     {
         public Bindings.TimeConfig TimeConfig;

@@ -8,6 +8,7 @@ namespace Orvo.Tech;
 /// </summary>
 public class GameManager : BaseGameManager
 {
+    /// <summary>The scene's game state: waiting for the first touch, playing, won, or lost.</summary>
     public enum GameState
     {
         IDLE = 0,

@@ -13,6 +13,7 @@ public class HCController : BaseGameController<HCController, HCLevelConfig>
 
     public const string DEFAULT_HC_CONTROLLER_PAYLOAD_KEY = "DEFAULT_HC_CONTROLLER_PAYLOAD_KEY";
 
+    /// <summary>What the controller stores: the level number to play next.</summary>
     public sealed class Payload
     {
         public int CurrentLevelNumber = 1;

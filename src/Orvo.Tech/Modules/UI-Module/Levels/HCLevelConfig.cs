@@ -12,6 +12,7 @@ public class HCLevelConfig : ILevelConfig
 {
     public const string LEVEL_PARENT_NAME = "Level";
 
+    /// <summary>One level object of the level: its template and its position and turn.</summary>
     public sealed class Configuration
     {
         public ObjectTemplate? LevelObject;

@@ -6,6 +6,7 @@ namespace Orvo.Tech;
 /// <summary>A level object that places objects taken by key from the game config, relative to itself.</summary>
 public class HCLevelObject : ILevelObject
 {
+    /// <summary>One object to place: its key in the game config and its offset from the level object.</summary>
     public sealed class ObjectConfiguration
     {
         public string ObjectKey = string.Empty;
@@ -13,6 +14,7 @@ public class HCLevelObject : ILevelObject
         public Quaternion RotationOffset = Quaternion.Identity;
     }
 
+    /// <summary>One object to place along the level's path: its key, where on the path and its offset.</summary>
     public sealed class OnPathObjects
     {
         public string ObjectKey = string.Empty;

@@ -8,6 +8,7 @@ namespace Orvo.Tech;
 /// </summary>
 public class UIManager : Behaviour, IOrvoManager
 {
+    /// <summary>The screen shown when the scene of a build index loads.</summary>
     public sealed class SceneToCanvasConfig
     {
         public int SceneBuildIndex;
