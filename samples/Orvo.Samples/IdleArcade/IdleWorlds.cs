@@ -29,6 +29,7 @@ public static class IdleWorlds
         config.LevelObjectConfigurations.Add(new HCLevelConfig.Configuration { LevelObject = MapTemplate(plan, templates) });
         config.LevelObjectConfigurations.Add(new HCLevelConfig.Configuration { LevelObject = SlotsTemplate(plan) });
         config.LevelObjectConfigurations.Add(new HCLevelConfig.Configuration { LevelObject = PlazaDecor.Template(plan) });
+        config.LevelObjectConfigurations.Add(new HCLevelConfig.Configuration { LevelObject = PlazaCat.Template(plan) });
         config.LevelObjectConfigurations.Add(new HCLevelConfig.Configuration { LevelObject = ShopBuilder.Template(plan) });
         for (int i = 0; i < plan.Stalls.Length; i++)
         {

@@ -58,6 +58,18 @@ public class JunkyardByHandTests
     }
 
     [Fact]
+    public void At_the_gate_the_controls_show_full_size_for_a_few_seconds_then_go()
+    {
+        using var game = AtTheGate();
+        game.Host.StepSeconds(1f);
+        var hint = SceneObject.Find(CraneYard.Content.UI.Hud.ControlsHintName)!;
+        Assert.True(hint.ActiveInHierarchy, "no controls shown at the gate");
+        Assert.True(hint.Transform.LocalScale.X > 0.95f, $"the controls show at scale {hint.Transform.LocalScale.X:F2}");
+        game.Host.StepSeconds(6f);
+        Assert.False(hint.ActiveInHierarchy, "the controls stayed on screen");
+    }
+
+    [Fact]
     public void Held_into_the_back_fence_the_truck_is_put_back_upright_where_it_drove_freely()
     {
         using var game = AtTheGate();
