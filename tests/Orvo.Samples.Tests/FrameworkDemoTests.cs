@@ -20,6 +20,16 @@ public class FrameworkDemoTests
 
         public void TapAt(Vector2 canvasUnits) => Host.Tap(FrameworkDemoScenes.ToScreen(canvasUnits, Host.ScreenWidth, Host.ScreenHeight));
 
+        /// <summary>Taps each coin of the level where the camera shows it.</summary>
+        public void TapCoins()
+        {
+            foreach (var coin in EngineObject.FindAll<DemoCoin>())
+            {
+                var s = Camera.Main!.WorldToScreen(coin.Transform.Position);
+                Host.Tap(new Vector2(s.X, s.Y));
+            }
+        }
+
         public bool Shown(string name) => EngineObject.FindAll<Transform>(includeInactive: true).Single(t => t.Name == name).SceneObject.ActiveInHierarchy;
 
         public string Label(string name) => EngineObject.FindAll<Text>(includeInactive: true).Single(t => t.Name == name).Value;
@@ -49,13 +59,17 @@ public class FrameworkDemoTests
                 demo.TapAt(FrameworkDemoScenes.StartButtonAt);
                 Assert.True(demo.Shown("GamePanel"));
                 Assert.Equal(GameManager.GameState.IDLE, demo.GameManager.GetCurrentGameState);
-                Assert.StartsWith("Tap anywhere to play Level config A", demo.Label("Status"), StringComparison.Ordinal);
+                Assert.Equal("Tap anywhere to play", demo.Label("Status"));
 
-                demo.TapAt(new Vector2(300f, 300f));
+                demo.TapAt(new Vector2(300f, -700f));
                 Assert.Equal(GameManager.GameState.RUNNING, demo.GameManager.GetCurrentGameState);
-                Assert.Equal("Playing Level config A", demo.Label("Status"));
+                Assert.Equal("Tap the coins! 0/1", demo.Label("Status"));
 
-                demo.TapAt(FrameworkDemoScenes.CompleteButtonAt);
+                // A tap beside the coin misses it; one on it collects it, and the last coin clears the level.
+                demo.TapAt(new Vector2(-420f, -700f));
+                Assert.False(demo.Shown("SuccessPanel"));
+                demo.TapCoins();
+                demo.Host.Step(2);
                 Assert.True(demo.Shown("SuccessPanel"));
                 Assert.False(demo.Shown("GamePanel"));
                 Assert.Equal("AMAZING!", demo.Label("Message"));

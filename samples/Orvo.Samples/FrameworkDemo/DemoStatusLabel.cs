@@ -3,7 +3,7 @@ using Orvo.Tech;
 
 namespace Orvo.Samples.FrameworkDemo;
 
-/// <summary>Tells the player what the demo's game state is and which level config is playing.</summary>
+/// <summary>Tells the player what to do: tap to play while the level waits, then how many coins are collected.</summary>
 public class DemoStatusLabel : Behaviour
 {
     public Text? m_Label;
@@ -32,13 +32,25 @@ public class DemoStatusLabel : Behaviour
             _Paint(state);
     }
 
+    /// <summary>Paints the label again (a coin was collected).</summary>
+    public void Refresh() => _Paint((BaseGameManager.Instance as GameManager)?.GetCurrentGameState ?? GameManager.GameState.IDLE);
+
     void _Paint(GameManager.GameState state)
     {
         if (m_Label == null)
             return;
-        var config = HCController.HasInstance ? HCController.Instance.CurrentLevelConfig?.Name : null;
-        m_Label.Value = state == GameManager.GameState.IDLE
-            ? "Tap anywhere to play " + (config ?? "")
-            : "Playing " + (config ?? "");
+        if (state == GameManager.GameState.IDLE)
+        {
+            m_Label.Value = "Tap anywhere to play";
+            return;
+        }
+        int all = 0, collected = 0;
+        foreach (var coin in EngineObject.FindAll<DemoCoin>(includeInactive: true))
+        {
+            all++;
+            if (coin.Collected)
+                collected++;
+        }
+        m_Label.Value = $"Tap the coins! {collected}/{all}";
     }
 }

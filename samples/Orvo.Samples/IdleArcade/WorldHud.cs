@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Orvo.Tech;
 using Orvo.Tech.IdleArcade;
+using Orvo.Tech.Look;
 
 namespace Orvo.Samples.IdleArcade;
 
@@ -145,10 +146,7 @@ public sealed class WorldHud
         var slider = UIFactory.CreateRect("HandSlider", root, new Vector2(900, 160));
         slider.AnchorTo(new Vector2(0.5f, 0.16f), Vector2.Zero);
         UIStyle.Panel("SliderTrack", slider, new Vector2(860, 24), UIStyle.PillBack, Vector2.Zero, 12f);
-        var hand = UIFactory.CreateRect("SliderHand", slider, new Vector2(120, 160));
-        UIStyle.Panel("Palm", hand, new Vector2(96, 96), UIStyle.Paper, new Vector2(0, -24), 40f);
-        UIStyle.Panel("Finger", hand, new Vector2(40, 110), UIStyle.Paper, new Vector2(-8, 40), 20f);
-        UIStyle.Panel("Nail", hand, new Vector2(24, 24), UIStyle.Scan, new Vector2(-8, 80), 12f);
+        var hand = HandHint.Hand("SliderHand", slider);
         slider.SceneObject.SetActive(false);
         var sliderUI = guides.AddComponent<HandSliderUI>();
         sliderUI.m_TrackerParent = slider.SceneObject;

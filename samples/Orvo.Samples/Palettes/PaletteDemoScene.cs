@@ -118,12 +118,20 @@ public static class PaletteDemoScene
     static void BuildUI()
     {
         var canvas = UIFactory.CreateCanvas("Canvas");
-        var title = UIFactory.CreateText("Title", canvas.Transform, new Vector2(1000f, 120f), string.Empty, 64f, new Vector2(0f, 820f));
-        title.Color = Color.White;
-        title.OutlineWidth = 3f;
-        title.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
-        title.SceneObject.AddComponent<PaletteTitle>();
-        var next = UIFactory.CreateButton(NextButtonName, canvas.Transform, new Vector2(520f, 150f), new Color(1f, 0.76f, 0.2f, 1f), "Next level", new Vector2(0f, -780f));
+        // The level and its palette's name on a pill, with a swatch of each of the palette's colours under it.
+        var pill = UIStyle.Panel("TitlePill", canvas.Transform, new Vector2(900f, 240f), UIStyle.PillBack, new Vector2(0f, 780f), 70f);
+        pill.SceneObject.AddComponent<PopIn>();
+        var title = UIStyle.Label("Title", pill.Transform, new Vector2(880f, 110f), string.Empty, 64f, UIStyle.Paper, new Vector2(0f, 45f), 4f);
+        var shown = title.SceneObject.AddComponent<PaletteTitle>();
+        var swatches = new Image[PaletteTitle.SwatchCount];
+        for (int i = 0; i < swatches.Length; i++)
+            swatches[i] = UIStyle.Disc("Swatch", pill.Transform, 64f, UIStyle.Paper, new Vector2((i - (swatches.Length - 1) * 0.5f) * 86f, -55f));
+        shown.Swatches = swatches;
+        var next = UIFactory.CreateButton(NextButtonName, canvas.Transform, new Vector2(520f, 150f), UIStyle.Gold, null, new Vector2(0f, -780f));
+        var face = next.GetComponent<Image>()!;
+        face.Shape = ImageShape.RoundedRectangle;
+        face.CornerRadius = 75f;
+        UIStyle.Label("NextLabel", next.Transform, new Vector2(480f, 130f), "NEXT LEVEL", 76f, UIStyle.Paper, Vector2.Zero, 6f);
         next.OnClick.AddListener(NextLevel);
     }
 

@@ -190,6 +190,8 @@ public sealed class CrateDrop : SingletonMB<CrateDrop>
             m_Game?.LevelCompleteCall();
             return;
         }
+        if (GameSetup.Screens?.FailFigures is { } figures)
+            figures.Value = $"{Stacked} of {CratesNeeded} crates stacked";
         OrvoSDK.Instance.Controller?.CompleteLevel(false, 0);
         OrvoSDK.Instance.GetManager<UIManager>()?.ShowCanvasScreen(Bindings.GameCanvasScreenTypes.GameOverFailScreen);
     }

@@ -38,6 +38,8 @@ public class FirstLevelTests
 
         Assert.True(host.StepUntil(() => ui.CurrentScreenType == endScreen, 300));
         Assert.Equal(aimed ? needed : 0, drop.Stacked);
+        if (!aimed)
+            Assert.Equal($"0 of {needed} crates stacked", GameSetup.Screens!.FailFigures!.Value);
         Assert.Equal(levelAfter, OrvoSDK.Instance.Controller!.CurrentLevelNumber);
         var results = host.GetSystem<LevelResults>();
         Assert.Single(results.Lines);
