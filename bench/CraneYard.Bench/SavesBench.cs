@@ -10,15 +10,21 @@ namespace CraneYard.Bench;
 /// frame's time in the stores on the main thread is taken (commits handed to the writer thread, and
 /// the waits at scene switches and focus loss). Then whole processes of the packaged build (or the
 /// built one when there is no package) with a fresh data folder each: idle-arcade world 1 and the
-/// crane game's six levels, in times real time. Argument: runs (default 3).
+/// crane game's six levels, in times real time. Arguments: runs (default 3), then optionally the path
+/// of another packaged executable to time the processes of (a build from before a change) instead.
 /// </summary>
 public static class SavesBench
 {
     public static void Run(string[] args)
     {
         int runs = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 3;
+        if (args.Length > 1)
+        {
+            Processes(runs, (args[1], [], "the executable " + args[1]));
+            return;
+        }
         MainThread(runs);
-        Processes(runs);
+        Processes(runs, Executable());
     }
 
     static void MainThread(int runs)
@@ -61,9 +67,9 @@ public static class SavesBench
             $"saves main thread: median per frame min/median/max {Stats(medians, "F2")} us (goal <= 50 us); worst frame {Stats(maxes, "F0")} us"));
     }
 
-    static void Processes(int runs)
+    static void Processes(int runs, (string Exe, string[] Prefix, string What) executable)
     {
-        var (exe, prefix, what) = Executable();
+        var (exe, prefix, what) = executable;
         Console.WriteLine($"saves processes: {what}");
         foreach (var (label, extra) in new[]
         {

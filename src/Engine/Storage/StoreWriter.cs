@@ -184,9 +184,9 @@ internal sealed class StoreWriter : IDisposable
                     foreach (var image in m_Writing)
                         Merge(m_Pending, image, replace: false);
                     m_LastFailedAttempt = attempt;
-                    m_Failing = failure.Message;
+                    m_Failing = failure.Message.TrimEnd('.');
                     if (m_ReportedFailures.Add(failure.GetType().Name + "|" + failure.HResult.ToString(CultureInfo.InvariantCulture)))
-                        m_Report($"The data folder '{m_Folder}' could not be written: {failure.Message}; the game keeps its progress in memory and tries again (further failures like this are not logged until a write succeeds).");
+                        m_Report($"The data folder '{m_Folder}' could not be written: {m_Failing}; the game keeps its progress in memory and tries again (further failures like this are not logged until a write succeeds).");
                 }
                 Monitor.PulseAll(m_Gate);
                 if (failure is not null)
