@@ -6,6 +6,7 @@ using Orvo.Samples.IdleArcade;
 using Orvo.Samples.Interaction;
 using Orvo.Samples.Palettes;
 using Orvo.Samples.Runner;
+using Orvo.Samples.Sets;
 using Orvo.Samples.Shop;
 using Orvo.Samples.Showcase;
 using Orvo.Samples.Upgrades;
@@ -22,8 +23,9 @@ public static class SceneSets
             GameLaunch.Register, CraneYardGame.SplashSceneName, PlaysLevels: true, Prepare: CraneYardGame.PrepareArt),
         new SceneSet(ShowcaseScene.SetName, "lit low-poly vehicles, a line, particles and a UI panel",
             (host, _) => ShowcaseScene.Register(host), ShowcaseScene.SceneName),
-        new SceneSet(FrameworkDemoScenes.SetName, "the framework's flow: splash, start, play, success, next level",
-            (host, _) => FrameworkDemoScenes.Register(host), FrameworkDemoScenes.SplashScene),
+        new SceneSet(FrameworkDemoScenes.SetName, "the framework's flow as a small game: splash, start, tap every coin, success, next level",
+            ModuleLaunch.Register((host, options) => FrameworkDemoScenes.Register(host, options.Autoplay, null, line => host.GetSystem<SceneResult>().Report(line))),
+            FrameworkDemoScenes.SplashScene, HasBot: true),
         new SceneSet(PaletteDemoScene.SetName, "the level palettes on the yard's scenery; --level N starts on level N",
             (host, options) => PaletteDemoScene.Register(host, options.Level, options.Autoplay, ModuleGameLaunch.Reporter(options)), PaletteDemoScene.SceneName, PlaysLevels: true),
         new SceneSet(RunnerScene.SetName, "runner: a winding sky track with jump pads, gaps and sliding blocks; hold to slow the blocks",

@@ -361,6 +361,7 @@ public sealed class DesktopHost : EngineHost
             Audio.Dispose();
             CloseWindow();
             m_WindowOpen = false;
+            NativeHeap.GiveBack();
         }
     }
 }

@@ -117,4 +117,27 @@ public class FrameworkDemoTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_bot_taps_through_start_play_and_every_coin_and_each_cleared_level_prints_its_line()
+    {
+        var folder = NewFolder();
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions { DataFolder = folder });
+            var lines = new List<string>();
+            var rounds = new List<string>();
+            FrameworkDemoScenes.Register(host, autoplay: true, lines.Add, rounds.Add);
+            host.LoadFirstScene(0);
+            Assert.True(host.StepUntil(() => rounds.Count == 1, 3000), string.Join("\n", lines));
+            Assert.Equal(DemoRun.RoundLevels, lines.Count);
+            for (int i = 0; i < lines.Count; i++)
+                Assert.Matches($@"^framework level {i + 1} complete: coins {(i % 2 == 0 ? 1 : 3)}, frames \d+$", lines[i]);
+            Assert.Matches(@"^framework: levels 6, coins 12, frames \d+$", rounds[0]);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -56,6 +56,8 @@ public sealed class CoinTapper : Behaviour
         if (left > 1)
             return;
         m_Done = true;
+        int level = OrvoSDK.Instance.Controller?.CurrentLevelNumber ?? 1;
         game.LevelCompleteCall();
+        DemoRun.Current._Cleared(level, Collected);
     }
 }

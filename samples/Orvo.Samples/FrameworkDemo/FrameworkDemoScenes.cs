@@ -28,7 +28,22 @@ public static class FrameworkDemoScenes
     static readonly Color Ink = new(0.15f, 0.17f, 0.22f, 1f);
 
     /// <summary>Registers the splash and the demo scene on <paramref name="host"/> at build indices 0 and 1.</summary>
-    public static void Register(EngineHost host) => GameStart.Register(host, Plan());
+    public static void Register(EngineHost host) => Register(host, false, null);
+
+    /// <summary>
+    /// As <see cref="Register(EngineHost)"/>; with <paramref name="autoplay"/> the bot plays,
+    /// <paramref name="report"/> hears one line per cleared level and <paramref name="round"/> one per
+    /// round of <see cref="DemoRun.RoundLevels"/> levels.
+    /// </summary>
+    public static void Register(EngineHost host, bool autoplay, Action<string>? report, Action<string>? round = null)
+    {
+        host.MakeCurrent();
+        GameStart.Register(host, Plan());
+        DemoRun.Current.Report = report;
+        DemoRun.Current.RoundOver = round;
+        if (autoplay)
+            host.GetSystem<FrameworkBot>();
+    }
 
     /// <summary>
     /// The demo's plan: the splash, then the demo scene that brings up the framework object with the
@@ -100,6 +115,7 @@ public static class FrameworkDemoScenes
             SetLook.Part("Trunk", null, Primitives.Cylinder(0.2f, 0.6f, 6, Color.FromBytes(130, 90, 60)), paint, new Vector3(x, 0.3f, z));
         }
         new SceneObject("CoinTapper").AddComponent<CoinTapper>();
+        DemoRun.Current.LevelStartFrame = EngineHost.Current.FrameCount;
 
         new SceneObject("GameManager").AddComponent<GameManager>();
     }
