@@ -14,8 +14,9 @@ internal static partial class BenchRegistry
         Program.Add("fwservices", "framework services: palette scenery with the cheat-menu watch, palette painting, network polling, haptics", FrameworkServicesBench.Run);
         Program.Add("navigation", "navmesh rebuild of a 40x40 tile yard; 50 agents path-finding: ms per rebuild, us per frame", NavigationBench.Run);
         Program.Add("draw-shots", "the bot's game at fixed 1/60 s frames, screenshots at given frames (drawer before/after; run under xvfb-run -a)", DrawShotsBench.Run);
-        Program.Add("desktop-frame", "showcase frame through the engine and window vs a bare raylib loop (run under xvfb-run -a)", DesktopFrameBench.Run);
+        Program.Add("desktop-frame", "showcase frame (or road, or a scene set named: runner, shop...) through the engine and window vs a bare raylib loop drawing the same meshes (run under xvfb-run -a; goal <= 0.8)", DesktopFrameBench.Run);
         Program.Add("moving-shadows", "the processor's share of the shadows of what moves, gathered each frame: triangles against outlines of closed convex pieces (us per frame, triangles, bytes; headless)", MovingShadowsBench.Run);
+        Program.Add("window-memory", "windows opened and closed one after another in one process: resident memory after the first and after the last (goal within 20 MB after 32; run under xvfb-run -a)", WindowMemoryBench.Run);
         Program.Add("desktop-startup", "process start to the first frame: raylib hello-world, the game, the packaged build (run under xvfb-run -a)", DesktopStartupBench.Run);
         Program.Add("raylib-hello", "the bare raylib hello-world that desktop-startup compares against", DesktopStartupBench.Hello);
         Program.Add("game-physics", "the physics step while the bot plays a level (warm-up runs excluded): ours against the library's own step, road and junkyard (goal <= 1.3x), then where it goes phase by phase; the headless game process over 6 levels, build output and packaged build (goal >= 300x real time)", GamePhysicsBench.Run);
@@ -32,6 +33,7 @@ internal static partial class BenchRegistry
         Program.Add("stroke-tube", "a 1,000-point stroke to its curve and tube mesh (goal < 5 ms)", ModuleSceneBench.StrokeToTube);
         Program.Add("idle-arcade", "map maker on a 64x64 picture (goal < 200 ms), walkable-area rebuild after a tile opens (goal < 20 ms), a steady world frame (goal < 0.2 ms, 0 bytes)", IdleArcadeBench.Run);
         Program.Add("idle-customers", "50 idle-arcade customers shopping and paying and the player walking: engine time and bytes per frame (goal < 1 ms, 0 bytes)", IdleShopBench.Customers);
+        Program.Add("idle-soak", "the idle-arcade bot for 20 worlds headless, then 30 minutes in the window with resident memory read every 30 s: worlds, exit code, memory min/median/max and MB/min over the second half (goal: all worlds, exit 0, flat)", IdleSoakBench.Run);
         Program.Add("idle-bot", "the world bot plays idle-arcade world 1 headless: simulated seconds per wall second (goal 200x)", IdleShopBench.Bot);
         Program.Add("shop", "the bow shop: scene open with 9 items (goal < 50 ms), steady frame with the turning preview (goal 0 bytes)", ShopBench.Run);
         Program.Add("upgrade-panel", "the multi-tab upgrade panel, 2 tabs x 8 items: the opening frame and a steady frame (goal 0 bytes steady)", UpgradePanelBench.Run);

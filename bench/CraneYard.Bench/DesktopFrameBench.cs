@@ -13,7 +13,8 @@ using RMesh = Raylib_cs.Mesh;
 namespace CraneYard.Bench;
 
 /// <summary>
-/// The showcase (or, with <c>road</c>, the game's road on its start screen) through the whole
+/// The showcase (or, with <c>road</c>, the game's road on its start screen, or a scene set named on the
+/// command line on its first screen with no bot) through the whole
 /// engine and desktop host, against the same picture drawn by a bare raylib loop (same meshes, one
 /// call each, the lit shader's full program, same shadows, same UI shapes and strings) in the same
 /// process, both uncapped. The ratio is what the engine and its drawer cost on top of raylib; below
@@ -23,7 +24,7 @@ namespace CraneYard.Bench;
 /// </summary>
 public static unsafe class DesktopFrameBench
 {
-    static int Warmup => s_Road ? 300 : 120;
+    static int Warmup => s_Road || s_Set is not null ? 300 : 120;
     const int Frames = 600;
     // The first round warms the JIT and is not counted; the rest give min/median/max.
     const int Rounds = 4;
@@ -38,6 +39,9 @@ public static unsafe class DesktopFrameBench
         using var hold = new XDisplayHold();
         var folder = Path.Combine(Path.GetTempPath(), "crane-yard-bench-" + Guid.NewGuid().ToString("N"));
         s_Road = args.Contains("road");
+        s_Set = args.Select(CraneYard.Desktop.SceneSets.Find).FirstOrDefault(set => set is not null && set.Name != CraneYard.Desktop.GameLaunch.SetName && set.Name != ShowcaseScene.SetName);
+        if (s_Set is not null)
+            Console.WriteLine($"scene set {s_Set.Name}: its first screen, no bot");
         var scene = Snapshot.Take();
         // Alternate the two loops so a change in machine load hits both alike.
         var engineRuns = new List<double>();
@@ -75,11 +79,14 @@ public static unsafe class DesktopFrameBench
         Console.WriteLine($"engine CPU per frame: update {updateMs:F3} ms, issuing the draw {issueMs:F3} ms (the rest is the GPU and the swap)");
         Console.WriteLine($"allocated per frame: drawing {drawBytes:F1} bytes, whole frame {frameBytes:F1} bytes");
         Console.WriteLine($"frame mean per round, engine: {Measure.Spread(engineMeans, "F3")} ms; bare: {Measure.Spread(bareMeans, "F3")} ms");
-        Console.WriteLine($"ratio engine / bare per round: {Measure.Spread(ratios, "F3")} (goal <= 0.8 on the road)");
+        Console.WriteLine($"ratio engine / bare per round: {Measure.Spread(ratios, "F3")} (goal <= 0.8)");
         Console.WriteLine($"processor-time ratio engine / bare per round: {Measure.Spread(cpuRatios, "F3")}");
     }
 
     static bool s_Road;
+
+    /// <summary>A scene set named on the command line (other than the game and the showcase), shown on its first screen.</summary>
+    static CraneYard.Desktop.SceneSet? s_Set;
 
     /// <summary>Shadow triangles of the last engine frame: the merged scenery's, the rest's.</summary>
     static (int Static, int Moving) s_ShadowTriangles;
@@ -102,7 +109,13 @@ public static unsafe class DesktopFrameBench
 
     static void RegisterScene(EngineHost host)
     {
-        if (s_Road)
+        if (s_Set is not null)
+        {
+            PlatformServices.Adverts = new AdvertPlaceholder();
+            s_Set.Register(host, new CraneYard.Desktop.LaunchOptions { Seed = 7 });
+            host.LoadFirstScene(s_Set.FirstScene);
+        }
+        else if (s_Road)
         {
             CraneYardGame.Register(host, s_RoadOptions);
             host.LoadFirstScene(CraneYardGame.SplashSceneName);
@@ -177,10 +190,11 @@ public static unsafe class DesktopFrameBench
 
         public static Snapshot Take()
         {
-            var s = new Snapshot();
+            // The bare loop's sparks stand for the showcase's own; a set draws its own particles.
+            var s = new Snapshot { Particles = s_Set is null ? 36 : 0 };
             using var host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
             RegisterScene(host);
-            host.Step(s_Road ? 240 : 2);
+            host.Step(s_Road || s_Set is not null ? 240 : 2);
             var cam = Camera.Main!;
             s.CamPos = cam.Transform.Position;
             s.CamTarget = s.CamPos + cam.Transform.Forward;

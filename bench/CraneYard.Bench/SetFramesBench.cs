@@ -49,8 +49,8 @@ public static class SetFramesBench
     /// <summary>Frames skipped at the start of a read run.</summary>
     const int Skip = 60;
 
-    /// <summary>Whether the set's round is over: a headless bot run of a set with one round asks to quit then (the sets that play levels go on to the next).</summary>
-    static bool _Over(EngineHost host) => host is HeadlessHost ? host.QuitRequested : host.GetSystem<Orvo.Samples.Sets.SceneResult>().Line is not null;
+    /// <summary>Whether the set's round is over: it has its result line, or (a set with one round, its bot on) it asks to quit; the sets that play levels go on to the next.</summary>
+    static bool _Over(EngineHost host) => host.QuitRequested || host.GetSystem<Orvo.Samples.Sets.SceneResult>().Line is not null;
 
     static int _Number(string[] args, string prefix, int fallback)
     {

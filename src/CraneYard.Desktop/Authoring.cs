@@ -1,4 +1,5 @@
 using CraneYard.Content.Start;
+using Engine;
 using Orvo.Samples.IdleArcade;
 using Orvo.Tech;
 
@@ -26,75 +27,77 @@ public static class Authoring
           --content DIR      the idle-arcade content folder (default samples/Orvo.Samples/IdleArcade)
         """;
 
+    /// <summary>
+    /// Runs one authoring command. <paramref name="defaultDataFolder"/> is the player's data folder, or
+    /// null when there is none (no home folder): a command that needs one then asks for --data-dir.
+    /// Exit codes are the game's: 0 done, 1 the command refused, 2 bad command line, 4 a folder or file
+    /// that can't be used, 5 a folder a running copy of the game holds.
+    /// </summary>
     /// <summary>Where the generated Bindings class is kept, from the repository's root.</summary>
     public static readonly string BindingsFile = Path.Combine("src", "Orvo.Tech", CodeGenerator.CODE_GEN_DEST_PATH, "Bindings.cs");
 
-    public static int Run(string[] args, string defaultDataFolder)
+    public static int Run(string[] args, string? defaultDataFolder)
     {
-        if (args.Length == 0)
-            return _Bad("--author needs a command.");
+        if (args.Length == 0 || args[0].StartsWith('-'))
+            return _Bad("--author needs a command: make-map, reset-map, blueprint or bindings");
         string command = args[0];
+        if (command is not ("make-map" or "reset-map" or "blueprint" or "bindings"))
+            return _Bad($"--author: no command named '{command}'");
         string? picture = null, dataDir = null, content = null;
         int world = 1;
         bool write = false;
-        for (int i = 1; i < args.Length; i++)
+        var flags = new FlagSet()
+            .Int("--world", "N", null, 1, int.MaxValue, v => world = v)
+            .Switch("--write", null, () => write = true)
+            .Value("--data-dir", "DIR", null, v => { dataDir = v; return null; })
+            .Value("--content", "DIR", null, v => { content = v; return null; });
+        bool Picture(string word)
         {
-            switch (args[i])
-            {
-                case "--world" when i + 1 < args.Length && int.TryParse(args[i + 1], out world):
-                    i++;
-                    break;
-                case "--data-dir" when i + 1 < args.Length:
-                    dataDir = args[++i];
-                    break;
-                case "--content" when i + 1 < args.Length:
-                    content = args[++i];
-                    break;
-                case "--write":
-                    write = true;
-                    break;
-                default:
-                    if (command == "make-map" && picture is null && !args[i].StartsWith("--", StringComparison.Ordinal))
-                        picture = args[i];
-                    else
-                        return _Bad($"--author {command}: unknown or incomplete option '{args[i]}'.");
-                    break;
-            }
+            if (command != "make-map" || picture is not null)
+                return false;
+            picture = word;
+            return true;
         }
+        if (!flags.TryParse(args, out var error, Picture, start: 1))
+            return _Bad($"--author {command}: {error}");
+        if (write && command == "reset-map")
+            return _Bad("--author reset-map: --write is for make-map and blueprint");
+        if (dataDir is not null && command != "reset-map")
+            return _Bad($"--author {command}: --data-dir is for reset-map");
         string contentFolder = content ?? Path.Combine("samples", "Orvo.Samples", "IdleArcade");
         if (write && command != "bindings" && !Directory.Exists(contentFolder))
-            return _Bad($"--author {command}: the content folder '{contentFolder}' does not exist (run from the repository, or give --content DIR).");
-        (bool Ok, List<string> Lines) result;
-        switch (command)
+            return _Unusable($"--author {command}: the content folder '{contentFolder}' does not exist (run from the repository, or give --content DIR).");
+        try
         {
-            case "make-map":
-                if (picture is null)
-                    return _Bad("--author make-map needs a PICTURE.");
-                result = IdleAuthoring.MakeMap(picture, world, write ? contentFolder : null);
-                break;
-            case "reset-map":
-                result = IdleAuthoring.ResetMap(Path.Combine(dataDir ?? defaultDataFolder, IdleArcadeScene.SetName), world);
-                break;
-            case "blueprint":
-                result = IdleAuthoring.Blueprint(world, write ? contentFolder : null);
-                break;
-            case "bindings":
-                result = _Bindings(write);
-                break;
-            default:
-                return _Bad($"--author: no command named '{command}'.");
+            switch (command)
+            {
+                case "make-map":
+                    if (picture is null)
+                        return _Bad("--author make-map needs a PICTURE");
+                    return _Print(IdleAuthoring.MakeMap(picture, world, write ? contentFolder : null));
+                case "reset-map":
+                    var folder = dataDir ?? defaultDataFolder;
+                    if (folder is null)
+                        return _Unusable("--author reset-map: there is no home folder to find the saves in (HOME is unset); name the data folder with --data-dir DIR.");
+                    var (ok, problem, lines) = IdleAuthoring.ResetMap(folder, IdleArcadeScene.SetName, world);
+                    _Print((ok, lines));
+                    return problem switch
+                    {
+                        _ when ok => 0,
+                        StorageProblem.InUse => Program.ExitDataFolderInUse,
+                        StorageProblem.None => 1,
+                        _ => Program.ExitDataFolderUnusable,
+                    };
+                case "bindings":
+                    return _Print(_Bindings(write));
+                default:
+                    return _Print(IdleAuthoring.Blueprint(world, write ? contentFolder : null));
+            }
         }
-        var output = result.Ok ? Console.Out : Console.Error;
-        foreach (var line in result.Lines)
-            output.WriteLine(line);
-        return result.Ok ? 0 : 1;
-    }
-
-    static int _Bad(string message)
-    {
-        Console.Error.WriteLine($"CraneYard.Desktop: {message}");
-        Console.Error.WriteLine(Usage);
-        return 2;
+        catch (Exception e) when (DataStorage.IsStorageFailure(e))
+        {
+            return _Unusable($"--author {command}: {e.Message}; what was written so far is left as it is.");
+        }
     }
 
     // The generated class from the game's own lists; written only into the framework's generated folder.
@@ -118,5 +121,25 @@ public static class Authoring
             return (true, [$"{BindingsFile} is up to date."]);
         CodeGenerator.GenerateBindings(BindingsFile, GameBindings.All());
         return (true, [$"Wrote {BindingsFile}."]);
+    }
+
+    static int _Print((bool Ok, List<string> Lines) result)
+    {
+        var output = result.Ok ? Console.Out : Console.Error;
+        foreach (var line in result.Lines)
+            output.WriteLine(line);
+        return result.Ok ? 0 : 1;
+    }
+
+    static int _Unusable(string message)
+    {
+        Console.Error.WriteLine($"CraneYard.Desktop: {message}");
+        return Program.ExitDataFolderUnusable;
+    }
+
+    static int _Bad(string message)
+    {
+        Console.Error.WriteLine($"CraneYard.Desktop: {message}. See --help.");
+        return 2;
     }
 }

@@ -6,34 +6,13 @@ namespace CraneYard.Desktop;
 /// <summary>The command line of the desktop game, parsed.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = """
-        Usage: CraneYard.Desktop [options]
-          --scene NAME       scene set to run (default: the game when present, else "showcase")
-          --frames N         quit after N frames
-          --screenshot PATH  write the last frame to PATH (PNG)
-          --data-dir DIR     folder for the save file and preferences
-          --seed N           seed of the random service
-          --level N          start at level N; with the default data folder this is a trial run that
-                             saves nothing (with --data-dir DIR progress is kept in DIR as usual)
-          --levels N         play N levels, then quit
-          --autoplay         a bot plays through input only
-          --headless         run the same game with no window
-          --size WxH         window size in pixels (default 540x960)
-          --uncapped         no vsync and no frame cap (for measuring)
-          --fixed-time       every frame moves the game on by 1/60 s whatever the clock says, so
-                             frame N of a run is the same moment every time (screenshots to compare)
-          --overlay          start with the debug overlay shown (F1 toggles it)
-          --adverts MODE     what adverts answer: complete (default), fail or none
-          --offline N        the network drops for N seconds once play starts
-          --ab NAME=VARIANT  play A/B test NAME with treatment VARIANT (C, T1 to T5); may repeat
-          --steering MODE    idle-arcade: walk with the joystick (default) or the finger itself
-          --shots-every S    also write a numbered screenshot every S seconds (next to --screenshot)
-          --dev              development run: the c key adds 10 coins
-          --verbose          also print the game's debug lines
-          --help             this text
-        Exit codes: 0 done, 2 bad command line, 3 no display, 4 the folder named by --data-dir
-        can't be used, 5 another running copy is using the data folder.
-        """;
+    /// <summary>The options and exit codes, as --help prints them (written from the same definitions that parse the line).</summary>
+    public static string Usage { get; } =
+        "Usage: CraneYard.Desktop [options]\n"
+        + Flags(new LaunchOptions()).Help()
+        + "Exit codes: 0 done, 1 a bot got stuck (one \"stuck:\" line says where), 2 bad command line,\n"
+        + "3 no display (or the display was lost), 4 the folder named by --data-dir can't be used,\n"
+        + "5 another running copy is using the data folder.";
 
     public string? Scene { get; set; }
     public int Frames { get; set; }
@@ -74,141 +53,64 @@ public sealed class LaunchOptions
     /// <summary>Prints the frames played and the game time they cover when a headless run ends (whole-run speed benchmark).</summary>
     public bool ReportRun { get; set; }
 
-    /// <summary>Parses <paramref name="args"/>; on a bad command line returns false with a message.</summary>
+    /// <summary>Parses <paramref name="args"/>; on a bad command line returns false with a one-line message.</summary>
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
     {
         options = new LaunchOptions();
-        error = string.Empty;
-        for (int i = 0; i < args.Length; i++)
+        return Flags(options).TryParse(args, out error);
+    }
+
+    // Every flag once: how it is parsed into o, and its line of --help.
+    static FlagSet Flags(LaunchOptions o) => new FlagSet()
+        .Value("--scene", "NAME", "scene set to run (default: the game when present, else \"showcase\")", v => { o.Scene = v; return null; })
+        .Int("--frames", "N", "quit after N frames", 1, int.MaxValue, v => o.Frames = v)
+        .Value("--screenshot", "PATH", "write the last frame to PATH (PNG)", v => { o.ScreenshotPath = v; return null; })
+        .Value("--data-dir", "DIR", "folder for the save file and preferences", v => { o.DataDir = v; return null; })
+        .Int("--seed", "N", "seed of the random service", int.MinValue, int.MaxValue, v => o.Seed = v)
+        .Int("--level", "N", "start at level N; with the default data folder this is a trial run that saves nothing (with --data-dir DIR progress is kept in DIR as usual)", 1, int.MaxValue, v => o.Level = v)
+        .Int("--levels", "N", "play N levels, then quit", 1, int.MaxValue, v => o.Levels = v)
+        .Switch("--autoplay", "a bot plays through input only", () => o.Autoplay = true)
+        .Switch("--headless", "run the same game with no window", () => o.Headless = true)
+        .Value("--size", "WxH", "window size in pixels (default 540x960)", v => TryParseSize(v, out int w, out int h) ? Set(() => (o.Width, o.Height) = (w, h)) : "WIDTHxHEIGHT, each between 64 and 8192, e.g. 540x960")
+        .Switch("--uncapped", "no vsync and no frame cap (for measuring)", () => o.Uncapped = true)
+        .Switch("--fixed-time", "every frame moves the game on by 1/60 s whatever the clock says, so frame N of a run is the same moment every time (screenshots to compare)", () => o.FixedTime = true)
+        .Switch("--overlay", "start with the debug overlay shown (F1 toggles it)", () => o.Overlay = true)
+        .Value("--adverts", "MODE", "what adverts answer: complete (default), fail or none", v => v switch
         {
-            string a = args[i];
-            string? Next()
-            {
-                if (i + 1 >= args.Length)
-                    return null;
-                return args[++i];
-            }
-            switch (a)
-            {
-                case "--help" or "-h":
-                    options.Help = true;
-                    break;
-                case "--autoplay":
-                    options.Autoplay = true;
-                    break;
-                case "--headless":
-                    options.Headless = true;
-                    break;
-                case "--uncapped":
-                    options.Uncapped = true;
-                    break;
-                case "--overlay":
-                    options.Overlay = true;
-                    break;
-                case "--dev":
-                    options.Dev = true;
-                    break;
-                case "--verbose":
-                    options.Verbose = true;
-                    break;
-                case "--fixed-time":
-                    options.FixedTime = true;
-                    break;
-                case "--report-startup":
-                    options.ReportStartup = true;
-                    break;
-                case "--report-run":
-                    options.ReportRun = true;
-                    break;
-                case "--scene":
-                    if (Next() is not { Length: > 0 } scene)
-                        return Fail(out error, "--scene needs a name");
-                    options.Scene = scene;
-                    break;
-                case "--screenshot":
-                    if (Next() is not { Length: > 0 } shot)
-                        return Fail(out error, "--screenshot needs a path");
-                    options.ScreenshotPath = shot;
-                    break;
-                case "--data-dir":
-                    if (Next() is not { Length: > 0 } dir)
-                        return Fail(out error, "--data-dir needs a folder");
-                    options.DataDir = dir;
-                    break;
-                case "--frames":
-                    if (!TryInt(Next(), 1, out int frames))
-                        return Fail(out error, "--frames needs a whole number of at least 1");
-                    options.Frames = frames;
-                    break;
-                case "--seed":
-                    if (!TryInt(Next(), int.MinValue, out int seed))
-                        return Fail(out error, "--seed needs a whole number");
-                    options.Seed = seed;
-                    break;
-                case "--level":
-                    if (!TryInt(Next(), 1, out int level))
-                        return Fail(out error, "--level needs a whole number of at least 1");
-                    options.Level = level;
-                    break;
-                case "--levels":
-                    if (!TryInt(Next(), 1, out int levels))
-                        return Fail(out error, "--levels needs a whole number of at least 1");
-                    options.Levels = levels;
-                    break;
-                case "--adverts":
-                    switch (Next())
-                    {
-                        case "complete": options.Adverts = AdvertSimulation.Complete; break;
-                        case "fail": options.Adverts = AdvertSimulation.Fail; break;
-                        case "none": options.Adverts = AdvertSimulation.Silent; break;
-                        default: return Fail(out error, "--adverts needs complete, fail or none");
-                    }
-                    break;
-                case "--shots-every":
-                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float every) || every < 0.05f)
-                        return Fail(out error, "--shots-every needs seconds, at least 0.05");
-                    options.ShotsEvery = every;
-                    break;
-                case "--offline":
-                    if (!TryInt(Next(), 1, out int offline))
-                        return Fail(out error, "--offline needs a whole number of seconds, at least 1");
-                    options.Offline = offline;
-                    break;
-                case "--ab":
-                    if (Next() is not { } ab || ab.IndexOf('=') is not (> 0 and var eq) || eq == ab.Length - 1
-                        || !Orvo.Tech.ABTestDefinition.TryParseTreatment(ab[(eq + 1)..], out var treatment))
-                        return Fail(out error, "--ab needs NAME=VARIANT, the variant one of C, T1, T2, T3, T4, T5");
-                    options.AbTests[ab[..eq]] = treatment;
-                    break;
-                case "--steering":
-                    switch (Next())
-                    {
-                        case "joystick": options.FingerSteering = false; break;
-                        case "finger": options.FingerSteering = true; break;
-                        default: return Fail(out error, "--steering needs joystick or finger");
-                    }
-                    break;
-                case "--size":
-                    if (!TryParseSize(Next(), out int w, out int h))
-                        return Fail(out error, "--size needs WIDTHxHEIGHT, each between 64 and 8192, e.g. 540x960");
-                    options.Width = w;
-                    options.Height = h;
-                    break;
-                default:
-                    return Fail(out error, $"unknown option '{a}'");
-            }
-        }
-        return true;
-    }
+            "complete" => Set(() => o.Adverts = AdvertSimulation.Complete),
+            "fail" => Set(() => o.Adverts = AdvertSimulation.Fail),
+            "none" => Set(() => o.Adverts = AdvertSimulation.Silent),
+            _ => "complete, fail or none",
+        })
+        .Int("--offline", "N", "the network drops for N seconds once play starts", 1, 24 * 60 * 60, v => o.Offline = v)
+        .Values("--ab", "NAME=VARIANT", "play A/B test NAME with treatment VARIANT (C, T1 to T5); may repeat", v =>
+        {
+            int eq = v.IndexOf('=');
+            if (eq <= 0 || eq == v.Length - 1 || !Orvo.Tech.ABTestDefinition.TryParseTreatment(v[(eq + 1)..], out var treatment))
+                return "NAME=VARIANT, the variant one of C, T1, T2, T3, T4, T5";
+            if (!o.AbTests.TryAdd(v[..eq], treatment))
+                return $"one treatment for {v[..eq]}";
+            return null;
+        })
+        .Value("--steering", "MODE", "idle-arcade: walk with the joystick (default) or the finger itself", v => v switch
+        {
+            "joystick" => Set(() => o.FingerSteering = false),
+            "finger" => Set(() => o.FingerSteering = true),
+            _ => "joystick or finger",
+        })
+        .Number("--shots-every", "S", "also write a numbered screenshot every S seconds (next to --screenshot)", 0.05f, 24 * 60 * 60, v => o.ShotsEvery = v)
+        .Switch("--dev", "development run: the c key adds 10 coins", () => o.Dev = true)
+        .Switch("--verbose", "also print the game's debug lines", () => o.Verbose = true)
+        .Switch("--help", "this text", () => o.Help = true)
+        .Switch("-h", null, () => o.Help = true)
+        .Switch("--report-startup", null, () => o.ReportStartup = true)
+        .Switch("--report-run", null, () => o.ReportRun = true);
 
-    static bool Fail(out string error, string message)
+    static string? Set(Action set)
     {
-        error = message;
-        return false;
+        set();
+        return null;
     }
-
-    static bool TryInt(string? text, int min, out int value) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= min;
 
     static bool TryParseSize(string? text, out int width, out int height)
     {

@@ -15,11 +15,10 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--author")
-            return Authoring.Run(args[1..], DataFolder.Default(Identity.DataFolderName) ?? ".");
+            return Authoring.Run(args[1..], DataFolder.Default(Identity.DataFolderName));
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
-            Console.Error.WriteLine($"CraneYard.Desktop: {error}");
-            Console.Error.WriteLine(LaunchOptions.Usage);
+            Console.Error.WriteLine($"CraneYard.Desktop: {error}. See --help.");
             return 2;
         }
         if (options.Help)

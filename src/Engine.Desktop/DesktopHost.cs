@@ -127,6 +127,7 @@ public sealed class DesktopHost : EngineHost
         Fonts.Load(AssetsFolder, Log);
         m_Renderer = new FrameRenderer(this);
         Audio.Open(Log);
+        DisplayLoss.Watch(this);
         // The OS asking us to stop (or the terminal going away) goes through the same clean path as
         // closing the window: the stores are committed and waited for before the process ends.
         m_Signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal));
@@ -308,6 +309,18 @@ public sealed class DesktopHost : EngineHost
     string ScreenshotFileName() =>
         Path.Combine(ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 
+    /// <summary>
+    /// The display is gone and the process ends next: the stores are written as a quit writes them
+    /// (the world hears it lost focus, then everything is committed and waited for), without
+    /// anything that would draw. False when the disk refused the commit.
+    /// </summary>
+    internal bool SaveBeforeLostDisplay()
+    {
+        MakeCurrent();
+        DeliverFocus(false);
+        return SaveAndWait();
+    }
+
     void DeliverFocus(bool focused)
     {
         if (focused == m_Focused)
@@ -330,6 +343,7 @@ public sealed class DesktopHost : EngineHost
     /// <summary>Delivers the focus loss if still due, shuts the world down (preferences saved), then closes the window.</summary>
     public override void Dispose()
     {
+        DisplayLoss.Stop(this);
         if (m_WindowOpen)
             DeliverFocus(false);
         base.Dispose();
@@ -347,6 +361,7 @@ public sealed class DesktopHost : EngineHost
             Audio.Dispose();
             CloseWindow();
             m_WindowOpen = false;
+            NativeHeap.GiveBack();
         }
     }
 }

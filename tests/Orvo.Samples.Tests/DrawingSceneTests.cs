@@ -129,4 +129,41 @@ public class DrawingSceneTests
             Scribble(host, -1.2f + 0.3f * i);
         Assert.Equal(2, round.Celebrations);
     }
+
+    // Each stroke punches the tube counter; strokes quicker than the punch used to start each punch
+    // from the swollen label, which grew until it covered the board.
+    [Fact]
+    public void The_counter_punched_by_quick_strokes_returns_to_its_resting_size()
+    {
+        using var host = Garden(autoplay: false);
+        var round = EngineObject.FindFirst<DrawingRound>()!;
+        var label = round.Counter!.Transform;
+        // The page's first count punches it too.
+        host.StepSeconds(1f);
+        var rest = label.LocalScale;
+        var board = SceneObject.Find("Board")!.Transform;
+        var camera = Camera.Main!;
+        Vector2 Screen(float u, float v) { var p = camera.WorldToScreen(DrawingScene.OnFace(board, u, v)); return new Vector2(p.X, p.Y); }
+        float widest = 0f;
+        int before = round.Dropper!.Strokes;
+        for (int stroke = 0; stroke < 8; stroke++)
+        {
+            float v = -0.6f + 0.15f * stroke;
+            host.FingerDown(Screen(-1f, v));
+            host.Step();
+            for (int i = 1; i <= 3; i++)
+            {
+                host.FingerMove(Screen(-1f + 0.5f * i, v));
+                host.Step();
+                widest = MathF.Max(widest, label.LocalScale.X);
+            }
+            host.FingerUp();
+            host.Step();
+            widest = MathF.Max(widest, label.LocalScale.X);
+        }
+        Assert.True(round.Dropper.Strokes - before >= 4, $"only {round.Dropper.Strokes - before} strokes were drawn");
+        host.StepSeconds(1f);
+        Assert.Equal(rest, label.LocalScale);
+        Assert.True(widest <= rest.X * 1.2f + 1e-3f, $"the label swelled to {widest / rest.X:0.00} of its size");
+    }
 }

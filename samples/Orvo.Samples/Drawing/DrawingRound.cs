@@ -50,6 +50,9 @@ public sealed class DrawingRound : Behaviour
         if (Counter == null || Dropper == null)
             return;
         Counter.Value = $"Tubes {Dropper.LiveTubes}/{TubeDropper.MaxTubes}";
+        // A punch starts from where the label stands: quick taps would stack punches and the label
+        // would grow for good, so the one still swinging ends at rest first.
+        Counter.Transform.KillTweens(complete: true);
         Counter.Transform.PunchScale(new System.Numerics.Vector3(0.2f, 0.2f, 0f), 0.3f, 5, 0.5f);
         if (Dropper.LiveTubes == 0)
         {

@@ -33,7 +33,8 @@ public static class IdleAuthoring
         var picture = MapPictures.FromFile(picturePath);
         if (picture is null)
             return (false, [$"make-map: '{picturePath}' is not a readable PNG picture."]);
-        using var host = new HeadlessHost(new HostOptions { EchoLevel = LogLevel.Error + 1 });
+        // The tool keeps nothing: its host has no data folder at all.
+        using var host = new HeadlessHost(new HostOptions { Storage = StorageAccess.InMemory, EchoLevel = LogLevel.Error + 1 });
         bool ok = false;
         host.RegisterScene("Authoring", _ =>
         {
@@ -87,12 +88,65 @@ public static class IdleAuthoring
         return lines;
     }
 
-    /// <summary>Removes world <paramref name="world"/>'s stored zones, prices and tiles from the save file in <paramref name="dataFolder"/>.</summary>
-    public static (bool Ok, List<string> Lines) ResetMap(string dataFolder, int world)
+    /// <summary>
+    /// Removes world <paramref name="world"/>'s stored zones, prices and tiles from the save file of the
+    /// idle-arcade folder <paramref name="setFolder"/> inside the data folder <paramref name="dataFolder"/>.
+    /// It succeeds only when those values are gone from the file on disk (or were never stored); a data
+    /// folder that is missing or not a folder, a save that can't be read, or a folder a running copy of the
+    /// game holds is refused with the reason and <paramref name="problem"/> saying which, and nothing is
+    /// created or changed.
+    /// </summary>
+    public static (bool Ok, StorageProblem Problem, List<string> Lines) ResetMap(string dataFolder, string setFolder, int world)
     {
         if (world < 1)
-            return (false, ["reset-map: worlds are numbered from 1."]);
-        using var host = new HeadlessHost(new HostOptions { DataFolder = dataFolder, EchoLevel = LogLevel.Error + 1 });
+            return (false, StorageProblem.None, ["reset-map: worlds are numbered from 1."]);
+        if (File.Exists(dataFolder))
+            return _Refuse(StorageProblem.FolderUnusable, $"'{dataFolder}' is a file, not a data folder");
+        if (!Directory.Exists(dataFolder))
+            return _Refuse(StorageProblem.FolderUnusable, $"there is no data folder '{dataFolder}'");
+        string folder = Path.Combine(dataFolder, setFolder);
+        string save = Path.Combine(folder, DBManager.DB_FILE_NAME);
+        if (File.Exists(folder))
+            return _Refuse(StorageProblem.FolderUnusable, $"'{folder}' is a file, not a folder");
+        if (Directory.Exists(save))
+            return _Refuse(StorageProblem.FileUnreadable, $"'{save}' is a folder, not a save file");
+        if (!File.Exists(save))
+            return (true, StorageProblem.None, [$"reset-map: nothing is stored in '{folder}'; world {world} is at its starting state."]);
+        try
+        {
+            // Read before the store sees it: a store moves a file it can't parse aside and starts afresh.
+            if (System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(save)) is not System.Text.Json.Nodes.JsonObject)
+                throw new System.Text.Json.JsonException("the top level is not an object");
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException || DataStorage.IsStorageFailure(e))
+        {
+            return _Refuse(StorageProblem.FileUnreadable, $"'{save}' can't be read as a save ({e.Message})");
+        }
+
+        var options = new HostOptions { DataFolder = folder, EchoLevel = LogLevel.Error + 1 };
+        // The host would write a preference file on its way out where there was none; this command
+        // writes the save file alone.
+        string prefs = Path.Combine(folder, options.PreferencesFileName);
+        bool hadPrefs = File.Exists(prefs);
+        try
+        {
+            return _ResetStored(options, save, folder, world);
+        }
+        finally
+        {
+            if (!hadPrefs && File.Exists(prefs))
+                File.Delete(prefs);
+        }
+    }
+
+    static (bool Ok, StorageProblem Problem, List<string> Lines) _Refuse(StorageProblem kind, string why) =>
+        (false, kind, [$"reset-map: {why}; nothing was changed."]);
+
+    static (bool Ok, StorageProblem Problem, List<string> Lines) _ResetStored(HostOptions options, string save, string folder, int world)
+    {
+        using var host = new HeadlessHost(options);
+        if (host.Storage.ProblemKind != StorageProblem.None || !host.Storage.CanWrite)
+            return _Refuse(host.Storage.ProblemKind == StorageProblem.None ? StorageProblem.FolderUnusable : host.Storage.ProblemKind, host.Storage.Cause ?? $"'{folder}' can't be written");
         var store = host.SaveFile;
         string w = world.ToString(CultureInfo.InvariantCulture);
         var removed = new List<string>();
@@ -108,10 +162,14 @@ public static class IdleAuthoring
             store.DeleteKey(key);
             removed.Add(key);
         }
+        if (removed.Count == 0)
+            return (true, StorageProblem.None, [$"reset-map: world {world} has nothing stored in '{folder}'; it is at its starting state."]);
         store.Commit();
+        if (!host.SaveAndWait())
+            return _Refuse(StorageProblem.FolderUnusable, $"'{save}' could not be written");
         var lines = new List<string> { $"reset-map: world {world} is back to its starting state ({removed.Count} stored values removed)." };
         lines.AddRange(removed.Select(k => "  " + k));
-        return (true, lines);
+        return (true, StorageProblem.None, lines);
     }
 
     /// <summary>
@@ -124,34 +182,26 @@ public static class IdleAuthoring
         var plan = Plan(world);
         if (plan is null)
             return (false, [$"blueprint: there is no world {world} (worlds 1-{WorldPlan.All.Length})."]);
-        var folder = Directory.CreateTempSubdirectory("crane-yard-authoring-").FullName;
-        try
+        using var host = new HeadlessHost(new HostOptions { Storage = StorageAccess.InMemory, EchoLevel = LogLevel.Error + 1 });
+        host.RegisterScene("Authoring", _ => PlazaDecor.Template(plan).Instantiate(), 0);
+        host.LoadFirstScene(0);
+        var generator = EngineObject.FindFirst<BlueprintGenerator>();
+        var blueprint = generator?.m_BluePrint;
+        if (blueprint is null || !blueprint.GenerateFromScene())
+            return (false, ["blueprint: the world has no \"BlueprintObject\" preview; the placements were left as they are."]);
+        var json = PlazaDecor.Write(blueprint.BlueprintConfigs);
+        var lines = new List<string> { $"blueprint: {blueprint.BlueprintConfigs.Count} placements read back from world {world}." };
+        if (contentFolder is not null)
         {
-            using var host = new HeadlessHost(new HostOptions { DataFolder = folder, EchoLevel = LogLevel.Error + 1 });
-            host.RegisterScene("Authoring", _ => PlazaDecor.Template(plan).Instantiate(), 0);
-            host.LoadFirstScene(0);
-            var generator = EngineObject.FindFirst<BlueprintGenerator>();
-            var blueprint = generator?.m_BluePrint;
-            if (blueprint is null || !blueprint.GenerateFromScene())
-                return (false, ["blueprint: the world has no \"BlueprintObject\" preview; the placements were left as they are."]);
-            var json = PlazaDecor.Write(blueprint.BlueprintConfigs);
-            var lines = new List<string> { $"blueprint: {blueprint.BlueprintConfigs.Count} placements read back from world {world}." };
-            if (contentFolder is not null)
-            {
-                var target = Path.Combine(contentFolder, BlueprintsFolder, PlacementsFile);
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.WriteAllText(target, json);
-                lines.Add($"wrote {target}");
-            }
-            else
-            {
-                lines.Add(json.TrimEnd());
-            }
-            return (true, lines);
+            var target = Path.Combine(contentFolder, BlueprintsFolder, PlacementsFile);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.WriteAllText(target, json);
+            lines.Add($"wrote {target}");
         }
-        finally
+        else
         {
-            Directory.Delete(folder, recursive: true);
+            lines.Add(json.TrimEnd());
         }
+        return (true, lines);
     }
 }

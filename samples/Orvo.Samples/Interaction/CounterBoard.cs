@@ -28,6 +28,8 @@ public sealed class CounterBoard : YardInteractable
             yield return new WaitSeconds(Every);
             Counted++;
             _Show();
+            // A count quicker than the punch would start the next one from the swollen board.
+            Transform.KillTweens(complete: true);
             Transform.PunchScale(new Vector3(0.15f, 0.15f, 0.15f), 0.25f, 4, 0.5f);
             Sounds?.Play(Sounds.Tick);
         }

@@ -45,6 +45,8 @@ public sealed class InteractionRound : Behaviour
         {
             m_Shown = done;
             Counter.Value = $"Bays done {done}/{Zones.Count}";
+            // The punch still swinging ends at rest first, so counts in quick succession never grow the label.
+            Counter.Transform.KillTweens(complete: true);
             Counter.Transform.PunchScale(new System.Numerics.Vector3(0.2f, 0.2f, 0f), 0.3f, 5, 0.5f);
         }
         if (done == Zones.Count && !m_Reported)

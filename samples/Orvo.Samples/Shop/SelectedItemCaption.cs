@@ -30,6 +30,10 @@ public sealed class SelectedItemCaption : Behaviour
         if (m_RarityText != null)
             m_RarityText.Value = epic ? nameof(InventoryType.EPIC) : nameof(InventoryType.BASIC);
         if (m_Name != null)
+        {
+            // Quick taps through the cards: the punch still swinging ends at rest before the next.
+            m_Name.Transform.KillTweens(complete: true);
             m_Name.Transform.PunchScale(new System.Numerics.Vector3(0.15f, 0.15f, 0f), 0.3f, 6);
+        }
     }
 }

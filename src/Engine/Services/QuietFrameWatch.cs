@@ -9,7 +9,7 @@ namespace Engine.Services;
 /// <summary>
 /// Tells the quiet frames of a host from the others: a frame in which nothing begins or ends (no
 /// routine, tween, particle burst, collider placement, contact, trigger pair or message, touch, sound,
-/// body falling asleep or waking, object enabled or destroyed, log line, store written to disk or scene load asked for) and no code is compiled on the
+/// body falling asleep or waking, object enabled or destroyed, stored work announced, log line, store written to disk or scene load asked for) and no code is compiled on the
 /// host's thread for the first time. Those are the frames a player spends moving and watching, the
 /// ones that must not allocate. Call <see cref="Begin"/> before a frame and <see cref="End"/> after
 /// it; neither allocates.
@@ -22,7 +22,7 @@ public sealed class QuietFrameWatch
         "code compiled", "store written", "trigger message", "contact", "collider placed", "tween started",
         "particle burst", "object destroyed", "log line", "routines", "tweens alive", "trigger pairs",
         "touch began or ended", "sound started", "behaviour enabled or disabled", "pair storage resized",
-        "bodies fell asleep or woke",
+        "bodies fell asleep or woke", "stored work announced",
     ];
 
     readonly EngineHost m_Host;
@@ -70,6 +70,9 @@ public sealed class QuietFrameWatch
         into[14] = m_Host.EnableChangeCount;
         into[15] = m_Physics.PairStorageSize;
         into[16] = m_Physics.AwakeBodyCount;
+        // Work that waited for the disk (a level's result line) is announced in whichever frame the
+        // writer thread finishes: a frame in which something ends, though nothing else tells it.
+        into[17] = m_Host.Storage.WrittenActionsRun;
     }
 
     public void Begin() => _Read(m_Before);

@@ -277,6 +277,9 @@ public sealed class DataStorage : IDisposable
     /// </summary>
     public void WhenWritten(Action then) => m_WhenWritten.Add((-1, then));
 
+    /// <summary>Actions run since the host started because what they waited for reached the disk (tests tell quiet frames by it).</summary>
+    public long WrittenActionsRun { get; private set; }
+
     internal void RunWritten(bool atQuit)
     {
         var (handed, written) = m_Writer?.Progress ?? (0, 0);
@@ -292,6 +295,7 @@ public sealed class DataStorage : IDisposable
                 continue;
             }
             m_WhenWritten.RemoveAt(i);
+            WrittenActionsRun++;
             try { then(); }
             catch (Exception e) { m_Log.Write(LogLevel.Error, $"An action waiting for the disk threw: {e.GetType().Name}: {e.Message}"); }
         }

@@ -25,6 +25,17 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(expected, Program.Main(args));
 
     [Fact]
+    public void A_bad_command_line_prints_one_line_with_a_pointer_to_help_and_makes_nothing()
+    {
+        using var p = new Window.DesktopProcess("--data-dir", "--headless", "--frames", "5");
+        Assert.True(p.WaitForExit(TimeSpan.FromMinutes(1), out int code), p.Describe(-1));
+        Assert.True(code == 2, p.Describe(code));
+        var line = Assert.Single(p.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.EndsWith("See --help.", line.TrimEnd());
+        Assert.False(Directory.Exists(Path.Combine(AppContext.BaseDirectory, "--headless")));
+    }
+
+    [Fact]
     public void A_bot_run_that_gets_nowhere_says_what_its_bot_was_doing_and_ends_with_a_failure()
     {
         Assert.True(LaunchOptions.TryParse(["--scene", "idle-arcade", "--headless", "--autoplay"], out var options, out _));

@@ -60,9 +60,30 @@ public class LaunchOptionsTests
     [InlineData("--ab StartTitleColour=", "--ab")]
     [InlineData("--ab StartTitleColour=T6", "--ab")]
     [InlineData("--ab StartTitleColour=t1", "--ab")]
+    [InlineData("--ab StartTitleColour=T1 --ab StartTitleColour=T2", "one treatment for StartTitleColour")]
+    [InlineData("--data-dir --headless", "--data-dir needs a dir, not the option '--headless'")]
+    [InlineData("--screenshot --autoplay", "--screenshot")]
+    [InlineData("--seed 1 --seed 2", "--seed is given twice")]
+    [InlineData("--shots-every NaN", "--shots-every")]
+    [InlineData("--shots-every Infinity", "--shots-every")]
+    [InlineData("--shots-every 0.01", "--shots-every")]
+    [InlineData("--offline 99999999", "--offline")]
+    [InlineData("--level 99999999999", "--level")]
+    [InlineData("--adverts maybe", "--adverts")]
+    [InlineData("showcase", "unexpected 'showcase'")]
     public void Bad_command_lines_are_refused_with_the_flag_named(string line, string mentioned)
     {
         Assert.False(LaunchOptions.TryParse(line.Split(' '), out _, out var error));
         Assert.Contains(mentioned, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void Help_lists_every_flag_it_parses_from_the_same_definitions()
+    {
+        string[] flags = ["--scene", "--frames", "--screenshot", "--data-dir", "--seed", "--level", "--levels", "--autoplay", "--headless", "--size", "--uncapped",
+            "--fixed-time", "--overlay", "--adverts", "--offline", "--ab", "--steering", "--shots-every", "--dev", "--verbose", "--help"];
+        foreach (var flag in flags)
+            Assert.Contains("\n  " + flag + " ", "\n" + LaunchOptions.Usage);
     }
 }
