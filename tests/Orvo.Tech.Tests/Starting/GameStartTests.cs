@@ -75,4 +75,32 @@ public class GameStartTests
         Assert.Equal(1, configured);
         Assert.Single(EngineObject.FindAll<OrvoSDK>(includeInactive: true));
     }
+
+    // With a splash before it, the framework is built by the scene that plays the levels.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_plan_s_start_level_is_the_level_played_first(bool splash)
+    {
+        using var host = new HeadlessHost();
+        var plan = MinimalPlan();
+        GameStart.Register(host, new GamePlan
+        {
+            Scenes = splash ? [new("Splash", _ => { }, 0) { BuildsFramework = false }, new("Play", plan.Scenes[0].Build, 1)] : plan.Scenes,
+            Managers = plan.Managers,
+            Screens = plan.Screens,
+            Levels = LevelLoop.For<HCController, HCLevelConfig>([new HCLevelConfig { Name = "One" }, new HCLevelConfig { Name = "Two" }, new HCLevelConfig { Name = "Three" }], ["Play"],
+                config: new GameConfig { NeedSplinesInLevelGeneration = false, NeedNavmeshInLevelGeneration = false }),
+            StartLevel = 3,
+        });
+        host.LoadFirstScene(0);
+        host.Step(2);
+        if (splash)
+        {
+            SceneManager.LoadScene("Play");
+            host.Step(2);
+        }
+        Assert.Equal(3, OrvoSDK.Instance.Controller!.CurrentLevelNumber);
+        Assert.Equal("Three", HCController.Instance.CurrentLevelConfig!.Name);
+    }
 }
