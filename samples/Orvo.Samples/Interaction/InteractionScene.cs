@@ -161,6 +161,39 @@ public static class InteractionScene
             SetLook.Part("Rack Post", null, Primitives.Box(new Vector3(0.2f, 3.2f, 0.2f), Color.FromBytes(60, 110, 200)), white, new Vector3(6.6f, 1.6f, z));
         }
         SetLook.Part("Shelf", null, Primitives.Box(new Vector3(1.6f, 0.15f, 6.4f), Color.FromBytes(255, 130, 30)), white, new Vector3(6.2f, 2.5f, LiftBay.Z));
+        Warehouse(white);
+    }
+
+    // The yard's far end: the warehouse its goods come from, with a loading dock, roller doors, a
+    // sign stripe and a row of trees behind, so the view past the last bay ends in a building
+    // rather than bare grass.
+    static void Warehouse(Material white)
+    {
+        const float front = 39f;
+        var wall = Color.FromBytes(236, 228, 214);
+        var trim = Color.FromBytes(60, 110, 200);
+        var door = Color.FromBytes(150, 160, 176);
+        var so = new SceneObject("Warehouse");
+        var t = so.Transform;
+        SetLook.Part("Warehouse Walls", t, Primitives.Box(new Vector3(26f, 7f, 9f), wall), white, new Vector3(0f, 3.5f, front + 4.5f));
+        SetLook.Part("Warehouse Roof", t, Primitives.Box(new Vector3(27f, 0.6f, 10f), Color.FromBytes(112, 122, 140)), white, new Vector3(0f, 7.3f, front + 4.5f));
+        SetLook.Part("Sign Stripe", t, Primitives.Box(new Vector3(26.1f, 1.1f, 0.1f), trim), white, new Vector3(0f, 6f, front - 0.02f));
+        var dock = SetLook.Part("Loading Dock", t, Primitives.Box(new Vector3(20f, 1f, 2.4f), Color.FromBytes(170, 172, 180)), white, new Vector3(0f, 0.5f, front - 1.2f));
+        dock.CastShadows = false;
+        for (int i = 0; i < 3; i++)
+        {
+            float x = -7f + i * 7f;
+            SetLook.Part("Roller Door", t, Primitives.Box(new Vector3(4.2f, 3.8f, 0.1f), door), white, new Vector3(x, 2.9f, front - 0.03f));
+            for (int s = 0; s < 5; s++)
+                SetLook.Part("Door Slat", t, Primitives.Box(new Vector3(4.2f, 0.06f, 0.04f), Color.FromBytes(120, 130, 146)), white, new Vector3(x, 1.4f + s * 0.75f, front - 0.1f));
+            SetLook.Part("Door Light", t, Primitives.Box(new Vector3(0.8f, 0.2f, 0.3f), Color.FromBytes(255, 200, 40)), white, new Vector3(x, 5.1f, front - 0.15f));
+        }
+        for (int i = 0; i < 7; i++)
+        {
+            float x = -15f + i * 5f;
+            SetLook.Part("Tree", t, Primitives.Cone(1.8f, 4.4f, 7, Color.FromBytes(62, 160, 74)), white, new Vector3(x, 5.2f, front + 11f + (i % 2) * 1.5f));
+            SetLook.Part("Trunk", t, Primitives.Cylinder(0.3f, 3f, 6, Color.FromBytes(130, 90, 60)), white, new Vector3(x, 1.5f, front + 11f + (i % 2) * 1.5f));
+        }
     }
 
     static Forklift ForkliftModel(Material white, Joystick stick)
