@@ -21,8 +21,9 @@ public static class BotWatch
     public static ProgressWatchdog Attach(EngineHost host, SceneSet set, LaunchOptions options)
     {
         var watchdog = host.GetSystem<ProgressWatchdog>();
-        watchdog.Armed = options.Autoplay;
-        if (!options.Autoplay)
+        // A set without a bot ignores --autoplay: there is no bot to watch, and its run is not stuck.
+        watchdog.Armed = options.Autoplay && (set.PlaysLevels || set.HasBot);
+        if (!watchdog.Armed)
             return watchdog;
         watchdog.Activity = () => host.FindSystem<IdleBot>() is { Enabled: true } idle
             ? idle.Describe()

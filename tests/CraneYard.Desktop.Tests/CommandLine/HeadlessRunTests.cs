@@ -52,6 +52,23 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(BotWatch.ExitStuck, BotWatch.ExitCode(watchdog, 0));
     }
 
+    // The showcase has no bot and ignores --autoplay; a watchdog armed for it ended a plain run with
+    // a stuck line about a bot that does not exist.
+    [Fact]
+    public void A_set_without_a_bot_is_not_watched_for_progress()
+    {
+        Assert.True(LaunchOptions.TryParse(["--scene", "showcase", "--headless", "--autoplay"], out var options, out _));
+        var set = SceneSets.Find("showcase")!;
+        using var host = new Engine.HeadlessHost(new Engine.HostOptions { DataFolder = m_Folder });
+        set.Register(host, options);
+        var watchdog = BotWatch.Attach(host, set, options);
+        watchdog.Limit = 1f;
+        host.LoadFirstScene(set.FirstScene);
+        host.StepSeconds(2f);
+        Assert.Null(watchdog.StuckLine);
+        Assert.False(host.QuitRequested);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(m_Folder, recursive: true); }
