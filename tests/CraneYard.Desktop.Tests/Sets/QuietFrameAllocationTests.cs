@@ -7,6 +7,7 @@ namespace CraneYard.Desktop.Tests.Sets;
 /// <see cref="QuietFrameWatch"/> tells them) must not allocate: a collector pause in the middle of
 /// a run or a walk is a hitch a player feels. The crane game has a test of its own.
 /// </summary>
+[Collection(QuietFrames.Name)]
 public sealed class QuietFrameAllocationTests : IDisposable
 {
     const int Frames = 3600;
@@ -101,4 +102,15 @@ public sealed class QuietFrameAllocationTests : IDisposable
         try { Directory.Delete(m_Folder, recursive: true); }
         catch (IOException) { }
     }
+}
+
+/// <summary>
+/// The quiet-frame tests run on their own, after the tests that run side by side: a test beside
+/// them (another host's worker threads, shared caches growing) made a runner frame allocate in
+/// both of its runs under the full suite, never alone.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class QuietFrames
+{
+    public const string Name = "quiet frames";
 }
