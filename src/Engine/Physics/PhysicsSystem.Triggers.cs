@@ -63,7 +63,9 @@ public sealed partial class PhysicsSystem
         bool rulesChanged = m_TriggerRulesChanged;
         m_TriggerRulesChanged = false;
         bool everyTrigger = rulesChanged || !m_PairRangesValid;
-        if (!everyTrigger)
+        // The boxes of what moved are only asked about by triggers: a world without any (a pile of
+        // debris, a scene of bodies alone) need not gather one for every body each step.
+        if (!everyTrigger && m_Triggers.Count > 0)
             CollectMovedBoxes();
         m_CurrentPairs.Clear();
         var tree = m_World.DynamicTree;
