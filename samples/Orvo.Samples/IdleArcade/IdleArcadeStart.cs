@@ -36,9 +36,5 @@ public static class IdleArcadeStart
     };
 
     /// <summary>Builds the run's framework the first time a world scene loads.</summary>
-    public static void EnsureBuilt()
-    {
-        if (!OrvoSDK.HasInstance)
-            GameStart.EnsureBuilt(Plan());
-    }
+    public static void EnsureBuilt() => GameStart.EnsureBuilt(Plan);
 }

@@ -53,7 +53,7 @@ public static class PaletteDemoScene
         sun.Transform.Rotation = GameMath.LookRotation(SunDirection, Vector3.UnitY);
         RenderSettings.Sun = light;
 
-        GameStart.EnsureBuilt(Plan(level));
+        GameStart.EnsureBuilt(() => Plan(level));
 
         BuildScenery(RoadScenery.Materials);
         BuildUI();

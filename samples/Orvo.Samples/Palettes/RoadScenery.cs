@@ -11,6 +11,6 @@ public static class RoadScenery
 
     sealed class Holder
     {
-        public readonly PaletteMaterials Materials = new(StockPalettes.Labels, StockPalettes.SpringMeadow(), "Scenery ");
+        public readonly PaletteMaterials Materials = StockPalettes.NewMaterials();
     }
 }

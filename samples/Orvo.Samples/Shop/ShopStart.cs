@@ -23,8 +23,7 @@ public static class ShopStart
 
     public static void EnsureBuilt()
     {
-        if (!OrvoSDK.HasInstance)
-            GameStart.EnsureBuilt(Plan());
+        GameStart.EnsureBuilt(Plan);
         if (!InventoryController.HasInstance)
         {
             var controller = new SceneObject(nameof(InventoryController)).AddComponent<InventoryController>();

@@ -35,18 +35,26 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(AppContext.BaseDirectory, "--headless")));
     }
 
+    // An --autoplay run of a set, headless, its watchdog's patience cut to limit seconds, played for seconds.
+    (Engine.HeadlessHost Host, Engine.ProgressWatchdog Watchdog) _WatchedRun(string setName, float limit, float seconds)
+    {
+        Assert.True(LaunchOptions.TryParse(["--scene", setName, "--headless", "--autoplay"], out var options, out _));
+        var set = SceneSets.Find(setName)!;
+        var host = new Engine.HeadlessHost(new Engine.HostOptions { DataFolder = m_Folder });
+        set.Register(host, options);
+        var watchdog = BotWatch.Attach(host, set, options);
+        watchdog.Limit = limit;
+        host.LoadFirstScene(set.FirstScene);
+        host.StepSeconds(seconds);
+        return (host, watchdog);
+    }
+
     [Fact]
     public void A_bot_run_that_gets_nowhere_says_what_its_bot_was_doing_and_ends_with_a_failure()
     {
-        Assert.True(LaunchOptions.TryParse(["--scene", "idle-arcade", "--headless", "--autoplay"], out var options, out _));
-        var set = SceneSets.Find("idle-arcade")!;
-        using var host = new Engine.HeadlessHost(new Engine.HostOptions { DataFolder = m_Folder });
-        set.Register(host, options);
-        var watchdog = BotWatch.Attach(host, set, options);
         // No world is finished in a few seconds: as good as five minutes without progress.
-        watchdog.Limit = 3f;
-        host.LoadFirstScene(set.FirstScene);
-        host.StepSeconds(4f);
+        var (host, watchdog) = _WatchedRun("idle-arcade", 3f, 4f);
+        using var _ = host;
         Assert.StartsWith("stuck: idle-arcade bot in world 1 with ", watchdog.StuckLine);
         Assert.True(host.QuitRequested);
         Assert.Equal(BotWatch.ExitStuck, BotWatch.ExitCode(watchdog, 0));
@@ -57,14 +65,8 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void A_set_without_a_bot_is_not_watched_for_progress()
     {
-        Assert.True(LaunchOptions.TryParse(["--scene", "showcase", "--headless", "--autoplay"], out var options, out _));
-        var set = SceneSets.Find("showcase")!;
-        using var host = new Engine.HeadlessHost(new Engine.HostOptions { DataFolder = m_Folder });
-        set.Register(host, options);
-        var watchdog = BotWatch.Attach(host, set, options);
-        watchdog.Limit = 1f;
-        host.LoadFirstScene(set.FirstScene);
-        host.StepSeconds(2f);
+        var (host, watchdog) = _WatchedRun("showcase", 1f, 2f);
+        using var _ = host;
         Assert.Null(watchdog.StuckLine);
         Assert.False(host.QuitRequested);
     }

@@ -13,7 +13,7 @@ public sealed class SceneryMaterials
     public static SceneryMaterials Current => EngineHost.Current.GetStatic<SceneryMaterials>();
 
     /// <summary>One material per label of the stock palettes, in the first palette's colours.</summary>
-    public PaletteMaterials Materials { get; } = new(StockPalettes.Labels, StockPalettes.SpringMeadow(), "Scenery ");
+    public PaletteMaterials Materials { get; } = StockPalettes.NewMaterials();
 
     /// <summary>The shared material of <paramref name="label"/> (one of the <see cref="StockPalettes"/> labels).</summary>
     public Material Get(string label) => Materials.Get(label);

@@ -26,12 +26,12 @@ public sealed class GameScreens
 
     /// <summary>The framework's standard screens these are built on.</summary>
     public required StandardScreens Standard { get; init; }
-    public required Canvas Canvas { get; init; }
-    public required GameStartPanelUI StartPanel { get; init; }
-    public required CurrencyPanelUI CoinPanel { get; init; }
-    public required Button NextButton { get; init; }
-    public required SceneObject LoadingPanel { get; init; }
-    public required Image LoadingBar { get; init; }
+    public Canvas Canvas => Standard.Canvas;
+    public GameStartPanelUI StartPanel => Standard.StartPanel!;
+    public CurrencyPanelUI CoinPanel => Standard.CoinPanel!;
+    public Button NextButton => Standard.NextButton!;
+    public SceneObject LoadingPanel => Standard.LoadingPanel;
+    public Image LoadingBar => Standard.LoadingBar;
     public required MultiplierMeter Meter { get; init; }
     public required SingleTabUpgradePanel UpgradePanel { get; init; }
     public required SceneObject NoNetworkPopup { get; init; }
@@ -51,10 +51,8 @@ public sealed class GameScreens
             TitleColor = UIStyle.Gold,
             Coins = true,
         });
-        var canvas = standard.Canvas;
         var root = standard.Root;
         var startPanel = standard.StartPanel!;
-        var coinPanel = standard.CoinPanel!;
         var (upgradeButton, _) = UpgradePanelArt.LabelledButton(UpgradeButtonName, startPanel.Transform, new Vector2(440, 140), UIStyle.Advert, "UPGRADES", Vector2.Zero, 60f);
         upgradeButton.Rect().AnchorTo(new Vector2(0.5f, 0f), new Vector2(0, 190));
         upgradeButton.SceneObject.AddComponent<PopIn>().Delay = 0.3f;
@@ -100,12 +98,6 @@ public sealed class GameScreens
         return new GameScreens
         {
             Standard = standard,
-            Canvas = canvas,
-            StartPanel = startPanel,
-            CoinPanel = coinPanel,
-            NextButton = next,
-            LoadingPanel = standard.LoadingPanel,
-            LoadingBar = standard.LoadingBar,
             Meter = meter,
             UpgradePanel = upgrades,
             NoNetworkPopup = offline.SceneObject,

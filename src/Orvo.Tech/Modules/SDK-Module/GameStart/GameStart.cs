@@ -21,6 +21,12 @@ public static class GameStart
         }
     }
 
+    /// <summary>
+    /// As <see cref="EnsureBuilt(GamePlan)"/>, making the plan only when the framework is not up yet:
+    /// for a scene that loads again and again and a plan whose levels are dear to make.
+    /// </summary>
+    public static OrvoSDK EnsureBuilt(Func<GamePlan> makePlan) => OrvoSDK.HasInstance ? OrvoSDK.Instance : EnsureBuilt(makePlan());
+
     /// <summary>Builds what the plan describes unless a framework object is already up; returns the framework object.</summary>
     public static OrvoSDK EnsureBuilt(GamePlan plan)
     {

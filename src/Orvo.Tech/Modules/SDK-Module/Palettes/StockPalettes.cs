@@ -22,6 +22,9 @@ public static class StockPalettes
     /// <summary>Every label the palettes recolour, one shared material each.</summary>
     public static readonly IReadOnlyList<string> Labels = [Grass, GrassDark, Dirt, Asphalt, Pavement, Leaf, Trunk, Rock];
 
+    /// <summary>One shared material per label, in the first palette's colours, for scenery these palettes recolour.</summary>
+    public static PaletteMaterials NewMaterials(string namePrefix = "Scenery ") => new(Labels, SpringMeadow(), namePrefix);
+
     /// <summary>The palettes in play order.</summary>
     public static List<Palette> BuildSet() => [SpringMeadow(), DesertSunset(), SnowyMorning(), AutumnEvening()];
 
